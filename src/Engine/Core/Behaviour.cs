@@ -1,0 +1,70 @@
+namespace Fleecefall.Engine;
+
+/// <summary>
+/// Base of every behaviour: the scene calls the lifecycle hooks below. Creation runs when the object
+/// is built; start runs once, before the component's first physics step or frame; enable and disable
+/// run inside the activation call.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    private Dictionary<string, Action>? namedCalls;
+
+    internal bool Created;
+    internal bool Started;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (Created && Object.ActiveInHierarchy) Scene.BehaviourEnabledChanged(this, value);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && Object.ActiveInHierarchy && !Object.IsDestroyed;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs the routine up to its first wait, then resumes it as its waits come due.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => Scene.Routines.Stop(handle);
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    /// <summary>Offers an operation that can be called by name with <see cref="Invoke"/>.</summary>
+    protected void OfferCall(string name, Action call) => (namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal))[name] = call;
+
+    internal bool TryGetCall(string name, out Action call)
+    {
+        if (namedCalls is not null && namedCalls.TryGetValue(name, out var found))
+        {
+            call = found;
+            return true;
+        }
+        call = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// Runs the operation offered under <paramref name="name"/> once the caller has returned (with no delay:
+    /// before the next physics step), or after <paramref name="delaySeconds"/> of game time.
+    /// A name that was never offered runs nothing.
+    /// </summary>
+    public void Invoke(string name, float delaySeconds = 0f)
+    {
+        if (TryGetCall(name, out var call)) Scene.DelayedCalls.Add(this, call, delaySeconds);
+    }
+
+    public bool HasCall(string name) => TryGetCall(name, out _);
+}

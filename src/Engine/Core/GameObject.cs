@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Fleecefall.Engine;
+
+/// <summary>
+/// One object of a scene: a name, a tag, a physics layer, a place in the hierarchy, an active flag
+/// and the components attached to it. Positions have no rotation: world = parent world + parent scale * local.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+
+    internal GameObject(Scene scene, string name, bool active)
+    {
+        Scene = scene;
+        Name = name;
+        ActiveSelf = active;
+        ActiveInHierarchy = active;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The physics layer, by name; ray casts look at one layer only.</summary>
+    public string Layer { get; set; } = "Default";
+
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool ActiveSelf { get; private set; }
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept when another scene is loaded over this one.</summary>
+    public bool SurvivesSceneLoad { get; private set; }
+
+    public void KeepAcrossSceneLoads() => SurvivesSceneLoad = true;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.Position + Parent.WorldScale * localPosition;
+        set => localPosition = Parent is null ? value : SafeDivide(value - Parent.Position, Parent.WorldScale);
+    }
+
+    private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
+        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+
+    /// <summary>Re-parents the object; by default its world position is kept.</summary>
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent!.Name}.");
+        var world = Position;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition) Position = world;
+        Scene.HierarchyChanged(this);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed) return;
+        ActiveSelf = active;
+        Scene.ActivationChanged(this);
+    }
+
+    /// <summary>Recomputes the cached hierarchy flag; returns the objects whose flag changed, depth first.</summary>
+    internal void RefreshActiveInHierarchy(List<GameObject> changed)
+    {
+        var now = ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            changed.Add(this);
+        }
+        for (var i = 0; i < children.Count; i++) children[i].RefreshActiveInHierarchy(changed);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        components.Add(component);
+        Scene.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T found) return found;
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its children, depth first, self included.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T found) into.Add(found);
+        for (var i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(into);
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name) return children[i];
+            var deeper = children[i].FindChild(name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Removes the object and its children from the scene for good.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        SetActive(false);
+        for (var i = children.Count - 1; i >= 0; i--) children[i].Destroy();
+        IsDestroyed = true;
+        Parent?.children.Remove(this);
+        Scene.ObjectDestroyed(this);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,304 @@
+
+namespace Fleecefall.Engine;
+
+/// <summary>
+/// One game scene: its objects and components, clocks, routines, delayed calls, physics, audio,
+/// input, preferences and log. Several scenes can run side by side, each on one thread at a time.
+/// </summary>
+public sealed partial class Scene
+{
+    [ThreadStatic] private static Scene? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingCreation = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly Dictionary<Type, object> shared = new();
+    private readonly List<List<GameObject>> activationScratch = new();
+    private int activationDepth;
+    private bool destroyedSinceCompaction;
+
+    public Scene(int seed = 0, IAudioDevice? audio = null, IPreferenceStore? preferences = null)
+    {
+        Clock = new GameClock();
+        Routines = new RoutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new Physics2D(this);
+        Random = new SeededRandom(seed);
+        Audio = audio ?? new SilentAudioDevice();
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        MakeCurrent();
+    }
+
+    /// <summary>The scene last entered on this thread; game code reaches its shared hub through it.</summary>
+    public static Scene? Current => current;
+
+    public GameClock Clock { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public Physics2D Physics { get; }
+    public SeededRandom Random { get; }
+    public IAudioDevice Audio { get; }
+    public IPreferenceStore Preferences { get; }
+    public InputAxes Input { get; } = new();
+    public GameLog Log { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>True in tests: a component's exception propagates. False in the desktop game: it is reported and that callback ends.</summary>
+    public bool RethrowErrors { get; set; } = true;
+
+    /// <summary>Where engine and host diagnostics go, one line each.</summary>
+    public TextWriter Diagnostics { get; set; } = Console.Error;
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Asks the host to end the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public T? GetShared<T>() where T : class => shared.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    public void SetShared<T>(T value) where T : class => shared[typeof(T)] = value;
+
+    public GameObject CreateObject(string name, GameObject? parent = null, bool active = true)
+    {
+        var obj = new GameObject(this, name, active);
+        objects.Add(obj);
+        if (parent is not null) obj.SetParent(parent, keepWorldPosition: false);
+        return obj;
+    }
+
+    /// <summary>Builds the scene's content, then runs creation for every behaviour it made, in order.</summary>
+    public void Load(Action<Scene> content)
+    {
+        MakeCurrent();
+        for (var i = objects.Count - 1; i >= 0; i--)
+            if (objects[i].Parent is null && !objects[i].SurvivesSceneLoad) objects[i].Destroy();
+        var mark = pendingCreation.Count;
+        content(this);
+        RunCreation(mark);
+    }
+
+    /// <summary>Builds a fresh object from a template; its behaviours' creation runs before this returns.</summary>
+    public GameObject Instantiate(Template template, GameObject? parent = null)
+    {
+        var mark = pendingCreation.Count;
+        var obj = CreateObject(template.Name, parent, template.StartsActive);
+        template.Build(obj);
+        RunCreation(mark);
+        return obj;
+    }
+
+    private void RunCreation(int from)
+    {
+        // Creation may build more objects; those run inside their own Instantiate call.
+        while (pendingCreation.Count > from)
+        {
+            var b = pendingCreation[from];
+            pendingCreation.RemoveAt(from);
+            if (b.Object.IsDestroyed) continue;
+            b.Created = true;
+            behaviours.Add(b);
+            pendingStart.Add(b);
+            Call(b, static x => x.OnCreate(), "creation");
+            if (b.IsActiveAndEnabled) Call(b, static x => x.OnEnable(), "enable");
+        }
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        component.OnAttached();
+        if (component is Behaviour b) pendingCreation.Add(b);
+    }
+
+    /// <summary>One displayed frame of <paramref name="realSeconds"/>, with the physics steps it owes first.</summary>
+    public void Frame(float realSeconds)
+    {
+        MakeCurrent();
+        var steps = Clock.BeginFrame(realSeconds);
+        for (var i = 0; i < steps; i++) Step();
+        RunStarts();
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try { b.OnFrame(); }
+                catch (Exception error) when (ReportError(b, "frame", error)) { }
+            }
+        }
+        DelayedCalls.Flush();
+        Routines.ResumeDue();
+        DelayedCalls.Flush();
+        CompactDestroyed();
+    }
+
+    private void Step()
+    {
+        DelayedCalls.Flush();
+        RunStarts();
+        Clock.CountStep();
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try { b.OnStep(); }
+                catch (Exception error) when (ReportError(b, "physics step", error)) { }
+            }
+        }
+        DelayedCalls.Flush();
+        Physics.Step(GameClock.StepSeconds);
+        DelayedCalls.Flush();
+    }
+
+    private void RunStarts()
+    {
+        var progressed = true;
+        while (progressed && pendingStart.Count > 0)
+        {
+            progressed = false;
+            for (var i = 0; i < pendingStart.Count; i++)
+            {
+                var b = pendingStart[i];
+                if (b.Object.IsDestroyed)
+                {
+                    pendingStart.RemoveAt(i--);
+                    continue;
+                }
+                if (!b.IsActiveAndEnabled) continue;
+                pendingStart.RemoveAt(i--);
+                b.Started = true;
+                progressed = true;
+                Call(b, static x => x.OnStart(), "start");
+            }
+        }
+    }
+
+    internal void DispatchTrigger(Collider self, Collider other, bool enter)
+    {
+        var components = self.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.Created || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception error) when (ReportError(b, enter ? "trigger enter" : "trigger exit", error)) { }
+        }
+    }
+
+    private void Call(Behaviour b, Action<Behaviour> hook, string what)
+    {
+        try { hook(b); }
+        catch (Exception error) when (ReportError(b, what, error)) { }
+    }
+
+    /// <summary>
+    /// Reports a component's exception on the diagnostics stream and returns true, so the failing
+    /// callback ends and the game goes on; returns false when errors are to propagate (tests).
+    /// </summary>
+    internal bool ReportError(Component component, string what, Exception error)
+    {
+        if (RethrowErrors) return false;
+        Diagnostics.WriteLine($"fleecefall: {component.GetType().Name} on '{component.Object.Name}' failed in its {what}: {error.GetType().Name}: {error.Message}");
+        return true;
+    }
+
+    internal void BehaviourEnabledChanged(Behaviour b, bool enabled)
+    {
+        if (enabled) Call(b, static x => x.OnEnable(), "enable");
+        else Call(b, static x => x.OnDisable(), "disable");
+    }
+
+    internal void HierarchyChanged(GameObject obj) => ActivationChanged(obj);
+
+    internal void ActivationChanged(GameObject obj)
+    {
+        // Reuse one scratch list per nesting depth: handlers may activate further objects.
+        if (activationDepth == activationScratch.Count) activationScratch.Add(new List<GameObject>());
+        var changed = activationScratch[activationDepth++];
+        try
+        {
+            changed.Clear();
+            obj.RefreshActiveInHierarchy(changed);
+            for (var i = 0; i < changed.Count; i++)
+            {
+                var o = changed[i];
+                var active = o.ActiveInHierarchy;
+                if (!active) Routines.StopAllOn(o);
+                var components = o.Components;
+                for (var c = 0; c < components.Count; c++)
+                {
+                    var component = components[c];
+                    component.OnHierarchyActiveChanged(active);
+                    if (component is not Behaviour b || !b.Created || !b.Enabled) continue;
+                    if (active) Call(b, static x => x.OnEnable(), "enable");
+                    else Call(b, static x => x.OnDisable(), "disable");
+                }
+            }
+            changed.Clear();
+        }
+        finally
+        {
+            activationDepth--;
+        }
+    }
+
+    internal void ObjectDestroyed(GameObject obj)
+    {
+        destroyedSinceCompaction = true;
+        Routines.StopAllOn(obj);
+    }
+
+    private void CompactDestroyed()
+    {
+        if (!destroyedSinceCompaction) return;
+        destroyedSinceCompaction = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        behaviours.RemoveAll(static b => b.Object.IsDestroyed);
+        renderers.RemoveAll(static r => r.Object.IsDestroyed);
+        widgets.RemoveAll(static w => w.Object.IsDestroyed);
+    }
+
+    /// <summary>The first component of type T in the scene, active or not, in order of creation.</summary>
+    public T? Find<T>() where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsDestroyed) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T in the scene, active or not, in order of creation.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var all = new List<T>();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsDestroyed) continue;
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is T found) all.Add(found);
+        }
+        return all;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].Name == name) return objects[i];
+        return null;
+    }
+}

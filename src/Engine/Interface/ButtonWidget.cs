@@ -1,0 +1,43 @@
+namespace Fleecefall.Engine;
+
+/// <summary>
+/// A button: clicked (pressed and released over it), or held, for the controls that act while held down.
+/// </summary>
+public sealed class ButtonWidget : Widget
+{
+    public string Label { get; set; } = "";
+
+    public bool IsHeld { get; private set; }
+
+    public event Action? Clicked;
+    public event Action? Pressed;
+    public event Action? Released;
+
+    public void Click()
+    {
+        Scene.MakeCurrent();
+        Clicked?.Invoke();
+    }
+
+    public void Press()
+    {
+        if (IsHeld) return;
+        Scene.MakeCurrent();
+        IsHeld = true;
+        Pressed?.Invoke();
+    }
+
+    public void Release()
+    {
+        if (!IsHeld) return;
+        Scene.MakeCurrent();
+        IsHeld = false;
+        Released?.Invoke();
+    }
+
+    protected internal override void OnHierarchyActiveChanged(bool active)
+    {
+        // A hidden button cannot stay held: let go, as a finger lifted off it would.
+        if (!active) Release();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Fleecefall.Engine;
+
+/// <summary>A value between <see cref="Min"/> and <see cref="Max"/>. Setting a different value notifies; the same value does not.</summary>
+public sealed class SliderWidget : Widget
+{
+    private float value;
+
+    public string Label { get; set; } = "";
+    public float Min { get; set; }
+    public float Max { get; set; } = 1f;
+
+    public event Action<float>? ValueChanged;
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var v = float.IsNaN(value) ? Min : Math.Clamp(value, Min, Max);
+            if (v == this.value) return;
+            this.value = v;
+            Scene.MakeCurrent();
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    public void SetWithoutNotify(float v) => value = Math.Clamp(v, Min, Max);
+
+    /// <summary>The value at a fraction 0..1 of the slider's track.</summary>
+    public void SetFraction(float fraction) => Value = Min + (Max - Min) * Math.Clamp(fraction, 0f, 1f);
+
+    public float Fraction => Max > Min ? (value - Min) / (Max - Min) : 0f;
+}

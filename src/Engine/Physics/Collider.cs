@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Fleecefall.Engine;
+
+/// <summary>A 2D shape on an object, at its world position (x, y) plus <see cref="Offset"/>, sized by its world scale.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>A trigger reports contacts and blocks nothing; this game uses triggers only.</summary>
+    public bool IsTrigger { get; set; } = true;
+
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Index in the physics world's collider table.</summary>
+    internal int Id { get; set; } = -1;
+
+    protected internal override void OnAttached() => Scene.Physics.Register(this);
+
+    protected internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (!active) Scene.Physics.Deactivated(this);
+    }
+}

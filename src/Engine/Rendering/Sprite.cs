@@ -1,0 +1,27 @@
+namespace Fleecefall.Engine;
+
+/// <summary>An image in RGBA pixels, rows from the top, drawn <see cref="PixelsPerUnit"/> pixels to a world unit around its centre.</summary>
+public sealed class Sprite
+{
+    public Sprite(string name, int width, int height, Rgba[] pixels, float pixelsPerUnit)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs at least one pixel.");
+        if (pixels.Length != width * height) throw new ArgumentException($"Sprite {name} has {pixels.Length} pixels for {width}x{height}.", nameof(pixels));
+        if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Rgba[] Pixels { get; }
+    public float PixelsPerUnit { get; }
+    public float WorldWidth => Width / PixelsPerUnit;
+    public float WorldHeight => Height / PixelsPerUnit;
+
+    public override string ToString() => Name;
+}

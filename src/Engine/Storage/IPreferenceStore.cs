@@ -1,0 +1,18 @@
+namespace Fleecefall.Engine;
+
+/// <summary>
+/// Typed key-value preferences. A value stored under another type reads as absent.
+/// Nothing reaches permanent storage until <see cref="Save"/>.
+/// </summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    bool TryGetInt(string key, out int value);
+    bool TryGetFloat(string key, out float value);
+    bool TryGetString(string key, out string value);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void Save();
+}
