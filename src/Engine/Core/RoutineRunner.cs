@@ -61,6 +61,9 @@ public sealed class RoutineRunner
         e.ReadyAfterPass = pass;
     }
 
+    public bool IsRunning(RoutineHandle handle) =>
+        handle.Generation != 0 && handle.Slot >= 0 && handle.Slot < used && entries[handle.Slot].Generation == handle.Generation && entries[handle.Slot].Body is not null;
+
     internal void Stop(RoutineHandle handle)
     {
         if (handle.Slot < 0 || handle.Slot >= used) return;

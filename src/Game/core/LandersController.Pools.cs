@@ -1,0 +1,136 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+// The pools of landers and sheep, the lander registry and the spawning of waves.
+public sealed partial class LandersController
+{
+    public const int PooledLanders = 15;
+    public const int PooledSheep = 9;
+
+    private readonly List<WaveArrival> arriving = new();
+    private readonly List<RoutineHandle> arrivingRoutines = new();
+
+    private void FillPools()
+    {
+        goLandersParent = Scene.CreateObject("LandersHolder", Object);
+        goSheepParent = Scene.CreateObject("SheepHolder", Object);
+        for (var i = 0; i < PooledLanders; i++) GetLander(false);
+        for (var i = 0; i < PooledSheep; i++) GetSheep(false);
+    }
+
+    /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
+    public GameObject GetLander(bool IsActive) => GetPooled(IsActive, pooledLander, landerTemplate, "Lander", goLandersParent, reset: null);
+
+    /// <summary>As <see cref="GetLander"/> for sheep; a sheep taken from the pool is reset.</summary>
+    public GameObject GetSheep(bool IsActive) => GetPooled(IsActive, pooledSheep, sheepTemplate, "Sheep", goSheepParent, reset: static o => o.GetComponent<Sheep>()!.resetSheep());
+
+    private GameObject GetPooled(bool isActive, List<GameObject> pool, Template template, string prefix, GameObject holder, Action<GameObject>? reset)
+    {
+        if (isActive)
+        {
+            for (var i = 0; i < pool.Count; i++)
+            {
+                if (pool[i].ActiveSelf) continue;
+                pool[i].SetActive(true);
+                reset?.Invoke(pool[i]);
+                return pool[i];
+            }
+        }
+        var clone = Scene.Instantiate(template);
+        clone.Name = prefix + pool.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        clone.SetActive(isActive);
+        clone.SetParent(holder);
+        pool.Add(clone);
+        return clone;
+    }
+
+    public void RemoveLander(Lander lander) => activeLanders.Remove(lander.Object.Name);
+
+    /// <summary>Spawns one lander per displayed frame, in array order.</summary>
+    public IEnumerator<Wait> DoLanders(Vector2[] Landers, Vector2[] LanderDirections, float Speed)
+    {
+        var arrival = new WaveArrival(Landers, LanderDirections, Speed);
+        arriving.Add(arrival);
+        try
+        {
+            while (arrival.Next < Landers.Length)
+            {
+                var i = arrival.Next++;
+                SpawnLander(new Vector3(Landers[i], -2f), new Vector3(LanderDirections[i], 0f), Speed, false);
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            arriving.Remove(arrival);
+        }
+    }
+
+    private void StartWave(LanderWave wave)
+    {
+        var handle = StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
+        arrivingRoutines.RemoveAll(h => !IsArriving(h));
+        arrivingRoutines.Add(handle);
+    }
+
+    private bool IsArriving(RoutineHandle handle) => Scene.Routines.IsRunning(handle);
+
+    private void StopArrivingWaves()
+    {
+        for (var i = arrivingRoutines.Count - 1; i >= 0; i--) StopRoutine(arrivingRoutines[i]);
+        arrivingRoutines.Clear();
+        arriving.Clear();
+    }
+
+    private void RecordArrivingWaves()
+    {
+        for (var w = 0; w < arriving.Count; w++)
+        {
+            var arrival = arriving[w];
+            for (var i = arrival.Next; i < arrival.Positions.Length; i++)
+                landers.Add(new LanderElement(new Vector3(arrival.Positions[i], -2f), new Vector3(arrival.Directions[i], 0f), arrival.Speed, false));
+        }
+        StopArrivingWaves();
+    }
+
+    private void SpawnLander(Vector3 position, Vector3 direction, float speed, bool mutant)
+    {
+        var obj = GetLander(true);
+        var lander = obj.GetComponent<Lander>()!;
+        activeLanders.Add(obj.Name, lander);
+        lander.setPositionAndDirection(position, direction);
+        lander.speed = speed;
+        if (mutant) lander.SetUpMutant();
+        obj.SetActive(true);
+    }
+
+    /// <summary>Places a level's sheep, each registered with the hub and drifting down to the ground.</summary>
+    public void DoSheep(Vector2[] Sheep)
+    {
+        for (var i = 0; i < Sheep.Length; i++)
+        {
+            var obj = GetSheep(true);
+            obj.Position = new Vector3(Sheep[i], -2f);
+            obj.SetParent(goSheepParent);
+            var sheep = obj.GetComponent<Sheep>()!;
+            sheep.NewSheep();
+            GameControl.control.AddSheep(sheep);
+            obj.SetActive(true);
+        }
+    }
+
+    public void RemoveAllLanders()
+    {
+        for (var i = 0; i < pooledLander.Count; i++)
+            if (pooledLander[i].ActiveSelf) pooledLander[i].SetActive(false);
+    }
+
+    public void RemoveAllSheep()
+    {
+        GameControl.control.RemoveAllSheep();
+        for (var i = 0; i < pooledSheep.Count; i++)
+            if (pooledSheep[i].ActiveSelf) pooledSheep[i].SetActive(false);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The level director: carries the game from the level-1 title to its end. It builds each level,
+/// counts the wave schedule down on every physics step, completes levels, freezes the game behind
+/// its panels, takes the landers off the field when a ship is lost, and ends and restarts the game.
+/// Its pools and level content are in the other parts of this class.
+/// </summary>
+public sealed partial class LandersController : Behaviour
+{
+    public Template landerTemplate = null!;
+    public Template sheepTemplate = null!;
+    public TextWidget LevelCompleteText = null!;
+    public GameObject LevelCompletePanel = null!;
+    public ButtonWidget continueButton = null!;
+    public GameObject UIPanel = null!;
+    public GameObject GameOverPanel = null!;
+    public int ideCurrentLevel;
+    public int ideCurrentWave;
+    public int CurrentLevel = 1;
+    public int CurrentWave;
+    public List<Wave> waves = new();
+    public Dictionary<string, Lander> activeLanders = new();
+    public List<GameObject> pooledLander = new();
+    public List<GameObject> pooledSheep = new();
+    public GameObject goLandersParent = null!;
+    public GameObject goSheepParent = null!;
+    public bool FreezeGame;
+    public float OldTScale;
+    public List<LanderElement> landers = new();
+
+    // Set from the game over until the restart: a dying lander cleared off the field by the game over
+    // must not complete the level behind the game-over panel.
+    private bool isGameOver;
+
+    public const int NumberOfLevels = 7;
+
+    protected override void OnCreate()
+    {
+        OfferLevelRoutines();
+        FillPools();
+        HideUIPanel();
+        HideContinueButton();
+        LevelCompletePanel.SetActive(true);
+        LevelCompleteText.Text = "Level 1";
+    }
+
+    protected override void OnStart() => StartRoutine(StartLevel1());
+
+    private IEnumerator<Wait> StartLevel1()
+    {
+        yield return Wait.ForSeconds(0.3f);
+        startLevel();
+    }
+
+    private void startLevel()
+    {
+        ShowUIPanel();
+        StartNextLevel();
+        ShowContinueButton();
+        GameControl.control.playerScript.PlayerArrival();
+    }
+
+    /// <summary>Starts the level numbered <see cref="CurrentLevel"/>, or ends the game after the last one.</summary>
+    public void StartNextLevel()
+    {
+        LevelCompletePanel.SetActive(false);
+        if (CurrentLevel > NumberOfLevels)
+        {
+            GameOver("Game Complete\nAll levels finished");
+            return;
+        }
+        SelectCurrentMusic();
+        CurrentWave = 0;
+        if (ideCurrentLevel > 0)
+        {
+            CurrentLevel = ideCurrentLevel;
+            ideCurrentLevel = 0;
+        }
+        // The level routine replaces the schedule before the countdown's next step.
+        Invoke(LevelRoutineName(CurrentLevel));
+        GameControl.control.playerScript.ThrustUp();
+        UnFreeze();
+    }
+
+    public void SelectCurrentMusic() => GameControl.control.PlayMusic(CurrentLevel % 5);
+
+    protected override void OnStep()
+    {
+        if (CurrentWave >= waves.Count - 1) return;
+        var wave = waves[CurrentWave];
+        wave.Interval -= 1.0f;
+        if (wave.Interval <= 0)
+        {
+            CurrentWave++;
+            Invoke(waves[CurrentWave].WaveFunction);
+        }
+    }
+
+    /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last.</summary>
+    public void KillOffLander(Lander lander)
+    {
+        RemoveLander(lander);
+        if (activeLanders.Count > 0 || isGameOver) return;
+        DoFreezing();
+        var level = CurrentLevel;
+        var sheep = GameControl.control.SheepCount();
+        var bonus = sheep * level * 100;
+        LevelCompletePanel.SetActive(true);
+        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * 100, bonus);
+        GameControl.control.playerScript.UpdateScore(bonus);
+        CurrentLevel = level + 1;
+    }
+
+    public void OutOfSheep() => GameOver("Game Over\nOut of sheep");
+
+    public void GameOver() => GameOver("Game Over");
+
+    public void GameOver(string message)
+    {
+        isGameOver = true;
+        GameControl.control.playerScript.GameOver();
+        GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
+        DoFreezing();
+        // A wave still arriving must not go on spawning into the game-over scene.
+        StopArrivingWaves();
+        RemoveAllSheep();
+        RemoveAllLanders();
+        GameOverPanel.SetActive(true);
+    }
+
+    /// <summary>Starts again from level 1.</summary>
+    public void Restart()
+    {
+        CurrentLevel = 1;
+        CurrentWave = 0;
+        activeLanders = new Dictionary<string, Lander>();
+        isGameOver = false;
+        GameControl.control.playerScript.ResetGame();
+        GameOverPanel.SetActive(false);
+        startLevel();
+        UnFreeze();
+    }
+
+    /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
+    public void LostLife()
+    {
+        landers = new List<LanderElement>();
+        for (var i = 0; i < pooledLander.Count; i++)
+        {
+            var obj = pooledLander[i];
+            if (obj.ActiveSelf)
+            {
+                var lander = obj.GetComponent<Lander>()!;
+                landers.Add(new LanderElement(lander.startPos, lander.direction, lander.speed, lander.IsMutant));
+            }
+            obj.SetActive(false);
+        }
+        // Landers of a wave still arriving come back with the others instead of arriving into the pause.
+        RecordArrivingWaves();
+
+        var rebuilt = new List<Wave> { new Wave("", 160f), new Wave("CarryOn", waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f) };
+        for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(new Wave(waves[i].WaveFunction, waves[i].Interval));
+        waves = rebuilt;
+        CurrentWave = 0;
+        GameControl.control.playerScript.PlayerArrival();
+    }
+
+    private void CarryOn()
+    {
+        for (var i = 0; i < landers.Count; i++)
+        {
+            var record = landers[i];
+            SpawnLander(record.StartLocation, record.Direction, record.Speed, record.IsMutant);
+        }
+    }
+
+    public void DoFreezing()
+    {
+        FreezeGame = true;
+        HideUIPanel();
+        if (OldTScale == 0) OldTScale = Scene.Clock.TimeScale;
+        Scene.Clock.TimeScale = 0;
+    }
+
+    public void UnFreeze()
+    {
+        if (!FreezeGame) return;
+        ShowUIPanel();
+        FreezeGame = false;
+        Scene.Clock.TimeScale = OldTScale;
+        OldTScale = 0;
+    }
+
+    private void HideUIPanel() => UIPanel.SetActive(false);
+
+    private void ShowUIPanel() => UIPanel.SetActive(true);
+
+    private void HideContinueButton()
+    {
+        continueButton = LevelCompletePanel.GetComponentInChildren<ButtonWidget>()!;
+        continueButton.Object.SetActive(false);
+    }
+
+    private void ShowContinueButton() => continueButton.Object.SetActive(true);
+}

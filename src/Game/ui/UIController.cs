@@ -1,0 +1,112 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The pause menu and the owner of the audio settings: it freezes and resumes the game, holds the
+/// effects and music switches and the music volume, and keeps them in the preference store.
+/// </summary>
+public sealed class UIController : Behaviour
+{
+    public const float DefaultMusicVolume = 0.35f;
+
+    public bool IsEffects { get; set; }
+    public bool IsMusic { get; set; }
+    public float MusicVolume = 0.2f;
+    public int MusicChoice;
+    public bool IsPaused;
+    public GameObject pausePanel = null!;
+    public GameObject pauseParentPanel = null!;
+    public ToggleWidget EffectsToggle = null!;
+    public ToggleWidget MusicToggle = null!;
+    public SliderWidget VolumeSlider = null!;
+    public float OldTScale;
+
+    protected override void OnStart() => LoadPreferences();
+
+    /// <summary>Loads the stored settings, writing the defaults of any that are missing, and applies them.</summary>
+    public void LoadPreferences()
+    {
+        var store = Scene.Preferences;
+        if (!store.TryGetFloat("MusicVolume", out _)) store.SetFloat("MusicVolume", DefaultMusicVolume);
+        store.TryGetFloat("MusicVolume", out MusicVolume);
+        if (!store.TryGetInt("MusicChoice", out _)) store.SetInt("MusicChoice", 0);
+        store.TryGetInt("MusicChoice", out MusicChoice);
+        IsMusic = ReadSwitch(store, "IsMusic");
+        IsEffects = ReadSwitch(store, "IsEffects");
+        Save();
+        EffectsToggle.IsOn = IsEffects;
+        MusicToggle.IsOn = IsMusic;
+        VolumeSlider.Value = MusicVolume;
+        Music(IsMusic);
+    }
+
+    private static bool ReadSwitch(IPreferenceStore store, string key)
+    {
+        if (!store.TryGetInt(key, out _)) store.SetInt(key, 1);
+        store.TryGetInt(key, out var value);
+        return value == 1;
+    }
+
+    public void Save()
+    {
+        var store = Scene.Preferences;
+        store.SetFloat("MusicVolume", MusicVolume);
+        store.SetInt("MusicChoice", MusicChoice);
+        store.SetInt("IsMusic", IsMusic ? 1 : 0);
+        store.SetInt("IsEffects", IsEffects ? 1 : 0);
+        store.Save();
+    }
+
+    public void PauseGame()
+    {
+        DoFreezing();
+        pausePanel.SetActive(true);
+        pauseParentPanel.SetActive(false);
+    }
+
+    private void DoFreezing()
+    {
+        if (OldTScale == 0) OldTScale = Scene.Clock.TimeScale;
+        Scene.Clock.TimeScale = 0;
+        IsPaused = true;
+    }
+
+    public void ResumeGame()
+    {
+        pausePanel.SetActive(false);
+        pauseParentPanel.SetActive(true);
+        Save();
+        IsPaused = false;
+        Scene.Clock.TimeScale = OldTScale;
+        OldTScale = 0;
+    }
+
+    public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
+
+    public void Effects(bool value) => IsEffects = value;
+
+    public void ToggleMusic() => Music(MusicToggle.IsOn);
+
+    public void Music(bool value)
+    {
+        IsMusic = value;
+        GameControl.control.Music(value);
+    }
+
+    public void Music() => Music(IsMusic);
+
+    public void Volume(float value)
+    {
+        MusicVolume = value;
+        GameControl.control.Volume(value);
+    }
+
+    public void Volume() => Volume(MusicVolume);
+
+    public void ExitClicked()
+    {
+        Save();
+        Scene.Quit();
+    }
+}
