@@ -1,23 +1,93 @@
+using System.Numerics;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>Builds the complete game scene in code. TODO: the real content.</summary>
+/// <summary>Builds the complete game scene in code: the hub, the director, the ship, the camera, the scenery and the interface.</summary>
 public static class GameScene
 {
     public static Scene Create(GameSetup setup, IAudioDevice audio, IPreferenceStore preferences, TextWriter diagnostics, bool rethrowErrors)
     {
         var scene = new Scene(setup.Seed, audio, preferences) { Diagnostics = diagnostics, RethrowErrors = rethrowErrors };
-        scene.Load(s =>
-        {
-            var camera = s.CreateObject("Main Camera");
-            camera.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
-            camera.AddComponent<Camera>();
-            var canvas = s.CreateObject("Canvas");
-            var title = s.CreateObject("LevelCompleteText", canvas).AddComponent<TextWidget>();
-            title.Centre(960, 400, 1200, 200);
-            title.Text = "Level 1";
-        });
+        scene.Load(s => Build(s, setup));
         return scene;
+    }
+
+    private static void Build(Scene scene, GameSetup setup)
+    {
+        var hubObject = scene.CreateObject("GameControl");
+        var hub = hubObject.AddComponent<GameControl>();
+        var music = hubObject.AddComponent<AudioSource>();
+        music.Loop = true;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.LocalPosition = SceneTuning.CameraPosition;
+        camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
+
+        SceneryBuilder.Build(scene);
+
+        var canvas = scene.CreateObject("Canvas");
+        var ui = new InterfaceBuilder { Canvas = canvas };
+        ui.Build();
+
+        var directorObject = scene.CreateObject("LandersController");
+        var director = directorObject.AddComponent<LandersController>();
+        director.landerTemplate = ActorTemplates.Lander();
+        director.sheepTemplate = ActorTemplates.Sheep();
+        director.LevelCompleteText = ui.LevelCompleteText;
+        director.LevelCompletePanel = ui.LevelCompletePanel;
+        director.UIPanel = ui.UIPanel;
+        director.GameOverPanel = ui.GameOverPanel;
+        director.ideCurrentLevel = setup.Level;
+        director.ideCurrentWave = setup.Wave;
+
+        var player = ShipBuilder.Build(scene, director, ui);
+
+        var menu = canvas.AddComponent<UIController>();
+        menu.pausePanel = ui.PausePanel;
+        menu.pauseParentPanel = ui.UIPanel;
+        menu.EffectsToggle = ui.Effects;
+        menu.MusicToggle = ui.Music;
+        menu.VolumeSlider = ui.Volume;
+
+        hub.landerController = directorObject;
+        hub.player = player.Object;
+        hub.gameUI = menu;
+        AssignSounds(hub);
+
+        Bind(ui, director, player, menu, hub);
+    }
+
+    private static void AssignSounds(GameControl hub)
+    {
+        hub.fireCannon = SceneArt.Effect("fireCannon");
+        hub.landerCaughtSheep = SceneArt.Effect("landerCaughtSheep");
+        hub.landerMutated = SceneArt.Effect("landerMutated");
+        hub.landerMaterialising = SceneArt.Effect("landerMaterialising");
+        hub.hitLander = SceneArt.Effect("hitLander");
+        hub.hitSheep = SceneArt.Effect("hitSheep");
+        hub.playerCaughtSheep = SceneArt.Effect("playerCaughtSheep");
+        hub.playerLandedSheep = SceneArt.Effect("playerLandedSheep");
+        hub.sheepLanded = SceneArt.Effect("sheepLanded");
+        hub.playerThrust = SceneArt.Effect("playerThrust");
+        hub.MusicList = SceneArt.Music;
+    }
+
+    // The on-screen controls and the operations they call.
+    private static void Bind(InterfaceBuilder ui, LandersController director, Player player, UIController menu, GameControl hub)
+    {
+        ui.Continue.Clicked += director.StartNextLevel;
+        ui.Restart.Clicked += director.Restart;
+        ui.Leaderboard.Clicked += hub.LeaderBoardClicked;
+        ui.Pause.Clicked += menu.PauseGame;
+        ui.Resume.Clicked += menu.ResumeGame;
+        ui.Exit.Clicked += menu.ExitClicked;
+        ui.Effects.ValueChanged += _ => menu.ToggleSoundEffects();
+        ui.Music.ValueChanged += _ => menu.ToggleMusic();
+        ui.Volume.ValueChanged += menu.Volume;
+        ui.Thrust.Pressed += player.ThrustDown;
+        ui.Thrust.Released += player.ThrustUp;
+        ui.Fire.Pressed += player.FireDown;
+        ui.Fire.Released += player.FireUp;
     }
 }

@@ -1,0 +1,114 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The complete game with no window, advanced deterministically: each tick is one displayed frame of
+/// 1/50 s, preceded by one physics step while the time scale is 1. Same seed, same inputs, same game.
+/// Used by the tests, the benchmark and anything that plays the game without a screen.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const float FrameSeconds = 1f / 50f;
+
+    private readonly RecordingAudioDevice audio;
+
+    private HeadlessGame(Scene scene, RecordingAudioDevice audio)
+    {
+        Scene = scene;
+        this.audio = audio;
+    }
+
+    /// <summary>Builds the full game scene and runs creation. With no preferences path the settings live in memory.</summary>
+    public static HeadlessGame Start(int seed = 0, string? preferencesPath = null) => Start(new GameSetup(seed), preferencesPath);
+
+    /// <summary>As <see cref="Start(int, string?)"/>, with the development jumps of <paramref name="setup"/>.</summary>
+    public static HeadlessGame Start(GameSetup setup, string? preferencesPath = null)
+    {
+        var audio = new RecordingAudioDevice();
+        IPreferenceStore preferences = preferencesPath is null ? new MemoryPreferenceStore() : new FilePreferenceStore(preferencesPath, Console.Error);
+        var scene = GameScene.Create(setup, audio, preferences, Console.Error, rethrowErrors: true);
+        return new HeadlessGame(scene, audio);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Every audio request so far, in order, each with its clip's name.</summary>
+    public IReadOnlyList<SoundRequest> Sounds => audio.Requests;
+
+    /// <summary>Forgets the sounds heard so far (a long run then records without growing).</summary>
+    public void ClearSounds() => audio.Clear();
+
+    public IReadOnlyList<string> Log => Scene.Log.Lines;
+
+    public float TimeScale
+    {
+        get => Scene.Clock.TimeScale;
+        set => Scene.Clock.TimeScale = value;
+    }
+
+    public long Steps => Scene.Clock.Steps;
+    public long Frames => Scene.Clock.Frames;
+
+    public void Tick(int frames = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (var i = 0; i < frames; i++) Scene.Frame(FrameSeconds);
+    }
+
+    /// <summary>The first component of type T in the scene, active or not.</summary>
+    public T Get<T>() where T : class
+    {
+        Scene.MakeCurrent();
+        return Scene.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+    }
+
+    public IReadOnlyList<T> GetAll<T>() where T : class
+    {
+        Scene.MakeCurrent();
+        return Scene.FindAll<T>();
+    }
+
+    /// <summary>The scene object of that name, active or not.</summary>
+    public GameObject Find(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
+
+    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
+
+    /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
+    public void Press(string control) => Visible<ButtonWidget>(control).Press();
+
+    public void Release(string control) => Visible<ButtonWidget>(control).Release();
+
+    /// <summary>Taps an on-screen control: a button is clicked, a toggle switched.</summary>
+    public void Click(string control)
+    {
+        var widget = VisibleWidget(control);
+        switch (widget)
+        {
+            case ButtonWidget button: button.Click(); break;
+            case ToggleWidget toggle: toggle.Toggle(); break;
+            default: throw new InvalidOperationException($"{control} is a {widget.GetType().Name}, which cannot be clicked.");
+        }
+    }
+
+    /// <summary>Whether a control of that name is on screen now.</summary>
+    public bool IsShown(string control) => FindWidget(control, visibleOnly: true) is not null;
+
+    private T Visible<T>(string control) where T : Widget =>
+        VisibleWidget(control) as T ?? throw new InvalidOperationException($"{control} is not a {typeof(T).Name}.");
+
+    private Widget VisibleWidget(string control) =>
+        FindWidget(control, visibleOnly: true)
+        ?? throw new InvalidOperationException(FindWidget(control, visibleOnly: false) is null
+            ? $"There is no control named {control}."
+            : $"The control {control} is not on screen now.");
+
+    private Widget? FindWidget(string control, bool visibleOnly)
+    {
+        Scene.MakeCurrent();
+        var widgets = Scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i].Object.Name == control && (!visibleOnly || widgets[i].IsVisible)) return widgets[i];
+        return null;
+    }
+}

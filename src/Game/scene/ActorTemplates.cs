@@ -1,0 +1,41 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>The recipes of the pooled actors: lander, sheep and shot.</summary>
+internal static class ActorTemplates
+{
+    public static Template Lander() => new("Lander", root =>
+    {
+        Sprite(root, SceneArt.Lander, SceneTuning.LanderOrder);
+        root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
+        root.AddComponent<Lander>();
+    });
+
+    public static Template Sheep() => new("Sheep", root =>
+    {
+        // The landers' probe sees the sheep layer only.
+        root.Layer = "Sheep";
+        Sprite(root, SceneArt.Sheep, SceneTuning.SheepOrder);
+        root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
+        root.AddComponent<Body>().GravityScale = 0f;
+        root.AddComponent<Sheep>();
+    });
+
+    public static Template Shot() => new("Bullet", root =>
+    {
+        root.Tag = "Cannon";
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SceneArt.Shot;
+        renderer.SortingOrder = SceneTuning.ShotOrder;
+        root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
+    });
+
+    public static Animator Sprite(GameObject obj, AnimationGraph graph, int order)
+    {
+        obj.AddComponent<SpriteRenderer>().SortingOrder = order;
+        var animator = obj.AddComponent<Animator>();
+        animator.Graph = graph;
+        return animator;
+    }
+}

@@ -1,0 +1,114 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>The panels and widgets of the game, laid out on the 1920 x 1080 reference screen.</summary>
+internal sealed class InterfaceBuilder
+{
+    private static readonly Rgba PanelColour = new(10, 14, 40, 215);
+    private static readonly Rgba TextColour = new(255, 244, 214);
+    private static readonly Rgba ScoreColour = new(255, 214, 90);
+
+    public required GameObject Canvas { get; init; }
+    public GameObject UIPanel { get; private set; } = null!;
+    public GameObject LevelCompletePanel { get; private set; } = null!;
+    public GameObject GameOverPanel { get; private set; } = null!;
+    public GameObject PausePanel { get; private set; } = null!;
+    public TextWidget ScoreText { get; private set; } = null!;
+    public TextWidget PlayersRemainingText { get; private set; } = null!;
+    public TextWidget LevelCompleteText { get; private set; } = null!;
+    public ButtonWidget Continue { get; private set; } = null!;
+    public ButtonWidget Restart { get; private set; } = null!;
+    public ButtonWidget Leaderboard { get; private set; } = null!;
+    public ButtonWidget Pause { get; private set; } = null!;
+    public ButtonWidget Resume { get; private set; } = null!;
+    public ButtonWidget Exit { get; private set; } = null!;
+    public ButtonWidget Thrust { get; private set; } = null!;
+    public ButtonWidget Fire { get; private set; } = null!;
+    public ToggleWidget Effects { get; private set; } = null!;
+    public ToggleWidget Music { get; private set; } = null!;
+    public SliderWidget Volume { get; private set; } = null!;
+
+    private Scene Scene => Canvas.Scene;
+
+    public void Build()
+    {
+        BuildInGamePanel();
+        BuildLevelCompletePanel();
+        BuildGameOverPanel();
+        BuildPausePanel();
+    }
+
+    private void BuildInGamePanel()
+    {
+        UIPanel = Scene.CreateObject("UIPanel", Canvas);
+        ScoreText = Text(UIPanel, "ScoreText", 40, 20, 600, 80, 64, TextAlign.Left, ScoreColour);
+        PlayersRemainingText = Text(UIPanel, "PlayersRemainingText", 1280, 20, 480, 80, 64, TextAlign.Right, TextColour);
+        Pause = Button(UIPanel, "Pause", "II", 1790, 20, 100, 90);
+        var stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
+        stick.Centre(220, 860, 320, 320);
+        stick.Color = new Rgba(255, 255, 255, 90);
+        Thrust = Button(UIPanel, "Thrust", "THRUST", 1440, 800, 200, 200);
+        Fire = Button(UIPanel, "Fire", "FIRE", 1680, 800, 200, 200);
+    }
+
+    private void BuildLevelCompletePanel()
+    {
+        LevelCompletePanel = Panel("LevelCompletePanel", 460, 200, 1000, 680);
+        LevelCompleteText = Text(LevelCompletePanel, "LevelCompleteText", 500, 240, 920, 440, 72, TextAlign.Centre, TextColour);
+        Continue = Button(LevelCompletePanel, "Continue", "Continue", 760, 730, 400, 110);
+    }
+
+    private void BuildGameOverPanel()
+    {
+        GameOverPanel = Panel("GameOverPanel", 460, 200, 1000, 680);
+        // The first text inside the panel carries the end-of-game message.
+        Text(GameOverPanel, "GameOverText", 500, 260, 920, 360, 84, TextAlign.Centre, TextColour);
+        Restart = Button(GameOverPanel, "Restart", "Play again", 560, 730, 400, 110);
+        Leaderboard = Button(GameOverPanel, "Leaderboard", "Leaderboard", 980, 730, 380, 110);
+        GameOverPanel.SetActive(false);
+    }
+
+    private void BuildPausePanel()
+    {
+        PausePanel = Panel("PausePanel", 560, 150, 800, 780);
+        Text(PausePanel, "PausedText", 600, 180, 720, 120, 84, TextAlign.Centre, TextColour);
+        PausePanel.FindChild("PausedText")!.GetComponent<TextWidget>()!.Text = "Paused";
+        Effects = Toggle(PausePanel, "Effects", "Sound effects", 680, 330, 560, 90);
+        Music = Toggle(PausePanel, "Music", "Music", 680, 440, 560, 90);
+        Volume = Scene.CreateObject("Volume", PausePanel).AddComponent<SliderWidget>();
+        (Volume.X, Volume.Y, Volume.Width, Volume.Height, Volume.Label, Volume.Color) = (680, 560, 560, 80, "Music volume", TextColour);
+        Resume = Button(PausePanel, "Resume", "Resume", 620, 720, 320, 110);
+        Exit = Button(PausePanel, "Exit", "Exit", 980, 720, 320, 110);
+        PausePanel.SetActive(false);
+    }
+
+    private GameObject Panel(string name, float x, float y, float width, float height)
+    {
+        var obj = Scene.CreateObject(name, Canvas);
+        var panel = obj.AddComponent<PanelWidget>();
+        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (x, y, width, height, PanelColour);
+        return obj;
+    }
+
+    private TextWidget Text(GameObject parent, string name, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
+    {
+        var text = Scene.CreateObject(name, parent).AddComponent<TextWidget>();
+        (text.X, text.Y, text.Width, text.Height, text.FontSize, text.Align, text.Color) = (x, y, width, height, size, align, colour);
+        return text;
+    }
+
+    private ButtonWidget Button(GameObject parent, string name, string label, float x, float y, float width, float height)
+    {
+        var button = Scene.CreateObject(name, parent).AddComponent<ButtonWidget>();
+        (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, TextColour);
+        return button;
+    }
+
+    private ToggleWidget Toggle(GameObject parent, string name, string label, float x, float y, float width, float height)
+    {
+        var toggle = Scene.CreateObject(name, parent).AddComponent<ToggleWidget>();
+        (toggle.X, toggle.Y, toggle.Width, toggle.Height, toggle.Label, toggle.Color) = (x, y, width, height, label, TextColour);
+        return toggle;
+    }
+}

@@ -1,0 +1,36 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>The player's ship with its points display, thrust flame and gun muzzle.</summary>
+internal static class ShipBuilder
+{
+    public static Player Build(Scene scene, LandersController director, InterfaceBuilder ui)
+    {
+        var ship = scene.CreateObject("Player");
+        ship.Tag = "Player";
+        ActorTemplates.Sprite(ship, SceneArt.Ship, SceneTuning.ShipOrder);
+        ship.AddComponent<BoxCollider>().Size = SceneTuning.ShipCollider;
+
+        var points = scene.CreateObject("Points", ship);
+        points.LocalPosition = SceneTuning.PointsOffset;
+        ActorTemplates.Sprite(points, SceneArt.Points, SceneTuning.EffectOrder);
+
+        var flame = scene.CreateObject("Thrust", ship);
+        flame.LocalPosition = SceneTuning.FlameOffset;
+        ActorTemplates.Sprite(flame, SceneArt.Flame, SceneTuning.ShipOrder - 1);
+
+        var gun = scene.CreateObject("Gun", ship);
+        gun.LocalPosition = SceneTuning.GunOffset;
+
+        var player = ship.AddComponent<Player>();
+        player.landerController = director;
+        player.points = points;
+        player.thrust = flame;
+        player.gun = gun;
+        player.cannonTemplate = ActorTemplates.Shot();
+        player.ScoreText = ui.ScoreText;
+        player.PlayersRemainingText = ui.PlayersRemainingText;
+        return player;
+    }
+}
