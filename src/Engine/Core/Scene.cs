@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly Dictionary<Type, object> shared = new();
     private readonly List<List<GameObject>> activationScratch = new();
     private int activationDepth;
+    private int buildDepth;
     private bool destroyedSinceCompaction;
 
     public Scene(int seed = 0, IAudioDevice? audio = null, IPreferenceStore? preferences = null)
@@ -79,7 +80,9 @@ public sealed partial class Scene
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null && !objects[i].SurvivesSceneLoad) objects[i].Destroy();
         var mark = pendingCreation.Count;
-        content(this);
+        buildDepth++;
+        try { content(this); }
+        finally { buildDepth--; }
         RunCreation(mark);
     }
 
@@ -88,7 +91,9 @@ public sealed partial class Scene
     {
         var mark = pendingCreation.Count;
         var obj = CreateObject(template.Name, parent, template.StartsActive);
-        template.Build(obj);
+        buildDepth++;
+        try { template.Build(obj); }
+        finally { buildDepth--; }
         RunCreation(mark);
         return obj;
     }
@@ -112,7 +117,10 @@ public sealed partial class Scene
     internal void ComponentAdded(Component component)
     {
         component.OnAttached();
-        if (component is Behaviour b) pendingCreation.Add(b);
+        if (component is not Behaviour b) return;
+        pendingCreation.Add(b);
+        // Outside a scene load or a template, nothing else would ever run its creation.
+        if (buildDepth == 0) RunCreation(pendingCreation.Count - 1);
     }
 
     /// <summary>One displayed frame of <paramref name="realSeconds"/>, with the physics steps it owes first.</summary>
