@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Fleecefall.Engine;
 
-/// <summary>A 2D shape on an object, at its world position (x, y) plus <see cref="Offset"/>, sized by its world scale.</summary>
+/// <summary>
+/// A 2D shape on an object, at its world position (x, y) plus <see cref="Offset"/>; both the offset and the
+/// shape are in the object's units, so they follow its world scale (the size by its absolute value).
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports contacts and blocks nothing; this game uses triggers only.</summary>
