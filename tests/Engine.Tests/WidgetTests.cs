@@ -1,0 +1,51 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+public class WidgetTests
+{
+    [Fact]
+    public void A_toggle_notifies_only_on_a_change()
+    {
+        var scene = Scenes.New();
+        var toggle = scene.CreateObject("music").AddComponent<ToggleWidget>();
+        var heard = new List<bool>();
+        toggle.ValueChanged += heard.Add;
+        toggle.IsOn = true;
+        toggle.IsOn = true;
+        toggle.SetWithoutNotify(false);
+        toggle.IsOn = false;
+        toggle.Toggle();
+        Assert.Equal([true, true], heard);
+        Assert.True(toggle.IsOn);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.5f }, new[] { 0.5f })]
+    [InlineData(new[] { 0.5f, 0.25f, 0.5f }, new[] { 0.5f, 0.25f, 0.5f })]
+    [InlineData(new[] { 2f, 3f }, new[] { 1f })] // both clamp to the same maximum
+    [InlineData(new[] { -1f, 0f }, new float[0])] // clamps to the value it already has
+    [InlineData(new[] { float.NaN }, new float[0])]
+    public void A_slider_notifies_only_on_a_change_of_its_clamped_value(float[] set, float[] expected)
+    {
+        var scene = Scenes.New();
+        var slider = scene.CreateObject("volume").AddComponent<SliderWidget>();
+        var heard = new List<float>();
+        slider.ValueChanged += heard.Add;
+        foreach (var value in set) slider.Value = value;
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void A_slider_set_without_notifying_stays_silent_until_it_really_changes()
+    {
+        var scene = Scenes.New();
+        var slider = scene.CreateObject("volume").AddComponent<SliderWidget>();
+        var heard = new List<float>();
+        slider.ValueChanged += heard.Add;
+        slider.SetWithoutNotify(0.35f);
+        slider.Value = 0.35f;
+        slider.SetFraction(0.5f);
+        Assert.Equal([0.5f], heard);
+    }
+}
