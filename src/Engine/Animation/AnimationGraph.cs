@@ -3,31 +3,163 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// The look of an animated object: named parameters with their defaults, states made of sprite frames,
 /// and transitions between states on parameter conditions. Built once in content and shared by every
-/// animator that shows it. TODO(engine-physics): lookups for the runtime.
+/// animator that shows it; the first animator to use it freezes it, and a name that leads nowhere
+/// (a state or parameter never declared) is reported then, as an exception.
 /// </summary>
 public sealed class AnimationGraph
 {
+    internal enum ParameterKind { Bool, Integer, Trigger }
+
+    internal readonly record struct ParameterInfo(string Name, ParameterKind Kind, int Default);
+
+    internal sealed class StateInfo(string name, float framesPerSecond, bool loop, Sprite[] frames)
+    {
+        public string Name { get; } = name;
+        public float FramesPerSecond { get; } = framesPerSecond;
+        public bool Loop { get; } = loop;
+        public Sprite[] Frames { get; } = frames;
+
+        /// <summary>Seconds until every frame has been shown once.</summary>
+        public float Length { get; } = frames.Length / framesPerSecond;
+
+        /// <summary>Indices into the graph's transitions that leave this state (its own and any-state ones), in declaration order.</summary>
+        public int[] Transitions { get; set; } = [];
+
+        // State times are float sums of frame lengths; a thousandth of a frame keeps 5 x 0.02 s from falling short of 0.1 s.
+        private const float FrameTolerance = 1e-3f;
+
+        public int FrameAt(float time)
+        {
+            if (Frames.Length == 0) return -1;
+            var index = (int)(time * FramesPerSecond + FrameTolerance);
+            return Loop ? index % Frames.Length : Math.Min(index, Frames.Length - 1);
+        }
+
+        /// <summary>Whether every frame has been shown for its full time.</summary>
+        public bool HasEnded(float time) => time * FramesPerSecond + FrameTolerance >= Frames.Length;
+    }
+
+    internal struct TransitionInfo
+    {
+        public int From; // -1: any state
+        public int To;
+        public bool AtEnd;
+        public bool ConsumesTrigger;
+        public (int Parameter, ConditionKind Kind, int Value)[] Conditions;
+    }
+
+    private readonly record struct Declared(string From, string To, bool AtEnd, Condition[] Conditions);
+
+    public const string AnyState = "*";
+
+    private readonly List<StateInfo> states = new();
+    private readonly List<ParameterInfo> parameters = new();
+    private readonly List<Declared> declared = new();
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+    private TransitionInfo[] transitions = [];
+    private bool frozen;
+
     public AnimationGraph(string entryState) => EntryState = entryState;
 
     public string EntryState { get; }
 
+    internal IReadOnlyList<StateInfo> States => states;
+    internal IReadOnlyList<ParameterInfo> Parameters => parameters;
+    internal TransitionInfo[] Transitions => transitions;
+    internal int EntryIndex { get; private set; }
+
     /// <summary>Adds a state; a state that does not loop holds its last frame.</summary>
-    public AnimationGraph State(string name, float framesPerSecond, bool loop, params Sprite[] frames) => this;
+    public AnimationGraph State(string name, float framesPerSecond, bool loop, params Sprite[] frames)
+    {
+        EnsureOpen();
+        if (!(framesPerSecond > 0f)) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, $"State '{name}' needs a frame rate above 0.");
+        if (!stateIndex.TryAdd(name, states.Count)) throw new ArgumentException($"State '{name}' is declared twice.", nameof(name));
+        states.Add(new StateInfo(name, framesPerSecond, loop, (Sprite[])frames.Clone()));
+        return this;
+    }
 
-    public AnimationGraph Bool(string name, bool defaultValue = false) => this;
+    public AnimationGraph Bool(string name, bool defaultValue = false) => Parameter(name, ParameterKind.Bool, defaultValue ? 1 : 0);
 
-    public AnimationGraph Integer(string name, int defaultValue = 0) => this;
+    public AnimationGraph Integer(string name, int defaultValue = 0) => Parameter(name, ParameterKind.Integer, defaultValue);
 
-    public AnimationGraph Trigger(string name) => this;
+    public AnimationGraph Trigger(string name) => Parameter(name, ParameterKind.Trigger, 0);
+
+    private AnimationGraph Parameter(string name, ParameterKind kind, int defaultValue)
+    {
+        EnsureOpen();
+        if (!parameterIndex.TryAdd(name, parameters.Count)) throw new ArgumentException($"Parameter '{name}' is declared twice.", nameof(name));
+        parameters.Add(new ParameterInfo(name, kind, defaultValue));
+        return this;
+    }
 
     /// <summary>
     /// From <paramref name="from"/> (or <see cref="AnyState"/>) to <paramref name="to"/> when every condition holds;
-    /// with <paramref name="atEnd"/>, only once a state that does not loop has shown its last frame.
-    /// A trigger in the conditions is consumed when the transition fires.
+    /// with <paramref name="atEnd"/>, only once a state that does not loop has shown its last frame for its full time.
+    /// A trigger in the conditions is consumed when the transition fires. Of the transitions that could fire,
+    /// the first declared wins; an any-state transition into the current state fires only on a trigger.
     /// </summary>
-    public AnimationGraph Transition(string from, string to, bool atEnd = false, params Condition[] conditions) => this;
+    public AnimationGraph Transition(string from, string to, bool atEnd = false, params Condition[] conditions)
+    {
+        EnsureOpen();
+        declared.Add(new Declared(from, to, atEnd, (Condition[])conditions.Clone()));
+        return this;
+    }
 
-    public const string AnyState = "*";
+    private void EnsureOpen()
+    {
+        if (frozen) throw new InvalidOperationException($"The animation graph entering at '{EntryState}' is already in use and can no longer change.");
+    }
+
+    internal bool TryGetParameter(string name, out int index) => parameterIndex.TryGetValue(name, out index);
+
+    /// <summary>Resolves every name into indices; runs once, when the first animator takes the graph.</summary>
+    internal void Freeze()
+    {
+        if (frozen) return;
+        EntryIndex = StateNamed(EntryState, "entry state");
+        transitions = new TransitionInfo[declared.Count];
+        for (var i = 0; i < declared.Count; i++)
+        {
+            var d = declared[i];
+            var t = new TransitionInfo
+            {
+                From = d.From == AnyState ? -1 : StateNamed(d.From, "transition source"),
+                To = StateNamed(d.To, "transition target"),
+                AtEnd = d.AtEnd,
+                Conditions = new (int, ConditionKind, int)[d.Conditions.Length],
+            };
+            for (var c = 0; c < d.Conditions.Length; c++)
+            {
+                var condition = d.Conditions[c];
+                if (!parameterIndex.TryGetValue(condition.Parameter, out var p))
+                    throw new InvalidOperationException($"Transition {d.From} -> {d.To} tests parameter '{condition.Parameter}', which is not declared.");
+                var kind = parameters[p].Kind;
+                var fits = condition.Kind switch
+                {
+                    ConditionKind.IsTrue or ConditionKind.IsFalse => kind == ParameterKind.Bool,
+                    ConditionKind.EqualsValue => kind == ParameterKind.Integer,
+                    _ => kind == ParameterKind.Trigger,
+                };
+                if (!fits) throw new InvalidOperationException($"Transition {d.From} -> {d.To} tests {kind} parameter '{condition.Parameter}' with {condition.Kind}.");
+                t.Conditions[c] = (p, condition.Kind, condition.Value);
+                if (condition.Kind == ConditionKind.Triggered) t.ConsumesTrigger = true;
+            }
+            transitions[i] = t;
+        }
+        var leaving = new List<int>();
+        for (var s = 0; s < states.Count; s++)
+        {
+            leaving.Clear();
+            for (var i = 0; i < transitions.Length; i++)
+                if (transitions[i].From == s || transitions[i].From < 0) leaving.Add(i);
+            states[s].Transitions = leaving.ToArray();
+        }
+        frozen = true;
+    }
+
+    private int StateNamed(string name, string role) =>
+        stateIndex.TryGetValue(name, out var index) ? index : throw new InvalidOperationException($"The animation graph's {role} '{name}' is not a declared state.");
 }
 
 public enum ConditionKind

@@ -3,19 +3,131 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// Animation controller: game logic sets its parameters; on every frame it follows the graph's
 /// transitions and shows the current state's frame on the object's sprite renderer.
-/// Re-activating the object resets it to the entry state and default parameters.
-/// TODO(engine-physics): runtime.
+/// Creating or re-activating the object resets it to the entry state and default parameters.
+/// A parameter name the graph does not declare (or of another kind) is ignored when set and reads as false or 0.
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    public AnimationGraph? Graph { get; set; }
+    private AnimationGraph? graph;
+    private int[] values = [];
+    private int state = -1;
+    private float time;
+    private SpriteRenderer? renderer;
 
-    public string CurrentState => "";
+    public AnimationGraph? Graph
+    {
+        get => graph;
+        set
+        {
+            value?.Freeze();
+            graph = value;
+            values = new int[value?.Parameters.Count ?? 0];
+            if (Created) Reset();
+        }
+    }
 
-    public void SetBool(string name, bool value) { }
-    public void SetInteger(string name, int value) { }
-    public void SetTrigger(string name) { }
-    public bool GetBool(string name) => false;
-    public int GetInteger(string name) => 0;
-    public bool IsTriggerSet(string name) => false;
+    public string CurrentState => graph is not null && state >= 0 ? graph.States[state].Name : "";
+
+    /// <summary>Index of the frame shown in the current state, or -1 when it has none.</summary>
+    public int CurrentFrame => graph is not null && state >= 0 ? graph.States[state].FrameAt(time) : -1;
+
+    /// <summary>Seconds of game time spent in the current state.</summary>
+    public float StateTime => time;
+
+    public void SetBool(string name, bool value) => Set(name, AnimationGraph.ParameterKind.Bool, value ? 1 : 0);
+    public void SetInteger(string name, int value) => Set(name, AnimationGraph.ParameterKind.Integer, value);
+    public void SetTrigger(string name) => Set(name, AnimationGraph.ParameterKind.Trigger, 1);
+    public void ResetTrigger(string name) => Set(name, AnimationGraph.ParameterKind.Trigger, 0);
+    public bool GetBool(string name) => Get(name, AnimationGraph.ParameterKind.Bool) != 0;
+    public int GetInteger(string name) => Get(name, AnimationGraph.ParameterKind.Integer);
+    public bool IsTriggerSet(string name) => Get(name, AnimationGraph.ParameterKind.Trigger) != 0;
+
+    private void Set(string name, AnimationGraph.ParameterKind kind, int value)
+    {
+        if (graph is not null && graph.TryGetParameter(name, out var index) && graph.Parameters[index].Kind == kind) values[index] = value;
+    }
+
+    private int Get(string name, AnimationGraph.ParameterKind kind) =>
+        graph is not null && graph.TryGetParameter(name, out var index) && graph.Parameters[index].Kind == kind ? values[index] : 0;
+
+    protected internal override void OnCreate()
+    {
+        renderer = GetComponent<SpriteRenderer>();
+        Reset();
+    }
+
+    protected internal override void OnEnable() => Reset();
+
+    private void Reset()
+    {
+        time = 0f;
+        if (graph is null)
+        {
+            state = -1;
+            return;
+        }
+        state = graph.EntryIndex;
+        var parameters = graph.Parameters;
+        for (var i = 0; i < values.Length; i++) values[i] = parameters[i].Default;
+        ShowFrame();
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (graph is null || state < 0) return;
+        // Advancing before following a transition lets every frame show for its full time, the last one
+        // included, and a state just entered shows its first frame on the frame it is entered.
+        var current = graph.States[state];
+        time += Scene.Clock.DeltaTime;
+        // Keep a looping state's time small so frame lookup keeps its precision in a long game.
+        if (current.Loop && current.Length > 0f && time >= current.Length) time %= current.Length;
+        FollowTransition(graph);
+        ShowFrame();
+    }
+
+    private void FollowTransition(AnimationGraph g)
+    {
+        var current = g.States[state];
+        var atEnd = !current.Loop && current.HasEnded(time);
+        var leaving = current.Transitions;
+        var all = g.Transitions;
+        for (var i = 0; i < leaving.Length; i++)
+        {
+            ref readonly var t = ref all[leaving[i]];
+            if (t.From < 0 && t.To == state && !t.ConsumesTrigger) continue;
+            if (t.AtEnd && !atEnd) continue;
+            if (!Holds(t)) continue;
+            for (var c = 0; c < t.Conditions.Length; c++)
+                if (t.Conditions[c].Kind == ConditionKind.Triggered) values[t.Conditions[c].Parameter] = 0;
+            state = t.To;
+            time = 0f;
+            return;
+        }
+    }
+
+    private bool Holds(in AnimationGraph.TransitionInfo t)
+    {
+        for (var c = 0; c < t.Conditions.Length; c++)
+        {
+            var (parameter, kind, expected) = t.Conditions[c];
+            var value = values[parameter];
+            var holds = kind switch
+            {
+                ConditionKind.IsFalse => value == 0,
+                ConditionKind.EqualsValue => value == expected,
+                _ => value != 0,
+            };
+            if (!holds) return false;
+        }
+        return true;
+    }
+
+    private void ShowFrame()
+    {
+        renderer ??= GetComponent<SpriteRenderer>();
+        if (renderer is null || graph is null) return;
+        var current = graph.States[state];
+        var frame = current.FrameAt(time);
+        if (frame >= 0) renderer.Sprite = current.Frames[frame];
+    }
 }

@@ -1,0 +1,235 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+public class AnimatorTests
+{
+    private static readonly Dictionary<string, Sprite> Sprites = new();
+
+    private static Sprite S(string name)
+    {
+        lock (Sprites)
+        {
+            if (!Sprites.TryGetValue(name, out var sprite)) Sprites[name] = sprite = new Sprite(name, 1, 1, [Rgba.White], 16f);
+            return sprite;
+        }
+    }
+
+    private static AnimationGraph LanderLook() => new AnimationGraph("fly")
+        .State("fly", 10f, true, S("fly0"), S("fly1"))
+        .State("carry", 10f, true, S("carry0"), S("carry1"))
+        .State("hit", 10f, false, S("hit0"), S("hit1"), S("hit2"))
+        .State("gone", 10f, false, S("gone"))
+        .Bool("carrying")
+        .Integer("wave", 2)
+        .Trigger("hit")
+        .Transition("fly", "carry", false, Condition.IsTrue("carrying"))
+        .Transition("carry", "fly", false, Condition.IsFalse("carrying"))
+        .Transition(AnimationGraph.AnyState, "hit", false, Condition.Triggered("hit"))
+        .Transition("hit", "gone", true);
+
+    private readonly Scene scene = Scenes.New();
+
+    private (Animator Animator, SpriteRenderer Renderer) Lander(AnimationGraph graph, bool active = true)
+    {
+        var obj = scene.Instantiate(new Template("lander", o =>
+        {
+            o.AddComponent<SpriteRenderer>();
+            o.AddComponent<Animator>().Graph = graph;
+        }, startsActive: active));
+        return (obj.GetComponent<Animator>()!, obj.GetComponent<SpriteRenderer>()!);
+    }
+
+    private List<string> Shown(SpriteRenderer renderer, int frames)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < frames; i++)
+        {
+            scene.Frame(Scenes.Frame);
+            shown.Add(renderer.Sprite!.Name);
+        }
+        return shown;
+    }
+
+    [Fact]
+    public void A_fresh_object_shows_its_entry_frame_and_default_parameters()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        Assert.Equal("fly", animator.CurrentState);
+        Assert.Equal("fly0", renderer.Sprite?.Name);
+        Assert.Equal(2, animator.GetInteger("wave"));
+        Assert.False(animator.GetBool("carrying"));
+    }
+
+    [Fact]
+    public void A_looping_state_steps_through_its_frames_at_its_rate()
+    {
+        var (_, renderer) = Lander(LanderLook());
+        var shown = Shown(renderer, 20);
+        string[] expected = [.. Enumerable.Repeat("fly0", 4), .. Enumerable.Repeat("fly1", 5), .. Enumerable.Repeat("fly0", 5), .. Enumerable.Repeat("fly1", 5), "fly0"];
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_the_animation()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        scene.Run(3);
+        scene.Clock.TimeScale = 0f;
+        animator.SetTrigger("hit");
+        var shown = Shown(renderer, 30);
+        Assert.All(shown, name => Assert.Equal("hit0", name));
+    }
+
+    [Fact]
+    public void Reactivation_resets_state_parameters_and_frame()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        animator.SetBool("carrying", true);
+        animator.SetInteger("wave", 5);
+        scene.Run(7);
+        Assert.Equal("carry", animator.CurrentState);
+        animator.SetTrigger("hit");
+        animator.Object.SetActive(false);
+        animator.Object.SetActive(true);
+        Assert.Equal("fly", animator.CurrentState);
+        Assert.Equal("fly0", renderer.Sprite?.Name);
+        Assert.False(animator.GetBool("carrying"));
+        Assert.Equal(2, animator.GetInteger("wave"));
+        Assert.False(animator.IsTriggerSet("hit"));
+        scene.Run(1);
+        Assert.Equal("fly", animator.CurrentState);
+    }
+
+    [Fact]
+    public void An_object_activated_from_the_pool_shows_its_entry_frame_at_once()
+    {
+        var (animator, renderer) = Lander(LanderLook(), active: false);
+        renderer.Sprite = null;
+        animator.Object.SetActive(true);
+        Assert.Equal("fly0", renderer.Sprite?.Name);
+    }
+
+    [Fact]
+    public void A_trigger_fires_its_transition_once_and_is_consumed()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        scene.Run(2);
+        animator.SetTrigger("hit");
+        Assert.True(animator.IsTriggerSet("hit"));
+        var shown = Shown(renderer, 20);
+        Assert.False(animator.IsTriggerSet("hit"));
+        string[] expected = [.. Enumerable.Repeat("hit0", 5), .. Enumerable.Repeat("hit1", 5), .. Enumerable.Repeat("hit2", 5), .. Enumerable.Repeat("gone", 5)];
+        Assert.Equal(expected, shown);
+        Assert.Equal("gone", animator.CurrentState);
+    }
+
+    [Fact]
+    public void A_trigger_from_any_state_restarts_the_state_it_leads_to()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        animator.SetTrigger("hit");
+        Shown(renderer, 8);
+        Assert.Equal("hit1", renderer.Sprite?.Name);
+        animator.SetTrigger("hit");
+        scene.Run(1);
+        Assert.Equal("hit", animator.CurrentState);
+        Assert.Equal("hit0", renderer.Sprite?.Name);
+    }
+
+    [Fact]
+    public void An_any_state_transition_on_a_held_condition_does_not_restart_its_state()
+    {
+        var graph = new AnimationGraph("idle")
+            .State("idle", 10f, true, S("idle"))
+            .State("dead", 10f, true, S("dead0"), S("dead1"))
+            .Bool("dead")
+            .Transition(AnimationGraph.AnyState, "dead", false, Condition.IsTrue("dead"));
+        var (animator, renderer) = Lander(graph);
+        animator.SetBool("dead", true);
+        var shown = Shown(renderer, 6);
+        Assert.Equal("dead", animator.CurrentState);
+        Assert.Equal("dead1", shown[^1]);
+    }
+
+    [Fact]
+    public void A_trigger_waits_until_the_rest_of_its_conditions_hold()
+    {
+        var graph = new AnimationGraph("a")
+            .State("a", 10f, true, S("a"))
+            .State("b", 10f, true, S("b"))
+            .Trigger("go")
+            .Bool("ready")
+            .Transition("a", "b", false, Condition.Triggered("go"), Condition.IsTrue("ready"));
+        var (animator, _) = Lander(graph);
+        animator.SetTrigger("go");
+        scene.Run(5);
+        Assert.Equal("a", animator.CurrentState);
+        Assert.True(animator.IsTriggerSet("go"));
+        animator.SetBool("ready", true);
+        scene.Run(1);
+        Assert.Equal("b", animator.CurrentState);
+        Assert.False(animator.IsTriggerSet("go"));
+    }
+
+    [Fact]
+    public void The_first_declared_transition_wins_and_one_fires_per_frame()
+    {
+        var graph = new AnimationGraph("a")
+            .State("a", 10f, true, S("a"))
+            .State("b", 10f, true, S("b"))
+            .State("c", 10f, true, S("c"))
+            .Integer("wave")
+            .Transition("a", "b", false, Condition.Equal("wave", 1))
+            .Transition(AnimationGraph.AnyState, "c", false, Condition.Equal("wave", 1))
+            .Transition("b", "c", false, Condition.Equal("wave", 1));
+        var (animator, _) = Lander(graph);
+        animator.SetInteger("wave", 1);
+        scene.Run(1);
+        Assert.Equal("b", animator.CurrentState);
+        scene.Run(1);
+        Assert.Equal("c", animator.CurrentState);
+    }
+
+    [Fact]
+    public void Unknown_or_mismatched_parameters_are_ignored()
+    {
+        var (animator, _) = Lander(LanderLook());
+        animator.SetBool("nope", true);
+        animator.SetTrigger("nope");
+        animator.SetBool("wave", true);
+        animator.SetInteger("carrying", 1);
+        Assert.False(animator.GetBool("nope"));
+        Assert.False(animator.IsTriggerSet("nope"));
+        Assert.Equal(0, animator.GetInteger("nope"));
+        Assert.Equal(2, animator.GetInteger("wave"));
+        Assert.False(animator.GetBool("carrying"));
+        scene.Run(2);
+        Assert.Equal("fly", animator.CurrentState);
+    }
+
+    public static TheoryData<string, Func<AnimationGraph>> BrokenGraphs => new()
+    {
+        { "target", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "b") },
+        { "entry", () => new AnimationGraph("start").State("a", 10f, true) },
+        { "parameter", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "a", false, Condition.IsTrue("x")) },
+        { "kind", () => new AnimationGraph("a").State("a", 10f, true).Integer("x").Transition("a", "a", false, Condition.IsTrue("x")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenGraphs))]
+    public void A_graph_naming_what_it_never_declared_fails_when_first_used(string what, Func<AnimationGraph> build)
+    {
+        var graph = build();
+        var error = Assert.Throws<InvalidOperationException>(() => new Animator().Graph = graph);
+        Assert.False(string.IsNullOrEmpty(error.Message), what);
+    }
+
+    [Fact]
+    public void A_graph_in_use_can_no_longer_change()
+    {
+        var graph = LanderLook();
+        Lander(graph);
+        Assert.Throws<InvalidOperationException>(() => graph.Bool("late"));
+    }
+}
