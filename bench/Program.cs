@@ -20,8 +20,8 @@ for (var i = 0; i < args.Length; i++)
 }
 
 var game = HeadlessGame.Start(seed: 1);
-// Warm-up: the title, the level start and the first wave (step 80), then some play so every path has run once.
-game.Tick(600);
+// Warm-up: the title, the level start and both waves of level 1 (steps 80 and 680), so steady play follows.
+game.Tick(800);
 game.ClearSounds();
 
 var director = game.Get<LandersController>();
