@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, the usage to show, or what was wrong.</summary>
+internal sealed record CommandLineResult(DesktopOptions? Options, bool ShowHelp, string? Error);
+
+/// <summary>Reads <c>--option value</c> and <c>--option=value</c> arguments.</summary>
+internal static class CommandLine
+{
+    public const int MaxWave = 5;
+
+    public static readonly string Usage = string.Join(Environment.NewLine,
+        "Usage: fleecefall [options]",
+        "",
+        "Options:",
+        "  --seed N            random seed of the game (an integer; default: a new seed each run)",
+        "  --preferences PATH  settings file (default: $XDG_CONFIG_HOME/fleecefall/settings.json,",
+        "                      else ~/.config/fleecefall/settings.json)",
+        $"  --level N           start at level N (1..{GameSetup.Levels}), for development",
+        $"  --wave N            start at wave N of the level (1..{MaxWave}), for development",
+        "  --frames N          run N frames (N >= 1), then exit",
+        "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
+        "  --help              show this text and exit",
+        "",
+        "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
+        "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen.",
+        "");
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        int? seed = null;
+        string? preferences = null;
+        var level = 0;
+        var wave = 0;
+        int? frames = null;
+        string? screenshot = null;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{arg}'");
+
+            var name = arg;
+            string? value = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (equals >= 0)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+
+            var expects = Expectation(name);
+            if (expects is null) return Fail($"unknown option '{name}'");
+            if (value is null)
+            {
+                if (i + 1 >= args.Count) return Fail($"{name} needs a value: {expects}");
+                value = args[++i];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--seed": seed = ReadInt(name, value, int.MinValue, int.MaxValue, expects, ref error); break;
+                case "--level": level = ReadInt(name, value, 1, GameSetup.Levels, expects, ref error); break;
+                case "--wave": wave = ReadInt(name, value, 1, MaxWave, expects, ref error); break;
+                case "--frames": frames = ReadInt(name, value, 1, int.MaxValue, expects, ref error); break;
+                case "--preferences": preferences = ReadPath(name, value, expects, ref error); break;
+                case "--screenshot": screenshot = ReadPath(name, value, expects, ref error); break;
+            }
+            if (error is not null) return Fail(error);
+        }
+
+        var options = new DesktopOptions(
+            seed ?? Random.Shared.Next(),
+            preferences ?? DefaultPreferencesPath(environment),
+            level,
+            wave,
+            frames,
+            screenshot);
+        return new CommandLineResult(options, false, null);
+    }
+
+    /// <summary>The settings file under the user's configuration folder.</summary>
+    public static string DefaultPreferencesPath(Func<string, string?> environment)
+    {
+        var config = environment("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+        {
+            var home = environment("HOME");
+            if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            config = Path.Combine(home, ".config");
+        }
+        return Path.Combine(config, "fleecefall", "settings.json");
+    }
+
+    private static string? Expectation(string name) => name switch
+    {
+        "--seed" => "an integer",
+        "--level" => $"a level number from 1 to {GameSetup.Levels}",
+        "--wave" => $"a wave number from 1 to {MaxWave}",
+        "--frames" => "a number of frames, 1 or more",
+        "--preferences" => "the path of a settings file",
+        "--screenshot" => "the path of a PNG file to write",
+        _ => null,
+    };
+
+    private static int ReadInt(string name, string value, int min, int max, string expects, ref string? error)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+            return n;
+        error = $"{name} expects {expects}, not '{value}'";
+        return 0;
+    }
+
+    private static string? ReadPath(string name, string value, string expects, ref string? error)
+    {
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        error = $"{name} expects {expects}, not an empty value";
+        return null;
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, false, message);
+}
