@@ -1,0 +1,152 @@
+using System.Numerics;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the scene a frame at a time, draws the world and the
+/// interface into a fixed 16:9 view letterboxed into the window, and closes everything at the end.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int WindowWidth = 960;
+    private const int WindowHeight = 540;
+    private const float LongestFrame = 0.1f;
+
+    private readonly DesktopOptions options;
+    private readonly TextWriter output;
+    private readonly TextWriter diagnostics;
+
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics)
+    {
+        this.options = options;
+        this.output = output;
+        this.diagnostics = diagnostics;
+    }
+
+    public int Run()
+    {
+        RaylibLog.SendTo(diagnostics);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Fleecefall");
+        if (!Raylib.IsWindowReady())
+        {
+            diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
+            return ExitCodes.Usage;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            return RunWithSound();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWithSound()
+    {
+        var sound = RaylibAudioDevice.Open(diagnostics);
+        try
+        {
+            return RunScene(sound is null ? new SilentAudioDevice() : sound, sound);
+        }
+        finally
+        {
+            sound?.Dispose();
+        }
+    }
+
+    private int RunScene(IAudioDevice audio, RaylibAudioDevice? sound)
+    {
+        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        foreach (var line in scene.Log.Lines) output.WriteLine(line);
+        scene.Log.LineWritten += output.WriteLine;
+
+        var view = Raylib.LoadRenderTexture((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight);
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        var textures = new SpriteTextures();
+        try
+        {
+            var actions = new ControlActions(diagnostics);
+            var controls = new NamedControls(scene);
+            var pointer = new PointerInput(scene, actions);
+            var keys = new KeyboardInput(scene, controls, actions);
+            var world = new SceneRenderer(scene, textures);
+            var interfaceView = new WidgetRenderer(scene, pointer);
+
+            var frames = 0;
+            var wasFocused = Raylib.IsWindowFocused();
+            while (!Raylib.WindowShouldClose())
+            {
+                ToggleFullscreenOnRequest();
+                var focused = (bool)Raylib.IsWindowFocused();
+                if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
+                wasFocused = focused;
+
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                scene.Screen.Width = width;
+                scene.Screen.Height = height;
+                var letterbox = Letterbox.Fit(width, height);
+                pointer.Update(letterbox);
+                keys.Update();
+
+                scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                sound?.Update();
+
+                Raylib.BeginTextureMode(view);
+                world.Draw();
+                interfaceView.Draw();
+                Raylib.EndTextureMode();
+                Raylib.BeginDrawing();
+                Present(view, letterbox);
+                Raylib.EndDrawing();
+
+                frames++;
+                if (scene.QuitRequested || frames >= options.Frames) break;
+            }
+
+            return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
+        }
+        finally
+        {
+            textures.Dispose();
+            Raylib.UnloadRenderTexture(view);
+        }
+    }
+
+    /// <summary>Shows the last frame's view once more and writes it out before it is presented.</summary>
+    private int SaveScreenshot(RenderTexture2D view, string path)
+    {
+        Raylib.BeginDrawing();
+        Present(view, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Rlgl.DrawRenderBatchActive();
+        var failure = Screenshot.Save(path);
+        Raylib.EndDrawing();
+        if (failure is null) return ExitCodes.Success;
+        diagnostics.WriteLine($"fleecefall: {failure}");
+        return ExitCodes.Failure;
+    }
+
+    private static void Present(RenderTexture2D view, Letterbox letterbox)
+    {
+        Raylib.ClearBackground(Color.Black);
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
+        Raylib.DrawTexturePro(view.Texture, source, letterbox.Screen, Vector2.Zero, 0f, Color.White);
+    }
+
+    private static void ToggleFullscreenOnRequest()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+}
