@@ -1,0 +1,182 @@
+using System.Numerics;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>Draws the interface widgets over the world, back to front in the order they were made.</summary>
+internal sealed unsafe class WidgetRenderer
+{
+    private const float LineSpacing = 1.2f;
+    private const float Roundness = 0.35f;
+    private const int CornerSegments = 8;
+
+    private readonly Scene scene;
+    private readonly PointerInput pointer;
+    private readonly Font font;
+    private readonly Dictionary<Widget, CachedText> texts = new();
+
+    public WidgetRenderer(Scene scene, PointerInput pointer)
+    {
+        this.scene = scene;
+        this.pointer = pointer;
+        font = Raylib.GetFontDefault();
+    }
+
+    public void Draw()
+    {
+        var widgets = scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var widget = widgets[i];
+            if (!widget.IsVisible || widget.Object.IsDestroyed) continue;
+            switch (widget)
+            {
+                case PanelWidget panel: Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
+                case TextWidget text: DrawText(text); break;
+                case ButtonWidget button: DrawButton(button); break;
+                case ToggleWidget toggle: DrawToggle(toggle); break;
+                case SliderWidget slider: DrawSlider(slider); break;
+                case StickWidget stick: DrawStick(stick); break;
+            }
+        }
+    }
+
+    private void DrawText(TextWidget widget)
+    {
+        var text = TextOf(widget);
+        text.Update(widget.Text, widget.Version);
+        DrawLines(text, Bounds(widget), Crisp(widget.FontSize), widget.Align, centreVertically: false, widget.Color.ToColor());
+    }
+
+    private void DrawButton(ButtonWidget button)
+    {
+        var bounds = Bounds(button);
+        var fill = button.Color.ToColor();
+        if (button.IsHeld || pointer.Pressing == button) fill = fill.Held();
+        else if (pointer.Hovered == button) fill = fill.Hovered();
+        Raylib.DrawRectangleRounded(bounds, Roundness, CornerSegments, fill);
+        Raylib.DrawRectangleRoundedLines(bounds, Roundness, CornerSegments, fill.Scaled(0.6f));
+
+        var label = TextOf(button);
+        label.Update(button.Label);
+        var size = FittedSize(label, button.Height * 0.45f, button.Width * 0.9f);
+        DrawLines(label, bounds, size, TextAlign.Centre, centreVertically: true, fill.Contrasting());
+    }
+
+    private void DrawToggle(ToggleWidget toggle)
+    {
+        var colour = toggle.Color.ToColor();
+        if (pointer.Hovered == toggle) colour = colour.Hovered();
+        var side = toggle.Height * 0.7f;
+        var box = new Rectangle(toggle.X + toggle.Height * 0.15f, toggle.Y + (toggle.Height - side) / 2f, side, side);
+        Raylib.DrawRectangleRec(box, colour.WithAlpha(0.2f));
+        Raylib.DrawRectangleLinesEx(box, MathF.Max(2f, side * 0.08f), colour);
+        if (toggle.IsOn)
+        {
+            var thick = side * 0.14f;
+            var a = new Vector2(box.X + side * 0.2f, box.Y + side * 0.55f);
+            var b = new Vector2(box.X + side * 0.42f, box.Y + side * 0.78f);
+            var c = new Vector2(box.X + side * 0.82f, box.Y + side * 0.25f);
+            Raylib.DrawLineEx(a, b, thick, colour);
+            Raylib.DrawLineEx(b, c, thick, colour);
+        }
+
+        var label = TextOf(toggle);
+        label.Update(toggle.Label);
+        var left = toggle.X + toggle.Height * 1.1f;
+        var room = new Rectangle(left, toggle.Y, MathF.Max(0f, toggle.X + toggle.Width - left), toggle.Height);
+        var size = FittedSize(label, toggle.Height * 0.5f, room.Width);
+        DrawLines(label, room, size, TextAlign.Left, centreVertically: true, colour);
+    }
+
+    private void DrawSlider(SliderWidget slider)
+    {
+        var colour = slider.Color.ToColor();
+        if (pointer.Hovered == slider || pointer.Pressing == slider) colour = colour.Hovered();
+        var label = TextOf(slider);
+        label.Update(slider.Label);
+        var hasLabel = slider.Label.Length > 0;
+
+        // With a label, it takes the upper part of the widget and the track the lower.
+        var trackTop = hasLabel ? slider.Y + slider.Height * 0.5f : slider.Y;
+        var trackHeight = hasLabel ? slider.Height * 0.5f : slider.Height;
+        var middle = trackTop + trackHeight / 2f;
+        var thickness = MathF.Max(4f, trackHeight * 0.18f);
+        var knobX = slider.X + slider.Fraction * slider.Width;
+        Raylib.DrawRectangleRec(new Rectangle(slider.X, middle - thickness / 2f, slider.Width, thickness), colour.WithAlpha(0.35f));
+        Raylib.DrawRectangleRec(new Rectangle(slider.X, middle - thickness / 2f, knobX - slider.X, thickness), colour);
+        Raylib.DrawCircleV(new Vector2(knobX, middle), MathF.Max(thickness, trackHeight * 0.4f), colour);
+
+        if (hasLabel)
+        {
+            var room = new Rectangle(slider.X, slider.Y, slider.Width, slider.Height * 0.5f);
+            DrawLines(label, room, FittedSize(label, room.Height, room.Width), TextAlign.Left, centreVertically: true, colour);
+        }
+    }
+
+    private static void DrawStick(StickWidget stick)
+    {
+        var colour = stick.Color.ToColor();
+        var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
+        var radius = MathF.Min(stick.Width, stick.Height) / 2f;
+        var knob = radius * 0.4f;
+        Raylib.DrawCircleV(centre, radius, colour.WithAlpha(0.15f));
+        Raylib.DrawRing(centre, radius - MathF.Max(3f, radius * 0.06f), radius, 0f, 360f, 48, colour.WithAlpha(0.6f));
+        var travel = radius - knob;
+        var at = centre + new Vector2(stick.DeflectionX, -stick.DeflectionY) * travel;
+        Raylib.DrawCircleV(at, knob, stick.IsHeld ? colour : colour.WithAlpha(0.8f));
+    }
+
+    private void DrawLines(CachedText text, Rectangle room, float size, TextAlign align, bool centreVertically, Color colour)
+    {
+        if (size <= 0f) return;
+        var spacing = Spacing(size);
+        var lineHeight = size * LineSpacing;
+        var y = room.Y;
+        if (centreVertically) y += (room.Height - (text.LineCount * lineHeight - (lineHeight - size))) / 2f;
+        for (var i = 0; i < text.LineCount; i++, y += lineHeight)
+        {
+            var width = text.Width(i, font, size, spacing);
+            var x = align switch
+            {
+                TextAlign.Left => room.X,
+                TextAlign.Right => room.X + room.Width - width,
+                _ => room.X + (room.Width - width) / 2f,
+            };
+            fixed (byte* line = text.Line(i))
+                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
+        }
+    }
+
+    /// <summary>The size a label is drawn at: about <paramref name="preferred"/>, smaller if it would not fit the width.</summary>
+    private float FittedSize(CachedText text, float preferred, float width)
+    {
+        var widest = text.WidestLine(font, preferred, Spacing(preferred));
+        var size = widest > width && widest > 0f ? preferred * width / widest : preferred;
+        var unit = MathF.Max(1, font.BaseSize);
+        return size >= unit ? MathF.Floor(size / unit) * unit : size;
+    }
+
+    /// <summary>The nearest whole multiple of the font's own size, at which its pixels stay even.</summary>
+    private float Crisp(float size)
+    {
+        var unit = MathF.Max(1, font.BaseSize);
+        return size >= unit ? MathF.Round(size / unit) * unit : size;
+    }
+
+    // raylib's own font is drawn at a tenth of the size in letter spacing, as its own text calls do.
+    private float Spacing(float size) => size / MathF.Max(1, font.BaseSize);
+
+    private CachedText TextOf(Widget widget)
+    {
+        if (!texts.TryGetValue(widget, out var text))
+        {
+            text = new CachedText();
+            texts.Add(widget, text);
+        }
+        return text;
+    }
+
+    private static Rectangle Bounds(Widget w) => new(w.X, w.Y, w.Width, w.Height);
+}
