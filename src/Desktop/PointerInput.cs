@@ -1,0 +1,120 @@
+using System.Numerics;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// The mouse (a touch arrives as the mouse) on the interface, in reference coordinates through
+/// the letterbox. A press goes to the topmost control under the pointer, which keeps it until release.
+/// </summary>
+internal sealed class PointerInput
+{
+    private readonly Scene scene;
+    private readonly ControlActions actions;
+
+    public PointerInput(Scene scene, ControlActions actions)
+    {
+        this.scene = scene;
+        this.actions = actions;
+    }
+
+    /// <summary>The control under the pointer, if any.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>The control the pointer was pressed on and has not let go of.</summary>
+    public Widget? Pressing { get; private set; }
+
+    public void Update(Letterbox letterbox)
+    {
+        var at = letterbox.ToReference(Raylib.GetMousePosition());
+        Hovered = ControlAt(at);
+
+        if (Pressing is not null && (!Pressing.IsVisible || Pressing.Object.IsDestroyed))
+        {
+            // Hidden under the finger: a button or stick lets itself go as it hides.
+            if (Pressing is ButtonWidget b) actions.Release(b);
+            if (Pressing is StickWidget s) s.Let();
+            Pressing = null;
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Pressing is null && Hovered is not null)
+        {
+            Pressing = Hovered;
+            Begin(Pressing, at);
+        }
+        else if (Pressing is not null && Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            Drag(Pressing, at);
+        }
+
+        if (Pressing is not null && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            var released = Pressing;
+            Pressing = null;
+            End(released, at);
+        }
+    }
+
+    private void Begin(Widget widget, Vector2 at)
+    {
+        switch (widget)
+        {
+            case ButtonWidget button: actions.Press(button); break;
+            case SliderWidget slider: actions.Slide(slider, (at.X - slider.X) / MathF.Max(1f, slider.Width)); break;
+            case StickWidget stick: HoldStick(stick, at); break;
+        }
+    }
+
+    private void Drag(Widget widget, Vector2 at)
+    {
+        switch (widget)
+        {
+            case SliderWidget slider: actions.Slide(slider, (at.X - slider.X) / MathF.Max(1f, slider.Width)); break;
+            case StickWidget stick: HoldStick(stick, at); break;
+        }
+    }
+
+    private void End(Widget widget, Vector2 at)
+    {
+        switch (widget)
+        {
+            case ButtonWidget button:
+                actions.Release(button);
+                if (button.IsVisible && button.Contains(at.X, at.Y)) actions.Click(button);
+                break;
+            case ToggleWidget toggle:
+                if (toggle.IsVisible && toggle.Contains(at.X, at.Y)) actions.Toggle(toggle);
+                break;
+            case StickWidget stick:
+                stick.Let();
+                break;
+        }
+    }
+
+    private static void HoldStick(StickWidget stick, Vector2 at)
+    {
+        var radius = MathF.Max(1f, MathF.Min(stick.Width, stick.Height) / 2f);
+        var deflection = new Vector2(at.X - (stick.X + stick.Width / 2f), (stick.Y + stick.Height / 2f) - at.Y) / radius;
+        if (deflection.LengthSquared() > 1f) deflection = Vector2.Normalize(deflection);
+        stick.Hold(deflection.X, deflection.Y);
+    }
+
+    /// <summary>The topmost visible control under the point; a visible panel over controls shields them.</summary>
+    private Widget? ControlAt(Vector2 at)
+    {
+        Widget? hit = null;
+        var widgets = scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (!w.IsVisible || w.Object.IsDestroyed || !w.Contains(at.X, at.Y)) continue;
+            switch (w)
+            {
+                case ButtonWidget or ToggleWidget or SliderWidget or StickWidget: hit = w; break;
+                case PanelWidget { Color.A: > 0 }: hit = null; break;
+            }
+        }
+        return hit;
+    }
+}
