@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Fleecefall.Tests;
+
+/// <summary>A private virtual X server for the window tests, on a display number nobody else uses.</summary>
+public sealed partial class XvfbServer : IDisposable
+{
+    private const int Terminate = 15;
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
+    private readonly Process? server;
+
+    public XvfbServer()
+    {
+        var program = FindOnPath("Xvfb");
+        if (program is null)
+        {
+            Problem = "Xvfb is not installed; the window tests need it (apt-get install -y xvfb)";
+            return;
+        }
+
+        for (var number = 90; number < 190 && server is null; number++)
+        {
+            if (File.Exists(SocketOf(number)) || File.Exists($"/tmp/.X{number}-lock")) continue;
+            var info = new ProcessStartInfo(program)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+            var started = Process.Start(info)!;
+            started.ErrorDataReceived += (_, _) => { };
+            started.OutputDataReceived += (_, _) => { };
+            started.BeginErrorReadLine();
+            started.BeginOutputReadLine();
+            if (WaitForSocket(started, number))
+            {
+                server = started;
+                Display = $":{number}";
+            }
+            else
+            {
+                // Another server took the number first, or this one failed: try the next.
+                if (!started.HasExited) started.Kill();
+                started.Dispose();
+            }
+        }
+        if (server is null) Problem = "Xvfb did not start on any display from :90 to :189";
+    }
+
+    /// <summary>The DISPLAY value of the server, when it runs.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no server, when there is none.</summary>
+    public string? Problem { get; }
+
+    public static string SocketOf(int number) => $"/tmp/.X11-unix/X{number}";
+
+    public void Dispose()
+    {
+        if (server is null) return;
+        // Asked to end, the server removes its socket and lock file; killed, it would leave them behind.
+        if (!server.HasExited && (SendSignal(server.Id, Terminate) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
+            server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "kill")]
+    private static partial int SendSignal(int processId, int signal);
+
+    private static bool WaitForSocket(Process started, int number)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < StartPatience)
+        {
+            if (started.HasExited) return false;
+            if (File.Exists(SocketOf(number))) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
