@@ -9,6 +9,9 @@ internal sealed class InterfaceBuilder
     private static readonly Rgba TextColour = new(255, 244, 214);
     private static readonly Rgba ScoreColour = new(255, 214, 90);
 
+    // The flight controls sit over the landscape: see-through, so they hide as little of it as they can.
+    private static readonly Rgba HudButtonColour = new(40, 60, 130, 150);
+
     public required GameObject Canvas { get; init; }
     public GameObject UIPanel { get; private set; } = null!;
     public GameObject LevelCompletePanel { get; private set; } = null!;
@@ -45,11 +48,13 @@ internal sealed class InterfaceBuilder
         ScoreText = Text(UIPanel, "ScoreText", 40, 20, 600, 80, 64, TextAlign.Left, ScoreColour);
         PlayersRemainingText = Text(UIPanel, "PlayersRemainingText", 1280, 20, 480, 80, 64, TextAlign.Right, TextColour);
         Pause = Button(UIPanel, "Pause", "II", 1790, 20, 100, 90);
+        Pause.Color = HudButtonColour;
         var stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
         stick.Centre(220, 860, 320, 320);
         stick.Color = new Rgba(255, 255, 255, 90);
         Thrust = Button(UIPanel, "Thrust", "THRUST", 1440, 800, 200, 200);
         Fire = Button(UIPanel, "Fire", "FIRE", 1680, 800, 200, 200);
+        Thrust.Color = Fire.Color = HudButtonColour;
     }
 
     private void BuildLevelCompletePanel()
