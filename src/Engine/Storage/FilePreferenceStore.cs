@@ -12,13 +12,12 @@ namespace Fleecefall.Engine;
 /// lost; an entry of an unknown shape is skipped and reported (the file is kept aside too), the rest kept. Saving writes
 /// "&lt;path&gt;.tmp" and renames it over the file, so a crash never leaves half a file behind.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : PreferenceStore
 {
     private const string IntKey = "int";
     private const string FloatKey = "float";
     private const string TextKey = "text";
 
-    private readonly PreferenceEntries entries = new();
     private readonly TextWriter diagnostics;
 
     public FilePreferenceStore(string path, TextWriter diagnostics)
@@ -34,14 +33,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private string TemporaryPath => Path + ".tmp";
 
-    public bool HasKey(string key) => entries.HasKey(key);
-    public bool TryGetInt(string key, out int value) => entries.TryGetInt(key, out value);
-    public bool TryGetFloat(string key, out float value) => entries.TryGetFloat(key, out value);
-    public bool TryGetString(string key, out string value) => entries.TryGetString(key, out value);
-    public void SetInt(string key, int value) => entries.Set(key, value);
-    public void SetFloat(string key, float value) => entries.Set(key, value);
-    public void SetString(string key, string value) => entries.Set(key, value);
-    public void DeleteKey(string key) => entries.Delete(key);
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
@@ -79,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (JsonException e)
         {
-            entries.Clear();
+            Entries.Clear();
             Unreadable($"it is not valid JSON ({e.Message})");
             return;
         }
@@ -99,17 +90,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         switch (typed.Name)
         {
             case IntKey when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                entries.Set(key, i);
+                Entries.Set(key, i);
                 return true;
             case FloatKey when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
-                entries.Set(key, f);
+                Entries.Set(key, f);
                 return true;
             case FloatKey when value.ValueKind == JsonValueKind.String
                                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special) && !float.IsFinite(special):
-                entries.Set(key, special);
+                Entries.Set(key, special);
                 return true;
             case TextKey when value.ValueKind == JsonValueKind.String:
-                entries.Set(key, value.GetString()!);
+                Entries.Set(key, value.GetString()!);
                 return true;
             default:
                 return false;
@@ -134,7 +125,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes every entry; a failure is reported on the diagnostics writer, never thrown.</summary>
-    public void Save()
+    public override void Save()
     {
         try
         {
@@ -163,7 +154,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Write(Utf8JsonWriter writer)
     {
-        var sorted = new List<KeyValuePair<string, object>>(entries.All);
+        var sorted = new List<KeyValuePair<string, object>>(Entries.All);
         sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         writer.WriteStartObject();
         foreach (var (key, value) in sorted)
