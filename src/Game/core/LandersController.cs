@@ -36,7 +36,7 @@ public sealed partial class LandersController : Behaviour
     // must not complete the level behind the game-over panel.
     private bool isGameOver;
 
-    public const int NumberOfLevels = 7;
+    public const int NumberOfLevels = LevelContent.Levels;
 
     protected override void OnCreate()
     {
