@@ -1,0 +1,98 @@
+namespace Fleecefall;
+
+/// <summary>
+/// One synthesised voice: a waveform swept from one pitch to another, shaped by a quick attack, a hold
+/// and a fall that reaches silence exactly at its end, so nothing clicks when it stops.
+/// </summary>
+internal readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, float Seconds)
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>When it starts inside the sound, in seconds.</summary>
+    public float At { get; init; }
+    public float Volume { get; init; } = 1f;
+    public float Attack { get; init; } = 0.004f;
+    /// <summary>Share of its length held at full volume before the fall.</summary>
+    public float Hold { get; init; }
+    /// <summary>1 falls in a straight line; higher falls away faster at first.</summary>
+    public float Fall { get; init; } = 1f;
+    /// <summary>High share of a square wave's cycle; 0.5 is hollow, 0.125 thin and nasal.</summary>
+    public float Duty { get; init; } = 0.5f;
+    public float VibratoHz { get; init; }
+    public float VibratoSemitones { get; init; }
+    /// <summary>Seed of the noise waveform, so every run sounds the same.</summary>
+    public uint Seed { get; init; } = 1;
+
+    public int Samples => (int)MathF.Round(Seconds * SampleRate);
+
+    /// <summary>Adds the tone into <paramref name="mix"/>, starting at <paramref name="offset"/> and clipped to its end.</summary>
+    public void AddTo(float[] mix, int offset)
+    {
+        var count = Math.Min(Samples, mix.Length - offset);
+        var phase = 0.0;
+        var cycleNumber = -1.0;
+        var held = 0f;
+        var noise = Seed | 1u;
+        var ratio = EndHz / StartHz;
+        var holdSamples = Hold * Samples;
+        var attackSamples = MathF.Max(Attack * SampleRate, 1f);
+        var vibratoStep = VibratoHz * MathF.Tau / SampleRate;
+        for (var i = 0; i < count; i++)
+        {
+            var progress = i / (float)Samples;
+            var hz = ratio == 1f ? StartHz : StartHz * MathF.Pow(ratio, progress);
+            if (VibratoSemitones != 0f) hz *= MathF.Pow(2f, VibratoSemitones * MathF.Sin(vibratoStep * i) / 12f);
+            var cycle = (float)(phase - Math.Floor(phase));
+            float value;
+            switch (Wave)
+            {
+                case Waveform.Square: value = cycle < Duty ? 1f : -1f; break;
+                case Waveform.Saw: value = 2f * cycle - 1f; break;
+                case Waveform.Triangle: value = 1f - 4f * MathF.Abs(cycle - 0.5f); break;
+                case Waveform.Sine: value = MathF.Sin(MathF.Tau * cycle); break;
+                default:
+                    // A new random level each time the phase passes a whole cycle.
+                    if (Math.Floor(phase) != cycleNumber)
+                    {
+                        cycleNumber = Math.Floor(phase);
+                        noise ^= noise << 13;
+                        noise ^= noise >> 17;
+                        noise ^= noise << 5;
+                        held = (noise >> 8) / 8388608f - 1f;
+                    }
+                    value = held;
+                    break;
+            }
+            mix[offset + i] += value * Volume * Envelope(i, attackSamples, holdSamples);
+            phase += hz / SampleRate;
+        }
+    }
+
+    private float Envelope(int i, float attackSamples, float holdSamples)
+    {
+        var rise = MathF.Min(1f, i / attackSamples);
+        if (i < holdSamples) return rise;
+        var left = 1f - (i - holdSamples) / (Samples - holdSamples);
+        return rise * MathF.Pow(MathF.Max(left, 0f), Fall);
+    }
+
+    /// <summary>Mixes tones into one buffer as long as the last to end, scaled so its loudest sample is <paramref name="peak"/>.</summary>
+    public static float[] Mix(float peak, params Tone[] tones)
+    {
+        var length = 0;
+        foreach (var t in tones) length = Math.Max(length, (int)MathF.Round(t.At * SampleRate) + t.Samples);
+        var mix = new float[length];
+        foreach (var t in tones) t.AddTo(mix, (int)MathF.Round(t.At * SampleRate));
+        Normalise(mix, peak);
+        return mix;
+    }
+
+    public static void Normalise(float[] samples, float peak)
+    {
+        var loudest = 0f;
+        foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        if (loudest <= 0f) return;
+        var scale = peak / loudest;
+        for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
+    }
+}
