@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
@@ -24,6 +25,12 @@ public static class GameArt
 
     /// <summary>Height of the grass surface on the ground layer, on average; it rolls a little either side.</summary>
     public const float GroundHeight = -4.4f;
+
+    /// <summary>Where the flame's centre sits from the ship's, facing right, so it trails from the nozzle.</summary>
+    public static readonly Vector2 FlameOffset = new(-1.125f, -0.094f);
+
+    /// <summary>Where the points popup's centre sits from the ship's, so the number rises just above it.</summary>
+    public static readonly Vector2 PointsOffset = new(0f, 0.95f);
 
     /// <summary>Farthest first.</summary>
     public static readonly IReadOnlyList<string> LayerTags = [SkyLayer, MiddleBackLayer, MiddleFrontLayer, BackgroundLayer];

@@ -50,11 +50,15 @@ internal sealed class LandscapeRow
     /// <summary>Picks between two palette colours with an ordered dither, so gradients stay in the palette.</summary>
     public static Rgba Dither(Rgba a, Rgba b, float t, int x, int y) => t > Bayer[(y & 3) * 4 + (x & 3)] ? b : a;
 
-    /// <summary>A colour along a ramp of palette stops, dithered between neighbours.</summary>
+    /// <summary>
+    /// A colour along a ramp of palette stops: flat bands, dithered only where one band gives way to the
+    /// next, so the pattern shows as a soft edge rather than a texture over the whole sky.
+    /// </summary>
     public static Rgba Ramp(Rgba[] stops, float t, int x, int y)
     {
         var v = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
         var i = Math.Min((int)v, stops.Length - 2);
-        return Dither(stops[i], stops[i + 1], v - i, x, y);
+        var blend = Math.Clamp((v - i - 0.2f) / 0.6f, 0f, 1f);
+        return Dither(stops[i], stops[i + 1], blend, x, y);
     }
 }
