@@ -7,7 +7,7 @@ internal static class ActorTemplates
 {
     public static Template Lander() => new("Lander", root =>
     {
-        Sprite(root, SceneArt.Lander, SceneTuning.LanderOrder);
+        Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
         root.AddComponent<Lander>();
     });
@@ -16,7 +16,7 @@ internal static class ActorTemplates
     {
         // The landers' probe sees the sheep layer only.
         root.Layer = "Sheep";
-        Sprite(root, SceneArt.Sheep, SceneTuning.SheepOrder);
+        Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
         root.AddComponent<Sheep>();
@@ -26,7 +26,7 @@ internal static class ActorTemplates
     {
         root.Tag = "Cannon";
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.Sprite = SceneArt.Shot;
+        renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
     });

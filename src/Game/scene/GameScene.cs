@@ -60,17 +60,17 @@ public static class GameScene
 
     private static void AssignSounds(GameControl hub)
     {
-        hub.fireCannon = SceneArt.Effect("fireCannon");
-        hub.landerCaughtSheep = SceneArt.Effect("landerCaughtSheep");
-        hub.landerMutated = SceneArt.Effect("landerMutated");
-        hub.landerMaterialising = SceneArt.Effect("landerMaterialising");
-        hub.hitLander = SceneArt.Effect("hitLander");
-        hub.hitSheep = SceneArt.Effect("hitSheep");
-        hub.playerCaughtSheep = SceneArt.Effect("playerCaughtSheep");
-        hub.playerLandedSheep = SceneArt.Effect("playerLandedSheep");
-        hub.sheepLanded = SceneArt.Effect("sheepLanded");
-        hub.playerThrust = SceneArt.Effect("playerThrust");
-        hub.MusicList = SceneArt.Music;
+        hub.fireCannon = GameSounds.fireCannon;
+        hub.landerCaughtSheep = GameSounds.landerCaughtSheep;
+        hub.landerMutated = GameSounds.landerMutated;
+        hub.landerMaterialising = GameSounds.landerMaterialising;
+        hub.hitLander = GameSounds.hitLander;
+        hub.hitSheep = GameSounds.hitSheep;
+        hub.playerCaughtSheep = GameSounds.playerCaughtSheep;
+        hub.playerLandedSheep = GameSounds.playerLandedSheep;
+        hub.sheepLanded = GameSounds.sheepLanded;
+        hub.playerThrust = GameSounds.playerThrust;
+        hub.MusicList = GameMusic.Tracks;
     }
 
     // The on-screen controls and the operations they call.

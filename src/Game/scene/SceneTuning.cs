@@ -13,8 +13,8 @@ public static class SceneTuning
     public const float ShipHalfTravel = 4.25f;
     public static readonly Vector2 ShipCollider = new(1.4f, 0.6f);
     public static readonly Vector3 GunOffset = new(0.85f, -0.05f, 0f);
-    public static readonly Vector3 FlameOffset = new(-0.95f, 0f, 0f);
-    public static readonly Vector3 PointsOffset = new(0f, 0.9f, 0f);
+    public static readonly Vector3 FlameOffset = new(GameArt.FlameOffset, 0f);
+    public static readonly Vector3 PointsOffset = new(GameArt.PointsOffset, 0f);
 
     public static readonly Vector2 LanderCollider = new(0.9f, 0.8f);
     public static readonly Vector2 SheepCollider = new(0.6f, 0.45f);

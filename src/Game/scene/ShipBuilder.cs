@@ -9,16 +9,16 @@ internal static class ShipBuilder
     {
         var ship = scene.CreateObject("Player");
         ship.Tag = "Player";
-        ActorTemplates.Sprite(ship, SceneArt.Ship, SceneTuning.ShipOrder);
+        ActorTemplates.Sprite(ship, GameArt.ShipGraph, SceneTuning.ShipOrder);
         ship.AddComponent<BoxCollider>().Size = SceneTuning.ShipCollider;
 
         var points = scene.CreateObject("Points", ship);
         points.LocalPosition = SceneTuning.PointsOffset;
-        ActorTemplates.Sprite(points, SceneArt.Points, SceneTuning.EffectOrder);
+        ActorTemplates.Sprite(points, GameArt.PointsGraph, SceneTuning.EffectOrder);
 
         var flame = scene.CreateObject("Thrust", ship);
         flame.LocalPosition = SceneTuning.FlameOffset;
-        ActorTemplates.Sprite(flame, SceneArt.Flame, SceneTuning.ShipOrder - 1);
+        ActorTemplates.Sprite(flame, GameArt.FlameGraph, SceneTuning.ShipOrder - 1);
 
         var gun = scene.CreateObject("Gun", ship);
         gun.LocalPosition = SceneTuning.GunOffset;
