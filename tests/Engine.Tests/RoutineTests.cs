@@ -57,6 +57,29 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_frame_wait_begun_in_a_physics_step_resumes_in_the_next_displayed_frame()
+    {
+        // Spawning one actor per frame starts from a physics step: each must get a frame of its own.
+        var scene = Scenes.New();
+        var probe = scene.AddProbe("director", new List<string>());
+        var resumedIn = new List<long>();
+        IEnumerator<Wait> OnePerFrame()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                resumedIn.Add(scene.Clock.Frames);
+                yield return Wait.NextFrame;
+            }
+        }
+        probe.WhenStepped = p =>
+        {
+            if (p.Steps == 2) p.StartRoutine(OnePerFrame());
+        };
+        scene.Run(6);
+        Assert.Equal(new long[] { 2, 3, 4 }, resumedIn);
+    }
+
+    [Fact]
     public void Consecutive_waits_add_up_without_drifting()
     {
         var scene = Scenes.New();

@@ -2,7 +2,9 @@ namespace Fleecefall.Engine;
 
 /// <summary>
 /// Runs the staged routines of a scene. Slots are reused, so resuming and waiting allocate nothing;
-/// a routine started during a pass is not resumed by that same pass.
+/// a routine started during a pass is not resumed by that same pass, and one waiting for the next
+/// frame is resumed only in a later displayed frame than the one it waited in (also when it waited
+/// from a physics step, which runs before that frame's pass).
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -14,6 +16,7 @@ public sealed class RoutineRunner
         public bool WaitsForFrame;
         public double ResumeAt;
         public long ReadyAfterPass;
+        public long WaitedInFrame;
     }
 
     private readonly Scene scene;
@@ -59,6 +62,7 @@ public sealed class RoutineRunner
         e.WaitsForFrame = wait.IsNextFrame;
         e.ResumeAt = scene.Clock.PreciseTime + wait.Seconds;
         e.ReadyAfterPass = pass;
+        e.WaitedInFrame = scene.Clock.Frames;
     }
 
     public bool IsRunning(RoutineHandle handle) =>
@@ -97,12 +101,13 @@ public sealed class RoutineRunner
     {
         pass++;
         var now = scene.Clock.PreciseTime;
+        var frame = scene.Clock.Frames;
         var count = used;
         for (var i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
             if (e.Body is null || e.ReadyAfterPass >= pass) continue;
-            if (!e.WaitsForFrame && now + GameClock.TimeEpsilon < e.ResumeAt) continue;
+            if (e.WaitsForFrame ? e.WaitedInFrame >= frame : now + GameClock.TimeEpsilon < e.ResumeAt) continue;
             var owner = e.Owner!;
             var body = e.Body;
             if (Advance(owner, body, out var wait))
