@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Fleecefall.Tests;
+
+public class DevelopmentJumpTests
+{
+    [Fact]
+    public void A_level_jump_begins_at_that_level_with_the_music_of_level_1()
+    {
+        var run = GameRun.AtLevelStart(level: 5);
+
+        Assert.Equal(5, run.Director.CurrentLevel);
+        Assert.Equal(0, run.Director.ideCurrentLevel);
+        Assert.Equal(["Track1"], run.Played);
+        Assert.Equal("Level5Wave0", run.Director.waves[0].WaveFunction);
+        Assert.Equal(LevelContent.Sheep(5).Select(p => new Vector3(p, -2f)), run.ActiveSheepObjects.Select(o => o.Position));
+    }
+
+    [Theory]
+    //          level wave  wave that runs
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 2, 2)]
+    [InlineData(2, 3, 3)]
+    [InlineData(4, 4, 4)]
+    [InlineData(0, 9, 2)]
+    [InlineData(3, 5, 4)]
+    public void A_wave_jump_runs_that_wave_on_the_first_step_and_none_before_it(int level, int wave, int runs)
+    {
+        var run = GameRun.AtLevelStart(level, wave);
+        var played = Math.Max(level, 1);
+        var expected = WaveContent.Get(played, runs);
+
+        Assert.Equal(0, run.Director.ideCurrentWave);
+        Assert.Empty(run.Director.activeLanders);
+        run.Game.Tick();
+        Assert.Equal(runs, run.Director.CurrentWave);
+        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.activeLanders.Values.Single().startPos);
+
+        run.RunUntilWaveArrived(expected.Positions.Length);
+        Assert.Equal(GameRun.SpawnPositions(expected), run.ActiveLanderPositions);
+    }
+
+    [Fact]
+    public void A_wave_jump_is_used_once_and_the_next_level_starts_at_its_beginning()
+    {
+        var run = GameRun.AtLevelStart(wave: 2);
+        run.RunUntilWaveArrived(6);
+        run.DestroyAllLanders();
+
+        run.Game.Click("Continue");
+        run.Game.Tick();
+
+        Assert.Equal(0, run.Director.CurrentWave);
+        Assert.Equal(79f, run.Director.waves[0].Interval);
+    }
+}
