@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Fleecefall.Tests;
+
+public class LostShipTests
+{
+    private static string[] Schedule(LandersController director) =>
+        director.waves.Select(w => $"{w.WaveFunction} {w.Interval}").ToArray();
+
+    [Fact]
+    public void A_lost_ship_pauses_the_landers_and_the_rest_of_the_schedule_follows_their_return()
+    {
+        var run = GameRun.AtLevelStart(3);
+        run.ShieldShip();
+        var director = run.Director;
+        var firstWave = GameRun.SpawnPositions(WaveContent.Get(3, 1));
+        run.RunUntil(() => director.activeLanders.Count > 0, 200);
+        run.Game.Tick(400);
+        Assert.Equal(300f, director.waves[1].Interval);
+        Assert.Equal(5, director.activeLanders.Count);
+
+        director.LostLife();
+
+        Assert.Empty(run.ActiveLanderObjects);
+        Assert.Empty(director.activeLanders);
+        Assert.Equal([" 160", "CarryOn 300", "Level3Wave2 800", "Level3Wave3 700", "Level3Wave4 0"], Schedule(director));
+        Assert.Equal(0, director.CurrentWave);
+
+        run.Game.Tick(159);
+        Assert.Empty(run.ActiveLanderObjects);
+        run.Game.Tick();
+        Assert.Equal(firstWave, run.ActiveLanderPositions);
+        Assert.Equal(5, director.activeLanders.Count);
+
+        var arrivals = new List<int>();
+        for (var wave = 2; wave <= 4; wave++)
+        {
+            // Let the wave before finish arriving, then wait for the first lander of the next.
+            run.StepParked(12);
+            arrivals.Add(12 + run.RunUntil(() => director.activeLanders.Count > 0, 1000, park: true));
+            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.activeLanders.Values.Single().startPos);
+        }
+        Assert.Equal([300, 800, 700], arrivals);
+    }
+
+    [Fact]
+    public void A_ship_lost_after_the_last_wave_leaves_only_the_return_of_the_landers()
+    {
+        var run = GameRun.AtLevelStart(wave: 2);
+        run.ShieldShip();
+        run.RunUntilWaveArrived(6);
+        run.Game.Tick(50);
+
+        run.Director.LostLife();
+
+        Assert.Equal([" 160", "CarryOn 0"], Schedule(run.Director));
+        run.Game.Tick(160);
+        Assert.Equal(6, run.Director.activeLanders.Count);
+        Assert.Equal(1, run.Director.CurrentWave);
+
+        run.StepParked(3000);
+        Assert.Empty(run.Director.activeLanders);
+        Assert.Equal(1, run.Director.CurrentWave);
+        Assert.Equal(2, run.Director.waves.Count);
+    }
+
+    [Fact]
+    public void A_mutant_comes_back_as_a_mutant_at_twice_its_recorded_speed()
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        run.RunUntilWaveArrived(4);
+        var mutant = run.Director.activeLanders["Lander2"];
+        mutant.SetUpMutant();
+        var recordedSpeed = mutant.speed;
+        var mutantStart = mutant.startPos;
+
+        run.Director.LostLife();
+        run.Game.Tick(160);
+
+        var back = run.Director.activeLanders.Values.ToList();
+        Assert.Equal(4, back.Count);
+        var returned = Assert.Single(back, l => l.IsMutant);
+        Assert.Equal(mutantStart, returned.startPos);
+        Assert.Equal(2 * recordedSpeed, returned.speed);
+        Assert.All(back.Where(l => !l.IsMutant), l => Assert.Equal(WaveContent.Get(1, 1).Speed, l.speed));
+    }
+
+    [Fact]
+    public void Landers_still_to_arrive_when_the_ship_is_lost_wait_and_come_back_with_the_others()
+    {
+        var run = GameRun.AtLevelStart(4, 4);
+        run.ShieldShip();
+        run.Game.Tick(3);
+        Assert.Equal(3, run.Director.activeLanders.Count);
+
+        run.Director.LostLife();
+
+        for (var i = 0; i < 159; i++)
+        {
+            run.Game.Tick();
+            Assert.Empty(run.ActiveLanderObjects);
+        }
+        run.Game.Tick();
+        Assert.Equal(GameRun.SpawnPositions(WaveContent.Get(4, 4)), run.ActiveLanderPositions);
+        Assert.Equal(10, run.Director.activeLanders.Count);
+        Assert.Equal(10, run.ActiveLanderObjects.Count);
+
+        // None arrives late on top of the returned ones.
+        run.Game.Tick(20);
+        Assert.Equal(10, run.ActiveLanderObjects.Count);
+    }
+}
