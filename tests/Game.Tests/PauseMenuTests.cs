@@ -1,0 +1,171 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+public sealed class PauseMenuTests : IDisposable
+{
+    private readonly SettingsFile settings = new();
+
+    public void Dispose() => settings.Dispose();
+
+    private static int Int(IPreferenceStore store, string key) => store.TryGetInt(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as an integer.");
+
+    private static float Float(IPreferenceStore store, string key) => store.TryGetFloat(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as a float.");
+
+    private static void AssertDefaultsApplied(GameRun run, FilePreferenceStore stored)
+    {
+        Assert.Equal(UIController.DefaultMusicVolume, Float(stored, "MusicVolume"));
+        Assert.Equal(0, Int(stored, "MusicChoice"));
+        Assert.Equal(1, Int(stored, "IsMusic"));
+        Assert.Equal(1, Int(stored, "IsEffects"));
+        Assert.True(run.Menu.IsMusic);
+        Assert.True(run.Menu.IsEffects);
+        Assert.True(run.Menu.MusicToggle.IsOn);
+        Assert.True(run.Menu.EffectsToggle.IsOn);
+        Assert.Equal(UIController.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
+        Assert.Equal(UIController.DefaultMusicVolume, run.Hub.audioSrc.Volume);
+    }
+
+    [Fact]
+    public void A_first_run_stores_the_default_settings_and_plays_with_them()
+    {
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+
+        AssertDefaultsApplied(run, settings.Read());
+        Assert.Equal(["Track1"], run.Played);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("""{ "IsMusic": { "float": 0.5 }, "MusicVolume": { "int": 3 }, "IsEffects": "yes" }""")]
+    public void A_settings_file_that_cannot_be_read_gives_the_defaults(string content)
+    {
+        File.WriteAllText(settings.Path, content);
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+        run.RunUntilWaveArrived(4);
+
+        AssertDefaultsApplied(run, settings.Read());
+    }
+
+    [Theory]
+    //          stored  music on  written back
+    [InlineData(0, false, 0)]
+    [InlineData(2, false, 0)]
+    [InlineData(-1, false, 0)]
+    [InlineData(1, true, 1)]
+    public void The_stored_music_switch_is_on_only_when_it_is_1(int stored, bool on, int written)
+    {
+        settings.Write(s => s.SetInt("IsMusic", stored));
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+
+        Assert.Equal(on, run.Menu.IsMusic);
+        Assert.Equal(on, run.Menu.MusicToggle.IsOn);
+        Assert.Equal(on, run.Hub.IsMusic);
+        Assert.Equal(on, run.Hub.audioSrc.IsPlaying);
+        Assert.Equal(on ? ["Track1"] : [], run.Played);
+        Assert.Equal(written, Int(settings.Read(), "IsMusic"));
+    }
+
+    [Fact]
+    public void Stored_settings_are_applied_at_start()
+    {
+        settings.Write(s =>
+        {
+            s.SetFloat("MusicVolume", 0.8f);
+            s.SetInt("MusicChoice", 3);
+            s.SetInt("IsEffects", 0);
+        });
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+
+        Assert.Equal(0.8f, run.Menu.VolumeSlider.Value);
+        Assert.Equal(0.8f, run.Hub.audioSrc.Volume);
+        Assert.False(run.Menu.IsEffects);
+        Assert.False(run.Menu.EffectsToggle.IsOn);
+        run.Hub.playFire();
+        Assert.Equal(0, run.OneShots(run.Hub.fireCannon));
+        var stored = settings.Read();
+        Assert.Equal(3, Int(stored, "MusicChoice"));
+        Assert.Equal(0, Int(stored, "IsEffects"));
+    }
+
+    [Theory]
+    [InlineData("Resume")]
+    [InlineData("Exit")]
+    public void Menu_changes_take_effect_at_once_and_are_stored_on_leaving_the_menu(string leave)
+    {
+        var run = GameRun.Create(1, settings.Path);
+        run.Game.Tick(GameRun.TitleFrames);
+        run.Game.Click("Pause");
+
+        run.Game.Click("Effects");
+        run.Game.Click("Music");
+        run.Menu.VolumeSlider.Value = 0.6f;
+
+        run.Hub.playFire();
+        Assert.Equal(0, run.OneShots(run.Hub.fireCannon));
+        Assert.False(run.Hub.audioSrc.IsPlaying);
+        Assert.Equal(0.6f, run.Hub.audioSrc.Volume);
+        var before = settings.Read();
+        Assert.Equal(1, Int(before, "IsEffects"));
+        Assert.Equal(1, Int(before, "IsMusic"));
+        Assert.Equal(UIController.DefaultMusicVolume, Float(before, "MusicVolume"));
+        Assert.False(run.Game.Scene.QuitRequested);
+
+        run.Game.Click(leave);
+
+        var after = settings.Read();
+        Assert.Equal(0, Int(after, "IsEffects"));
+        Assert.Equal(0, Int(after, "IsMusic"));
+        Assert.Equal(0.6f, Float(after, "MusicVolume"));
+        Assert.Equal(leave == "Exit", run.Game.Scene.QuitRequested);
+    }
+
+    [Fact]
+    public void Pausing_stops_the_game_and_resuming_restores_the_time_scale_of_the_first_pause()
+    {
+        var run = GameRun.AtLevelStart();
+        run.Game.TimeScale = 0.5f;
+
+        run.Game.Click("Pause");
+        Assert.True(run.Game.IsShown("Resume"));
+        Assert.False(run.Game.IsShown("Pause"));
+        Assert.True(run.Menu.IsPaused);
+        run.Menu.PauseGame();
+        Assert.Equal(0f, run.Game.TimeScale);
+        var steps = run.Game.Steps;
+        run.Game.Tick(50);
+        Assert.Equal(steps, run.Game.Steps);
+        Assert.True(run.Hub.audioSrc.IsPlaying);
+
+        run.Game.Click("Resume");
+
+        Assert.Equal(0.5f, run.Game.TimeScale);
+        Assert.False(run.Menu.IsPaused);
+        Assert.False(run.Game.IsShown("Resume"));
+        Assert.True(run.Game.IsShown("Pause"));
+    }
+
+    [Fact]
+    public void Pausing_behind_the_level_complete_panel_leaves_the_game_frozen_until_continue()
+    {
+        var run = GameRun.AtLevelStart();
+        run.RunUntilWaveArrived(4);
+        run.DestroyAllLanders();
+
+        run.Menu.PauseGame();
+        run.Game.Click("Resume");
+        Assert.Equal(0f, run.Game.TimeScale);
+
+        run.Game.Click("Continue");
+        Assert.Equal(1f, run.Game.TimeScale);
+    }
+}
