@@ -113,6 +113,8 @@ internal sealed class DesktopHost
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
 
+            // Closing the window is leaving the game too: keep what the player set in the menu.
+            if (!scene.QuitRequested) scene.Find<UIController>()?.Save();
             return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
         }
         finally
