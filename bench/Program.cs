@@ -27,10 +27,11 @@ game.ClearSounds();
 var director = game.Get<LandersController>();
 Console.WriteLine($"warmed up: level {director.CurrentLevel}, {director.activeLanders.Count} landers in play, {game.Get<GameControl>().SheepCount()} sheep");
 
+var clock = new Stopwatch();
 GC.Collect();
 GC.WaitForPendingFinalizers();
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-var clock = Stopwatch.StartNew();
+clock.Start();
 for (var i = 0; i < ticks; i++)
 {
     game.Tick();
