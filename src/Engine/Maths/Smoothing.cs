@@ -29,17 +29,10 @@ public static class Smoothing
     /// <inheritdoc cref="SmoothDamp(Vector3, Vector3, ref Vector3, float, float)"/>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
-        var decay = Decay(smoothTime, deltaTime, out var omega);
-        var change = current - target;
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        var result = target + (change + temp) * decay;
-        if ((target - current) * (result - target) > 0f)
-        {
-            result = target;
-            velocity = 0f;
-        }
-        return result;
+        var v = new Vector3(velocity, 0f, 0f);
+        var result = SmoothDamp(new Vector3(current, 0f, 0f), new Vector3(target, 0f, 0f), ref v, smoothTime, deltaTime);
+        velocity = v.X;
+        return result.X;
     }
 
     private static float Decay(float smoothTime, float deltaTime, out float omega)
