@@ -10,7 +10,6 @@ public sealed partial class LandersController
     public const int PooledSheep = 9;
 
     private readonly List<WaveArrival> arriving = new();
-    private readonly List<RoutineHandle> arrivingRoutines = new();
 
     private void FillPools()
     {
@@ -55,7 +54,7 @@ public sealed partial class LandersController
         arriving.Add(arrival);
         try
         {
-            while (arrival.Next < Landers.Length)
+            while (!arrival.IsCutShort && arrival.Next < Landers.Length)
             {
                 var i = arrival.Next++;
                 SpawnLander(new Vector3(Landers[i], -2f), new Vector3(LanderDirections[i], 0f), Speed, false);
@@ -68,19 +67,11 @@ public sealed partial class LandersController
         }
     }
 
-    private void StartWave(LanderWave wave)
-    {
-        var handle = StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
-        arrivingRoutines.RemoveAll(h => !IsArriving(h));
-        arrivingRoutines.Add(handle);
-    }
-
-    private bool IsArriving(RoutineHandle handle) => Scene.Routines.IsRunning(handle);
+    private void StartWave(LanderWave wave) => StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
 
     private void StopArrivingWaves()
     {
-        for (var i = arrivingRoutines.Count - 1; i >= 0; i--) StopRoutine(arrivingRoutines[i]);
-        arrivingRoutines.Clear();
+        for (var i = 0; i < arriving.Count; i++) arriving[i].IsCutShort = true;
         arriving.Clear();
     }
 

@@ -18,4 +18,7 @@ internal sealed class WaveArrival
 
     /// <summary>Index of the next lander to arrive.</summary>
     public int Next { get; set; }
+
+    /// <summary>Set when the game ends or the ship is lost: no further lander of this wave arrives.</summary>
+    public bool IsCutShort { get; set; }
 }
