@@ -44,7 +44,6 @@ public sealed class Player : Behaviour
     public bool IsMoving => CanMove;
     public bool IsThrusting => IsThrust;
     public bool IsFiring => IsFire;
-    public bool IsShown => shipRenderer.Enabled;
 
     protected override void OnCreate()
     {
