@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fleecefall.Engine;
 
 namespace Fleecefall;
 
@@ -15,6 +16,16 @@ public static class SceneTuning
     public static readonly Vector3 GunOffset = new(0.85f, -0.05f, 0f);
     public static readonly Vector3 FlameOffset = new(GameArt.FlameOffset, 0f);
     public static readonly Vector3 PointsOffset = new(GameArt.PointsOffset, 0f);
+
+    // Height changes ease out: a fast start and a soft stop. Because every new stick value restarts the
+    // motion from where the ship is, the curve must not start flat, or a stick that keeps moving would
+    // keep the ship creeping; with a slope of 2 at the start the ship closes most of the gap at once.
+    public const float ShipHeightDuration = 0.3f;
+    public static Curve ShipHeightCurve() => new(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
+
+    // A shot crosses its 7 units at an even 20 units a second.
+    public const float ShotDuration = 0.35f;
+    public static Curve ShotCurve() => Curve.Linear();
 
     public static readonly Vector2 LanderCollider = new(0.9f, 0.8f);
     public static readonly Vector2 SheepCollider = new(0.6f, 0.45f);
