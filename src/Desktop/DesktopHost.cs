@@ -82,6 +82,8 @@ internal sealed class DesktopHost
             var keys = new KeyboardInput(scene, controls, actions);
             var world = new SceneRenderer(scene, textures);
             var interfaceView = new WidgetRenderer(scene, pointer);
+            var shipIcons = new ShipIconsRenderer(scene, textures);
+            var scanner = new ScannerRenderer(scene);
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
 
@@ -116,6 +118,8 @@ internal sealed class DesktopHost
                 Raylib.BeginTextureMode(view);
                 world.Draw();
                 interfaceView.Draw();
+                shipIcons.Draw();
+                scanner.Draw();
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 Present(view, letterbox);
