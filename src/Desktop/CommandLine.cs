@@ -14,12 +14,16 @@ internal static class CommandLine
         "Usage: fleecefall [options]",
         "",
         "Options:",
+        "  --play              skip the front screen and start playing at once",
         "  --seed N            random seed of the game (an integer; default: a new seed each run)",
-        "  --preferences PATH  settings file (default: $XDG_CONFIG_HOME/fleecefall/settings.json,",
-        "                      else ~/.config/fleecefall/settings.json)",
+        "  --preferences PATH  settings file; the best scores are kept beside it in highscores.json",
+        "                      (default: settings.json in $XDG_CONFIG_HOME/fleecefall, else",
+        "                      ~/.config/fleecefall; %APPDATA%\\Fleecefall on Windows;",
+        "                      ~/Library/Application Support/Fleecefall on macOS)",
         $"  --level N           start at level N (1..{GameSetup.Levels}), for development",
-        $"  --wave N            start at wave N of the level (1..{MaxWave}), for development",
-        "  --frames N          run N frames (N >= 1), then exit",
+        $"  --wave N            start at wave N of the first level played (1..{MaxWave}; a level with",
+        "                      fewer waves starts at its last), for development",
+        "  --frames N          run N frames (N >= 1) from the first frame shown, then exit",
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
         "  --help              show this text and exit",
         "",
@@ -27,7 +31,10 @@ internal static class CommandLine
         "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen.",
         "");
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment) =>
+        Parse(args, environment, SettingsLocation.Current);
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, DesktopSystem system)
     {
         int? seed = null;
         string? preferences = null;
@@ -35,6 +42,7 @@ internal static class CommandLine
         var wave = 0;
         int? frames = null;
         string? screenshot = null;
+        var play = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -51,11 +59,22 @@ internal static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
+            if (name == "--play")
+            {
+                if (value is not null) return Fail($"{name} takes no value, not '{value}'");
+                play = true;
+                continue;
+            }
+
             var expects = Expectation(name);
             if (expects is null) return Fail($"unknown option '{name}'");
             if (value is null)
             {
                 if (i + 1 >= args.Count) return Fail($"{name} needs a value: {expects}");
+                // "--preferences --frames 1" forgot the path; taking "--frames" as one would hide the mistake.
+                // A value that really begins with "--" can still be given as --preferences=--odd-name.
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{name} needs a value ({expects}), but is followed by the option '{args[i + 1]}'");
                 value = args[++i];
             }
 
@@ -72,27 +91,17 @@ internal static class CommandLine
             if (error is not null) return Fail(error);
         }
 
+        preferences ??= SettingsLocation.DefaultSettingsPath(system, environment);
         var options = new DesktopOptions(
             seed ?? Random.Shared.Next(),
-            preferences ?? DefaultPreferencesPath(environment),
+            preferences,
             level,
             wave,
             frames,
-            screenshot);
+            screenshot,
+            play,
+            SettingsLocation.HighScoresBeside(preferences));
         return new CommandLineResult(options, false, null);
-    }
-
-    /// <summary>The settings file under the user's configuration folder.</summary>
-    public static string DefaultPreferencesPath(Func<string, string?> environment)
-    {
-        var config = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
-        {
-            var home = environment("HOME");
-            if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            config = Path.Combine(home, ".config");
-        }
-        return Path.Combine(config, "fleecefall", "settings.json");
     }
 
     private static string? Expectation(string name) => name switch

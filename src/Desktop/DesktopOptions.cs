@@ -1,10 +1,15 @@
 namespace Fleecefall.Desktop;
 
-/// <summary>How the player started the game: the command line, parsed and checked.</summary>
+/// <summary>
+/// How the player started the game: the command line, parsed and checked. <see cref="Play"/> skips the
+/// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file.
+/// </summary>
 internal sealed record DesktopOptions(
     int Seed,
     string PreferencesPath,
     int Level,
     int Wave,
     int? Frames,
-    string? ScreenshotPath);
+    string? ScreenshotPath,
+    bool Play,
+    string HighScoresPath);

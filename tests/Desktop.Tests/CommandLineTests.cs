@@ -1,3 +1,5 @@
+using Fleecefall.Desktop;
+
 namespace Fleecefall.Tests;
 
 /// <summary>The command line: every mistake is one line naming the option, and exit code 2; --help lists them all.</summary>
@@ -16,6 +18,9 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--bogus", "--frames 5 --bogus=1")]
     [InlineData("stray", "stray")]
+    [InlineData("--preferences", "--preferences --frames 1")]
+    [InlineData("--screenshot", "--screenshot --play")]
+    [InlineData("--play", "--play=yes")]
     public void BadArgumentsAreOneClearLine(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -30,6 +35,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--seed -12 --level 7 --wave 5 --frames 3")]
     [InlineData("--seed=4 --level=1 --wave=1 --frames=1 --screenshot=shot.png --preferences=settings.json")]
+    [InlineData("--play --frames 2 --preferences=--odd-name.json")]
     public void GoodArgumentsGetAsFarAsTheDisplay(string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -44,8 +50,90 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--help" })
+        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--help" })
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void TheReadmeListsTheOptionsAsHelpDoes()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var optionsBlock = readme.SkipWhile(l => l != "## Options").Skip(1).SkipWhile(l => !l.StartsWith("```", StringComparison.Ordinal)).Skip(1)
+            .TakeWhile(l => !l.StartsWith("```", StringComparison.Ordinal));
+
+        Assert.Equal(OptionLines(CommandLine.Usage.Split(Environment.NewLine)), OptionLines(optionsBlock));
+    }
+
+    [Fact]
+    public void APlayRunSkipsTheFrontScreenAndKeepsItsScoresBesideTheSettings()
+    {
+        var options = Parse("--play", "--preferences", Path.Combine("saves", "mine.json"));
+
+        Assert.True(options.Play);
+        Assert.Equal(Path.Combine("saves", "mine.json"), options.PreferencesPath);
+        Assert.Equal(Path.Combine("saves", "highscores.json"), options.HighScoresPath);
+        Assert.False(Parse().Play);
+    }
+
+    public static TheoryData<string, string?, string?, string?, string> Locations => new()
+    {
+        // system, XDG_CONFIG_HOME, APPDATA, HOME, folder of the settings
+        { "Linux", "/cfg", null, "/home/ewe", "/cfg/fleecefall" },
+        { "Linux", null, null, "/home/ewe", "/home/ewe/.config/fleecefall" },
+        { "Linux", "", null, "/home/ewe", "/home/ewe/.config/fleecefall" },
+        { "Linux", "relative/cfg", null, "/home/ewe", "/home/ewe/.config/fleecefall" },
+        { "Windows", "/cfg", "/roaming", "/home/ewe", "/roaming/Fleecefall" },
+        { "Windows", null, null, "/home/ewe", "/home/ewe/AppData/Roaming/Fleecefall" },
+        { "MacOS", "/cfg", null, "/Users/ewe", "/Users/ewe/Library/Application Support/Fleecefall" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void TheSettingsLiveWhereEachSystemKeepsThem(string systemName, string? xdg, string? appData, string? home, string folder)
+    {
+        var system = Enum.Parse<DesktopSystem>(systemName);
+        var variables = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["APPDATA"] = appData, ["HOME"] = home };
+        var parsed = CommandLine.Parse([], name => variables.GetValueOrDefault(name), system);
+
+        Assert.Equal(Path.Combine(folder, "settings.json"), parsed.Options!.PreferencesPath);
+        Assert.Equal(Path.Combine(folder, "highscores.json"), parsed.Options.HighScoresPath);
+        var overridden = CommandLine.Parse(["--preferences", "/elsewhere/s.json"], name => variables.GetValueOrDefault(name), system);
+        Assert.Equal("/elsewhere/s.json", overridden.Options!.PreferencesPath);
+    }
+
+    [Fact]
+    public void TheDefaultSettingsFolderIsMadeOnTheFirstRun()
+    {
+        using var scratch = new ScratchFolder();
+        using var xvfb = new XvfbServer();
+        Assert.True(xvfb.Display is not null, xvfb.Problem);
+
+        var run = GameProcess.Run(["--play", "--frames", "2"], environment =>
+        {
+            GameProcess.WithoutDisplay(environment);
+            environment["DISPLAY"] = xvfb.Display;
+            environment["XDG_CONFIG_HOME"] = scratch.Path;
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(scratch.File("fleecefall", "settings.json")), run.ToString());
+    }
+
+    private static DesktopOptions Parse(params string[] args) =>
+        CommandLine.Parse(args, _ => null, DesktopSystem.Linux).Options ?? throw new Xunit.Sdk.XunitException("The arguments were refused.");
+
+    // The option lines of a usage text, with their continuation lines, spaces at the ends trimmed.
+    private static List<string> OptionLines(IEnumerable<string> lines) =>
+        lines.SkipWhile(l => !l.StartsWith("  --", StringComparison.Ordinal))
+            .TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal))
+            .Select(l => l.TrimEnd())
+            .ToList();
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Fleecefall.slnx"))) return folder.FullName;
+        throw new InvalidOperationException("The repository's root (Fleecefall.slnx) was not found above the tests.");
     }
 }

@@ -22,13 +22,18 @@ internal static class ActorTemplates
         root.AddComponent<Sheep>();
     });
 
-    public static Template Shot() => new("Bullet", root =>
+    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
+    public static Template Shot(GameObject ship) => new("Bullet", root =>
     {
         root.Tag = "Cannon";
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
+        root.AddComponent<Cannon>().playerObject = ship;
+        var flight = root.AddComponent<Tween>();
+        flight.Duration = SceneTuning.ShotDuration;
+        flight.curve = SceneTuning.ShotCurve();
     });
 
     public static Animator Sprite(GameObject obj, AnimationGraph graph, int order)

@@ -23,12 +23,16 @@ internal static class ShipBuilder
         var gun = scene.CreateObject("Gun", ship);
         gun.LocalPosition = SceneTuning.GunOffset;
 
+        var height = ship.AddComponent<PlayerTween>();
+        height.Duration = SceneTuning.ShipHeightDuration;
+        height.curve = SceneTuning.ShipHeightCurve();
+
         var player = ship.AddComponent<Player>();
         player.landerController = director;
         player.points = points;
         player.thrust = flame;
         player.gun = gun;
-        player.cannonTemplate = ActorTemplates.Shot();
+        player.cannonTemplate = ActorTemplates.Shot(ship);
         player.ScoreText = ui.ScoreText;
         player.PlayersRemainingText = ui.PlayersRemainingText;
         return player;

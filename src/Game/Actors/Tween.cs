@@ -1,0 +1,57 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// Curve motion: moves its object in a straight line from <see cref="StartPos"/> to <see cref="EndPos"/>
+/// over <see cref="Duration"/> seconds of game time, the progress shaped by <see cref="curve"/>.
+/// Time is measured from the start, not summed per frame, so a frozen game holds the object in place
+/// and time spent inactive still counts when the object comes back.
+/// </summary>
+public class Tween : Behaviour
+{
+    public float Duration;
+    public bool isNotifyCurve;
+    public Curve curve = Curve.Linear();
+
+    private bool isCurving;
+    private float startTime = 1f;
+
+    public Vector3 StartPos { get; set; }
+    public Vector3 EndPos { get; set; }
+    public ITween? parent { get; set; }
+
+    /// <summary>A motion is under way.</summary>
+    public bool IsCurving => isCurving;
+
+    /// <summary>Starts a motion now; during a motion, starts it again from the new start with the full duration.</summary>
+    public void StartCurve()
+    {
+        startTime = Scene.Clock.Time;
+        isCurving = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (isCurving) getCurve();
+    }
+
+    private void getCurve()
+    {
+        if (Duration > 0f)
+        {
+            var t = (Scene.Clock.Time - startTime) / Duration;
+            if (isNotifyCurve) parent!.GotCurve(t);
+            // Not clamped: the curve's value past 1 decides where the motion ends.
+            Object.LocalPosition = StartPos + (EndPos - StartPos) * curve.Evaluate(t);
+            if (t < 1f) return;
+        }
+        else
+        {
+            Object.LocalPosition = EndPos;
+        }
+        isCurving = false;
+        parent!.Initialised();
+    }
+}
