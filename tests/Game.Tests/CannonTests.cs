@@ -124,6 +124,25 @@ public class CannonTests
     }
 
     [Fact]
+    public void A_shot_flies_through_a_sheep_into_a_lander_destroys_it_and_scores_a_hundred()
+    {
+        var run = ShipRun.FlyingAlone();
+        var lander = run.SendLander(new Vector2(4f, 0f), Vector2.Zero, 0f);
+        run.Game.Tick(Lander.MaterialiseSteps + 1);
+        run.Director.DoSheep([new Vector2(2.2f, run.Ship.gun.Position.Y)]);
+        var sheep = run.ActiveSheepObjects[^1].GetComponent<Sheep>()!;
+
+        run.Ship.Fire();
+        var shot = run.Ship.Bullets[0];
+        run.RunUntil(() => !shot.ActiveSelf, 30);
+
+        Assert.True(sheep.IsHit);
+        Assert.True(lander.IsKilled);
+        Assert.Equal(100, run.Ship.Score);
+        Assert.True(shot.Position.X < 7f);
+    }
+
+    [Fact]
     public void Fire_works_while_the_ship_is_hit()
     {
         var run = ShipRun.Flying();

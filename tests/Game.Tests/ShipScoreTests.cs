@@ -37,26 +37,31 @@ public class ShipScoreTests
     }
 
     [Theory]
-    [InlineData(false, 1000, "500Pts", "500Points")]
-    [InlineData(true, 200, "100Pts", "100Points")]
-    public void A_sheep_scores_when_caught_and_again_when_set_down(bool shorn, int total, string trigger, string line)
+    [InlineData(false, 1000, "Show500", "500Points")]
+    [InlineData(true, 200, "Show100", "100Points")]
+    public void A_falling_sheep_scores_when_the_ship_catches_it_and_again_when_set_down(bool shorn, int total, string shown, string line)
     {
-        var run = GameRun.Create();
-        run.Game.Tick();
-        var sheep = run.Director.pooledSheep[0].GetComponent<Sheep>()!;
-        sheep.IsShorn = shorn;
+        var run = ShipRun.FlyingAlone();
         var display = run.Ship.points.GetComponent<Fleecefall.Engine.Animator>()!;
+        var sheep = run.DropSheep(shorn);
 
-        run.Ship.CaughtSheep(sheep);
+        run.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 300);
         Assert.Equal(total / 2, run.Ship.Score);
-        Assert.True(display.IsTriggerSet(trigger));
+        Assert.Equal(shown, display.CurrentState);
         Assert.Equal(1, run.OneShots(GameSounds.playerCaughtSheep));
+        Assert.Equal([sheep.Name], run.Ship.CaughtSheepRegistry.Keys);
+        // The first sheep hangs 0.4 to the right of the ship and 0.75 below it.
+        run.Game.Tick();
+        var hanging = sheep.Object.Position - run.Ship.Object.Position;
+        Assert.Equal(0.4f, hanging.X, 3);
+        Assert.Equal(-0.75f, hanging.Y, 2);
 
-        run.Ship.LandedSheep(sheep);
+        run.Game.SetAxis("Vertical", -1f);
+        run.RunUntil(() => run.Ship.CaughtSheepRegistry.Count == 0, 200);
         Assert.Equal(total, run.Ship.Score);
         Assert.Equal([line, line], run.Game.Log);
         Assert.Equal(1, run.OneShots(GameSounds.playerLandedSheep));
-        Assert.Empty(run.Ship.CaughtSheepRegistry);
+        Assert.Equal(SheepStates.normal, sheep.sheepState);
     }
 
     [Fact]
