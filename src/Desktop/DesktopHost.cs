@@ -74,7 +74,8 @@ internal sealed class DesktopHost
         var textures = new SpriteTextures();
         try
         {
-            var actions = new ControlActions(diagnostics);
+            var raw = new RawInput();
+            var actions = new ControlActions(diagnostics, scene.Clock);
             var controls = new NamedControls(scene);
             var pointer = new PointerInput(scene, actions);
             var keys = new KeyboardInput(scene, controls, actions);
@@ -95,10 +96,12 @@ internal sealed class DesktopHost
                 scene.Screen.Width = width;
                 scene.Screen.Height = height;
                 var letterbox = Letterbox.Fit(width, height);
-                pointer.Update(letterbox);
-                keys.Update();
+                RaylibInputReader.Read(raw);
+                pointer.Update(letterbox, raw);
+                keys.Update(raw);
 
                 scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                actions.Update();
                 sound?.Update();
 
                 Raylib.BeginTextureMode(view);

@@ -25,6 +25,7 @@ public static class GameScene
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
         SceneryBuilder.Build(scene);
+        ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
