@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Fleecefall.Tests;
 
@@ -8,10 +7,9 @@ namespace Fleecefall.Tests;
 /// one of its sinks plays into it, and <see cref="Record"/> captures what the sink was given.
 /// Nothing here touches the machine's own sound server, if it has one.
 /// </summary>
-public sealed partial class PulseAudioServer : IDisposable
+public sealed class PulseAudioServer : IDisposable
 {
     public const int SampleRate = 44100;
-    private const int Interrupt = 2;
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fleecefall-pulse-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +18,7 @@ public sealed partial class PulseAudioServer : IDisposable
 
     /// <summary>Why the audio tests cannot run here, or null when both programs they need are installed.</summary>
     public static string? Missing =>
-        FindOnPath("pulseaudio") is null || FindOnPath("parecord") is null
+        InstalledProgram.Find("pulseaudio") is null || InstalledProgram.Find("parecord") is null
             ? "pulseaudio and parecord are not installed; the audio tests need them (apt-get install -y pulseaudio pulseaudio-utils)"
             : null;
 
@@ -99,8 +97,7 @@ public sealed partial class PulseAudioServer : IDisposable
     {
         if (daemon is not null)
         {
-            if (!daemon.HasExited) daemon.Kill();
-            daemon.WaitForExit();
+            InstalledProgram.End(daemon, InstalledProgram.Terminate);
             daemon.Dispose();
         }
         try { Directory.Delete(folder, recursive: true); }
@@ -109,7 +106,7 @@ public sealed partial class PulseAudioServer : IDisposable
 
     private ProcessStartInfo Start(string program)
     {
-        var info = new ProcessStartInfo(FindOnPath(program)!)
+        var info = new ProcessStartInfo(InstalledProgram.Find(program)!)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -123,19 +120,6 @@ public sealed partial class PulseAudioServer : IDisposable
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         return info;
     }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var place in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(place, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "kill")]
-    private static partial int SendSignal(int processId, int signal);
 
     /// <summary>A running capture of one sink; <see cref="Stop"/> ends it and hands back the samples.</summary>
     public sealed class Recording
@@ -156,9 +140,7 @@ public sealed partial class PulseAudioServer : IDisposable
         /// <summary>Ends the capture (interrupted, parecord writes out what it holds) and reads it.</summary>
         public short[] Stop()
         {
-            if (!recorder.HasExited && (SendSignal(recorder.Id, Interrupt) != 0 || !recorder.WaitForExit(TimeSpan.FromSeconds(5))))
-                recorder.Kill();
-            recorder.WaitForExit();
+            InstalledProgram.End(recorder, InstalledProgram.Interrupt);
             recorder.Dispose();
             if (!File.Exists(path)) return [];
             var bytes = File.ReadAllBytes(path);
