@@ -14,6 +14,8 @@ public class HitSequenceTests
         run.Game.Press("Thrust");
 
         var crashed = run.Crash();
+        // A second crash reported while the ship is going down is absorbed.
+        run.Ship.hitLander();
 
         Assert.True(crashed.IsKilled);
         Assert.False(run.Ship.IsMoving);
