@@ -45,6 +45,7 @@ public static class GameScene
         var player = ShipBuilder.Build(scene, director, ui);
         HudBuilder.Build(ui, director);
         HighScoreBuilder.Build(ui, player);
+        LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;
