@@ -82,6 +82,7 @@ internal sealed class DesktopHost
             var world = new SceneRenderer(scene, textures);
             var interfaceView = new WidgetRenderer(scene, pointer);
 
+            var timing = options.Timing ? new FrameTiming(output) : null;
             var frames = 0;
             var wasFocused = Raylib.IsWindowFocused();
             while (!Raylib.WindowShouldClose())
@@ -111,11 +112,15 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Present(view, letterbox);
                 Raylib.EndDrawing();
+                timing?.FrameShown(world.SpritesDrawn);
 
+                // The music is not needed for the first frame: it is made while the game runs, before a level asks for it.
+                if (frames == 0) GameMusic.PrepareInBackground();
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
 
+            timing?.Report();
             // Closing the window is leaving the game too: keep what the player set in the menu.
             if (!scene.QuitRequested) scene.Find<UIController>()?.Save();
             return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
