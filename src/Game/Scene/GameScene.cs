@@ -43,6 +43,7 @@ public static class GameScene
         director.ideCurrentWave = setup.Wave;
 
         var player = ShipBuilder.Build(scene, director, ui);
+        HudBuilder.Build(ui, director);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;
