@@ -3,40 +3,19 @@ namespace Fleecefall.Tests;
 /// <summary>A tone is rendered with running products and a table instead of powers per sample; it must still be the tone its recipe defines.</summary>
 public class ContentToneTests
 {
-    // The recipe read literally: pitch, vibrato and fall computed afresh for every sample.
+    // The recipe read literally: pitch, vibrato and fall computed afresh for every sample (the waveforms are shared).
     private static float[] Defined(Tone t)
     {
         var mix = new float[t.Samples];
         var phase = 0.0;
-        var cycleNumber = -1.0;
-        var held = 0f;
-        var noise = t.Seed | 1u;
+        var noise = new Tone.NoiseLevel(t.Seed);
         var attackSamples = MathF.Max(t.Attack * Tone.SampleRate, 1f);
         var holdSamples = t.Hold * t.Samples;
         for (var i = 0; i < mix.Length; i++)
         {
             var hz = t.StartHz * Math.Pow(t.EndHz / (double)t.StartHz, i / (double)t.Samples);
             hz *= Math.Pow(2.0, t.VibratoSemitones * Math.Sin(t.VibratoHz * Math.Tau / Tone.SampleRate * i) / 12.0);
-            var cycle = (float)(phase - Math.Floor(phase));
-            float value;
-            switch (t.Wave)
-            {
-                case Waveform.Square: value = cycle < t.Duty ? 1f : -1f; break;
-                case Waveform.Saw: value = 2f * cycle - 1f; break;
-                case Waveform.Triangle: value = 1f - 4f * MathF.Abs(cycle - 0.5f); break;
-                case Waveform.Sine: value = MathF.Sin(MathF.Tau * cycle); break;
-                default:
-                    if (Math.Floor(phase) != cycleNumber)
-                    {
-                        cycleNumber = Math.Floor(phase);
-                        noise ^= noise << 13;
-                        noise ^= noise >> 17;
-                        noise ^= noise << 5;
-                        held = (noise >> 8) / 8388608f - 1f;
-                    }
-                    value = held;
-                    break;
-            }
+            var value = Tone.Oscillate(t.Wave, t.Duty, phase, ref noise);
             var rise = MathF.Min(1f, i / attackSamples);
             var envelope = i < holdSamples ? rise : rise * MathF.Pow(MathF.Max(1f - (i - holdSamples) / (t.Samples - holdSamples), 0f), t.Fall);
             mix[i] = value * t.Volume * envelope;

@@ -34,9 +34,7 @@ internal readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, 
         var count = Math.Min(Samples, mix.Length - offset);
         if (count <= 0) return;
         var phase = 0.0;
-        var cycleNumber = -1.0;
-        var held = 0f;
-        var noise = Seed | 1u;
+        var noise = new NoiseLevel(Seed);
         var holdSamples = Hold * Samples;
         var attackSamples = MathF.Max(Attack * SampleRate, 1f);
         Span<float> fall = stackalloc float[FallSteps + 2];
@@ -53,27 +51,7 @@ internal readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, 
         var bendPerUnit = VibratoSemitones / 12.0 * Math.Log(2.0);
         for (var i = 0; i < count; i++)
         {
-            var cycle = (float)(phase - Math.Floor(phase));
-            float value;
-            switch (Wave)
-            {
-                case Waveform.Square: value = cycle < Duty ? 1f : -1f; break;
-                case Waveform.Saw: value = 2f * cycle - 1f; break;
-                case Waveform.Triangle: value = 1f - 4f * MathF.Abs(cycle - 0.5f); break;
-                case Waveform.Sine: value = MathF.Sin(MathF.Tau * cycle); break;
-                default:
-                    // A new random level each time the phase passes a whole cycle.
-                    if (Math.Floor(phase) != cycleNumber)
-                    {
-                        cycleNumber = Math.Floor(phase);
-                        noise ^= noise << 13;
-                        noise ^= noise >> 17;
-                        noise ^= noise << 5;
-                        held = (noise >> 8) / 8388608f - 1f;
-                    }
-                    value = held;
-                    break;
-            }
+            var value = Oscillate(Wave, Duty, phase, ref noise);
             mix[offset + i] += value * Volume * Envelope(i, attackSamples, holdSamples, fall);
 
             var step = hz;
@@ -84,6 +62,37 @@ internal readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, 
             }
             phase += (float)step / SampleRate;
             hz *= sweep;
+        }
+    }
+
+    /// <summary>A noise waveform's state: a new random level each time the phase passes a whole cycle.</summary>
+    internal struct NoiseLevel(uint seed)
+    {
+        public uint State = seed | 1u;
+        public double Cycle = -1.0;
+        public float Level;
+    }
+
+    /// <summary>The waveform's value at <paramref name="phase"/>, counted in cycles.</summary>
+    internal static float Oscillate(Waveform wave, float duty, double phase, ref NoiseLevel noise)
+    {
+        var cycle = (float)(phase - Math.Floor(phase));
+        switch (wave)
+        {
+            case Waveform.Square: return cycle < duty ? 1f : -1f;
+            case Waveform.Saw: return 2f * cycle - 1f;
+            case Waveform.Triangle: return 1f - 4f * MathF.Abs(cycle - 0.5f);
+            case Waveform.Sine: return MathF.Sin(MathF.Tau * cycle);
+            default:
+                if (Math.Floor(phase) != noise.Cycle)
+                {
+                    noise.Cycle = Math.Floor(phase);
+                    noise.State ^= noise.State << 13;
+                    noise.State ^= noise.State >> 17;
+                    noise.State ^= noise.State << 5;
+                    noise.Level = (noise.State >> 8) / 8388608f - 1f;
+                }
+                return noise.Level;
         }
     }
 
