@@ -24,7 +24,7 @@ public static class GameScene
         camera.LocalPosition = SceneTuning.CameraPosition;
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
-        SceneryBuilder.Build(scene);
+        var scenery = SceneryBuilder.Build(scene, camera);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
@@ -42,6 +42,7 @@ public static class GameScene
         director.ideCurrentWave = setup.Wave;
 
         var player = ShipBuilder.Build(scene, director, ui);
+        scenery.FollowShip(player, director);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;
