@@ -75,6 +75,34 @@ public class ScrollingViewTests
         Assert.True(turns > 20, $"only {turns} tiles wrapped round");
     }
 
+    [Fact]
+    public void Flying_round_the_world_and_turning_allocates_nothing()
+    {
+        var run = GameRun.AtLevelStart();
+        run.RunUntil(() => run.Ship.IsMoving, 200);
+        run.Game.Press("Thrust");
+        Fly(run, 1500); // past the arrival of level 1's waves
+        run.ParkLanders();
+        Fly(run, 200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(run, 1500);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    // Full thrust, turning every 300 steps, so tiles and actors wrap both ways.
+    private static void Fly(GameRun run, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            run.Game.SetAxis("Horizontal", i / 300 % 2 == 0 ? 1f : -1f);
+            run.Game.Tick();
+            run.Game.ClearSounds();
+        }
+    }
+
     private static IEnumerable<Action<GameRun>> Script(Flight flight)
     {
         if (flight == Flight.Thrusting)
