@@ -24,8 +24,16 @@ internal static class Colours
     /// <summary>Dark text on a light fill, light text on a dark one.</summary>
     public static Color Contrasting(this Color c) => c.IsLight() ? new Color(20, 20, 28, 255) : Color.White;
 
-    /// <summary>A control under the pointer: a light one dims a little, a dark one brightens.</summary>
-    public static Color Hovered(this Color c) => c.IsLight() ? c.Scaled(0.85f) : c.Lightened(0.25f);
+    /// <summary>
+    /// A control under the pointer lights up: lighter and more opaque, never dimmer, so it never
+    /// reads as switched off.
+    /// </summary>
+    public static Color Hovered(this Color c)
+    {
+        var lit = c.Lightened(0.35f);
+        lit.A = (byte)(c.A + (255 - c.A) / 2);
+        return lit;
+    }
 
     /// <summary>A control held down: further from its own colour than when hovered.</summary>
     public static Color Held(this Color c) => c.IsLight() ? c.Scaled(0.65f) : c.Lightened(0.45f);

@@ -66,6 +66,7 @@ internal sealed class DesktopHost
         var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
         var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
         foreach (var line in scene.Log.Lines) output.WriteLine(line);
         scene.Log.LineWritten += output.WriteLine;
 
@@ -74,12 +75,17 @@ internal sealed class DesktopHost
         var textures = new SpriteTextures();
         try
         {
-            var actions = new ControlActions(diagnostics);
+            var raw = new RawInput();
+            var actions = new ControlActions(diagnostics, scene.Clock);
             var controls = new NamedControls(scene);
             var pointer = new PointerInput(scene, actions);
             var keys = new KeyboardInput(scene, controls, actions);
             var world = new SceneRenderer(scene, textures);
             var interfaceView = new WidgetRenderer(scene, pointer);
+            var shipIcons = new ShipIconsRenderer(scene, textures);
+            var scanner = new ScannerRenderer(scene);
+            // The game does not run behind the front screen: its title waits for the player.
+            var front = options.Play ? null : new FrontScreen(scene, scores);
 
             var frames = 0;
             var wasFocused = Raylib.IsWindowFocused();
@@ -95,15 +101,25 @@ internal sealed class DesktopHost
                 scene.Screen.Width = width;
                 scene.Screen.Height = height;
                 var letterbox = Letterbox.Fit(width, height);
-                pointer.Update(letterbox);
-                keys.Update();
-
-                scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                RaylibInputReader.Read(raw);
+                if (front is { IsShowing: true })
+                {
+                    front.Update(raw);
+                }
+                else
+                {
+                    pointer.Update(letterbox, raw);
+                    keys.Update(raw);
+                    scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                    actions.Update();
+                }
                 sound?.Update();
 
                 Raylib.BeginTextureMode(view);
                 world.Draw();
                 interfaceView.Draw();
+                shipIcons.Draw();
+                scanner.Draw();
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 Present(view, letterbox);
@@ -114,7 +130,8 @@ internal sealed class DesktopHost
             }
 
             // Closing the window is leaving the game too: keep what the player set in the menu.
-            if (!scene.QuitRequested) scene.Find<UIController>()?.Save();
+            // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
+            if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
             return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
         }
         finally

@@ -56,7 +56,9 @@ internal sealed unsafe class WidgetRenderer
         if (button.IsHeld || pointer.Pressing == button) fill = fill.Held();
         else if (pointer.Hovered == button) fill = fill.Hovered();
         Raylib.DrawRectangleRounded(bounds, Roundness, CornerSegments, fill);
-        Raylib.DrawRectangleRoundedLines(bounds, Roundness, CornerSegments, fill.Scaled(0.6f));
+        var hovered = pointer.Hovered == button && pointer.Pressing is null;
+        // Under the pointer a white rim lights the button up, even one already near white.
+        Raylib.DrawRectangleRoundedLinesEx(bounds, Roundness, CornerSegments, hovered ? 5f : 2f, hovered ? Color.White : fill.Scaled(0.6f));
 
         var label = TextOf(button);
         label.Update(button.Label);

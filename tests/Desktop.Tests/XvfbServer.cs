@@ -76,10 +76,29 @@ public sealed partial class XvfbServer : IDisposable
         while (clock.Elapsed < StartPatience)
         {
             if (started.HasExited) return false;
-            if (File.Exists(SocketOf(number))) return true;
+            // The socket may be another server's that took the number a moment earlier (several
+            // test classes start servers at once): the lock file names the server that owns it.
+            if (File.Exists(SocketOf(number))) return OwnsLock(started, number);
             Thread.Sleep(20);
         }
         return false;
+    }
+
+    private static bool OwnsLock(Process started, int number)
+    {
+        try
+        {
+            var owner = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return !started.HasExited && owner == started.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
@@ -45,9 +46,51 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(again.TryGetString("name", out var name));
         Assert.Equal("Ewe \"Lamb\" ünicode", name);
         Assert.False(again.HasKey("gone"));
-        Assert.False(again.TryGetFloat("best", out _));
         Assert.False(again.TryGetInt("music", out _));
+        Assert.False(again.TryGetFloat("name", out _));
         Assert.Empty(Lines());
+    }
+
+    [Fact]
+    public void The_file_holds_plain_values_a_player_can_read_and_edit()
+    {
+        var store = Open();
+        store.SetInt("IsMusic", 1);
+        store.SetFloat("MusicVolume", 0.35f);
+        store.SetString("Name", "Shep");
+        store.Save();
+
+        using var written = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        Assert.Equal(1, written.RootElement.GetProperty("IsMusic").GetInt32());
+        Assert.Equal(0.35f, written.RootElement.GetProperty("MusicVolume").GetSingle());
+        Assert.Equal("Shep", written.RootElement.GetProperty("Name").GetString());
+    }
+
+    [Theory]
+    //          written by hand                 key            as int  as float
+    [InlineData("""{"MusicVolume": 0.5}""", "MusicVolume", null, 0.5f)]
+    [InlineData("""{"MusicVolume": 1}""", "MusicVolume", 1, 1f)]
+    [InlineData("""{"IsMusic": 1}""", "IsMusic", 1, 1f)]
+    [InlineData("""{"IsMusic": 0.0}""", "IsMusic", 0, 0f)]
+    [InlineData("""{"IsMusic": -2}""", "IsMusic", -2, -2f)]
+    [InlineData("""{"IsMusic": true}""", "IsMusic", 1, null)]
+    [InlineData("""{"IsMusic": false}""", "IsMusic", 0, null)]
+    [InlineData("""{"IsMusic": 1e10}""", "IsMusic", null, 1e10f)]
+    [InlineData("""{"MusicVolume": { "float": 0.25 }}""", "MusicVolume", null, 0.25f)]
+    [InlineData("""{"IsMusic": { "int": 1 }}""", "IsMusic", 1, null)]
+    public void Plain_values_written_by_hand_and_the_older_typed_form_are_read(string content, string key, int? asInt, float? asFloat)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.Equal(asInt, store.TryGetInt(key, out var i) ? i : null);
+        Assert.Equal(asFloat, store.TryGetFloat(key, out var f) ? f : null);
+        Assert.Empty(Lines());
+        store.Save();
+        var again = Open();
+        Assert.Equal(asInt, again.TryGetInt(key, out i) ? i : null);
+        Assert.Equal(asFloat ?? asInt, again.TryGetFloat(key, out f) ? f : null);
     }
 
     [Theory]
@@ -73,7 +116,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{ \"music\": { \"float\": 0.5 ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\"music\"")]
-    [InlineData("")]
     [InlineData("\u0000\u0001garbage")]
     public void A_malformed_file_reads_as_empty_is_reported_once_and_kept_aside(string content)
     {
@@ -95,6 +137,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(Lines());
     }
 
+    [Theory]
+    //          content                                    said
+    [InlineData("{\n  \"IsMusic\": 1,\n  oops\n}", "is not valid JSON at line 3; using the defaults")]
+    [InlineData("{ \"IsMusic\": 1 ", "is not valid JSON at line 1; using the defaults")]
+    [InlineData("[1, 2]", "does not hold named settings; using the defaults")]
+    [InlineData("{ \"IsMusic\": [1], \"MusicVolume\": 0.5 }", "has a setting that could not be read (IsMusic); using the default for it")]
+    [InlineData("{ \"IsMusic\": null, \"A\": {}, \"MusicVolume\": 0.5 }", "has settings that could not be read (IsMusic, A); using the defaults for them")]
+    public void A_bad_file_is_one_plain_line_naming_the_file_and_what_was_done(string content, string said)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        Open();
+
+        Assert.Equal($"fleecefall: settings file '{SettingsPath}' {said}; the old file is kept as settings.json.bad", Assert.Single(Lines()));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \n\t ")]
+    public void An_empty_file_gives_the_defaults_without_a_word(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+        store.SetInt("IsMusic", 1);
+        store.Save();
+
+        Assert.Empty(Lines());
+        Assert.False(File.Exists(SettingsPath + ".bad"));
+        Assert.True(Open().TryGetInt("IsMusic", out var music) && music == 1);
+    }
+
     [Fact]
     public void A_newer_bad_file_replaces_an_older_copy()
     {
@@ -114,6 +188,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
               "name": { "text": "Shep" },
               "sound": { "int": "loud" },
               "flat": 5,
+              "list": [1],
+              "nothing": null,
               "colour": { "rgb": 1 },
               "both": { "int": 1, "float": 2 },
               "big": { "int": 12345678901 }
@@ -123,19 +199,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.TryGetInt("best", out var best) && best == 3);
         Assert.True(store.TryGetFloat("music", out var music) && music == 0.25f);
         Assert.True(store.TryGetString("name", out var name) && name == "Shep");
-        foreach (var key in new[] { "sound", "flat", "colour", "both", "big" }) Assert.False(store.HasKey(key), key);
+        Assert.True(store.TryGetInt("flat", out var flat) && flat == 5);
+        foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.False(store.HasKey(key), key);
         var line = Assert.Single(Lines());
-        foreach (var key in new[] { "sound", "flat", "colour", "both", "big" }) Assert.Contains(key, line, StringComparison.Ordinal);
+        foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.Contains(key, line, StringComparison.Ordinal);
         Assert.True(File.Exists(SettingsPath + ".bad"));
     }
 
     [Fact]
-    public void A_directory_in_the_files_place_is_reported_and_read_as_empty()
+    public void A_folder_in_the_files_place_is_called_a_folder_and_left_alone()
     {
         Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "inside"), "x");
+
         var store = Open();
         Assert.False(store.HasKey("music"));
-        Assert.Contains(SettingsPath, Assert.Single(Lines()), StringComparison.Ordinal);
+        store.SetInt("best", 8);
+        store.Save();
+        store.Save();
+
+        Assert.Equal($"fleecefall: settings file '{SettingsPath}' is a folder, not a file; using the defaults; nothing will be saved in its place", Assert.Single(Lines()));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
     }
 
     [Fact]
@@ -158,22 +243,35 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_save_is_reported_not_thrown_and_keeps_the_old_file()
+    public void A_failing_save_is_reported_once_per_run_not_thrown()
     {
         var blocker = Path.Combine(folder, "blocker");
         File.WriteAllText(blocker, "a file where a folder should be");
-        var store = new FilePreferenceStore(Path.Combine(blocker, "settings.json"), diagnostics);
+        var path = Path.Combine(blocker, "settings.json");
+        var store = new FilePreferenceStore(path, diagnostics);
         store.SetInt("best", 7);
         store.Save();
-        Assert.Contains("blocker", Assert.Single(Lines()), StringComparison.Ordinal);
+        store.Save();
+        store.Save();
 
-        // The target itself cannot be replaced: the old settings stay whole.
-        Directory.CreateDirectory(SettingsPath);
-        File.WriteAllText(Path.Combine(SettingsPath, "inside"), "x");
-        var blocked = Open();
-        blocked.SetInt("best", 8);
-        blocked.Save();
-        Assert.False(File.Exists(SettingsPath + ".tmp"));
-        Assert.Equal(3, Lines().Length);
+        Assert.Equal($"fleecefall: could not save the settings file '{path}': '{blocker}' is a file, not a folder", Assert.Single(Lines()));
+        Assert.Equal("a file where a folder should be", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_kept_aside_is_not_saved_over()
+    {
+        File.WriteAllText(SettingsPath, "{oops");
+        // A folder where the copy would go: the copy fails, so the only copy of the file must stay.
+        Directory.CreateDirectory(SettingsPath + ".bad");
+
+        var store = Open();
+        store.SetInt("best", 8);
+        store.Save();
+
+        Assert.Equal("{oops", File.ReadAllText(SettingsPath));
+        var line = Assert.Single(Lines());
+        Assert.StartsWith($"fleecefall: settings file '{SettingsPath}' is not valid JSON at line 1; using the defaults; it could not be copied aside", line, StringComparison.Ordinal);
+        Assert.EndsWith("so nothing will be saved over it", line, StringComparison.Ordinal);
     }
 }

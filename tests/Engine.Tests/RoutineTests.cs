@@ -195,4 +195,39 @@ public class RoutineTests
         scene.Run(2);
         Assert.Equal(2, resumed);
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_stops_itself_and_starts_another_in_the_same_pass_leaves_the_new_one_running(bool endsAfter)
+    {
+        // The new routine takes the slot the old one gave up while it was still being resumed.
+        var scene = Scenes.New();
+        var probe = scene.AddProbe("director", new List<string>());
+        var events = new List<string>();
+        var handle = default(RoutineHandle);
+        var next = default(RoutineHandle);
+        IEnumerator<Wait> Next()
+        {
+            while (true)
+            {
+                events.Add("next " + scene.Clock.Frames);
+                yield return Wait.ForSeconds(0.1f);
+            }
+        }
+        IEnumerator<Wait> First()
+        {
+            yield return Wait.NextFrame;
+            probe.StopRoutine(handle);
+            next = probe.StartRoutine(Next());
+            if (endsAfter) yield break;
+            yield return Wait.NextFrame;
+            events.Add("first resumed after stopping itself");
+        }
+        handle = probe.StartRoutine(First());
+        scene.Run(12);
+        Assert.Equal(handle.Slot, next.Slot);
+        Assert.False(scene.Routines.IsRunning(handle));
+        Assert.True(scene.Routines.IsRunning(next));
+        Assert.Equal(["next 1", "next 6", "next 11"], events);
+    }
 }

@@ -24,9 +24,12 @@ public class WidgetTests
     [InlineData(new[] { 0.5f, 0.5f }, new[] { 0.5f })]
     [InlineData(new[] { 0.5f, 0.25f, 0.5f }, new[] { 0.5f, 0.25f, 0.5f })]
     [InlineData(new[] { 2f, 3f }, new[] { 1f })] // both clamp to the same maximum
-    [InlineData(new[] { -1f, 0f }, new float[0])] // clamps to the value it already has
-    [InlineData(new[] { float.NaN }, new float[0])]
-    public void A_slider_notifies_only_on_a_change_of_its_clamped_value(float[] set, float[] expected)
+    [InlineData(new[] { -1f, 0f }, new[] { 0f })] // clamps to the same minimum
+    // The first value is heard even when it is the slider's starting minimum: a stored volume of 0
+    // must reach the audio source, whose own volume is not 0.
+    [InlineData(new[] { 0f, 0f }, new[] { 0f })]
+    [InlineData(new[] { float.NaN, 0f }, new[] { 0f })]
+    public void A_slider_notifies_its_first_value_and_then_only_a_change_of_its_clamped_value(float[] set, float[] expected)
     {
         var scene = Scenes.New();
         var slider = scene.CreateObject("volume").AddComponent<SliderWidget>();

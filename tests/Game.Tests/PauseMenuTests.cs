@@ -98,6 +98,54 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Theory]
+    //          stored               applied and saved
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(1f, 1f)]
+    [InlineData(float.NaN, UIController.DefaultMusicVolume)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    public void The_stored_volume_reaches_the_music_through_the_slider_brought_into_range(float stored, float applied)
+    {
+        settings.Write(s => s.SetFloat("MusicVolume", stored));
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+
+        Assert.Equal(applied, run.Menu.MusicVolume);
+        Assert.Equal(applied, run.Menu.VolumeSlider.Value);
+        Assert.Equal(applied, run.Hub.audioSrc.Volume);
+        run.Hub.playFire();
+        Assert.Equal(applied, run.Game.Sounds.Last(s => s.Action == SoundAction.OneShot).Volume);
+        Assert.Equal(applied, Float(settings.Read(), "MusicVolume"));
+    }
+
+    [Theory]
+    //          file as a player or an older game left it                                                            volume  music  effects  choice
+    [InlineData("""{"MusicVolume": 0.5, "IsMusic": 1}""", 0.5f, true, true, 0)]
+    [InlineData("""{"MusicVolume": 1, "IsMusic": 0, "IsEffects": 0, "MusicChoice": 2}""", 1f, false, false, 2)]
+    [InlineData("""{"IsEffects":{"int":0},"IsMusic":{"int":1},"MusicChoice":{"int":3},"MusicVolume":{"float":0.6}}""", 0.6f, true, false, 3)]
+    public void A_hand_edited_or_older_settings_file_is_read_and_kept(string content, float volume, bool music, bool effects, int choice)
+    {
+        File.WriteAllText(settings.Path, content);
+        var run = GameRun.Create(1, settings.Path);
+
+        run.Game.Tick(GameRun.TitleFrames);
+
+        Assert.Equal(volume, run.Hub.audioSrc.Volume);
+        Assert.Equal(music, run.Hub.audioSrc.IsPlaying);
+        Assert.Equal(effects, run.Menu.IsEffects);
+        var stored = settings.Read();
+        Assert.Equal(volume, Float(stored, "MusicVolume"));
+        Assert.Equal(music ? 1 : 0, Int(stored, "IsMusic"));
+        Assert.Equal(effects ? 1 : 0, Int(stored, "IsEffects"));
+        Assert.Equal(choice, Int(stored, "MusicChoice"));
+        Assert.False(File.Exists(settings.Path + ".bad"));
+    }
+
+    [Theory]
     [InlineData("Resume")]
     [InlineData("Exit")]
     public void Menu_changes_take_effect_at_once_and_are_stored_on_leaving_the_menu(string leave)

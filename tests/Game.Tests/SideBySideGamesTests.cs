@@ -10,7 +10,12 @@ public class SideBySideGamesTests
     private static Outcome PlayToFirstWave(HeadlessGame game)
     {
         var director = game.Get<LandersController>();
-        while (director.activeLanders.Count < 4) game.Tick();
+        // The first wave is due 250 steps after the title; a game that never brings it fails here.
+        for (var i = 0; director.activeLanders.Count < 4; i++)
+        {
+            if (i > 2000) throw new Xunit.Sdk.XunitException("The first wave never arrived.");
+            game.Tick();
+        }
         game.Tick(3);
         var hub = game.Get<GameControl>();
         game.Scene.MakeCurrent();

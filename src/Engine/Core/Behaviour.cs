@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Fleecefall.Engine;
 
 /// <summary>
@@ -10,8 +13,17 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private Dictionary<string, Action>? namedCalls;
 
+    // Whether a type overrides a trigger hook, read once per type (scenes on several threads share it).
+    private static readonly ConcurrentDictionary<Type, bool> triggerHearing = new();
+
     internal bool Created;
     internal bool Started;
+
+    /// <summary>Whether this kind of behaviour has a trigger enter or exit hook of its own.</summary>
+    internal bool HearsTriggers => triggerHearing.GetOrAdd(GetType(), static type => Overrides(type, nameof(OnTriggerEnter)) || Overrides(type, nameof(OnTriggerExit)));
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collider)])!.DeclaringType != typeof(Behaviour);
 
     public bool Enabled
     {

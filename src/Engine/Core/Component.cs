@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Fleecefall.Engine;
 
 /// <summary>Anything attached to a scene object: behaviours, colliders, renderers, widgets.</summary>
@@ -5,11 +8,19 @@ public abstract class Component
 {
     private GameObject? gameObject;
 
-    public GameObject Object => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // Read on every hook of every component: the throw lives out of line so that this stays inlined.
+    public GameObject Object
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => gameObject ?? NotAttached();
+    }
     public Scene Scene => Object.Scene;
     public string Name => Object.Name;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>Called once when the component is added, before any game code sees it.</summary>
     protected internal virtual void OnAttached() { }

@@ -35,6 +35,9 @@ public sealed class GameObject
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>How many of its behaviours hear trigger contacts; the physics world tests no pair where neither side does.</summary>
+    internal int TriggerListeners { get; private set; }
+
     /// <summary>Kept when another scene is loaded over this one.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
@@ -101,6 +104,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        if (component is Behaviour { HearsTriggers: true }) TriggerListeners++;
         Scene.ComponentAdded(component);
         return component;
     }

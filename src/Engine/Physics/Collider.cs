@@ -16,6 +16,10 @@ public abstract class Collider : Component
     /// <summary>Index in the physics world's collider table.</summary>
     internal int Id { get; set; } = -1;
 
+    // The physics world's index of the object's layer, looked up again only when the layer's name changes.
+    internal string? MeasuredLayer;
+    internal int LayerIndex;
+
     protected internal override void OnAttached() => Scene.Physics.Register(this);
 
     protected internal override void OnHierarchyActiveChanged(bool active)

@@ -5,17 +5,24 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// The scene's small 2D physics world: bodies fall and move, trigger contacts are tracked per pair of
 /// colliders and reported once when they begin and once when they end, and rays are cast against one layer.
+/// Only pairs that overlap along x, that a behaviour on either side hears and whose layers meet are tested.
 /// </summary>
-public sealed class Physics2D
+public sealed partial class Physics2D
 {
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
+    // A collider as the last step measured it, with what decides which pairs are tested at all.
     private struct Shape
     {
         public bool IsCircle;
         public Vector2 Centre;
         public Vector2 Half; // half extents of the box, or of the circle's bounds
         public float Radius;
+        public float Left, Right;
+        public GameObject Object;
+        public bool Listens;
+        public bool IsTrigger;
+        public int Layer;
     }
 
     private struct Change
@@ -25,8 +32,14 @@ public sealed class Physics2D
         public bool Enter;
     }
 
+    // The sweep stops at the first collider whose left edge lies this far beyond the right edge: only the exact
+    // overlap test decides, so rounding in the edges can never drop a pair that touches.
+    private const float SweepSlack = 1e-3f;
+
     private readonly Scene scene;
     private readonly List<Body> bodies = new();
+    private readonly Dictionary<string, int> layers = new(StringComparer.Ordinal);
+    private readonly ulong[] layerMeets = new ulong[64];
 
     // Colliders by Id. A destroyed collider's slot is handed to the next collider registered.
     private Collider?[] colliders = new Collider?[64];
@@ -36,14 +49,48 @@ public sealed class Physics2D
     private int[] generations = new int[64];
     private Shape[] shapes = new Shape[64];
     private int[] activeIds = new int[64];
+    private int activeCount;
 
-    // Which pairs touched at the end of the last step: bit (i, j) with i < j, rows of `words` ulongs.
+    // Active ids by left edge, kept from step to step so that sorting them again has little to do.
+    private int[] byLeft = new int[64];
+    private bool[] sorted = new bool[64];
+    private int sortedCount;
+    private int[] activeInStep = new int[64];
+    private int stepNumber;
+
+    // Which pairs touched at the end of the last step, and which touch now: bit (i, j) with i < j, rows of `words` ulongs.
     private ulong[] contacts = new ulong[64];
+    private ulong[] touching = new ulong[64];
     private int words = 1;
 
     private Change[] changes = new Change[32];
 
-    internal Physics2D(Scene scene) => this.scene = scene;
+    internal Physics2D(Scene scene)
+    {
+        this.scene = scene;
+        Array.Fill(layerMeets, ulong.MaxValue);
+    }
+
+    /// <summary>
+    /// Colliders of these two layers (or of one layer, named twice) report no contacts with each other.
+    /// A pair that touches when this is called ends its contact with an exit on the next step.
+    /// </summary>
+    public void IgnoreContacts(string layerA, string layerB)
+    {
+        var a = LayerIndex(layerA);
+        var b = LayerIndex(layerB);
+        layerMeets[a] &= ~(1UL << b);
+        layerMeets[b] &= ~(1UL << a);
+    }
+
+    private int LayerIndex(string layer)
+    {
+        if (layers.TryGetValue(layer, out var index)) return index;
+        if (layers.Count == layerMeets.Length) throw new InvalidOperationException($"A scene has at most {layerMeets.Length} physics layers; '{layer}' would be one more.");
+        index = layers.Count;
+        layers.Add(layer, index);
+        return index;
+    }
 
     internal void Register(Collider collider)
     {
@@ -73,11 +120,15 @@ public sealed class Physics2D
         Array.Resize(ref generations, capacity);
         Array.Resize(ref shapes, capacity);
         Array.Resize(ref activeIds, capacity);
+        Array.Resize(ref byLeft, capacity);
+        Array.Resize(ref sorted, capacity);
+        Array.Resize(ref activeInStep, capacity);
         var newWords = (capacity + 63) / 64;
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
             Array.Copy(contacts, row * words, grown, row * newWords, words);
         contacts = grown;
+        touching = new ulong[capacity * newWords];
         words = newWords;
     }
 
@@ -103,29 +154,21 @@ public sealed class Physics2D
     private void DropContacts(int id)
     {
         generations[id]++;
-        for (var other = 0; other < colliderCount; other++) SetContact(id, other, false);
-    }
-
-    private bool InContact(int a, int b)
-    {
-        if (a > b) (a, b) = (b, a);
-        return (contacts[a * words + (b >> 6)] & (1UL << (b & 63))) != 0;
-    }
-
-    private void SetContact(int a, int b, bool touching)
-    {
-        if (a > b) (a, b) = (b, a);
-        ref var word = ref contacts[a * words + (b >> 6)];
-        if (touching) word |= 1UL << (b & 63);
-        else word &= ~(1UL << (b & 63));
+        for (var other = 0; other < colliderCount; other++)
+        {
+            var (a, b) = id < other ? (id, other) : (other, id);
+            contacts[a * words + (b >> 6)] &= ~(1UL << (b & 63));
+        }
     }
 
     /// <summary>Moves the bodies, then reports trigger contacts that began or ended, once per pair.</summary>
     internal void Step(float seconds)
     {
         MoveBodies(seconds);
-        var changeCount = TrackContacts();
-        Dispatch(changeCount);
+        MeasureActive();
+        SortByLeftEdge();
+        Sweep();
+        Dispatch(CollectChanges());
     }
 
     private void MoveBodies(float seconds)
@@ -142,36 +185,34 @@ public sealed class Physics2D
         }
     }
 
-    private int TrackContacts()
+    private void MeasureActive()
     {
-        var activeCount = 0;
+        stepNumber++;
+        activeCount = 0;
         for (var id = 0; id < colliderCount; id++)
         {
             var collider = colliders[id]!;
             if (!collider.Object.ActiveInHierarchy) continue;
-            Measure(collider, ref shapes[id]);
+            ref var shape = ref shapes[id];
+            Measure(collider, ref shape);
+            shape.Object = collider.Object;
+            shape.Listens = collider.Object.TriggerListeners > 0;
+            shape.IsTrigger = collider.IsTrigger;
+            shape.Layer = LayerOf(collider);
             activeIds[activeCount++] = id;
+            activeInStep[id] = stepNumber;
         }
+    }
 
-        var changeCount = 0;
-        for (var i = 0; i < activeCount; i++)
+    private int LayerOf(Collider collider)
+    {
+        var layer = collider.Object.Layer;
+        if (!ReferenceEquals(layer, collider.MeasuredLayer))
         {
-            var a = activeIds[i];
-            var colliderA = colliders[a]!;
-            for (var j = i + 1; j < activeCount; j++)
-            {
-                var b = activeIds[j];
-                var colliderB = colliders[b]!;
-                if (!colliderA.IsTrigger && !colliderB.IsTrigger) continue;
-                if (colliderA.Object == colliderB.Object) continue;
-                var now = Overlap(in shapes[a], in shapes[b]);
-                if (now == InContact(a, b)) continue;
-                SetContact(a, b, now);
-                if (changeCount == changes.Length) Array.Resize(ref changes, changes.Length * 2);
-                changes[changeCount++] = new Change { A = a, B = b, GenerationA = generations[a], GenerationB = generations[b], Enter = now };
-            }
+            collider.MeasuredLayer = layer;
+            collider.LayerIndex = LayerIndex(layer);
         }
-        return changeCount;
+        return collider.LayerIndex;
     }
 
     private void Dispatch(int changeCount)
@@ -211,6 +252,8 @@ public sealed class Physics2D
             shape.Half = (collider is BoxCollider box ? box.Size : Vector2.Zero) * size * 0.5f;
             shape.Radius = 0f;
         }
+        shape.Left = shape.Centre.X - shape.Half.X;
+        shape.Right = shape.Centre.X + shape.Half.X;
     }
 
     /// <summary>Whether two colliders overlap where their objects stand now.</summary>
@@ -241,70 +284,5 @@ public sealed class Physics2D
     {
         var nearest = Vector2.Clamp(centre, boxCentre - half, boxCentre + half);
         return Vector2.DistanceSquared(centre, nearest) < radius * radius;
-    }
-
-    /// <summary>
-    /// The nearest collider on an active object of physics layer <paramref name="layer"/> that the ray meets
-    /// within <paramref name="distance"/>; a ray that starts inside a collider meets it at distance 0.
-    /// </summary>
-    public bool Raycast(Vector2 origin, Vector2 direction, float distance, string layer, out RaycastHit hit)
-    {
-        hit = default;
-        if (!(distance >= 0f)) return false;
-        var dir = VectorMath.Normalise(direction);
-        var best = float.PositiveInfinity;
-        Collider? nearest = null;
-        Shape shape = default;
-        for (var id = 0; id < colliderCount; id++)
-        {
-            var collider = colliders[id]!;
-            var obj = collider.Object;
-            if (!obj.ActiveInHierarchy || !string.Equals(obj.Layer, layer, StringComparison.Ordinal)) continue;
-            Measure(collider, ref shape);
-            var t = shape.IsCircle ? RayMeetsCircle(origin, dir, shape.Centre, shape.Radius) : RayMeetsBox(origin, dir, shape.Centre, shape.Half);
-            if (t <= distance && t < best)
-            {
-                best = t;
-                nearest = collider;
-            }
-        }
-        if (nearest is null) return false;
-        hit = new RaycastHit(nearest, origin + dir * best, best);
-        return true;
-    }
-
-    // Distance along a unit (or zero) direction to where the ray enters the box; infinity if it misses.
-    private static float RayMeetsBox(Vector2 origin, Vector2 dir, Vector2 centre, Vector2 half)
-    {
-        var min = centre - half;
-        var max = centre + half;
-        var enter = 0f;
-        var leave = float.PositiveInfinity;
-        if (!Slab(origin.X, dir.X, min.X, max.X, ref enter, ref leave)) return float.PositiveInfinity;
-        if (!Slab(origin.Y, dir.Y, min.Y, max.Y, ref enter, ref leave)) return float.PositiveInfinity;
-        return enter;
-    }
-
-    private static bool Slab(float origin, float dir, float min, float max, ref float enter, ref float leave)
-    {
-        if (dir == 0f) return origin >= min && origin <= max;
-        var t1 = (min - origin) / dir;
-        var t2 = (max - origin) / dir;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        enter = MathF.Max(enter, t1);
-        leave = MathF.Min(leave, t2);
-        return enter <= leave;
-    }
-
-    private static float RayMeetsCircle(Vector2 origin, Vector2 dir, Vector2 centre, float radius)
-    {
-        var toOrigin = origin - centre;
-        var c = toOrigin.LengthSquared() - radius * radius;
-        if (c <= 0f) return 0f;
-        var b = Vector2.Dot(toOrigin, dir);
-        if (b >= 0f) return float.PositiveInfinity; // outside and pointing away (or no direction)
-        var disc = b * b - c;
-        if (disc < 0f) return float.PositiveInfinity;
-        return -b - MathF.Sqrt(disc);
     }
 }

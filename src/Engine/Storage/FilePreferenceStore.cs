@@ -4,65 +4,46 @@ using System.Text.Json;
 namespace Fleecefall.Engine;
 
 /// <summary>
-/// Preferences kept in a JSON file, one member per key holding its type and value:
-/// <c>{ "best": { "int": 3 }, "music": { "float": 0.35 }, "name": { "text": "x" } }</c>.
-/// Floats are written in their shortest round-trip form (NaN and infinities as text, e.g. <c>{ "float": "NaN" }</c>).
-/// A missing file is an empty store. An unreadable or malformed file reads as empty, is reported once
-/// on the diagnostics writer and copied aside to "&lt;path&gt;.bad" first, so the player's settings are never
-/// lost; an entry of an unknown shape is skipped and reported (the file is kept aside too), the rest kept. Saving writes
-/// "&lt;path&gt;.tmp" and renames it over the file, so a crash never leaves half a file behind.
+/// Preferences kept in a JSON file a player can read and edit, one plain value per key:
+/// <c>{ "IsMusic": 1, "MusicVolume": 0.35, "Name": "Shep" }</c>. A number in the file reads as a
+/// float, and as an integer too when it is whole, so <c>"MusicVolume": 1</c> typed by hand is a volume.
+/// Files of the older typed form (<c>{ "MusicVolume": { "float": 0.35 } }</c>) still read, strictly by
+/// type; a float that JSON cannot hold (NaN, the infinities) is still written that way.
+/// A missing or empty file is an empty store. Anything else that cannot be used is reported in one
+/// plain line and the file kept aside first (see <see cref="PlayerFile"/>), so the player's settings
+/// are never lost; entries that cannot be read are left out and the rest kept.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     private const string IntKey = "int";
     private const string FloatKey = "float";
     private const string TextKey = "text";
+    private const string UsingDefaults = "using the defaults";
 
-    private readonly TextWriter diagnostics;
+    private readonly PlayerFile file;
 
     public FilePreferenceStore(string path, TextWriter diagnostics)
     {
-        Path = path;
-        this.diagnostics = diagnostics;
+        file = new PlayerFile(path, "settings", diagnostics);
         Load();
     }
 
-    public string Path { get; }
+    public string Path => file.Path;
 
-    public string BadCopyPath => Path + ".bad";
-
-    private string TemporaryPath => Path + ".tmp";
-
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+    public string BadCopyPath => file.BadCopyPath;
 
     private void Load()
     {
-        byte[] bytes;
-        try
-        {
-            if (Directory.Exists(Path))
-            {
-                Unreadable("it is a directory");
-                return;
-            }
-            if (!File.Exists(Path)) return;
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            Unreadable($"it cannot be read ({e.Message})");
-            return;
-        }
+        var text = file.ReadText(UsingDefaults);
+        if (text is null) return;
 
         List<string>? skipped = null;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Unreadable($"it holds a JSON {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
+                file.Reject("does not hold named settings", UsingDefaults);
                 return;
             }
             foreach (var member in document.RootElement.EnumerateObject())
@@ -71,17 +52,38 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (JsonException e)
         {
             Entries.Clear();
-            Unreadable($"it is not valid JSON ({e.Message})");
+            file.Reject(PlayerFile.NotValidJson(e), UsingDefaults);
             return;
         }
 
         if (skipped is not null)
-            diagnostics.WriteLine($"fleecefall: settings file '{Path}': skipped {skipped.Count} entr{(skipped.Count == 1 ? "y" : "ies")} of unknown shape ({string.Join(", ", skipped)}); {KeepAside()}");
+            file.Reject($"has {(skipped.Count == 1 ? "a setting" : "settings")} that could not be read ({string.Join(", ", skipped)})",
+                $"using the default{(skipped.Count == 1 ? "" : "s")} for {(skipped.Count == 1 ? "it" : "them")}");
     }
 
     private bool TryLoadEntry(string key, JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) return false;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number when PlainNumber.TryRead(element.GetRawText(), out var number):
+                Entries.Set(key, number);
+                return true;
+            case JsonValueKind.String:
+                Entries.Set(key, element.GetString()!);
+                return true;
+            case JsonValueKind.True or JsonValueKind.False:
+                Entries.Set(key, element.ValueKind == JsonValueKind.True ? 1 : 0);
+                return true;
+            case JsonValueKind.Object:
+                return TryLoadTypedEntry(key, element);
+            default:
+                return false;
+        }
+    }
+
+    // The form the game wrote before its files were meant to be edited: { "key": { "float": 0.35 } }.
+    private bool TryLoadTypedEntry(string key, JsonElement element)
+    {
         using var members = element.EnumerateObject();
         if (!members.MoveNext()) return false;
         var typed = members.Current;
@@ -107,50 +109,8 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    // Reads as empty and says so in one line, having kept the file aside before any save replaces it.
-    private void Unreadable(string reason) =>
-        diagnostics.WriteLine($"fleecefall: settings file '{Path}' ignored, {reason}; starting from defaults, {KeepAside()}");
-
-    private string KeepAside()
-    {
-        try
-        {
-            File.Copy(Path, BadCopyPath, overwrite: true);
-            return $"kept a copy at '{BadCopyPath}'";
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            return $"could not keep a copy at '{BadCopyPath}': {e.Message}";
-        }
-    }
-
-    /// <summary>Writes every entry; a failure is reported on the diagnostics writer, never thrown.</summary>
-    public override void Save()
-    {
-        try
-        {
-            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TemporaryPath, Path, overwrite: true);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            diagnostics.WriteLine($"fleecefall: could not save settings to '{Path}': {e.Message}");
-            try
-            {
-                File.Delete(TemporaryPath);
-            }
-            catch (Exception cleanup) when (IsFileProblem(cleanup))
-            {
-            }
-        }
-    }
+    /// <summary>Writes every entry; a failure is reported once on the diagnostics writer, never thrown.</summary>
+    public override void Save() => file.Write(Write);
 
     private void Write(Utf8JsonWriter writer)
     {
@@ -159,23 +119,27 @@ public sealed class FilePreferenceStore : PreferenceStore
         writer.WriteStartObject();
         foreach (var (key, value) in sorted)
         {
-            writer.WriteStartObject(key);
             switch (value)
             {
                 case int i:
-                    writer.WriteNumber(IntKey, i);
+                    writer.WriteNumber(key, i);
                     break;
                 case float f when float.IsFinite(f):
-                    writer.WriteNumber(FloatKey, f);
+                    writer.WriteNumber(key, f);
                     break;
                 case float f:
+                    writer.WriteStartObject(key);
                     writer.WriteString(FloatKey, f.ToString(CultureInfo.InvariantCulture));
+                    writer.WriteEndObject();
+                    break;
+                case PlainNumber n:
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(n.Text, skipInputValidation: true);
                     break;
                 case string s:
-                    writer.WriteString(TextKey, s);
+                    writer.WriteString(key, s);
                     break;
             }
-            writer.WriteEndObject();
         }
         writer.WriteEndObject();
     }

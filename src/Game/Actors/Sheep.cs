@@ -1,21 +1,41 @@
+using System.Numerics;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>One sheep: placed by the director, it drifts down to the ground and can be grabbed, freed and shorn.</summary>
+/// <summary>
+/// One sheep: placed by the director, it drifts down to the ground, can be grabbed by a lander or
+/// caught by the ship, falls slowly when let go, is shorn at the sky limit and dies a second after a
+/// shot. The sheep is the side that notices contacts and tells the lander or the ship.
+/// </summary>
 public sealed class Sheep : Behaviour
 {
     public const float FallingGravity = 0.05f;
+    public const float LandedGravity = 0f;
+    public const float HangBelow = 0.75f;
+    public const float DyingSeconds = 1f;
 
     private Animator anim = null!;
     public SheepStates sheepState = SheepStates.normal;
+    private GameObject? catcher;
+    private Lander? landerScript;
     private Body body = null!;
+    private float offset;
 
     public bool IsHit { get; set; }
     public bool IsShorn { get; set; }
 
     /// <summary>The rigid body's gravity scale, for those who watch the sheep fall.</summary>
     public float GravityScale => body.GravityScale;
+
+    /// <summary>What the sheep hangs below (or last hung below).</summary>
+    internal GameObject? Catcher => catcher;
+
+    /// <summary>The last lander that touched the sheep while it could be grabbed.</summary>
+    internal Lander? LanderScript => landerScript;
+
+    /// <summary>How far left of its catcher's x the sheep hangs.</summary>
+    internal float Offset => offset;
 
     protected override void OnCreate()
     {
@@ -29,6 +49,64 @@ public sealed class Sheep : Behaviour
 
     public bool IsCatchable() => sheepState == SheepStates.normal && !IsShorn;
 
+    protected override void OnStep()
+    {
+        if (!IsCaught()) return;
+        Object.Position = catcher!.Position - new Vector3(offset, HangBelow, 0f);
+        // The catcher carries the sheep, not gravity: speed gathered while it hangs would have it
+        // sag below its catcher and plunge when let go, where it should fall slowly from rest.
+        body.Velocity = default;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.Object;
+        if (obj.Name.StartsWith("Lander", StringComparison.Ordinal)) GotCaughtByLander(obj);
+        if (obj.Tag == "Player") GotCaughtByPlayer(obj);
+        if (obj.Tag == "Cannon") GotHitByCannon(obj);
+    }
+
+    private void GotCaughtByLander(GameObject lander)
+    {
+        if (!IsCatchable()) return;
+        CaughtState();
+        catcher = lander;
+        landerScript = lander.GetComponent<Lander>()!;
+        // A lander carries one sheep: this one stays on the ground, though it looks caught.
+        if (landerScript.IsSheepCaught) return;
+        landerScript.CaughtSheep(Object);
+        sheepState = SheepStates.caughtByLander;
+        GameControl.control.playLanderCaughtSheep();
+    }
+
+    // The ship catches only a sheep in the air, shorn or not.
+    private void GotCaughtByPlayer(GameObject ship)
+    {
+        if (!IsFalling()) return;
+        CaughtState();
+        catcher = ship;
+        sheepState = SheepStates.caughtByPlayer;
+        offset = GameControl.control.playerScript.CaughtSheep(this);
+    }
+
+    // A shot passes through a sheep; the sheep keeps its state, so a hanging one goes on hanging.
+    private void GotHitByCannon(GameObject shot)
+    {
+        if (IsHit) return;
+        IsHit = true;
+        HitState();
+        shot.GetComponentInChildren<Cannon>()!.shotSheep();
+        landerScript?.shotSheep();
+        StartRoutine(DisableSheep());
+    }
+
+    private IEnumerator<Wait> DisableSheep()
+    {
+        yield return Wait.ForSeconds(DyingSeconds);
+        GameControl.control.RemoveSheep(this);
+        Object.SetActive(false);
+    }
+
     /// <summary>Let go by its catcher: the sheep falls.</summary>
     public void Freed()
     {
@@ -36,6 +114,33 @@ public sealed class Sheep : Behaviour
         NormalState();
         sheepState = SheepStates.FreedFromLander;
         SetGravity(FallingGravity);
+    }
+
+    /// <summary>Shorn by a lander turning mutant: no longer alive for the level, it falls.</summary>
+    public void Shorn()
+    {
+        GameControl.control.RemoveSheep(this);
+        sheepState = SheepStates.FreedFromMutant;
+        ShornState();
+        SetGravity(FallingGravity);
+        IsShorn = true;
+    }
+
+    /// <summary>Touched the ground: a falling sheep stops dead; one the ship carries is delivered.</summary>
+    public void Landed()
+    {
+        if (IsFalling() || sheepState == SheepStates.normal)
+        {
+            theSheepHasLanded();
+            GameControl.control.playSheepLanded();
+        }
+        if (sheepState == SheepStates.caughtByPlayer)
+        {
+            GameControl.control.playPlayerCaughtSheep();
+            GameControl.control.playerScript.LandedSheep(this);
+            theSheepHasLanded();
+        }
+        NormalState();
     }
 
     public void NewSheep()
@@ -55,7 +160,7 @@ public sealed class Sheep : Behaviour
 
     private void theSheepHasLanded()
     {
-        SetGravity(0f);
+        SetGravity(LandedGravity);
         body.Velocity = default;
         sheepState = SheepStates.normal;
     }
@@ -67,6 +172,25 @@ public sealed class Sheep : Behaviour
         anim.SetBool("IsNormal", true);
         anim.SetBool("IsHit", false);
         anim.SetBool("IsCaught", false);
+    }
+
+    private void CaughtState()
+    {
+        anim.SetBool("IsNormal", false);
+        anim.SetBool("IsCaught", true);
+    }
+
+    private void HitState()
+    {
+        anim.SetBool("IsNormal", false);
+        anim.SetBool("IsHit", true);
+    }
+
+    private void ShornState()
+    {
+        anim.SetBool("IsNormal", true);
+        anim.SetBool("IsCaught", false);
+        anim.SetBool("IsShorn", true);
     }
 
     protected override void OnDisable() => NormalState();

@@ -67,7 +67,20 @@ public sealed partial class LandersController
         }
     }
 
-    private void StartWave(LanderWave wave) => StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
+    // A wave can come due in the very step that ends the game or loses the ship, from a component
+    // stepped after the director, and still be run once that step's components are done. It must not
+    // arrive behind the game-over panel, nor into the pause after a lost ship: there it comes back
+    // with the landers recorded at the loss.
+    private void StartWave(LanderWave wave)
+    {
+        if (isGameOver) return;
+        if (isShipLost)
+        {
+            Record(wave.Positions, wave.Directions, wave.Speed, 0);
+            return;
+        }
+        StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
+    }
 
     private void StopArrivingWaves()
     {
@@ -80,10 +93,16 @@ public sealed partial class LandersController
         for (var w = 0; w < arriving.Count; w++)
         {
             var arrival = arriving[w];
-            for (var i = arrival.Next; i < arrival.Positions.Length; i++)
-                landers.Add(new LanderElement(new Vector3(arrival.Positions[i], -2f), new Vector3(arrival.Directions[i], 0f), arrival.Speed, false));
+            Record(arrival.Positions, arrival.Directions, arrival.Speed, arrival.Next);
         }
         StopArrivingWaves();
+    }
+
+    // The landers of a wave from index `from` on, to come back with the others after the pause.
+    private void Record(Vector2[] positions, Vector2[] directions, float speed, int from)
+    {
+        for (var i = from; i < positions.Length; i++)
+            landers.Add(new LanderElement(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false));
     }
 
     private void SpawnLander(Vector3 position, Vector3 direction, float speed, bool mutant)

@@ -36,6 +36,10 @@ public sealed partial class LandersController : Behaviour
     // must not complete the level behind the game-over panel.
     private bool isGameOver;
 
+    // Set from a lost ship until its landers come back (or a level starts afresh): a wave that comes
+    // due meanwhile is recorded with them.
+    private bool isShipLost;
+
     public const int NumberOfLevels = LevelContent.Levels;
 
     protected override void OnCreate()
@@ -75,6 +79,7 @@ public sealed partial class LandersController : Behaviour
         }
         SelectCurrentMusic();
         CurrentWave = 0;
+        isShipLost = false;
         if (ideCurrentLevel > 0)
         {
             CurrentLevel = ideCurrentLevel;
@@ -104,7 +109,8 @@ public sealed partial class LandersController : Behaviour
     public void KillOffLander(Lander lander)
     {
         RemoveLander(lander);
-        if (activeLanders.Count > 0 || isGameOver) return;
+        // The last ship going down is a game over already, whichever of the two sequences ends first.
+        if (activeLanders.Count > 0 || isGameOver || GameControl.control.playerScript.IsLosingLastShip) return;
         DoFreezing();
         var level = CurrentLevel;
         var sheep = GameControl.control.SheepCount();
@@ -161,6 +167,7 @@ public sealed partial class LandersController : Behaviour
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
         RecordArrivingWaves();
+        isShipLost = true;
 
         var rebuilt = new List<Wave> { new Wave("", 160f), new Wave("CarryOn", waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f) };
         for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(new Wave(waves[i].WaveFunction, waves[i].Interval));
@@ -171,6 +178,7 @@ public sealed partial class LandersController : Behaviour
 
     private void CarryOn()
     {
+        isShipLost = false;
         for (var i = 0; i < landers.Count; i++)
         {
             var record = landers[i];

@@ -39,40 +39,44 @@ public sealed class HeadlessGame
     /// <summary>Forgets the sounds heard so far (a long run then records without growing).</summary>
     public void ClearSounds() => audio.Clear();
 
-    public IReadOnlyList<string> Log => Scene.Log.Lines;
+    public IReadOnlyList<string> Log => Entered.Log.Lines;
 
     public float TimeScale
     {
-        get => Scene.Clock.TimeScale;
-        set => Scene.Clock.TimeScale = value;
+        get => Entered.Clock.TimeScale;
+        set => Entered.Clock.TimeScale = value;
     }
 
-    public long Steps => Scene.Clock.Steps;
-    public long Frames => Scene.Clock.Frames;
+    public long Steps => Entered.Clock.Steps;
+    public long Frames => Entered.Clock.Frames;
+
+    // Every member that touches the game enters its scene first: a test holding two games must reach
+    // this game's hub, not the one last ticked.
+    private Scene Entered
+    {
+        get
+        {
+            Scene.MakeCurrent();
+            return Scene;
+        }
+    }
 
     public void Tick(int frames = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        for (var i = 0; i < frames; i++) Scene.Frame(FrameSeconds);
+        var scene = Entered;
+        for (var i = 0; i < frames; i++) scene.Frame(FrameSeconds);
     }
 
     /// <summary>The first component of type T in the scene, active or not.</summary>
-    public T Get<T>() where T : class
-    {
-        Scene.MakeCurrent();
-        return Scene.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
-    }
+    public T Get<T>() where T : class => Entered.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
 
-    public IReadOnlyList<T> GetAll<T>() where T : class
-    {
-        Scene.MakeCurrent();
-        return Scene.FindAll<T>();
-    }
+    public IReadOnlyList<T> GetAll<T>() where T : class => Entered.FindAll<T>();
 
     /// <summary>The scene object of that name, active or not.</summary>
-    public GameObject Find(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
+    public GameObject Find(string name) => Entered.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
 
-    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
+    public void SetAxis(string name, float value) => Entered.Input.SetAxis(name, value);
 
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();
@@ -105,8 +109,7 @@ public sealed class HeadlessGame
 
     private Widget? FindWidget(string control, bool visibleOnly)
     {
-        Scene.MakeCurrent();
-        var widgets = Scene.Widgets;
+        var widgets = Entered.Widgets;
         for (var i = 0; i < widgets.Count; i++)
             if (widgets[i].Object.Name == control && (!visibleOnly || widgets[i].IsVisible)) return widgets[i];
         return null;

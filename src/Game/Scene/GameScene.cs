@@ -25,6 +25,7 @@ public static class GameScene
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
         var scenery = SceneryBuilder.Build(scene, camera);
+        ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
@@ -43,6 +44,7 @@ public static class GameScene
 
         var player = ShipBuilder.Build(scene, director, ui);
         scenery.FollowShip(player, director);
+        HudBuilder.Build(ui, director);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;

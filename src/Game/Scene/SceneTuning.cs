@@ -27,9 +27,27 @@ public static class SceneTuning
     public const float ShotDuration = 0.35f;
     public static Curve ShotCurve() => Curve.Linear();
 
-    public static readonly Vector2 LanderCollider = new(0.9f, 0.8f);
-    public static readonly Vector2 SheepCollider = new(0.6f, 0.45f);
+    // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
+    // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
+    public static readonly Vector2 LanderCollider = new(1f, 0.875f);
+    public static readonly Vector2 SheepCollider = new(0.625f, 0.5625f);
     public static readonly Vector2 ShotCollider = new(0.6f, 0.12f);
+
+    // The zones. Landers wrap between local heights 4.2 and -4.2: the sky limit starts above the top
+    // of a lander at 4.2 and the band below the ground below the bottom of one at -4.2, so a wrapped
+    // lander never trips the zone at its new end. The ground band's top is the grass, and it reaches
+    // down past a sheep hanging 0.75 below the ship at its lowest, so the ship can set one down; that
+    // sheep stays clear of the band below the ground, so it lands once. The bands are far wider than
+    // the landscape the actors wrap over (120 units, centred on the ship), and the world edge
+    // encloses all of it, with room above for a mutant that climbs on after shearing its sheep.
+    public const float SkyLimitBottom = 4.7f;
+    public const float SkyLimitTop = 12f;
+    public const float GroundTop = GameArt.GroundHeight;
+    public const float GroundBottom = -7f;
+    public const float UnderGroundTop = -5.4f;
+    public const float UnderGroundBottom = -12f;
+    public const float ZoneWidth = 400f;
+    public static readonly Vector2 WorldEdgeSize = new(160f, 28f);
 
     // Drawing order, back to front.
     public const int SkyOrder = 0;

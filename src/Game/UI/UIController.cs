@@ -29,7 +29,8 @@ public sealed class UIController : Behaviour
     {
         var store = Scene.Preferences;
         if (!store.TryGetFloat("MusicVolume", out _)) store.SetFloat("MusicVolume", DefaultMusicVolume);
-        store.TryGetFloat("MusicVolume", out MusicVolume);
+        store.TryGetFloat("MusicVolume", out var storedVolume);
+        MusicVolume = VolumeInRange(storedVolume);
         if (!store.TryGetInt("MusicChoice", out _)) store.SetInt("MusicChoice", 0);
         store.TryGetInt("MusicChoice", out MusicChoice);
         IsMusic = ReadSwitch(store, "IsMusic");
@@ -40,6 +41,9 @@ public sealed class UIController : Behaviour
         VolumeSlider.Value = MusicVolume;
         Music(IsMusic);
     }
+
+    /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
+    public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
     private static bool ReadSwitch(IPreferenceStore store, string key)
     {

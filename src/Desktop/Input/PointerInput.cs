@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fleecefall.Engine;
-using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The mouse (a touch arrives as the mouse) on the interface, in reference coordinates through
 /// the letterbox. A press goes to the topmost control under the pointer, which keeps it until release.
+/// The shortest click raylib reports is down for one frame: pressed on it, let go on the next.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -25,9 +25,9 @@ internal sealed class PointerInput
     /// <summary>The control the pointer was pressed on and has not let go of.</summary>
     public Widget? Pressing { get; private set; }
 
-    public void Update(Letterbox letterbox)
+    public void Update(Letterbox letterbox, RawInput raw)
     {
-        var at = letterbox.ToReference(Raylib.GetMousePosition());
+        var at = letterbox.ToReference(raw.Pointer);
         Hovered = ControlAt(at);
 
         if (Pressing is not null && (!Pressing.IsVisible || Pressing.Object.IsDestroyed))
@@ -38,17 +38,17 @@ internal sealed class PointerInput
             Pressing = null;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Pressing is null && Hovered is not null)
+        if (raw.PointerPressed && Pressing is null && Hovered is not null)
         {
             Pressing = Hovered;
             Begin(Pressing, at);
         }
-        else if (Pressing is not null && Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (Pressing is not null && raw.PointerDown)
         {
             Drag(Pressing, at);
         }
 
-        if (Pressing is not null && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (Pressing is not null && !raw.PointerDown)
         {
             var released = Pressing;
             Pressing = null;

@@ -1,0 +1,58 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// Keys and the first gamepad, as <see cref="InputMapping"/> reads them, applied to the game: the
+/// steering axes, the held fire and thrust controls, and the pause, resume, continue and restart buttons.
+/// </summary>
+internal sealed class KeyboardInput
+{
+    private readonly Scene scene;
+    private readonly NamedControls controls;
+    private readonly ControlActions actions;
+    private readonly HeldControl fire;
+    private readonly HeldControl thrust;
+    private readonly InputMapping mapping = new();
+    private bool stickWasHeld;
+    private float lastTarget;
+
+    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
+    {
+        this.scene = scene;
+        this.controls = controls;
+        this.actions = actions;
+        fire = new HeldControl(controls.Fire, actions);
+        thrust = new HeldControl(controls.Thrust, actions);
+    }
+
+    /// <summary>True when this frame's keys or pad did anything at all (the on-screen controls then fade).</summary>
+    public bool WasUsed { get; private set; }
+
+    public void Update(RawInput raw)
+    {
+        // The on-screen stick owns the axes while held, and springs back to the middle when let go;
+        // the keys then carry on from where it left the ship.
+        var stickHeld = controls.StickHeld;
+        if (stickHeld || stickWasHeld) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        stickWasHeld = stickHeld;
+        var frame = mapping.Map(raw);
+        if (!stickHeld)
+        {
+            scene.Input.SetAxis("Horizontal", frame.Horizontal);
+            scene.Input.SetAxis("Vertical", frame.Vertical);
+        }
+
+        fire.Set(frame.Fire);
+        thrust.Set(frame.Thrust);
+
+        if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
+        if (frame.Continue) actions.ClickFirstVisible(controls.Continue, controls.Restart);
+        if (frame.Start && !actions.ClickFirstVisible(controls.Continue, controls.Restart))
+            actions.ClickFirstVisible(controls.Pause, controls.Resume);
+
+        WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
+            || frame.Horizontal != 0f || mapping.HeightTarget != lastTarget;
+        lastTarget = mapping.HeightTarget;
+    }
+}

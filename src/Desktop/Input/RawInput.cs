@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// What the devices said in one frame, before any meaning is given to it: the keys held and the keys
+/// pressed since the last frame (a tap shorter than a frame is pressed but not held), the typed
+/// characters, the first gamepad and the pointer. Filled in place each frame, so reading allocates nothing.
+/// </summary>
+internal sealed class RawInput
+{
+    private const int KeyCodes = 512;
+    private const int PadButtons = 32;
+    public const int MaxCharacters = 16;
+
+    private readonly bool[] keysDown = new bool[KeyCodes];
+    private readonly bool[] keysPressed = new bool[KeyCodes];
+    private readonly bool[] padDown = new bool[PadButtons];
+    private readonly bool[] padPressed = new bool[PadButtons];
+    private readonly int[] characters = new int[MaxCharacters];
+
+    /// <summary>Real seconds since the last frame.</summary>
+    public float Seconds { get; set; }
+
+    public bool PadAvailable { get; set; }
+    public float PadLeftX { get; set; }
+    public float PadLeftY { get; set; }
+    public float PadRightTrigger { get; set; }
+
+    /// <summary>The pointer in window pixels.</summary>
+    public Vector2 Pointer { get; set; }
+    public bool PointerDown { get; set; }
+    public bool PointerPressed { get; set; }
+
+    /// <summary>True when the pointer moved or was pressed this frame: the player is using it.</summary>
+    public bool PointerActive { get; set; }
+
+    public int CharacterCount { get; private set; }
+
+    public bool IsDown(KeyboardKey key) => At(keysDown, (int)key);
+
+    /// <summary>Pressed since the last frame, whether or not it is still held.</summary>
+    public bool WasPressed(KeyboardKey key) => At(keysPressed, (int)key);
+
+    /// <summary>Held now, or tapped and already let go since the last frame.</summary>
+    public bool IsDownOrTapped(KeyboardKey key) => IsDown(key) || WasPressed(key);
+
+    public bool IsDown(GamepadButton button) => PadAvailable && At(padDown, (int)button);
+
+    public bool WasPressed(GamepadButton button) => PadAvailable && At(padPressed, (int)button);
+
+    public int Character(int index) => characters[index];
+
+    /// <summary>Forgets last frame's presses and characters; held states are set again by the reader.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(keysPressed);
+        Array.Clear(padPressed);
+        CharacterCount = 0;
+        PointerPressed = false;
+        PointerActive = false;
+    }
+
+    public void SetDown(KeyboardKey key, bool down) => Set(keysDown, (int)key, down);
+
+    public void Press(KeyboardKey key) => Set(keysPressed, (int)key, true);
+
+    public void SetDown(GamepadButton button, bool down) => Set(padDown, (int)button, down);
+
+    public void Press(GamepadButton button) => Set(padPressed, (int)button, true);
+
+    public void Type(int character)
+    {
+        if (CharacterCount < MaxCharacters) characters[CharacterCount++] = character;
+    }
+
+    /// <summary>Lets go of everything held, as when the devices are not read (the window is away).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(keysDown);
+        Array.Clear(padDown);
+        PointerDown = false;
+    }
+
+    private static bool At(bool[] table, int index) => index >= 0 && index < table.Length && table[index];
+
+    private static void Set(bool[] table, int index, bool value)
+    {
+        if (index >= 0 && index < table.Length) table[index] = value;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>One line of the best scores: the name the player entered and the score.</summary>
+public readonly record struct HighScore(string Name, long Score);
+
+/// <summary>
+/// The best ten scores, kept in a small JSON file beside the settings that a player can read:
+/// <c>[ { "name": "EWE", "score": 12400 }, ... ]</c>, best first.
+/// <list type="bullet">
+/// <item><see cref="Load"/> reads the file; a missing or empty file is an empty table. A file that
+/// cannot be used is reported in one line and kept aside as "&lt;file&gt;.bad", so it is never lost;
+/// entries that cannot be read are left out, the rest kept.</item>
+/// <item><see cref="Qualifies"/> tells whether a score earns a place: above zero, and the table is
+/// not full or the score beats its last entry (an equal score does not push an earlier one out).</item>
+/// <item><see cref="Add"/> puts a name and score in their place, keeping the best ten; among equal
+/// scores the earlier entry stays ahead. It returns the place (0 is the best) or -1.</item>
+/// <item><see cref="Entries"/> lists them best first; <see cref="Save"/> writes the file safely
+/// (a temporary file renamed over it), reporting a failure once, never throwing.</item>
+/// </list>
+/// </summary>
+public sealed class HighScoreTable
+{
+    public const int Capacity = 10;
+    public const int MaxNameLength = 12;
+    /// <summary>The name kept when the player enters none.</summary>
+    public const string NoName = "???";
+
+    private const string NameKey = "name";
+    private const string ScoreKey = "score";
+
+    private readonly List<HighScore> entries = new(Capacity + 1);
+    private readonly PlayerFile file;
+
+    private HighScoreTable(PlayerFile file) => this.file = file;
+
+    public string Path => file.Path;
+
+    /// <summary>The best scores, best first; at most <see cref="Capacity"/>.</summary>
+    public IReadOnlyList<HighScore> Entries => entries;
+
+    /// <summary>Reads the table from <paramref name="path"/>; problems go to <paramref name="diagnostics"/>, one line each.</summary>
+    public static HighScoreTable Load(string path, TextWriter diagnostics)
+    {
+        var table = new HighScoreTable(new PlayerFile(path, "high-score", diagnostics));
+        table.Read();
+        return table;
+    }
+
+    public bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
+
+    /// <summary>Adds <paramref name="name"/> with <paramref name="score"/> if it qualifies; returns its place from 0, or -1.</summary>
+    public int Add(string name, long score)
+    {
+        if (!Qualifies(score)) return -1;
+        var place = entries.Count;
+        while (place > 0 && entries[place - 1].Score < score) place--;
+        entries.Insert(place, new HighScore(CleanName(name), score));
+        if (entries.Count > Capacity) entries.RemoveAt(Capacity);
+        return place;
+    }
+
+    public void Save() => file.Write(Write);
+
+    /// <summary>A name fit for the table: one line, no control characters, at most <see cref="MaxNameLength"/> letters.</summary>
+    public static string CleanName(string? name)
+    {
+        var clean = new System.Text.StringBuilder(MaxNameLength);
+        foreach (var c in (name ?? "").Trim())
+        {
+            if (clean.Length == MaxNameLength) break;
+            if (!char.IsControl(c) && !char.IsSurrogate(c)) clean.Append(c);
+        }
+        var trimmed = clean.ToString().Trim();
+        return trimmed.Length == 0 ? NoName : trimmed;
+    }
+
+    private void Read()
+    {
+        var text = file.ReadText("starting with no scores");
+        if (text is null) return;
+        var skipped = 0;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                file.Reject("does not hold a list of scores", "starting with no scores");
+                return;
+            }
+            foreach (var element in document.RootElement.EnumerateArray())
+                if (TryRead(element, out var entry)) entries.Add(entry);
+                else skipped++;
+        }
+        catch (JsonException e)
+        {
+            entries.Clear();
+            file.Reject(PlayerFile.NotValidJson(e), "starting with no scores");
+            return;
+        }
+
+        // Best first whatever order a hand edit left them in; the sort is stable, so ties keep their order.
+        var ordered = entries.OrderByDescending(static e => e.Score).ToList();
+        entries.Clear();
+        entries.AddRange(ordered.Take(Capacity));
+        if (skipped > 0)
+            file.Reject(skipped == 1 ? "has 1 entry that could not be read" : $"has {skipped} entries that could not be read",
+                "the other scores are kept");
+    }
+
+    private static bool TryRead(JsonElement element, out HighScore entry)
+    {
+        entry = default;
+        if (element.ValueKind != JsonValueKind.Object) return false;
+        if (!element.TryGetProperty(ScoreKey, out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out var points)) return false;
+        var name = element.TryGetProperty(NameKey, out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
+        entry = new HighScore(CleanName(name), points);
+        return true;
+    }
+
+    private void Write(Utf8JsonWriter writer)
+    {
+        writer.WriteStartArray();
+        foreach (var entry in entries)
+        {
+            writer.WriteStartObject();
+            writer.WriteString(NameKey, entry.Name);
+            writer.WriteNumber(ScoreKey, entry.Score);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Fleecefall.Desktop;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// The shortest taps the devices report, applied to a real game: a key pressed and let go between two
+/// frames, and a click that is down for a single frame, each count once and are seen by a physics step.
+/// </summary>
+public sealed class TapTests
+{
+    // Shorter than a physics step (0.02 s): a frame of it runs no step.
+    private const float StepLessFrame = 0.005f;
+
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            Game = HeadlessGame.Start(seed: 3);
+            // The title and the level start: the flight controls come on screen.
+            for (var i = 0; i < 200 && !Game.IsShown("Fire"); i++) Game.Tick();
+            Assert.True(Game.IsShown("Fire"), "The flight controls never came on screen.");
+            Controls = new NamedControls(Game.Scene);
+            Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
+            Keys = new KeyboardInput(Game.Scene, Controls, Actions);
+            Pointer = new PointerInput(Game.Scene, Actions);
+        }
+
+        public HeadlessGame Game { get; }
+        public NamedControls Controls { get; }
+        public ControlActions Actions { get; }
+        public KeyboardInput Keys { get; }
+        public PointerInput Pointer { get; }
+        public RawInput Raw { get; } = new() { Seconds = StepLessFrame };
+        public Player Player => Game.Get<Player>();
+
+        /// <summary>One desktop frame: the devices as set up (nothing else held), then the scene for that long.</summary>
+        public void Frame(float seconds, Action<RawInput>? devices = null)
+        {
+            Raw.BeginFrame();
+            Raw.ReleaseAll();
+            devices?.Invoke(Raw);
+            Pointer.Update(Letterbox.Fit((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight), Raw);
+            Keys.Update(Raw);
+            Game.Scene.Frame(seconds);
+            Actions.Update();
+        }
+    }
+
+    public static TheoryData<string> Fire => new() { "key", "click" };
+
+    [Theory]
+    [MemberData(nameof(Fire))]
+    public void FireTappedBetweenStepsIsHeldUntilAStepHasSeenIt(string device)
+    {
+        var rig = new Rig();
+        var fire = rig.Controls.Fire!;
+        var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        var steps = rig.Game.Steps;
+
+        if (device == "key")
+        {
+            // Down and up again before the frame: only raylib's queue of presses saw it.
+            rig.Frame(StepLessFrame, r => r.Press(KeyboardKey.Space));
+        }
+        else
+        {
+            rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
+        }
+        Assert.Equal(steps, rig.Game.Steps);
+        Assert.True(rig.Player.IsFiring, "The tap never reached the ship.");
+
+        // Let go, and still no step: the ship must go on holding the trigger.
+        rig.Frame(StepLessFrame, r => r.Pointer = centre);
+        Assert.Equal(steps, rig.Game.Steps);
+        Assert.True(rig.Player.IsFiring, "The tap was let go before any step saw it.");
+
+        rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
+        Assert.True(rig.Game.Steps > steps);
+        Assert.False(rig.Player.IsFiring, "A step has seen the tap; it should be let go now.");
+        Assert.False(fire.IsHeld);
+    }
+
+    [Fact]
+    public void HeldFireIsLetGoAsSoonAsTheKeyComesUpOnceAStepRan()
+    {
+        var rig = new Rig();
+        rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Space); r.SetDown(KeyboardKey.Space, true); });
+        rig.Frame(GameClock.StepSeconds, r => r.SetDown(KeyboardKey.Space, true));
+        Assert.True(rig.Player.IsFiring);
+
+        rig.Frame(StepLessFrame);
+        Assert.False(rig.Player.IsFiring);
+    }
+
+    public static TheoryData<KeyboardKey> PauseKeys => new() { KeyboardKey.Escape, KeyboardKey.P };
+
+    [Theory]
+    [MemberData(nameof(PauseKeys))]
+    public void PauseTappedWithinAFramePausesOnceAndTheNextTapResumes(KeyboardKey key)
+    {
+        var rig = new Rig();
+        var menu = rig.Game.Get<UIController>();
+
+        rig.Frame(StepLessFrame, r => r.Press(key));
+        Assert.True(menu.IsPaused);
+        for (var i = 0; i < 5; i++) rig.Frame(GameClock.StepSeconds);
+        Assert.True(menu.IsPaused);
+
+        rig.Frame(StepLessFrame, r => r.Press(key));
+        Assert.False(menu.IsPaused);
+    }
+
+    [Fact]
+    public void KeysTakeUpTheHeightWhereTheOnScreenStickLeftIt()
+    {
+        var rig = new Rig();
+        var stick = rig.Controls.Sticks[0];
+        var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
+        var pushedUp = centre - new Vector2(0f, stick.Height / 2f);
+
+        rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Up); r.SetDown(KeyboardKey.Up, false); });
+        Assert.Equal(InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+
+        rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = r.PointerPressed = true; });
+        rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = true; });
+        Assert.Equal(1f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+
+        // Let go, the stick springs back to the middle; a key then steps from there.
+        rig.Frame(GameClock.StepSeconds, r => r.Pointer = pushedUp);
+        Assert.Equal(0f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Down));
+        Assert.Equal(-InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+    }
+}
