@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
@@ -78,12 +79,11 @@ public class ScrollingViewTests
     [Fact]
     public void Flying_round_the_world_and_turning_allocates_nothing()
     {
-        var run = GameRun.AtLevelStart();
-        run.RunUntil(() => run.Ship.IsMoving, 200);
+        var run = ShipRun.FlyingAlone();
         run.Game.Press("Thrust");
-        Fly(run, 1500); // past the arrival of level 1's waves
-        run.ParkLanders();
-        Fly(run, 200);
+        run.ShieldShip();
+        foreach (var x in new[] { -50f, -20f, 25f, 55f }) run.SendLander(new Vector2(x, 3f), new Vector2(1f, 0f), 0.03f);
+        Fly(run, 1000);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Fly(run, 1500);

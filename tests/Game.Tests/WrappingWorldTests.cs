@@ -106,6 +106,51 @@ public class WrappingWorldTests
         Assert.Equal(x, sheep.Position.X, 1e-4);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_lander_that_drifts_past_the_seam_reappears_on_the_far_side_and_stays_reachable(float heading)
+    {
+        var run = ShipRun.FlyingAlone();
+        run.Director.RemoveAllSheep(); // nothing for it to dive on
+        var lander = run.SendLander(new Vector2(heading * 58f, 3f), new Vector2(heading, 0f), 0.05f);
+        var camera = run.Game.Get<Camera>();
+
+        var last = lander.Object.Position.X;
+        run.RunUntil(() => Math.Sign(lander.Object.Position.X) != Math.Sign(heading), 200);
+        Assert.Equal(-heading * HalfWorld, lander.Object.Position.X, 0.1);
+        Assert.True(Math.Abs(last) < HalfWorld);
+
+        // The near way to it is now the other way round: flying that way brings it into view well
+        // before half the world has gone by.
+        var steps = 0;
+        while (Math.Abs(lander.Object.Position.X - camera.Object.Position.X) > camera.HalfWidth)
+        {
+            Assert.True(steps++ < 200, $"the lander at {lander.Object.Position.X} never came into view");
+            run.Ship.Speed = -heading * run.Ship.MaxSpeed;
+            run.Game.Tick();
+            Assert.InRange(lander.Object.Position.X, -HalfWorld, HalfWorld);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_mutant_past_the_seam_hunts_the_ship_the_near_way_round_and_crashes_into_it(float heading)
+    {
+        var run = ShipRun.FlyingAlone();
+        run.Director.RemoveAllSheep();
+        var lander = run.SendLander(new Vector2(heading * 58f, 3f), new Vector2(heading, 0f), 0.05f);
+        run.RunUntil(() => Math.Sign(lander.Object.Position.X) != Math.Sign(heading), 200);
+
+        lander.SetUpMutant();
+        run.RunUntil(() => lander.direction.X != heading, 20);
+        Assert.Equal(heading, Math.Sign(lander.direction.X)); // still towards the seam: the ship lies that way now
+
+        run.RunUntil(() => run.Ship.IsHit, 1500);
+        Assert.True(lander.IsKilled);
+    }
+
     private static BackGround Ground(GameRun run) => run.Game.GetAll<BackGround>().Single(l => l.Object.Tag == GameArt.BackgroundLayer);
 
     // Where an actor stands on the ground landscape, measured round its loop from the landscape's own start.
