@@ -1,18 +1,16 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Fleecefall.Tests;
 
 /// <summary>A private virtual X server for the window tests, on a display number nobody else uses.</summary>
-public sealed partial class XvfbServer : IDisposable
+public sealed class XvfbServer : IDisposable
 {
-    private const int Terminate = 15;
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
     private readonly Process? server;
 
     public XvfbServer()
     {
-        var program = FindOnPath("Xvfb");
+        var program = InstalledProgram.Find("Xvfb");
         if (program is null)
         {
             Problem = "Xvfb is not installed; the window tests need it (apt-get install -y xvfb)";
@@ -61,14 +59,9 @@ public sealed partial class XvfbServer : IDisposable
     {
         if (server is null) return;
         // Asked to end, the server removes its socket and lock file; killed, it would leave them behind.
-        if (!server.HasExited && (SendSignal(server.Id, Terminate) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
-            server.Kill();
-        server.WaitForExit();
+        InstalledProgram.End(server, InstalledProgram.Terminate);
         server.Dispose();
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "kill")]
-    private static partial int SendSignal(int processId, int signal);
 
     private static bool WaitForSocket(Process started, int number)
     {
@@ -99,15 +92,5 @@ public sealed partial class XvfbServer : IDisposable
         {
             return false;
         }
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

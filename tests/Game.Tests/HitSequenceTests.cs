@@ -13,6 +13,8 @@ public class HitSequenceTests
         var away = run.SendLander(new Vector2(8f, 3f), new Vector2(1f, 0f), 0.01f);
 
         var crashed = run.Crash(thrust: true);
+        // A second crash reported while the ship is going down is absorbed.
+        run.Ship.hitLander();
 
         Assert.True(crashed.IsKilled);
         Assert.False(run.Ship.IsMoving);
