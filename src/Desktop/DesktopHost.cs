@@ -67,6 +67,8 @@ internal sealed class DesktopHost
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
         var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
+        var board = scene.Find<HighScoreBoard>();
+        if (board is not null) board.Table = scores;
         foreach (var line in scene.Log.Lines) output.WriteLine(line);
         scene.Log.LineWritten += output.WriteLine;
 

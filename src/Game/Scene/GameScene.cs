@@ -45,6 +45,7 @@ public static class GameScene
         var player = ShipBuilder.Build(scene, director, ui);
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
+        HighScoreBuilder.Build(ui, player);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;
