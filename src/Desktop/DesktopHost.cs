@@ -90,6 +90,7 @@ internal sealed class DesktopHost
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
 
+            var timing = options.Timing ? new FrameTiming(output) : null;
             var frames = 0;
             var wasFocused = Raylib.IsWindowFocused();
             while (!Raylib.WindowShouldClose())
@@ -128,11 +129,15 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Present(view, letterbox);
                 Raylib.EndDrawing();
+                timing?.FrameShown(world.SpritesDrawn);
 
+                // The music is not needed for the first frame: it is made while the game runs, before a level asks for it.
+                if (frames == 0) GameMusic.PrepareInBackground();
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
 
+            timing?.Report();
             // Closing the window is leaving the game too: keep what the player set in the menu.
             // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
             if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
