@@ -58,7 +58,14 @@ public class SheepTests
         Assert.Equal(SheepStates.caughtByLander, sheep.sheepState);
         Assert.Equal("Hit", AnimatorOf(sheep).CurrentState);
 
-        stage.Game.Tick(40);
+        // A second shot finds the sheep already dying: it does not turn the lander again.
+        stage.Game.Tick(10);
+        lander.direction = new Vector3(1f, 0f, 0f);
+        stage.Shot(sheep.Object.Position);
+        stage.Game.Tick();
+        Assert.Equal(new Vector3(1f, 0f, 0f), lander.direction);
+
+        stage.Game.Tick(29);
         var hang = lander.Object.Position - sheep.Object.Position;
         Assert.Equal(Sheep.HangBelow, hang.Y, 3);
         Assert.True(sheep.Object.ActiveSelf);
@@ -99,9 +106,13 @@ public class SheepTests
     public void A_falling_sheep_caught_by_the_ship_at_its_lowest_is_set_down_on_the_ground()
     {
         var stage = ActorStage.Create();
+        var grazing = stage.GrazingSheep(0f);
         stage.Game.SetAxis("Vertical", -1f);
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
         var score = stage.Ship.Score;
+        // The ship catches only sheep in the air: it brushes the one on the grass below it.
+        Assert.Equal(SheepStates.normal, grazing.sheepState);
+        grazing.Object.Position += new Vector3(5f, 0f, 0f);
 
         var sheep = stage.DropSheep(new Vector2(0f, -2.5f));
         stage.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 200);

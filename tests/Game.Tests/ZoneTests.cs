@@ -107,4 +107,25 @@ public class ZoneTests
         Assert.False(lander.IsMutant);
         Assert.Equal(0, stage.OneShots(GameSounds.landerMutated));
     }
+
+    [Fact]
+    public void A_sheep_that_gets_into_the_band_below_the_ground_has_landed_and_the_ship_and_shots_pass_every_zone()
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.DropSheep(new Vector2(ActorStage.AwayX, 0f));
+        stage.Game.Tick();
+        sheep.Object.Position = new Vector3(ActorStage.AwayX, SceneTuning.UnderGroundBottom + 1f, -2f);
+        stage.Game.Tick();
+        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(0f, sheep.GravityScale);
+
+        foreach (var zone in new[] { "Ground", "UnderGround", "SkyLimit" })
+        {
+            var shot = stage.Shot(stage.Game.Find(zone).Position);
+            stage.Game.Tick();
+            Assert.True(shot.ActiveSelf);
+            shot.Position = new Vector3(0f, 100f, 0f);
+            stage.Game.Tick();
+        }
+    }
 }
