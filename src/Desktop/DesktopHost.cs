@@ -66,6 +66,9 @@ internal sealed class DesktopHost
         var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
         var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
+        var board = scene.Find<HighScoreBoard>();
+        if (board is not null) board.Table = scores;
         foreach (var line in scene.Log.Lines) output.WriteLine(line);
         scene.Log.LineWritten += output.WriteLine;
 
@@ -81,7 +84,12 @@ internal sealed class DesktopHost
             var keys = new KeyboardInput(scene, controls, actions);
             var world = new SceneRenderer(scene, textures);
             var interfaceView = new WidgetRenderer(scene, pointer);
+            var shipIcons = new ShipIconsRenderer(scene, textures);
+            var scanner = new ScannerRenderer(scene);
+            // The game does not run behind the front screen: its title waits for the player.
+            var front = options.Play ? null : new FrontScreen(scene, scores);
 
+            var timing = options.Timing ? new FrameTiming(output) : null;
             var frames = 0;
             var wasFocused = Raylib.IsWindowFocused();
             while (!Raylib.WindowShouldClose())
@@ -97,27 +105,40 @@ internal sealed class DesktopHost
                 scene.Screen.Height = height;
                 var letterbox = Letterbox.Fit(width, height);
                 RaylibInputReader.Read(raw);
-                pointer.Update(letterbox, raw);
-                keys.Update(raw);
-
-                scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
-                actions.Update();
+                if (front is { IsShowing: true })
+                {
+                    front.Update(raw);
+                }
+                else
+                {
+                    pointer.Update(letterbox, raw);
+                    keys.Update(raw);
+                    scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                    actions.Update();
+                }
                 sound?.Update();
 
                 Raylib.BeginTextureMode(view);
                 world.Draw();
                 interfaceView.Draw();
+                shipIcons.Draw();
+                scanner.Draw();
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 Present(view, letterbox);
                 Raylib.EndDrawing();
+                timing?.FrameShown(world.SpritesDrawn);
 
+                // The music is not needed for the first frame: it is made while the game runs, before a level asks for it.
+                if (frames == 0) GameMusic.PrepareInBackground();
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
 
+            timing?.Report();
             // Closing the window is leaving the game too: keep what the player set in the menu.
-            if (!scene.QuitRequested) scene.Find<UIController>()?.Save();
+            // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
+            if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
             return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
         }
         finally

@@ -18,14 +18,19 @@ internal sealed class SceneRenderer
         this.textures = textures;
     }
 
+    /// <summary>How many sprites the last frame drew.</summary>
+    public int SpritesDrawn { get; private set; }
+
     public void Draw()
     {
+        SpritesDrawn = 0;
         var camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is null || camera.Object.IsDestroyed) return;
 
         var count = CollectVisible();
         MergeSort.Sort(draws.AsSpan(0, count), scratch, new SpriteDrawOrder());
+        SpritesDrawn = count;
 
         var centre = camera.Object.Position;
         var pixelsPerUnitX = Widget.ReferenceWidth / (2f * camera.HalfWidth);

@@ -14,7 +14,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
         // The folder does not exist yet: the game makes it.
         var shot = scratch.File("shots", "first", "shot.png");
 
-        var run = RunOnServer("--frames", "120", "--seed", "7", "--screenshot", shot, "--preferences", scratch.File("settings.json"));
+        var run = RunOnServer("--play", "--frames", "120", "--seed", "7", "--screenshot", shot, "--preferences", scratch.File("settings.json"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("   at ", run.Errors);
@@ -31,7 +31,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
         var notAFolder = scratch.File("taken");
         File.WriteAllText(notAFolder, "a file where the screenshot's folder should be");
 
-        var run = RunOnServer("--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"), "--preferences", scratch.File("settings.json"));
+        var run = RunOnServer("--play", "--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"), "--preferences", scratch.File("settings.json"));
 
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains(run.ErrorLines, line => line.StartsWith("fleecefall:", StringComparison.Ordinal) && line.Contains("screenshot", StringComparison.Ordinal));

@@ -1,18 +1,16 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Fleecefall.Tests;
 
 /// <summary>A private virtual X server for the window tests, on a display number nobody else uses.</summary>
-public sealed partial class XvfbServer : IDisposable
+public sealed class XvfbServer : IDisposable
 {
-    private const int Terminate = 15;
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
     private readonly Process? server;
 
     public XvfbServer()
     {
-        var program = FindOnPath("Xvfb");
+        var program = InstalledProgram.Find("Xvfb");
         if (program is null)
         {
             Problem = "Xvfb is not installed; the window tests need it (apt-get install -y xvfb)";
@@ -61,14 +59,9 @@ public sealed partial class XvfbServer : IDisposable
     {
         if (server is null) return;
         // Asked to end, the server removes its socket and lock file; killed, it would leave them behind.
-        if (!server.HasExited && (SendSignal(server.Id, Terminate) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
-            server.Kill();
-        server.WaitForExit();
+        InstalledProgram.End(server, InstalledProgram.Terminate);
         server.Dispose();
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "kill")]
-    private static partial int SendSignal(int processId, int signal);
 
     private static bool WaitForSocket(Process started, int number)
     {
@@ -76,19 +69,28 @@ public sealed partial class XvfbServer : IDisposable
         while (clock.Elapsed < StartPatience)
         {
             if (started.HasExited) return false;
-            if (File.Exists(SocketOf(number))) return true;
+            // The socket may be another server's that took the number a moment earlier (several
+            // test classes start servers at once): the lock file names the server that owns it.
+            if (File.Exists(SocketOf(number))) return OwnsLock(started, number);
             Thread.Sleep(20);
         }
         return false;
     }
 
-    private static string? FindOnPath(string name)
+    private static bool OwnsLock(Process started, int number)
     {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        try
         {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
+            var owner = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return !started.HasExited && owner == started.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        return null;
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

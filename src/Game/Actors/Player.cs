@@ -59,6 +59,9 @@ public sealed class Player : Behaviour, ITween
     public bool IsFiring => IsFire;
     public bool IsTurnLatched => IsFlip;
 
+    /// <summary>In the hit sequence with no ship to follow: the game ends when the sequence does.</summary>
+    public bool IsLosingLastShip => IsHit && PlayersRemaining == 1;
+
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => FireCount;
 

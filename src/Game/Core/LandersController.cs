@@ -109,7 +109,8 @@ public sealed partial class LandersController : Behaviour
     public void KillOffLander(Lander lander)
     {
         RemoveLander(lander);
-        if (activeLanders.Count > 0 || isGameOver) return;
+        // The last ship going down is a game over already, whichever of the two sequences ends first.
+        if (activeLanders.Count > 0 || isGameOver || GameControl.control.playerScript.IsLosingLastShip) return;
         DoFreezing();
         var level = CurrentLevel;
         var sheep = GameControl.control.SheepCount();

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>The ships left as small ships, right to left in their place beside the "x N" text.</summary>
+internal sealed class ShipIconsRenderer
+{
+    private const int MostShown = 3;
+    private const float Gap = 8f;
+
+    private readonly PanelWidget? place;
+    private readonly Player? player;
+    private readonly SpriteTextures textures;
+
+    public ShipIconsRenderer(Scene scene, SpriteTextures textures)
+    {
+        place = scene.FindObject(HudBuilder.ShipIconsName)?.GetComponent<PanelWidget>();
+        player = scene.Find<Player>();
+        this.textures = textures;
+    }
+
+    public void Draw()
+    {
+        if (place is null || player is null || !place.IsVisible) return;
+        var sprite = GameArt.Ship;
+        var texture = textures.Get(sprite);
+        var height = place.Height * 0.5f;
+        var width = height * sprite.Width / sprite.Height;
+        var count = Math.Min(player.ShipsLeft, MostShown);
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        for (var i = 0; i < count; i++)
+        {
+            var x = place.X + place.Width - (i + 1) * (width + Gap);
+            if (x < place.X) break;
+            var target = new Rectangle(x, place.Y + (place.Height - height) / 2f, width, height);
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Color.White);
+        }
+    }
+}

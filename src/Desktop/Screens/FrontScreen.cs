@@ -1,0 +1,71 @@
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// What the desktop game opens on, before play: the name, the controls of each device, the best
+/// scores and the prompt. It is made of the scene's own widgets, laid over everything else, so it is
+/// drawn like the rest of the interface; the scene's clocks do not run while it shows.
+/// </summary>
+internal sealed class FrontScreen
+{
+    public const string Prompt = "press Enter / click / Start to play";
+
+    private static readonly Rgba Backdrop = new(12, 16, 44, 255);
+    private static readonly Rgba Title = new(255, 214, 90);
+    private static readonly Rgba Heading = new(140, 200, 255);
+    private static readonly Rgba Body = new(255, 244, 214);
+
+    private readonly GameObject root;
+    private readonly TextWidget prompt;
+    private float shown;
+
+    public FrontScreen(Scene scene, HighScoreTable? scores)
+    {
+        root = scene.CreateObject("FrontScreen");
+        var panel = root.AddComponent<PanelWidget>();
+        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
+
+        Text("GameName", "FLEECEFALL", 0, 70, 1920, 200, 180, TextAlign.Centre, Title);
+        Text("Tagline", "Shoot the landers down before they carry off the flock", 0, 270, 1920, 60, 40, TextAlign.Centre, Heading);
+
+        Text("ControlsHeading", "Controls", 100, 380, 1180, 60, 50, TextAlign.Left, Heading);
+        Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
+        Text("Keyboard", "Keyboard\nLeft Right, A D\nUp Down, W S\nSpace, Ctrl\nShift, X\nEscape, P\nEnter", 370, 460, 330, 420, 30, TextAlign.Left, Body);
+        Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
+        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1020, 460, 280, 420, 30, TextAlign.Left, Body);
+        Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+
+        Text("ScoresHeading", "Best scores", 1380, 380, 460, 60, 50, TextAlign.Left, Heading);
+        Text("Scores", HighScoreList.Format(scores), 1380, 460, 460, 480, 30, TextAlign.Left, Body);
+
+        prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
+    }
+
+    public bool IsShowing => root.ActiveSelf;
+
+    /// <summary>Reads this frame's devices; true once the player has asked to play (the screen is then gone).</summary>
+    public bool Update(RawInput raw)
+    {
+        shown += raw.Seconds;
+        // The prompt breathes, so the eye finds it.
+        var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
+        prompt.Color = Title with { A = (byte)(255 * glow) };
+
+        // Alt+Enter belongs to the window (fullscreen).
+        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
+        var play = (!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter))) || raw.WasPressed(KeyboardKey.Space)
+            || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
+        if (play) root.SetActive(false);
+        return play;
+    }
+
+    private TextWidget Text(string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
+    {
+        var widget = root.Scene.CreateObject(name, root).AddComponent<TextWidget>();
+        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, align, colour);
+        widget.Text = text;
+        return widget;
+    }
+}

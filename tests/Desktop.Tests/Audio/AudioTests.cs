@@ -1,0 +1,107 @@
+using Xunit.Abstractions;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// Skipped, with the reason, on a developer's machine without pulseaudio and parecord. Under CI (which
+/// installs both) it runs regardless, so a missing install fails instead of passing unseen.
+/// </summary>
+public sealed class AudioFactAttribute : FactAttribute
+{
+    public AudioFactAttribute()
+    {
+        if (PulseAudioServer.Missing is { } missing && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) Skip = missing;
+    }
+}
+
+/// <summary>
+/// What the player hears: the real game plays into private silent sinks while each is recorded. The
+/// settings file stands for the pause menu's switches, as the menu stores them, so every run is the same.
+/// </summary>
+public sealed class AudioTests : IClassFixture<XvfbServer>
+{
+    // Loudness in 16-bit sample units over a tenth of a second: the music plays at a few thousand,
+    // an untouched sink at exactly 0.
+    private const int Window = PulseAudioServer.SampleRate / 10;
+    private const double Heard = 200;
+    private const double Silent = 20;
+
+    private readonly XvfbServer xvfb;
+    private readonly ITestOutputHelper output;
+
+    public AudioTests(XvfbServer xvfb, ITestOutputHelper output)
+    {
+        this.xvfb = xvfb;
+        this.output = output;
+    }
+
+    private sealed record Setting(string Sink, string Json);
+
+    [AudioFact]
+    public void MusicAndEffectsAreHeardAndTheMenuSwitchesSilenceThem()
+    {
+        Assert.True(xvfb.Display is not null, xvfb.Problem);
+        Setting[] settings =
+        [
+            new("music", """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }"""),
+            new("effects", """{ "IsMusic": 0, "IsEffects": 1, "MusicVolume": 0.35 }"""),
+            new("off", """{ "IsMusic": 0, "IsEffects": 0, "MusicVolume": 0.35 }"""),
+            new("volume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
+        ];
+        using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
+        Assert.True(pulse.Problem is null, pulse.Problem);
+        using var scratch = new ScratchFolder();
+
+        // The four games play side by side, each into its own sink: the whole test takes one game's time.
+        var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s))).ToArray();
+        Task.WaitAll(runs);
+        var heard = settings.Zip(runs, (s, r) => (s.Sink, Levels: r.Result)).ToDictionary(p => p.Sink, p => p.Levels);
+        foreach (var (sink, levels) in heard) output.WriteLine(Describe(sink, levels));
+
+        // The music plays on and on from the level's start; effects come and go with the play.
+        Assert.True(heard["music"].Count(l => l > Heard) >= 15, Describe("music", heard["music"]));
+        Assert.True(heard["effects"].Any(l => l > Heard), Describe("effects", heard["effects"]));
+        Assert.True(heard["off"].All(l => l < Silent), Describe("both switches off", heard["off"]));
+        Assert.True(heard["volume0"].All(l => l < Silent), Describe("a stored volume of 0", heard["volume0"]));
+    }
+
+    private List<double> PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
+    {
+        var preferences = scratch.File(setting.Sink + ".json");
+        File.WriteAllText(preferences, setting.Json);
+        var recording = pulse.Record(setting.Sink);
+        GameRun run;
+        short[] samples;
+        try
+        {
+            run = GameProcess.Run(["--play", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
+            {
+                GameProcess.WithoutDisplay(environment);
+                environment["DISPLAY"] = xvfb.Display;
+                pulse.PlayInto(setting.Sink, environment);
+            });
+        }
+        finally
+        {
+            samples = recording.Stop();
+        }
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        return Levels(samples);
+    }
+
+    private static List<double> Levels(short[] samples)
+    {
+        var levels = new List<double>();
+        for (var start = 0; start + Window <= samples.Length; start += Window)
+        {
+            double sum = 0;
+            for (var i = start; i < start + Window; i++) sum += (double)samples[i] * samples[i];
+            levels.Add(Math.Sqrt(sum / Window));
+        }
+        return levels;
+    }
+
+    private static string Describe(string what, List<double> levels) =>
+        $"{what}: loudness per tenth of a second: {string.Join(" ", levels.Select(l => ((int)l).ToString(System.Globalization.CultureInfo.InvariantCulture)))}";
+}

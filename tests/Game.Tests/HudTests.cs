@@ -1,0 +1,34 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>The HUD in play: the score labelled, and the level being played.</summary>
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(0, "Level 1")]
+    [InlineData(3, "Level 3")]
+    [InlineData(7, "Level 7")]
+    public void ShowsTheLevelInPlay(int startLevel, string expected)
+    {
+        var game = HeadlessGame.Start(new GameSetup(2, startLevel, 0));
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Tick();
+
+        Assert.True(game.IsShown("LevelText"));
+        Assert.Equal(expected, game.Find("LevelText").GetComponent<TextWidget>()!.Text);
+        Assert.Equal("SCORE", game.Find("ScoreLabel").GetComponent<TextWidget>()!.Text);
+        Assert.True(game.IsShown("Scanner"));
+    }
+
+    [Fact]
+    public void TheScannerHidesWithTheHud()
+    {
+        var game = HeadlessGame.Start(seed: 2);
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Click("Pause");
+
+        Assert.False(game.IsShown("Scanner"));
+        Assert.False(game.IsShown("LevelText"));
+    }
+}

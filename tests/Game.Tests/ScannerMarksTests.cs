@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Fleecefall.Tests;
+
+/// <summary>The scanner's strip: the ship in the middle and the wrapped world either side of it.</summary>
+public sealed class ScannerMarksTests
+{
+    private const float World = 120f;
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f)]
+    [InlineData(30f, 0f, 0.75f)]
+    [InlineData(-30f, 0f, 0.25f)]
+    [InlineData(59f, 0f, 0.5f + 59f / World)]
+    // Beyond half a world ahead is nearer behind: the far side of the wrap shows at the other edge.
+    [InlineData(61f, 0f, 0.5f - 59f / World)]
+    [InlineData(-61f, 0f, 0.5f + 59f / World)]
+    [InlineData(61f + World, 0f, 0.5f - 59f / World)]
+    [InlineData(10f, 70f, 0f)]
+    [InlineData(-50f, 20f, 0.5f + 50f / World)]
+    public void AcrossTheStrip(float x, float shipX, float expected)
+    {
+        Assert.Equal(expected, new ScannerMarks(World).Across(x, shipX), 4);
+    }
+
+    [Theory]
+    [InlineData(ScannerMarks.Top, 0f)]
+    [InlineData(ScannerMarks.Bottom, 1f)]
+    [InlineData(20f, 0f)]
+    [InlineData(-20f, 1f)]
+    public void DownTheStripWithinItsEdges(float y, float expected)
+    {
+        Assert.Equal(expected, ScannerMarks.Down(y), 4);
+    }
+
+    [Fact]
+    public void ALanderOnTheFarSideOfTheWrapIsMarkedNearTheEdgeBehindTheShip()
+    {
+        var game = HeadlessGame.Start(seed: 5);
+        var director = game.Get<LandersController>();
+        var player = game.Get<Player>();
+        for (var i = 0; i < 600 && director.activeLanders.Count < 2; i++) game.Tick();
+        Assert.True(director.activeLanders.Count >= 2, "No landers came in.");
+
+        var ship = player.Object.Position;
+        var far = director.activeLanders.Values.First();
+        far.Object.Position = ship + new Vector3(70f, 1f, 0f);
+        var mutant = director.activeLanders.Values.Skip(1).First();
+        mutant.IsMutant = true;
+        mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
+
+        var marks = new ScannerMarks(World);
+        marks.Collect(director, player);
+
+        var all = Enumerable.Range(0, marks.Count).Select(i => marks[i]).ToList();
+        Assert.Contains(all, m => m.Kind == ScannerMarkKind.Lander && MathF.Abs(m.Across - (0.5f - 50f / World)) < 1e-3f
+            && MathF.Abs(m.Down - ScannerMarks.Down(ship.Y + 1f)) < 1e-3f);
+        Assert.Contains(all, m => m.Kind == ScannerMarkKind.Mutant && MathF.Abs(m.Across - (0.5f - 10f / World)) < 1e-3f);
+        Assert.Contains(all, m => m.Kind == ScannerMarkKind.Ship && m.Across == 0.5f);
+        Assert.Equal(director.pooledSheep.Count(s => s.ActiveInHierarchy), all.Count(m => m.Kind is ScannerMarkKind.Sheep or ScannerMarkKind.CarriedSheep));
+
+        // Once it has seen the pools, a frame's collection allocates nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        marks.Collect(director, player);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
