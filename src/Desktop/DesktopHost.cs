@@ -87,6 +87,7 @@ internal sealed class DesktopHost
             var shipIcons = new ShipIconsRenderer(scene, textures);
             var scanner = new ScannerRenderer(scene);
             var fade = new FlightControlsFade(controls);
+            var pilot = options.Autopilot ? new Autopilot(scene) : null;
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
 
@@ -115,6 +116,7 @@ internal sealed class DesktopHost
                     pointer.Update(letterbox, raw);
                     keys.Update(raw);
                     fade.Update(raw, keys.WasUsed);
+                    pilot?.Fly();
                     scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }
