@@ -11,9 +11,10 @@ public class HitSequenceTests
         var run = ShipRun.FlyingAlone();
         var renderer = run.Ship.GetComponent<SpriteRenderer>()!;
         var away = run.SendLander(new Vector2(8f, 3f), new Vector2(1f, 0f), 0.01f);
-        run.Game.Press("Thrust");
 
-        var crashed = run.Crash();
+        var crashed = run.Crash(thrust: true);
+        // A second crash reported while the ship is going down is absorbed.
+        run.Ship.hitLander();
 
         Assert.True(crashed.IsKilled);
         Assert.False(run.Ship.IsMoving);

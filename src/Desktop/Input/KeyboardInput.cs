@@ -1,4 +1,5 @@
 using Fleecefall.Engine;
+using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
@@ -17,9 +18,12 @@ internal sealed class KeyboardInput
     private bool stickWasHeld;
     private float lastTarget;
 
+    private readonly HighScoreBoard? board;
+
     public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
     {
         this.scene = scene;
+        board = scene.Find<HighScoreBoard>();
         this.controls = controls;
         this.actions = actions;
         fire = new HeldControl(controls.Fire, actions);
@@ -31,6 +35,18 @@ internal sealed class KeyboardInput
 
     public void Update(RawInput raw)
     {
+        WasUsed = false;
+        if (board is { IsEnteringName: true })
+        {
+            EnterName(board, raw);
+            return;
+        }
+        if (board is { IsShowingLeaderboard: true } && ClosesTheTable(raw))
+        {
+            board.CloseLeaderboard();
+            return;
+        }
+
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
         var stickHeld = controls.StickHeld;
@@ -55,4 +71,24 @@ internal sealed class KeyboardInput
             || frame.Horizontal != 0f || mapping.HeightTarget != lastTarget;
         lastTarget = mapping.HeightTarget;
     }
+
+    /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
+    private void EnterName(HighScoreBoard entry, RawInput raw)
+    {
+        for (var i = 0; i < raw.CharacterCount; i++)
+        {
+            var c = raw.Character(i);
+            if (c is > 0 and < char.MaxValue) entry.Type((char)c);
+        }
+        if (raw.WasPressed(KeyboardKey.Backspace)) entry.Erase();
+        if (raw.WasPressed(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
+        if (raw.WasPressed(GamepadButton.LeftFaceDown)) entry.CycleLetter(-1);
+        if (raw.WasPressed(GamepadButton.LeftFaceRight) || raw.WasPressed(GamepadButton.RightFaceDown)) entry.Type(HighScoreBoard.Letters[0]);
+        if (raw.WasPressed(GamepadButton.LeftFaceLeft) || raw.WasPressed(GamepadButton.RightFaceRight)) entry.Erase();
+        if (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter) || raw.WasPressed(GamepadButton.MiddleRight)) entry.Confirm();
+    }
+
+    private static bool ClosesTheTable(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter) || raw.WasPressed(KeyboardKey.Escape)
+        || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceRight);
 }

@@ -24,7 +24,7 @@ public static class GameScene
         camera.LocalPosition = SceneTuning.CameraPosition;
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
-        SceneryBuilder.Build(scene);
+        var scenery = SceneryBuilder.Build(scene, camera);
         ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
@@ -43,7 +43,10 @@ public static class GameScene
         director.ideCurrentWave = setup.Wave;
 
         var player = ShipBuilder.Build(scene, director, ui);
+        scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
+        HighScoreBuilder.Build(ui, player);
+        LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;

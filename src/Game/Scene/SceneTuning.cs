@@ -30,7 +30,7 @@ public static class SceneTuning
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
     public static readonly Vector2 LanderCollider = new(1f, 0.875f);
-    public static readonly Vector2 SheepCollider = new(0.625f, 0.5625f);
+    public static readonly Vector2 SheepCollider = new(0.6875f, 0.5625f);
     public static readonly Vector2 ShotCollider = new(0.6f, 0.12f);
 
     // The zones. Landers wrap between local heights 4.2 and -4.2: the sky limit starts above the top
@@ -59,4 +59,29 @@ public static class SceneTuning
     public const int ShotOrder = 12;
     public const int ShipOrder = 13;
     public const int EffectOrder = 14;
+
+    // World and camera. The landers and sheep wrap round a world as wide as the ground landscape, centred
+    // on the ship, so a full circle brings the same sheep back over the same ground.
+    public const float WorldWidth = GameArt.BackgroundTileWidth * GameArt.BackgroundTileCount;
+
+    // The camera's follow: its smoothing time in seconds, and its lead at full speed as a fraction of
+    // the view's half width (the ship then sits a quarter of the view in from the trailing edge).
+    public const float CameraDampTime = 0.35f;
+    public const float CameraLead = 0.5f;
+
+    // The layers, farthest first. The ground crosses the 17.8-unit view in about 1.5 s at full speed
+    // (7 / 30 units a step), each layer behind it half as fast as the one in front. The de-activators ride
+    // with the camera and a row's tiles always cover half its width less 1.25 tiles either side of them:
+    // 12 units for the 64-unit far rows, past the view's half width of 8.9.
+    public static readonly LayerTuning[] Layers =
+    [
+        new(GameArt.SkyLayer, "Sky", GameArt.SkyTileWidth, GameArt.SkyTileCount, 40f, 240f, SkyOrder),
+        new(GameArt.MiddleBackLayer, "MiddleBack", GameArt.MiddleBackTileWidth, GameArt.MiddleBackTileCount, 30f, 120f, MiddleBackOrder),
+        new(GameArt.MiddleFrontLayer, "MiddleFront", GameArt.MiddleFrontTileWidth, GameArt.MiddleFrontTileCount, 20f, 60f, MiddleFrontOrder),
+        new(GameArt.BackgroundLayer, "BackGround", GameArt.BackgroundTileWidth, GameArt.BackgroundTileCount, 10f, 30f, GroundOrder),
+    ];
+
+    // The tiles' colliders and the de-activators' areas sit this far above the layers' height, clear of
+    // the playing field and its zones, so no actor ever meets them.
+    public const float WrapTriggerHeight = 40f;
 }

@@ -4,36 +4,102 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// The four background layers, farthest first. Each is a row of tiles centred on the ship's place;
-/// each tile's first child carries its sprite.
+/// The camera's follow, the four background layers (farthest first) with their edge de-activators on
+/// the activator, and the wrapping world of landers and sheep. Each tile's first child carries its sprite.
 /// </summary>
-internal static class SceneryBuilder
+internal sealed class SceneryBuilder
 {
-    private static readonly (string Tag, string Name, float Depth, int Order)[] Layers =
-    [
-        (GameArt.SkyLayer, "Sky", 40f, SceneTuning.SkyOrder),
-        (GameArt.MiddleBackLayer, "MiddleBack", 30f, SceneTuning.MiddleBackOrder),
-        (GameArt.MiddleFrontLayer, "MiddleFront", 20f, SceneTuning.MiddleFrontOrder),
-        (GameArt.BackgroundLayer, "BackGround", 10f, SceneTuning.GroundOrder),
-    ];
+    private readonly Scene scene;
+    private readonly FollowCamera follow;
+    private readonly List<BackGround> layers = new();
 
-    public static void Build(Scene scene)
+    private SceneryBuilder(Scene scene, FollowCamera follow)
     {
-        foreach (var (tag, name, depth, order) in Layers)
-        {
-            var layer = scene.CreateObject(name);
-            var tiles = GameArt.LayerTiles(tag);
-            var width = GameArt.LayerTileWidth(tag);
-            var rowWidth = width * tiles.Length;
-            for (var i = 0; i < tiles.Length; i++)
-            {
-                var tile = scene.CreateObject($"{name}Tile{i}", layer);
-                tile.Tag = tag;
-                tile.Position = new Vector3(-rowWidth / 2 + i * width, 0f, depth);
-                var image = scene.CreateObject("Image", tile).AddComponent<SpriteRenderer>();
-                image.Sprite = tiles[i];
-                image.SortingOrder = order;
-            }
-        }
+        this.scene = scene;
+        this.follow = follow;
+    }
+
+    /// <summary>
+    /// Gives the camera its follow and builds the layers; <see cref="FollowShip"/> connects them once the
+    /// ship and the director exist. Built before the ship, so the layers and the camera read the same speed.
+    /// </summary>
+    public static SceneryBuilder Build(Scene scene, GameObject camera)
+    {
+        var follow = camera.AddComponent<FollowCamera>();
+        follow.dampTime = SceneTuning.CameraDampTime;
+        follow.playerLocation = SceneTuning.CameraLead;
+
+        var activator = scene.CreateObject("Activator");
+        activator.Position = camera.Position;
+        activator.AddComponent<Activator>();
+
+        var builder = new SceneryBuilder(scene, follow);
+        foreach (var tuning in SceneTuning.Layers) builder.layers.Add(builder.Layer(tuning, activator));
+        follow._Sky = builder.LayerTagged(GameArt.SkyLayer);
+        follow._MiddleBack = builder.LayerTagged(GameArt.MiddleBackLayer);
+        follow._MiddleFront = builder.LayerTagged(GameArt.MiddleFrontLayer);
+        follow._BackGround = builder.LayerTagged(GameArt.BackgroundLayer);
+        return builder;
+    }
+
+    /// <summary>The camera and the layers follow the ship; the director's holders ride on the ground.</summary>
+    public void FollowShip(Player ship, LandersController director)
+    {
+        follow.Player = ship.Object;
+        foreach (var layer in layers) layer.target = ship.Object;
+
+        // Made after the director, so it steps after the landers and sheep have moved.
+        var world = scene.CreateObject("World").AddComponent<WrappingWorld>();
+        world.landscape = follow._BackGround;
+        world.landersController = director;
+        world.ship = ship.Object;
+    }
+
+    private BackGround LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
+
+    private BackGround Layer(LayerTuning tuning, GameObject activator)
+    {
+        var obj = scene.CreateObject(tuning.Name);
+        obj.Tag = tuning.Tag;
+        var layer = obj.AddComponent<BackGround>();
+        layer.imgSprites = GameArt.LayerTiles(tuning.Tag);
+        layer.speedOffset = tuning.SpeedOffset;
+        layer.Zorder = tuning.Zorder;
+        layer.SpriteWidth = tuning.SpriteWidth;
+        layer.backSprites = new GameObject[tuning.Tiles];
+        for (var i = 0; i < tuning.Tiles; i++) layer.backSprites[i] = Tile(obj, tuning, i);
+        layer.RightDeActivator = DeActivator(activator, tuning, "Right", 1);
+        layer.LeftDeActivator = DeActivator(activator, tuning, "Left", 2);
+        return layer;
+    }
+
+    // The tile's position is its left edge: the image sits half a tile to its right.
+    private GameObject Tile(GameObject layer, LayerTuning tuning, int index)
+    {
+        var tile = scene.CreateObject($"{tuning.Name}Tile{index}", layer);
+        tile.Tag = tuning.Tag;
+        var collider = tile.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(tuning.SpriteWidth, 1f);
+        collider.Offset = new Vector2(tuning.SpriteWidth / 2f, SceneTuning.WrapTriggerHeight);
+        var image = scene.CreateObject("Image", tile);
+        image.LocalPosition = new Vector3(tuning.SpriteWidth / 2f, 0f, 0f);
+        image.AddComponent<SpriteRenderer>().SortingOrder = tuning.SortingOrder;
+        return tile;
+    }
+
+    // A de-activator's area reaches from its own place back across more than the whole row, so a tile
+    // can leave it only by passing out beyond that end: a row that turns back inside it wraps nothing.
+    // A tile leaves when its left edge (at the right end) or its right edge (at the left end) passes
+    // the de-activator; it then lands a quarter tile inside the other end, well within the other area.
+    private GameObject DeActivator(GameObject activator, LayerTuning tuning, string side, int direction)
+    {
+        var obj = scene.CreateObject($"{tuning.Name}{side}DeActivator", activator);
+        obj.Tag = tuning.Tag;
+        var reach = tuning.RowWidth + tuning.SpriteWidth;
+        var area = obj.AddComponent<BoxCollider>();
+        area.Size = new Vector2(reach, 1f);
+        area.Offset = new Vector2(direction == 1 ? -reach / 2f : reach / 2f, SceneTuning.WrapTriggerHeight);
+        obj.AddComponent<DeActivator>().Direction = direction;
+        return obj;
     }
 }

@@ -14,48 +14,13 @@ public sealed class TapTests
     // Shorter than a physics step (0.02 s): a frame of it runs no step.
     private const float StepLessFrame = 0.005f;
 
-    private sealed class Rig
-    {
-        public Rig()
-        {
-            Game = HeadlessGame.Start(seed: 3);
-            // The title and the level start: the flight controls come on screen.
-            for (var i = 0; i < 200 && !Game.IsShown("Fire"); i++) Game.Tick();
-            Assert.True(Game.IsShown("Fire"), "The flight controls never came on screen.");
-            Controls = new NamedControls(Game.Scene);
-            Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
-            Keys = new KeyboardInput(Game.Scene, Controls, Actions);
-            Pointer = new PointerInput(Game.Scene, Actions);
-        }
-
-        public HeadlessGame Game { get; }
-        public NamedControls Controls { get; }
-        public ControlActions Actions { get; }
-        public KeyboardInput Keys { get; }
-        public PointerInput Pointer { get; }
-        public RawInput Raw { get; } = new() { Seconds = StepLessFrame };
-        public Player Player => Game.Get<Player>();
-
-        /// <summary>One desktop frame: the devices as set up (nothing else held), then the scene for that long.</summary>
-        public void Frame(float seconds, Action<RawInput>? devices = null)
-        {
-            Raw.BeginFrame();
-            Raw.ReleaseAll();
-            devices?.Invoke(Raw);
-            Pointer.Update(Letterbox.Fit((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight), Raw);
-            Keys.Update(Raw);
-            Game.Scene.Frame(seconds);
-            Actions.Update();
-        }
-    }
-
     public static TheoryData<string> Fire => new() { "key", "click" };
 
     [Theory]
     [MemberData(nameof(Fire))]
     public void FireTappedBetweenStepsIsHeldUntilAStepHasSeenIt(string device)
     {
-        var rig = new Rig();
+        var rig = new DesktopRig();
         var fire = rig.Controls.Fire!;
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
         var steps = rig.Game.Steps;
@@ -86,7 +51,7 @@ public sealed class TapTests
     [Fact]
     public void HeldFireIsLetGoAsSoonAsTheKeyComesUpOnceAStepRan()
     {
-        var rig = new Rig();
+        var rig = new DesktopRig();
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Space); r.SetDown(KeyboardKey.Space, true); });
         rig.Frame(GameClock.StepSeconds, r => r.SetDown(KeyboardKey.Space, true));
         Assert.True(rig.Player.IsFiring);
@@ -101,7 +66,7 @@ public sealed class TapTests
     [MemberData(nameof(PauseKeys))]
     public void PauseTappedWithinAFramePausesOnceAndTheNextTapResumes(KeyboardKey key)
     {
-        var rig = new Rig();
+        var rig = new DesktopRig();
         var menu = rig.Game.Get<UIController>();
 
         rig.Frame(StepLessFrame, r => r.Press(key));
@@ -116,7 +81,7 @@ public sealed class TapTests
     [Fact]
     public void KeysTakeUpTheHeightWhereTheOnScreenStickLeftIt()
     {
-        var rig = new Rig();
+        var rig = new DesktopRig();
         var stick = rig.Controls.Sticks[0];
         var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
         var pushedUp = centre - new Vector2(0f, stick.Height / 2f);

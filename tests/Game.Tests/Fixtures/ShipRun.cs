@@ -48,12 +48,19 @@ internal static class ShipRun
 
     /// <summary>
     /// A lander flown into the ship from just ahead of it; returns once it has crashed. Unless it is to
-    /// be the level's <paramref name="last"/> lander, a slow one far off keeps the level going.
+    /// be the level's <paramref name="last"/> lander, a slow one far off keeps the level going. With
+    /// <paramref name="thrust"/> the ship thrusts once the lander has materialised: any sooner, the
+    /// scrolling world would carry the lander past the ship while it cannot yet touch it.
     /// </summary>
-    public static Lander Crash(this GameRun run, bool last = false)
+    public static Lander Crash(this GameRun run, bool last = false, bool thrust = false)
     {
         if (!last && run.Director.activeLanders.Count == 0) run.SendLander(new Vector2(-8f, 3f), new Vector2(-1f, 0f), 0.005f);
         var lander = run.SendLander(new Vector2(1.6f, 0f), new Vector2(-1f, 0f));
+        if (thrust)
+        {
+            run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+            run.Game.Press("Thrust");
+        }
         run.RunUntil(() => run.Ship.IsHit, Lander.MaterialiseSteps + 30);
         return lander;
     }

@@ -1,0 +1,82 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The name entry and the table of best scores, laid over the game-over panel, and the board that
+/// runs them; the game-over panel's leaderboard button opens the table.
+/// </summary>
+internal static class HighScoreBuilder
+{
+    private static readonly Rgba PanelColour = new(10, 14, 40, 240);
+    private static readonly Rgba TitleColour = new(255, 214, 90);
+    private static readonly Rgba TextColour = new(255, 244, 214);
+    private static readonly Rgba HintColour = new(140, 200, 255);
+
+    private const float KeySize = 80f;
+    private const float KeyGap = 8f;
+    private const int KeysPerRow = 13;
+
+    public static HighScoreBoard Build(InterfaceBuilder ui, Player player)
+    {
+        var canvas = ui.Canvas;
+        var scene = canvas.Scene;
+
+        var entry = Panel(scene, canvas, "NameEntryPanel", 330, 110, 1260, 860);
+        Text(scene, entry, "NewHighScoreText", "New high score!", 360, 140, 1200, 90, 70, TitleColour);
+        var score = Text(scene, entry, "EntryScoreText", "", 360, 240, 1200, 60, 50, TextColour);
+        var name = Text(scene, entry, "NameText", "", 360, 320, 1200, 110, 90, TitleColour);
+
+        var board = scene.CreateObject("HighScoreBoard", canvas).AddComponent<HighScoreBoard>();
+        var left = 960f - (KeysPerRow * (KeySize + KeyGap) - KeyGap) / 2f;
+        for (var i = 0; i < HighScoreBoard.Letters.Length; i++)
+        {
+            var letter = HighScoreBoard.Letters[i];
+            var x = left + i % KeysPerRow * (KeySize + KeyGap);
+            var y = 470f + i / KeysPerRow * (KeySize + KeyGap);
+            Button(scene, entry, "Letter " + letter, letter.ToString(), x, y, KeySize, KeySize).Clicked += () => board.Type(letter);
+        }
+        Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100).Clicked += board.Erase;
+        Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100).Clicked += board.Confirm;
+        Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters.\nGamepad: up and down pick a letter, right adds one, left takes one back, Start keeps it.", 360, 830, 1200, 90, 30, HintColour);
+
+        var table = Panel(scene, canvas, "LeaderboardPanel", 560, 110, 800, 860);
+        Text(scene, table, "LeaderboardTitle", "Best scores", 580, 140, 760, 90, 70, TitleColour);
+        var list = Text(scene, table, "LeaderboardText", "", 620, 260, 680, 540, 40, TextColour);
+        list.Align = TextAlign.Left;
+        Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
+
+        board.player = player;
+        board.GameOverPanel = ui.GameOverPanel;
+        board.NameEntryPanel = entry;
+        board.NameText = name;
+        board.EntryScoreText = score;
+        board.LeaderboardPanel = table;
+        board.LeaderboardText = list;
+        ui.Leaderboard.Clicked += board.ShowLeaderboard;
+        return board;
+    }
+
+    private static GameObject Panel(Scene scene, GameObject parent, string name, float x, float y, float width, float height)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var panel = obj.AddComponent<PanelWidget>();
+        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (x, y, width, height, PanelColour);
+        return obj;
+    }
+
+    private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, Rgba colour)
+    {
+        var widget = scene.CreateObject(name, parent).AddComponent<TextWidget>();
+        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, TextAlign.Centre, colour);
+        widget.Text = text;
+        return widget;
+    }
+
+    private static ButtonWidget Button(Scene scene, GameObject parent, string name, string label, float x, float y, float width, float height)
+    {
+        var button = scene.CreateObject(name, parent).AddComponent<ButtonWidget>();
+        (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, TextColour);
+        return button;
+    }
+}

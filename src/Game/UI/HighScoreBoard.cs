@@ -1,0 +1,123 @@
+using System.Globalization;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The best scores in the game: when a game ends with a score good enough for the table, it asks for a
+/// short name over the game-over panel (typed, picked letter by letter on a gamepad, or clicked on
+/// the letters shown), then keeps it and shows the table; the game-over panel's leaderboard button
+/// shows the table too. With no table kept (<see cref="Table"/> null) there is nothing to enter.
+/// </summary>
+public sealed class HighScoreBoard : Behaviour
+{
+    public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    public const char Cursor = '_';
+
+    public HighScoreTable? Table;
+    public Player player = null!;
+    public GameObject GameOverPanel = null!;
+    public GameObject NameEntryPanel = null!;
+    public TextWidget NameText = null!;
+    public TextWidget EntryScoreText = null!;
+    public GameObject LeaderboardPanel = null!;
+    public TextWidget LeaderboardText = null!;
+
+    private readonly char[] name = new char[HighScoreTable.MaxNameLength];
+    private int length;
+    private long entering;
+    private bool wasOver;
+
+    public bool IsEnteringName => NameEntryPanel.ActiveSelf;
+    public bool IsShowingLeaderboard => LeaderboardPanel.ActiveSelf;
+
+    /// <summary>The name as typed so far.</summary>
+    public string EnteredName => new(name, 0, length);
+
+    protected override void OnCreate()
+    {
+        NameEntryPanel.SetActive(false);
+        LeaderboardPanel.SetActive(false);
+    }
+
+    // The director shows the game-over panel; a score that earns a place is asked for its name then.
+    protected override void OnFrame()
+    {
+        var over = GameOverPanel.ActiveSelf;
+        if (over && !wasOver && Table is not null && Table.Qualifies(player.Score)) BeginEntry(player.Score);
+        if (!over)
+        {
+            NameEntryPanel.SetActive(false);
+            LeaderboardPanel.SetActive(false);
+        }
+        wasOver = over;
+    }
+
+    /// <summary>Adds a character to the name; one that cannot be part of a name is ignored.</summary>
+    public void Type(char c)
+    {
+        if (!IsEnteringName || length == name.Length || char.IsControl(c) || char.IsSurrogate(c)) return;
+        if (c == ' ' && length == 0) return;
+        name[length++] = c;
+        ShowName();
+    }
+
+    public void Erase()
+    {
+        if (!IsEnteringName || length == 0) return;
+        length--;
+        ShowName();
+    }
+
+    /// <summary>Turns the last letter through the alphabet (a gamepad's up and down); starts a name with "A".</summary>
+    public void CycleLetter(int by)
+    {
+        if (!IsEnteringName) return;
+        if (length == 0)
+        {
+            Type(Letters[0]);
+            return;
+        }
+        var at = Letters.IndexOf(char.ToUpperInvariant(name[length - 1]), StringComparison.Ordinal);
+        var next = at < 0 ? 0 : ((at + by) % Letters.Length + Letters.Length) % Letters.Length;
+        name[length - 1] = Letters[next];
+        ShowName();
+    }
+
+    /// <summary>Keeps the name with the score, saves the table and shows it with the new entry marked.</summary>
+    public void Confirm()
+    {
+        if (!IsEnteringName || Table is null) return;
+        NameEntryPanel.SetActive(false);
+        var place = Table.Add(EnteredName, entering);
+        Table.Save();
+        Show(place);
+    }
+
+    public void ShowLeaderboard()
+    {
+        if (IsEnteringName) return;
+        Show(-1);
+    }
+
+    public void CloseLeaderboard() => LeaderboardPanel.SetActive(false);
+
+    private void BeginEntry(long score)
+    {
+        entering = score;
+        length = 0;
+        EntryScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        ShowName();
+        LeaderboardPanel.SetActive(false);
+        NameEntryPanel.SetActive(true);
+    }
+
+    private void Show(int highlight)
+    {
+        LeaderboardText.Text = HighScoreList.Format(Table, highlight);
+        LeaderboardPanel.SetActive(true);
+    }
+
+    // Rebuilt only when a letter changes, never per frame.
+    private void ShowName() => NameText.Text = length < name.Length ? EnteredName + Cursor : EnteredName;
+}

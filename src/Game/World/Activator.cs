@@ -1,0 +1,13 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>Keeps to the camera's position; the layers' de-activators ride on it, so the rows wrap round the view.</summary>
+public sealed class Activator : Behaviour
+{
+    private Camera mainCamera = null!;
+
+    protected override void OnStart() => mainCamera = Scene.MainCamera!;
+
+    protected override void OnStep() => Object.Position = mainCamera.Object.Position;
+}

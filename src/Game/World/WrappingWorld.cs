@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// The world of landers and sheep: the director's two holders scroll with the ground landscape, and
+/// every lander and sheep is kept within half of <see cref="WorldWidth"/> of the ship, so the world
+/// wraps round. Each actor's position is the wrapped one, so whatever reads it (the landers' aim at the
+/// ship, their probe, the contacts) sees the nearest way round.
+/// </summary>
+public sealed class WrappingWorld : Behaviour
+{
+    public BackGround landscape = null!;
+    public LandersController landersController = null!;
+    public GameObject ship = null!;
+    public float WorldWidth = SceneTuning.WorldWidth;
+
+    private GameObject landers = null!;
+    private GameObject sheep = null!;
+    private float landscapeStart;
+    private Vector3 landersStart;
+    private Vector3 sheepStart;
+
+    protected override void OnStart()
+    {
+        landers = landersController.goLandersParent;
+        sheep = landersController.goSheepParent;
+        landscapeStart = landscape.Object.Position.X;
+        landersStart = landers.Position;
+        sheepStart = sheep.Position;
+    }
+
+    // Runs after the landers and sheep have moved in this step, so the contacts see them wrapped. The
+    // holders themselves stay within one world width of where they started: shifting one by a whole
+    // width changes no actor's place once the actors are wrapped again.
+    protected override void OnStep()
+    {
+        var scrolled = Wrap(landscape.Object.Position.X - landscapeStart);
+        var centre = ship.Position.X;
+        Carry(landers, landersStart, scrolled, centre);
+        Carry(sheep, sheepStart, scrolled, centre);
+    }
+
+    private void Carry(GameObject holder, Vector3 start, float scrolled, float centre)
+    {
+        holder.Position = new Vector3(start.X + scrolled, start.Y, start.Z);
+        var actors = holder.Children;
+        for (var i = 0; i < actors.Count; i++)
+        {
+            var actor = actors[i];
+            if (!actor.ActiveSelf) continue;
+            var at = actor.Position;
+            var laps = Laps(at.X - centre);
+            if (laps != 0f) actor.Position = new Vector3(at.X - laps * WorldWidth, at.Y, at.Z);
+        }
+    }
+
+    /// <summary><paramref name="offset"/> brought into -W/2 .. W/2 (the upper end excluded) by whole world widths.</summary>
+    public float Wrap(float offset) => offset - Laps(offset) * WorldWidth;
+
+    // How many whole world widths an offset from the ship lies beyond the near half of the world.
+    private float Laps(float offset) => MathF.Floor(offset / WorldWidth + 0.5f);
+}

@@ -1,0 +1,43 @@
+using Fleecefall.Desktop;
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// A headless game in play with the desktop's own input on it: each frame the devices are set up as
+/// a test says (nothing else held), read by the pointer and the keys, then the scene runs.
+/// </summary>
+internal sealed class DesktopRig
+{
+    public DesktopRig()
+    {
+        Game = HeadlessGame.Start(seed: 3);
+        // The title and the level start: the flight controls come on screen.
+        for (var i = 0; i < 200 && !Game.IsShown("Fire"); i++) Game.Tick();
+        Assert.True(Game.IsShown("Fire"), "The flight controls never came on screen.");
+        Controls = new NamedControls(Game.Scene);
+        Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
+        Keys = new KeyboardInput(Game.Scene, Controls, Actions);
+        Pointer = new PointerInput(Game.Scene, Actions);
+    }
+
+    public HeadlessGame Game { get; }
+    public NamedControls Controls { get; }
+    public ControlActions Actions { get; }
+    public KeyboardInput Keys { get; }
+    public PointerInput Pointer { get; }
+    public RawInput Raw { get; } = new() { Seconds = 0.005f };
+    public Player Player => Game.Get<Player>();
+
+    /// <summary>One desktop frame: the devices as set up (nothing else held), then the scene for that long.</summary>
+    public void Frame(float seconds, Action<RawInput>? devices = null)
+    {
+        Raw.BeginFrame();
+        Raw.ReleaseAll();
+        devices?.Invoke(Raw);
+        Pointer.Update(Letterbox.Fit((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight), Raw);
+        Keys.Update(Raw);
+        Game.Scene.Frame(seconds);
+        Actions.Update();
+    }
+}

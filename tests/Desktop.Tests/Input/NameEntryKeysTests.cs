@@ -1,0 +1,63 @@
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Tests;
+
+/// <summary>At a game over with a good score the keys and the gamepad spell the name; Enter keeps it, not restarts.</summary>
+public sealed class NameEntryKeysTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fleecefall-scores-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private DesktopRig EndWithAGoodScore()
+    {
+        var rig = new DesktopRig();
+        rig.Game.Get<HighScoreBoard>().Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
+        rig.Player.UpdateScore(800);
+        rig.Game.Get<LandersController>().GameOver();
+        rig.Frame(GameClock.StepSeconds);
+        Assert.True(rig.Game.IsShown("NameEntryPanel"));
+        return rig;
+    }
+
+    [Fact]
+    public void TypedLettersBackspaceAndEnter()
+    {
+        var rig = EndWithAGoodScore();
+
+        rig.Frame(GameClock.StepSeconds, r => { foreach (var c in "EWEX") r.Type(c); });
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Backspace));
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
+
+        var board = rig.Game.Get<HighScoreBoard>();
+        Assert.Equal(new HighScore("EWE", 800), board.Table!.Entries[0]);
+        // The Enter that kept the name did not also play again.
+        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        Assert.True(rig.Game.IsShown("LeaderboardPanel"));
+
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
+        Assert.False(rig.Game.IsShown("LeaderboardPanel"));
+        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
+        Assert.False(rig.Game.IsShown("GameOverPanel"));
+    }
+
+    [Fact]
+    public void TheGamepadPicksLetterByLetter()
+    {
+        var rig = EndWithAGoodScore();
+        void Pad(GamepadButton button) => rig.Frame(GameClock.StepSeconds, r => { r.PadAvailable = true; r.Press(button); });
+
+        Pad(GamepadButton.LeftFaceUp);      // A
+        Pad(GamepadButton.LeftFaceUp);      // B
+        Pad(GamepadButton.RightFaceDown);   // B A
+        Pad(GamepadButton.LeftFaceDown);    // B Z
+        Pad(GamepadButton.LeftFaceRight);   // B Z A
+        Pad(GamepadButton.LeftFaceLeft);    // B Z
+        Pad(GamepadButton.MiddleRight);
+
+        Assert.Equal(new HighScore("BZ", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+        Assert.True(rig.Game.IsShown("GameOverPanel"));
+    }
+}

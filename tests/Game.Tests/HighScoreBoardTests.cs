@@ -1,0 +1,111 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>Name entry at the game over and the table of best scores, played through the game's own controls.</summary>
+public sealed class HighScoreBoardTests : IDisposable
+{
+    private readonly SettingsFile folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string TablePath => Path.Combine(Path.GetDirectoryName(folder.Path)!, "highscores.json");
+
+    /// <summary>A game in play with a table kept on file, the ship's score set, then ended.</summary>
+    private (HeadlessGame Game, HighScoreBoard Board) EndWith(long score, Action<HighScoreTable>? before = null, bool keepTable = true)
+    {
+        var game = HeadlessGame.Start(seed: 4);
+        var board = game.Get<HighScoreBoard>();
+        if (keepTable)
+        {
+            board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
+            before?.Invoke(board.Table);
+        }
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Get<Player>().UpdateScore((int)score);
+        game.Get<LandersController>().GameOver();
+        game.Tick();
+        return (game, board);
+    }
+
+    private static string Text(HeadlessGame game, string name) => game.Find(name).GetComponent<TextWidget>()!.Text;
+
+    [Fact]
+    public void AGoodScoreAsksForANameThatClickedLettersSpellAndKeepsIt()
+    {
+        var (game, board) = EndWith(1200);
+        Assert.True(game.IsShown("NameEntryPanel"));
+        Assert.Equal("1200", Text(game, "EntryScoreText"));
+
+        foreach (var letter in "EWE") game.Click("Letter " + letter);
+        Assert.Equal("EWE_", Text(game, "NameText"));
+        game.Click("ConfirmName");
+        game.Tick();
+
+        Assert.False(game.IsShown("NameEntryPanel"));
+        Assert.True(game.IsShown("LeaderboardPanel"));
+        Assert.Contains("EWE", Text(game, "LeaderboardText"), StringComparison.Ordinal);
+        Assert.Equal(new HighScore("EWE", 1200), Assert.Single(HighScoreTable.Load(TablePath, TextWriter.Null).Entries));
+        Assert.Equal(new HighScore("EWE", 1200), board.Table!.Entries[0]);
+
+        game.Click("CloseLeaderboard");
+        Assert.True(game.IsShown("Restart"));
+    }
+
+    public static TheoryData<string, long, bool> NoEntry => new()
+    {
+        { "a score of nothing", 0, true },
+        { "a score below a full table", 50, true },
+        { "no table kept", 5000, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoEntry))]
+    public void AScoreThatEarnsNoPlaceGoesStraightToTheGameOver(string why, long score, bool keepTable)
+    {
+        var (game, _) = EndWith(score, t => { for (var i = 0; i < HighScoreTable.Capacity; i++) t.Add("RAM", 100); }, keepTable);
+
+        Assert.False(game.IsShown("NameEntryPanel"), why);
+        Assert.True(game.IsShown("Restart"), why);
+    }
+
+    [Fact]
+    public void TypingErasingAndTheGamepadsLetterPicking()
+    {
+        var (game, board) = EndWith(700);
+
+        board.CycleLetter(-1);
+        Assert.Equal("A", board.EnteredName);
+        board.CycleLetter(-1);
+        Assert.Equal("Z", board.EnteredName);
+        board.CycleLetter(2);
+        Assert.Equal("B", board.EnteredName);
+        board.Type(' ');
+        board.Type('\n');
+        foreach (var c in "ramsbottom-the-third") board.Type(c);
+        Assert.Equal(HighScoreTable.MaxNameLength, board.EnteredName.Length);
+        Assert.Equal("B ramsbottom", board.EnteredName);
+        board.Erase();
+        Assert.Equal("B ramsbotto_", Text(game, "NameText"));
+    }
+
+    [Fact]
+    public void TheLeaderboardButtonShowsTheTableAndPlayingAgainPutsItAway()
+    {
+        var (game, _) = EndWith(0, t => t.Add("TUP", 900));
+        Assert.False(game.IsShown("LeaderboardPanel"));
+
+        game.Click("Leaderboard");
+        Assert.True(game.IsShown("LeaderboardPanel"));
+        Assert.Contains("TUP", Text(game, "LeaderboardText"), StringComparison.Ordinal);
+
+        game.Click("CloseLeaderboard");
+        Assert.False(game.IsShown("LeaderboardPanel"));
+        game.Click("Leaderboard");
+        // Whatever ends the game-over panel puts the table away with it.
+        game.Click("Restart");
+        game.Tick();
+        Assert.False(game.IsShown("LeaderboardPanel"));
+        Assert.False(game.IsShown("NameEntryPanel"));
+    }
+}

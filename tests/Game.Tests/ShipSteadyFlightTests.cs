@@ -1,0 +1,35 @@
+namespace Fleecefall.Tests;
+
+public class ShipSteadyFlightTests
+{
+    [Fact]
+    public void Flying_turning_climbing_thrusting_and_firing_allocate_nothing_per_step()
+    {
+        var run = ShipRun.FlyingAlone();
+        run.Game.Press("Thrust");
+        run.Game.Press("Fire");
+        // A stick swept to and fro: turns, latch releases and a new height on every step.
+        var sweep = new float[100];
+        for (var i = 0; i < sweep.Length; i++) sweep[i] = MathF.Sin(i * MathF.Tau / sweep.Length);
+
+        Fly(run, sweep, 300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(run, sweep, 300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(run.Ship.IsMoving);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Fly(GameRun run, float[] sweep, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            var h = sweep[i % sweep.Length];
+            run.Game.SetAxis("Horizontal", h);
+            run.Game.SetAxis("Vertical", -h);
+            run.Game.Tick();
+            run.Game.ClearSounds();
+        }
+    }
+}
