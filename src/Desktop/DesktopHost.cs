@@ -86,6 +86,7 @@ internal sealed class DesktopHost
             var interfaceView = new WidgetRenderer(scene, pointer);
             var shipIcons = new ShipIconsRenderer(scene, textures);
             var scanner = new ScannerRenderer(scene);
+            var fade = new FlightControlsFade(controls);
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
 
@@ -113,6 +114,7 @@ internal sealed class DesktopHost
                 {
                     pointer.Update(letterbox, raw);
                     keys.Update(raw);
+                    fade.Update(raw, keys.WasUsed);
                     scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }

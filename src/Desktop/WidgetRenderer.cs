@@ -29,7 +29,7 @@ internal sealed unsafe class WidgetRenderer
         for (var i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];
-            if (!widget.IsVisible || widget.Object.IsDestroyed) continue;
+            if (!widget.IsVisible || widget.Object.IsDestroyed || widget.Opacity <= 0f) continue;
             switch (widget)
             {
                 case PanelWidget panel: Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
@@ -52,7 +52,7 @@ internal sealed unsafe class WidgetRenderer
     private void DrawButton(ButtonWidget button)
     {
         var bounds = Bounds(button);
-        var fill = button.Color.ToColor();
+        var fill = button.Color.ToColor().WithAlpha(button.Opacity);
         if (button.IsHeld || pointer.Pressing == button) fill = fill.Held();
         else if (pointer.Hovered == button) fill = fill.Hovered();
         Raylib.DrawRectangleRounded(bounds, Roundness, CornerSegments, fill);
@@ -63,7 +63,7 @@ internal sealed unsafe class WidgetRenderer
         var label = TextOf(button);
         label.Update(button.Label);
         var size = FittedSize(label, button.Height * 0.45f, button.Width * 0.9f);
-        DrawLines(label, bounds, size, TextAlign.Centre, centreVertically: true, fill.Contrasting());
+        DrawLines(label, bounds, size, TextAlign.Centre, centreVertically: true, fill.Contrasting().WithAlpha(button.Opacity));
     }
 
     private void DrawToggle(ToggleWidget toggle)
@@ -119,7 +119,7 @@ internal sealed unsafe class WidgetRenderer
 
     private static void DrawStick(StickWidget stick)
     {
-        var colour = stick.Color.ToColor();
+        var colour = stick.Color.ToColor().WithAlpha(stick.Opacity);
         var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
         var radius = MathF.Min(stick.Width, stick.Height) / 2f;
         var knob = radius * 0.4f;
