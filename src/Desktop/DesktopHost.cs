@@ -105,6 +105,7 @@ internal sealed class DesktopHost
             var pilot = options.Autopilot ? new Autopilot(scene) : null;
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
+            var frontArt = new FrontScreenArt(textures);
 
             // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
             void DrawView(Letterbox letterbox)
@@ -116,6 +117,7 @@ internal sealed class DesktopHost
                 ReferenceSpace.Enter(letterbox);
                 shipIcons.Draw();
                 scanner.Draw();
+                if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
                 ReferenceSpace.Leave();
                 Raylib.EndScissorMode();
             }
@@ -145,7 +147,7 @@ internal sealed class DesktopHost
                     pointer.Update(letterbox, raw);
                     keys.Update(raw);
                     fade.Update(raw, keys.WasUsed);
-                    pilot?.Fly();
+                    pilot?.Fly(raw.Seconds);
                     scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }

@@ -33,7 +33,7 @@ public sealed class LevelLookTests
         var pilot = new Autopilot(game.Scene);
         for (var i = 0; i < 30_000 && !game.IsShown("Continue"); i++)
         {
-            pilot.Fly();
+            pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
         }
         Assert.True(game.IsShown("Continue"));

@@ -4,20 +4,27 @@ namespace Fleecefall;
 
 /// <summary>
 /// A simple pilot that plays the game through the player's own controls: it turns towards the nearest
-/// lander the shorter way round the world, holds its height, thrusts to close in and keeps firing. It
-/// never presses a panel's button, so a level-complete or game-over panel stays up once reached.
-/// For demonstrations, screenshots and long runs; it plays the same game a player would.
+/// lander the shorter way round the world, holds its height, thrusts to close in and keeps firing.
+/// A level-complete panel it reads for a few seconds, then continues; it never plays again or enters
+/// a name, so a game-over panel or a name entry stays up once reached. For demonstrations,
+/// screenshots and long runs; it plays the same game a player would.
 /// </summary>
 public sealed class Autopilot
 {
     // Shots fly 7 units: close in to within this before holding off the thrust.
     private const float Range = 5f;
 
+    /// <summary>How long the level-complete panel stays up before the pilot continues.</summary>
+    public const float ReadingSeconds = 4f;
+
     private readonly Scene scene;
     private readonly LandersController director;
     private readonly Player player;
     private readonly ButtonWidget? fire;
     private readonly ButtonWidget? thrust;
+    private readonly ButtonWidget? next;
+    private readonly ButtonWidget? restart;
+    private float reading;
 
     public Autopilot(Scene scene)
     {
@@ -26,11 +33,22 @@ public sealed class Autopilot
         player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
         fire = Button("Fire");
         thrust = Button("Thrust");
+        next = Button("Continue");
+        restart = Button("Restart");
     }
 
-    /// <summary>Sets the axes and holds or lets go of the buttons for the coming frame.</summary>
-    public void Fly()
+    /// <summary>Sets the axes and holds or lets go of the buttons for the coming frame of <paramref name="seconds"/>.</summary>
+    public void Fly(float seconds)
     {
+        if (next is { IsVisible: true } && restart is not { IsVisible: true })
+        {
+            reading += seconds;
+            if (reading < ReadingSeconds) return;
+            reading = 0f;
+            next.Click();
+            return;
+        }
+        reading = 0f;
         var target = Nearest(out var dx);
         if (target is null)
         {
