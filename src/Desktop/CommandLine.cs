@@ -25,6 +25,8 @@ internal static class CommandLine
         "                      fewer waves starts at its last), for development",
         "  --frames N          run N frames (N >= 1) from the first frame shown, then exit",
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
+        "  --timing            print when the first frame is shown and, at the end, the CPU time",
+        "                      per frame (what bench/ compares with a bare window)",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -43,6 +45,7 @@ internal static class CommandLine
         int? frames = null;
         string? screenshot = null;
         var play = false;
+        var timing = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -63,6 +66,13 @@ internal static class CommandLine
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 play = true;
+                continue;
+            }
+
+            if (name == "--timing")
+            {
+                if (value is not null) return Fail($"{name} takes no value, not '{value}'");
+                timing = true;
                 continue;
             }
 
@@ -100,7 +110,8 @@ internal static class CommandLine
             frames,
             screenshot,
             play,
-            SettingsLocation.HighScoresBeside(preferences));
+            SettingsLocation.HighScoresBeside(preferences),
+            timing);
         return new CommandLineResult(options, false, null);
     }
 

@@ -6,7 +6,7 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The game in a window: opens it, runs the scene a frame at a time, draws the world and the
-/// interface into a fixed 16:9 view letterboxed into the window, and closes everything at the end.
+/// interface into a 16:9 view letterboxed into the window at its own resolution, and closes everything at the end.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -28,11 +28,15 @@ internal sealed class DesktopHost
     public int Run()
     {
         RaylibLog.SendTo(diagnostics);
+        // The scene is plain game code and the sound output has nothing to do with the window: both are made
+        // on another thread while the window opens, which is most of what a bare window's start-up costs.
+        var preparing = Task.Run(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Fleecefall");
         if (!Raylib.IsWindowReady())
         {
             diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
+            preparing.GetAwaiter().GetResult().Sound?.Dispose();
             return ExitCodes.Usage;
         }
         try
@@ -40,7 +44,15 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            return RunWithSound();
+            var prepared = preparing.GetAwaiter().GetResult();
+            try
+            {
+                return RunScene(prepared.Scene, prepared.Sound, prepared.Scores);
+            }
+            finally
+            {
+                prepared.Sound?.Dispose();
+            }
         }
         finally
         {
@@ -48,32 +60,35 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunWithSound()
+    private sealed record Prepared(Scene Scene, RaylibAudioDevice? Sound, HighScoreTable Scores);
+
+    private Prepared Prepare()
     {
         var sound = RaylibAudioDevice.Open(diagnostics);
         try
         {
-            return RunScene(sound is null ? new SilentAudioDevice() : sound, sound);
+            var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+            var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+            var scene = GameScene.Create(setup, sound is null ? new SilentAudioDevice() : sound, preferences, diagnostics, rethrowErrors: false);
+            var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
+            return new Prepared(scene, sound, scores);
         }
-        finally
+        catch
         {
             sound?.Dispose();
+            throw;
         }
     }
 
-    private int RunScene(IAudioDevice audio, RaylibAudioDevice? sound)
+    private int RunScene(Scene scene, RaylibAudioDevice? sound, HighScoreTable scores)
     {
-        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
-        var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
+        // Built on another thread: the game's class-wide hub resolves through the scene entered on this one.
+        scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
         if (board is not null) board.Table = scores;
         foreach (var line in scene.Log.Lines) output.WriteLine(line);
         scene.Log.LineWritten += output.WriteLine;
 
-        var view = Raylib.LoadRenderTexture((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight);
-        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
         var textures = new SpriteTextures();
         try
         {
@@ -86,9 +101,25 @@ internal sealed class DesktopHost
             var interfaceView = new WidgetRenderer(scene, pointer);
             var shipIcons = new ShipIconsRenderer(scene, textures);
             var scanner = new ScannerRenderer(scene);
+            var fade = new FlightControlsFade(controls);
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
 
+            // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
+            void DrawView(Letterbox letterbox)
+            {
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+                world.Draw(letterbox);
+                interfaceView.Draw(letterbox);
+                ReferenceSpace.Enter(letterbox);
+                shipIcons.Draw();
+                scanner.Draw();
+                ReferenceSpace.Leave();
+                Raylib.EndScissorMode();
+            }
+
+            var timing = options.Timing ? new FrameTiming(output) : null;
             var frames = 0;
             var wasFocused = Raylib.IsWindowFocused();
             while (!Raylib.WindowShouldClose())
@@ -112,56 +143,46 @@ internal sealed class DesktopHost
                 {
                     pointer.Update(letterbox, raw);
                     keys.Update(raw);
+                    fade.Update(raw, keys.WasUsed);
                     scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }
                 sound?.Update();
 
-                Raylib.BeginTextureMode(view);
-                world.Draw();
-                interfaceView.Draw();
-                shipIcons.Draw();
-                scanner.Draw();
-                Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
-                Present(view, letterbox);
+                DrawView(letterbox);
                 Raylib.EndDrawing();
+                timing?.FrameShown(world.SpritesDrawn);
 
+                // The music is not needed for the first frame: it is made while the game runs, before a level asks for it.
+                if (frames == 0) GameMusic.PrepareInBackground();
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
 
+            timing?.Report();
             // Closing the window is leaving the game too: keep what the player set in the menu.
             // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
             if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
-            return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(view, options.ScreenshotPath);
+            return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
         }
         finally
         {
             textures.Dispose();
-            Raylib.UnloadRenderTexture(view);
         }
     }
 
-    /// <summary>Shows the last frame's view once more and writes it out before it is presented.</summary>
-    private int SaveScreenshot(RenderTexture2D view, string path)
+    /// <summary>Draws the last frame once more and writes it out before it is presented.</summary>
+    private int SaveScreenshot(Action<Letterbox> drawView, string path)
     {
         Raylib.BeginDrawing();
-        Present(view, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        drawView(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Rlgl.DrawRenderBatchActive();
         var failure = Screenshot.Save(path);
         Raylib.EndDrawing();
         if (failure is null) return ExitCodes.Success;
         diagnostics.WriteLine($"fleecefall: {failure}");
         return ExitCodes.Failure;
-    }
-
-    private static void Present(RenderTexture2D view, Letterbox letterbox)
-    {
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored upside down.
-        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
-        Raylib.DrawTexturePro(view.Texture, source, letterbox.Screen, Vector2.Zero, 0f, Color.White);
     }
 
     private static void ToggleFullscreenOnRequest()

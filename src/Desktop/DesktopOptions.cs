@@ -2,7 +2,8 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// How the player started the game: the command line, parsed and checked. <see cref="Play"/> skips the
-/// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file.
+/// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file;
+/// <see cref="Timing"/> reports start-up and frame costs for bench/.
 /// </summary>
 internal sealed record DesktopOptions(
     int Seed,
@@ -12,4 +13,5 @@ internal sealed record DesktopOptions(
     int? Frames,
     string? ScreenshotPath,
     bool Play,
-    string HighScoresPath);
+    string HighScoresPath,
+    bool Timing = false);

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
-/// <summary>Draws the scene's sprites as its main camera sees them, into the reference-sized view.</summary>
+/// <summary>Draws the scene's sprites as its main camera sees them; sprites wholly outside the view are not drawn.</summary>
 internal sealed class SceneRenderer
 {
     private readonly Scene scene;
@@ -18,34 +18,46 @@ internal sealed class SceneRenderer
         this.textures = textures;
     }
 
-    public void Draw()
+    /// <summary>How many sprites the last frame drew.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>Draws the world into the letterboxed view, at the window's own resolution.</summary>
+    public void Draw(Letterbox view)
     {
+        SpritesDrawn = 0;
         var camera = scene.MainCamera;
-        Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
+        Raylib.DrawRectangleRec(view.Screen, camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is null || camera.Object.IsDestroyed) return;
 
         var count = CollectVisible();
         MergeSort.Sort(draws.AsSpan(0, count), scratch, new SpriteDrawOrder());
 
         var centre = camera.Object.Position;
-        var pixelsPerUnitX = Widget.ReferenceWidth / (2f * camera.HalfWidth);
-        var pixelsPerUnitY = Widget.ReferenceHeight / (2f * camera.HalfHeight);
+        var pixelsPerUnitX = view.Width / (2f * camera.HalfWidth);
+        var pixelsPerUnitY = view.Height / (2f * camera.HalfHeight);
         var left = centre.X - camera.HalfWidth;
         var top = centre.Y + camera.HalfHeight;
+        var right = view.X + view.Width;
+        var bottom = view.Y + view.Height;
 
         for (var i = 0; i < count; i++)
         {
             ref var d = ref draws[i];
             var sprite = d.Renderer.Sprite!;
-            var texture = textures.Get(sprite);
-            var width = sprite.WorldWidth * MathF.Abs(d.Scale.X) * pixelsPerUnitX;
-            var height = sprite.WorldHeight * MathF.Abs(d.Scale.Y) * pixelsPerUnitY;
-            var x = (d.Position.X - left) * pixelsPerUnitX;
-            var y = (top - d.Position.Y) * pixelsPerUnitY;
+            var halfWidth = sprite.WorldWidth * MathF.Abs(d.Scale.X) * pixelsPerUnitX / 2f;
+            var halfHeight = sprite.WorldHeight * MathF.Abs(d.Scale.Y) * pixelsPerUnitY / 2f;
+            var x = view.X + (d.Position.X - left) * pixelsPerUnitX;
+            var y = view.Y + (top - d.Position.Y) * pixelsPerUnitY;
+            // Edges on whole pixels: neighbouring tiles meet without a seam and every art pixel is sharp.
+            var x0 = MathF.Round(x - halfWidth);
+            var x1 = MathF.Round(x + halfWidth);
+            var y0 = MathF.Round(y - halfHeight);
+            var y1 = MathF.Round(y + halfHeight);
+            if (x1 <= view.X || x0 >= right || y1 <= view.Y || y0 >= bottom || x1 <= x0 || y1 <= y0) continue;
             // A negative source size mirrors the sprite.
             var source = new Rectangle(0, 0, d.Scale.X < 0 ? -sprite.Width : sprite.Width, d.Scale.Y < 0 ? -sprite.Height : sprite.Height);
-            var target = new Rectangle(x - width / 2f, y - height / 2f, width, height);
-            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
+            Raylib.DrawTexturePro(textures.Get(sprite), source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
+            SpritesDrawn++;
         }
     }
 

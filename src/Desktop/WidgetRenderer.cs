@@ -23,13 +23,24 @@ internal sealed unsafe class WidgetRenderer
         font = Raylib.GetFontDefault();
     }
 
-    public void Draw()
+    private Letterbox view;
+
+    /// <summary>Draws the widgets into the letterboxed view: shapes through it, text at the window's own pixel size.</summary>
+    public void Draw(Letterbox letterbox)
+    {
+        view = letterbox;
+        ReferenceSpace.Enter(view);
+        try { DrawWidgets(); }
+        finally { ReferenceSpace.Leave(); }
+    }
+
+    private void DrawWidgets()
     {
         var widgets = scene.Widgets;
         for (var i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];
-            if (!widget.IsVisible || widget.Object.IsDestroyed) continue;
+            if (!widget.IsVisible || widget.Object.IsDestroyed || widget.Opacity <= 0f) continue;
             switch (widget)
             {
                 case PanelWidget panel: Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
@@ -46,13 +57,13 @@ internal sealed unsafe class WidgetRenderer
     {
         var text = TextOf(widget);
         text.Update(widget.Text, widget.Version);
-        DrawLines(text, Bounds(widget), Crisp(widget.FontSize), widget.Align, centreVertically: false, widget.Color.ToColor());
+        DrawLines(text, Bounds(widget), widget.FontSize, fitted: false, widget.Align, centreVertically: false, widget.Color.ToColor());
     }
 
     private void DrawButton(ButtonWidget button)
     {
         var bounds = Bounds(button);
-        var fill = button.Color.ToColor();
+        var fill = button.Color.ToColor().WithAlpha(button.Opacity);
         if (button.IsHeld || pointer.Pressing == button) fill = fill.Held();
         else if (pointer.Hovered == button) fill = fill.Hovered();
         Raylib.DrawRectangleRounded(bounds, Roundness, CornerSegments, fill);
@@ -63,7 +74,7 @@ internal sealed unsafe class WidgetRenderer
         var label = TextOf(button);
         label.Update(button.Label);
         var size = FittedSize(label, button.Height * 0.45f, button.Width * 0.9f);
-        DrawLines(label, bounds, size, TextAlign.Centre, centreVertically: true, fill.Contrasting());
+        DrawLines(label, bounds, size, fitted: true, TextAlign.Centre, centreVertically: true, fill.Contrasting().WithAlpha(button.Opacity));
     }
 
     private void DrawToggle(ToggleWidget toggle)
@@ -89,7 +100,7 @@ internal sealed unsafe class WidgetRenderer
         var left = toggle.X + toggle.Height * 1.1f;
         var room = new Rectangle(left, toggle.Y, MathF.Max(0f, toggle.X + toggle.Width - left), toggle.Height);
         var size = FittedSize(label, toggle.Height * 0.5f, room.Width);
-        DrawLines(label, room, size, TextAlign.Left, centreVertically: true, colour);
+        DrawLines(label, room, size, fitted: true, TextAlign.Left, centreVertically: true, colour);
     }
 
     private void DrawSlider(SliderWidget slider)
@@ -113,13 +124,13 @@ internal sealed unsafe class WidgetRenderer
         if (hasLabel)
         {
             var room = new Rectangle(slider.X, slider.Y, slider.Width, slider.Height * 0.5f);
-            DrawLines(label, room, FittedSize(label, room.Height, room.Width), TextAlign.Left, centreVertically: true, colour);
+            DrawLines(label, room, FittedSize(label, room.Height, room.Width), fitted: true, TextAlign.Left, centreVertically: true, colour);
         }
     }
 
     private static void DrawStick(StickWidget stick)
     {
-        var colour = stick.Color.ToColor();
+        var colour = stick.Color.ToColor().WithAlpha(stick.Opacity);
         var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
         var radius = MathF.Min(stick.Width, stick.Height) / 2f;
         var knob = radius * 0.4f;
@@ -130,24 +141,43 @@ internal sealed unsafe class WidgetRenderer
         Raylib.DrawCircleV(at, knob, stick.IsHeld ? colour : colour.WithAlpha(0.8f));
     }
 
-    private void DrawLines(CachedText text, Rectangle room, float size, TextAlign align, bool centreVertically, Color colour)
+    /// <summary>
+    /// Lines of text in <paramref name="room"/> (reference coordinates) at about <paramref name="size"/>, drawn in
+    /// window pixels at a whole multiple of the font's own size, so every letter keeps all its pixels: the nearest
+    /// multiple, or for a <paramref name="fitted"/> size the one below, so it still fits. Never below the font's
+    /// own size, under which letters lose strokes.
+    /// </summary>
+    private void DrawLines(CachedText text, Rectangle room, float size, bool fitted, TextAlign align, bool centreVertically, Color colour)
     {
         if (size <= 0f) return;
-        var spacing = Spacing(size);
-        var lineHeight = size * LineSpacing;
-        var y = room.Y;
-        if (centreVertically) y += (room.Height - (text.LineCount * lineHeight - (lineHeight - size))) / 2f;
-        for (var i = 0; i < text.LineCount; i++, y += lineHeight)
+        var unit = MathF.Max(1, font.BaseSize);
+        var wanted = size * view.Scale / unit;
+        var pixels = MathF.Max(1f, fitted ? MathF.Floor(wanted) : MathF.Round(wanted)) * unit;
+        var spacing = Spacing(pixels);
+        var lineHeight = pixels * LineSpacing;
+        var topLeft = view.ToWindow(new Vector2(room.X, room.Y));
+        var width = room.Width * view.Scale;
+        var y = topLeft.Y;
+        if (centreVertically) y += (room.Height * view.Scale - (text.LineCount * lineHeight - (lineHeight - pixels))) / 2f;
+        ReferenceSpace.Leave();
+        try
         {
-            var width = text.Width(i, font, size, spacing);
-            var x = align switch
+            for (var i = 0; i < text.LineCount; i++, y += lineHeight)
             {
-                TextAlign.Left => room.X,
-                TextAlign.Right => room.X + room.Width - width,
-                _ => room.X + (room.Width - width) / 2f,
-            };
-            fixed (byte* line = text.Line(i))
-                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
+                var lineWidth = text.Width(i, font, pixels, spacing);
+                var x = align switch
+                {
+                    TextAlign.Left => topLeft.X,
+                    TextAlign.Right => topLeft.X + width - lineWidth,
+                    _ => topLeft.X + (width - lineWidth) / 2f,
+                };
+                fixed (byte* line = text.Line(i))
+                    Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, colour);
+            }
+        }
+        finally
+        {
+            ReferenceSpace.Enter(view);
         }
     }
 
@@ -155,16 +185,7 @@ internal sealed unsafe class WidgetRenderer
     private float FittedSize(CachedText text, float preferred, float width)
     {
         var widest = text.WidestLine(font, preferred, Spacing(preferred));
-        var size = widest > width && widest > 0f ? preferred * width / widest : preferred;
-        var unit = MathF.Max(1, font.BaseSize);
-        return size >= unit ? MathF.Floor(size / unit) * unit : size;
-    }
-
-    /// <summary>The nearest whole multiple of the font's own size, at which its pixels stay even.</summary>
-    private float Crisp(float size)
-    {
-        var unit = MathF.Max(1, font.BaseSize);
-        return size >= unit ? MathF.Round(size / unit) * unit : size;
+        return widest > width && widest > 0f ? preferred * width / widest : preferred;
     }
 
     // raylib's own font is drawn at a tenth of the size in letter spacing, as its own text calls do.

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--preferences", "--preferences --frames 1")]
     [InlineData("--screenshot", "--screenshot --play")]
     [InlineData("--play", "--play=yes")]
+    [InlineData("--timing", "--timing=1")]
     public void BadArgumentsAreOneClearLine(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -50,7 +51,7 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--help" })
+        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--help" })
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Empty(run.Errors);
     }

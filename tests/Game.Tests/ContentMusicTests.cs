@@ -85,11 +85,11 @@ public class ContentMusicTests
         var score = new MusicScore("Short", 120f, 2,
             new MusicVoice(Instrument.Lead, 1f, "A4 - . ."),
             new MusicVoice(Instrument.Bass, 1f, "A2 ."));
-        var clip = MusicSynth.Render(score);
-        var step = clip.Samples.Length / 4;
+        var samples = MusicSynth.Render(score);
+        var step = samples.Length / 4;
 
-        Assert.Equal(1f, clip.LengthSeconds, 2);
-        float Loudest(int from) => clip.Samples.AsSpan(from * step + step / 8, step * 3 / 4).ToArray().Max(MathF.Abs);
+        Assert.Equal(1f, samples.Length / (float)Tone.SampleRate, 2);
+        float Loudest(int from) => samples.AsSpan(from * step + step / 8, step * 3 / 4).ToArray().Max(MathF.Abs);
         Assert.True(Loudest(0) > 0.3f && Loudest(1) > 0.3f, "the held note");
         Assert.True(Loudest(2) > 0.1f, "the repeated bass note");
         Assert.True(Loudest(3) < 0.001f, "the rest");

@@ -62,6 +62,43 @@ public class SideBySideGamesTests
         Assert.Same(secondHub, GameControl.control);
     }
 
+    private static readonly Dictionary<string, Action<HeadlessGame>> Touches = new()
+    {
+        ["Tick"] = g => g.Tick(0),
+        ["TimeScale"] = g => _ = g.TimeScale,
+        ["SetTimeScale"] = g => g.TimeScale = 1f,
+        ["Steps"] = g => _ = g.Steps,
+        ["Frames"] = g => _ = g.Frames,
+        ["Find"] = g => g.Find("Player"),
+        ["Get"] = g => g.Get<Player>(),
+        ["GetAll"] = g => g.GetAll<Lander>(),
+        ["SetAxis"] = g => g.SetAxis("Vertical", 0f),
+        ["Log"] = g => _ = g.Log,
+        ["IsShown"] = g => g.IsShown("Thrust"),
+        ["Press"] = g => g.Press("Thrust"),
+        ["Release"] = g => g.Release("Thrust"),
+        ["Click"] = g => g.Click("Fire"),
+    };
+
+    public static TheoryData<string> Members => new(Touches.Keys);
+
+    // Game code reaches its hub through the scene last entered: after any member of one game, a call
+    // into that game's components must reach its own hub, whichever game was touched before.
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void Every_member_of_a_headless_game_enters_its_own_scene(string member)
+    {
+        var first = HeadlessGame.Start(1);
+        var second = HeadlessGame.Start(2);
+        first.Tick(GameRun.TitleFrames);
+        var firstHub = first.Get<GameControl>();
+        second.Tick(GameRun.TitleFrames);
+
+        Touches[member](first);
+
+        Assert.Same(firstHub, GameControl.control);
+    }
+
     [Fact]
     public void The_same_seed_and_inputs_give_the_same_game()
     {

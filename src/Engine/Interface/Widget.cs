@@ -16,6 +16,9 @@ public abstract class Widget : Component
     public float Height { get; set; } = 60f;
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>How opaque the host draws it, 0..1; at 0 it is not drawn, yet the pointer still reaches it.</summary>
+    public float Opacity { get; set; } = 1f;
+
     public bool IsVisible => Object.ActiveInHierarchy;
 
     public bool Contains(float x, float y) => x >= X && x < X + Width && y >= Y && y < Y + Height;

@@ -1,5 +1,3 @@
-using Fleecefall.Engine;
-
 namespace Fleecefall;
 
 /// <summary>
@@ -10,7 +8,8 @@ internal static class MusicSynth
 {
     public const float Peak = 0.8f;
 
-    public static AudioClip Render(MusicScore score)
+    /// <summary>The track's samples, loudest at <see cref="Peak"/>.</summary>
+    public static float[] Render(MusicScore score)
     {
         var stepSamples = (int)MathF.Round(Tone.SampleRate * 60f / (score.BeatsPerMinute * score.StepsPerBeat));
         var voices = new NoteSequence[score.Voices.Length];
@@ -39,7 +38,7 @@ internal static class MusicSynth
                 }
         }
         Tone.Normalise(mix, Peak);
-        return new AudioClip(score.Name, mix, Tone.SampleRate);
+        return mix;
     }
 
     private static float Hz(int key) => 440f * MathF.Pow(2f, (key - 69) / 12f);

@@ -25,55 +25,89 @@ internal readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, 
 
     public int Samples => (int)MathF.Round(Seconds * SampleRate);
 
+    // The fall's curve is read from a table this fine, interpolated: a power per sample is most of a tone's cost.
+    private const int FallSteps = 256;
+
     /// <summary>Adds the tone into <paramref name="mix"/>, starting at <paramref name="offset"/> and clipped to its end.</summary>
     public void AddTo(float[] mix, int offset)
     {
         var count = Math.Min(Samples, mix.Length - offset);
+        if (count <= 0) return;
         var phase = 0.0;
-        var cycleNumber = -1.0;
-        var held = 0f;
-        var noise = Seed | 1u;
-        var ratio = EndHz / StartHz;
+        var noise = new NoiseLevel(Seed);
         var holdSamples = Hold * Samples;
         var attackSamples = MathF.Max(Attack * SampleRate, 1f);
-        var vibratoStep = VibratoHz * MathF.Tau / SampleRate;
+        Span<float> fall = stackalloc float[FallSteps + 2];
+        for (var k = 0; k <= FallSteps; k++) fall[k] = MathF.Pow(k / (float)FallSteps, Fall);
+        fall[FallSteps + 1] = 1f;
+
+        // The sweep is exponential, so each sample's pitch is the last one's times a constant.
+        var hz = (double)StartHz;
+        var sweep = EndHz == StartHz ? 1.0 : Math.Pow(EndHz / (double)StartHz, 1.0 / Samples);
+        // The vibrato's sine turns as a phasor, one small rotation per sample.
+        var (turnSin, turnCos) = Math.SinCos(VibratoHz * Math.Tau / SampleRate);
+        var vibratoSin = 0.0;
+        var vibratoCos = 1.0;
+        var bendPerUnit = VibratoSemitones / 12.0 * Math.Log(2.0);
         for (var i = 0; i < count; i++)
         {
-            var progress = i / (float)Samples;
-            var hz = ratio == 1f ? StartHz : StartHz * MathF.Pow(ratio, progress);
-            if (VibratoSemitones != 0f) hz *= MathF.Pow(2f, VibratoSemitones * MathF.Sin(vibratoStep * i) / 12f);
-            var cycle = (float)(phase - Math.Floor(phase));
-            float value;
-            switch (Wave)
+            var value = Oscillate(Wave, Duty, phase, ref noise);
+            mix[offset + i] += value * Volume * Envelope(i, attackSamples, holdSamples, fall);
+
+            var step = hz;
+            if (VibratoSemitones != 0f)
             {
-                case Waveform.Square: value = cycle < Duty ? 1f : -1f; break;
-                case Waveform.Saw: value = 2f * cycle - 1f; break;
-                case Waveform.Triangle: value = 1f - 4f * MathF.Abs(cycle - 0.5f); break;
-                case Waveform.Sine: value = MathF.Sin(MathF.Tau * cycle); break;
-                default:
-                    // A new random level each time the phase passes a whole cycle.
-                    if (Math.Floor(phase) != cycleNumber)
-                    {
-                        cycleNumber = Math.Floor(phase);
-                        noise ^= noise << 13;
-                        noise ^= noise >> 17;
-                        noise ^= noise << 5;
-                        held = (noise >> 8) / 8388608f - 1f;
-                    }
-                    value = held;
-                    break;
+                step *= Bend(bendPerUnit * vibratoSin);
+                (vibratoSin, vibratoCos) = (vibratoSin * turnCos + vibratoCos * turnSin, vibratoCos * turnCos - vibratoSin * turnSin);
             }
-            mix[offset + i] += value * Volume * Envelope(i, attackSamples, holdSamples);
-            phase += hz / SampleRate;
+            phase += (float)step / SampleRate;
+            hz *= sweep;
         }
     }
 
-    private float Envelope(int i, float attackSamples, float holdSamples)
+    /// <summary>A noise waveform's state: a new random level each time the phase passes a whole cycle.</summary>
+    internal struct NoiseLevel(uint seed)
+    {
+        public uint State = seed | 1u;
+        public double Cycle = -1.0;
+        public float Level;
+    }
+
+    /// <summary>The waveform's value at <paramref name="phase"/>, counted in cycles.</summary>
+    internal static float Oscillate(Waveform wave, float duty, double phase, ref NoiseLevel noise)
+    {
+        var cycle = (float)(phase - Math.Floor(phase));
+        switch (wave)
+        {
+            case Waveform.Square: return cycle < duty ? 1f : -1f;
+            case Waveform.Saw: return 2f * cycle - 1f;
+            case Waveform.Triangle: return 1f - 4f * MathF.Abs(cycle - 0.5f);
+            case Waveform.Sine: return MathF.Sin(MathF.Tau * cycle);
+            default:
+                if (Math.Floor(phase) != noise.Cycle)
+                {
+                    noise.Cycle = Math.Floor(phase);
+                    noise.State ^= noise.State << 13;
+                    noise.State ^= noise.State >> 17;
+                    noise.State ^= noise.State << 5;
+                    noise.Level = (noise.State >> 8) / 8388608f - 1f;
+                }
+                return noise.Level;
+        }
+    }
+
+    // e^x for the few hundredths a vibrato bends by: the series to x^5 is exact to far below what can be heard.
+    private static double Bend(double x) => 1.0 + x * (1.0 + x * (0.5 + x * (1.0 / 6.0 + x * (1.0 / 24.0 + x / 120.0))));
+
+    private float Envelope(int i, float attackSamples, float holdSamples, ReadOnlySpan<float> fall)
     {
         var rise = MathF.Min(1f, i / attackSamples);
         if (i < holdSamples) return rise;
-        var left = 1f - (i - holdSamples) / (Samples - holdSamples);
-        return rise * MathF.Pow(MathF.Max(left, 0f), Fall);
+        var left = MathF.Max(1f - (i - holdSamples) / (Samples - holdSamples), 0f);
+        if (Fall == 1f) return rise * left;
+        var at = left * FallSteps;
+        var k = (int)at;
+        return rise * (fall[k] + (fall[k + 1] - fall[k]) * (at - k));
     }
 
     /// <summary>Mixes tones into one buffer as long as the last to end, scaled so its loudest sample is <paramref name="peak"/>.</summary>

@@ -15,7 +15,7 @@ internal static class ActorTemplates
     public static Template Sheep() => new("Sheep", root =>
     {
         // The landers' probe sees the sheep layer only.
-        root.Layer = "Sheep";
+        root.Layer = Fleecefall.Lander.SheepLayer;
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;

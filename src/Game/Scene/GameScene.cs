@@ -46,6 +46,7 @@ public static class GameScene
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
         HighScoreBuilder.Build(ui, player);
+        LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<UIController>();
         menu.pausePanel = ui.PausePanel;

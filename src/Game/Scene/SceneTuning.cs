@@ -30,7 +30,7 @@ public static class SceneTuning
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
     public static readonly Vector2 LanderCollider = new(1f, 0.875f);
-    public static readonly Vector2 SheepCollider = new(0.625f, 0.5625f);
+    public static readonly Vector2 SheepCollider = new(0.6875f, 0.5625f);
     public static readonly Vector2 ShotCollider = new(0.6f, 0.12f);
 
     // The zones. Landers wrap between local heights 4.2 and -4.2: the sky limit starts above the top

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, and at
+/// the end the CPU time a frame costs the main thread and the whole process, over the frames after the
+/// first second, with the sprites drawn per frame.
+/// </summary>
+internal sealed class FrameTiming(TextWriter output)
+{
+    public const int SettleFrames = 60;
+
+    private int frames;
+    private long sprites;
+    private double threadStart;
+    private double processStart;
+
+    /// <summary>Call once a frame, after it is shown.</summary>
+    public void FrameShown(int spritesDrawn)
+    {
+        frames++;
+        if (frames == 1)
+        {
+            output.WriteLine("timing: first frame shown");
+            output.Flush();
+        }
+        if (frames == SettleFrames)
+        {
+            threadStart = CpuClock.Thread();
+            processStart = CpuClock.Process();
+        }
+        else if (frames > SettleFrames)
+        {
+            sprites += spritesDrawn;
+        }
+    }
+
+    public void Report()
+    {
+        var measured = frames - SettleFrames;
+        if (measured <= 0)
+        {
+            output.WriteLine($"timing: {frames} frames, too few to measure CPU time (it counts from frame {SettleFrames + 1})");
+            return;
+        }
+        var thread = (CpuClock.Thread() - threadStart) * 1000.0 / measured;
+        var process = (CpuClock.Process() - processStart) * 1000.0 / measured;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"timing: frames {measured} sprites {sprites / (double)measured:0.0} main-thread-ms {thread:0.0000} process-ms {process:0.0000}"));
+    }
+}

@@ -1,0 +1,41 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// The on-screen stick and the Thrust and Fire buttons show while the pointer or a touch is in use and
+/// fade away during keyboard or gamepad play, so they do not cover the field. Faded, they still answer
+/// a touch, which brings them back.
+/// </summary>
+internal sealed class FlightControlsFade
+{
+    public const float FadeInSeconds = 0.2f;
+    public const float FadeOutSeconds = 0.8f;
+
+    private readonly Widget[] controls;
+    private float target = 1f;
+
+    public FlightControlsFade(NamedControls named)
+    {
+        var list = new List<Widget>(named.Sticks);
+        if (named.Thrust is not null) list.Add(named.Thrust);
+        if (named.Fire is not null) list.Add(named.Fire);
+        controls = list.ToArray();
+    }
+
+    public float Opacity { get; private set; } = 1f;
+
+    /// <param name="raw">This frame's devices.</param>
+    /// <param name="keysUsed">Whether the keyboard or the gamepad did anything this frame.</param>
+    public void Update(RawInput raw, bool keysUsed)
+    {
+        if (raw.PointerActive || raw.PointerDown) target = 1f;
+        else if (keysUsed) target = 0f;
+
+        var seconds = MathF.Max(0f, raw.Seconds);
+        Opacity = target > Opacity
+            ? MathF.Min(target, Opacity + seconds / FadeInSeconds)
+            : MathF.Max(target, Opacity - seconds / FadeOutSeconds);
+        for (var i = 0; i < controls.Length; i++) controls[i].Opacity = Opacity;
+    }
+}

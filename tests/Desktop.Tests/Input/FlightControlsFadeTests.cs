@@ -1,0 +1,46 @@
+using System.Numerics;
+using Fleecefall.Desktop;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Tests;
+
+/// <summary>The on-screen flight controls fade during keyboard play, come back with the pointer, and work faded.</summary>
+public sealed class FlightControlsFadeTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static void Run(DesktopRig rig, FlightControlsFade fade, int frames, Action<RawInput> devices)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            rig.Frame(Frame, r => { r.Seconds = Frame; devices(r); });
+            fade.Update(rig.Raw, rig.Keys.WasUsed);
+        }
+    }
+
+    [Fact]
+    public void FadeWithTheKeysReturnWithThePointerAndAnswerATouchWhileFaded()
+    {
+        var rig = new DesktopRig();
+        var fade = new FlightControlsFade(rig.Controls);
+        var fire = rig.Controls.Fire!;
+        Assert.Equal(1f, fire.Opacity);
+
+        Run(rig, fade, 120, r => r.SetDown(KeyboardKey.Right, true));
+        Assert.Equal(0f, fire.Opacity);
+        Assert.Equal(0f, rig.Controls.Thrust!.Opacity);
+        Assert.Equal(0f, rig.Controls.Sticks[0].Opacity);
+
+        // Nothing touched for a while: they stay away.
+        Run(rig, fade, 60, _ => { });
+        Assert.Equal(0f, fire.Opacity);
+
+        // A touch on the faded Fire button fires, and brings the controls back.
+        var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        Run(rig, fade, 1, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = r.PointerActive = true; });
+        Assert.True(rig.Player.IsFiring);
+        Run(rig, fade, 30, r => { r.Pointer = centre; r.PointerDown = true; });
+        Assert.Equal(1f, fire.Opacity);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// A short scripted scene on the real game: level 1 has begun, but its sheep are gone and its
+/// schedule is empty, so only the landers, sheep and shots a test places act. The ship is shielded,
+/// so a lander that meets it passes by, unless a test lowers the shield.
+/// </summary>
+internal sealed class ActorStage
+{
+    /// <summary>Far enough from the ship (at x = 0) that a drifting lander never steers toward it.</summary>
+    public const float AwayX = -20f;
+
+    private ActorStage(GameRun run) => Run = run;
+
+    public GameRun Run { get; }
+    public HeadlessGame Game => Run.Game;
+    public LandersController Director => Run.Director;
+    public GameControl Hub => Run.Hub;
+    public Player Ship => Run.Ship;
+
+    public static ActorStage Create()
+    {
+        var run = GameRun.AtLevelStart();
+        run.Director.waves = new List<Wave>();
+        run.Director.RemoveAllSheep();
+        run.ShieldShip();
+        run.Game.ClearSounds();
+        return new ActorStage(run);
+    }
+
+    /// <summary>A lander placed as a wave places it; it materialises for 70 steps before it moves.</summary>
+    public Lander PlaceLander(Vector2 at, Vector2 direction, float speed = 0.05f)
+    {
+        Game.Scene.MakeCurrent();
+        var obj = Director.GetLander(true);
+        var lander = obj.GetComponent<Lander>()!;
+        Director.activeLanders.Add(obj.Name, lander);
+        lander.setPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
+        lander.speed = speed;
+        return lander;
+    }
+
+    /// <summary>A lander that has materialised and has not moved yet.</summary>
+    public Lander ReadyLander(Vector2 at, Vector2 direction, float speed = 0.05f, bool wandering = true)
+    {
+        var lander = PlaceLander(at, direction, speed);
+        // After the start call, which sets it: a scripted lander keeps its course, where Wander
+        // would steer it by a random draw.
+        Game.Tick();
+        lander.IsWandering = wandering;
+        Game.Tick(Lander.MaterialiseSteps - 1);
+        return lander;
+    }
+
+    /// <summary>A sheep placed and registered as a level places it: it drifts down from there.</summary>
+    public Sheep DropSheep(Vector2 at)
+    {
+        Game.Scene.MakeCurrent();
+        var obj = Director.pooledSheep.FirstOrDefault(o => !o.ActiveSelf);
+        Director.DoSheep([at]);
+        obj ??= Director.pooledSheep[^1];
+        return obj.GetComponent<Sheep>()!;
+    }
+
+    /// <summary>A sheep at rest on the ground at <paramref name="x"/>.</summary>
+    public Sheep GrazingSheep(float x)
+    {
+        var sheep = DropSheep(new Vector2(x, -3.5f));
+        RunUntil(() => sheep.sheepState == SheepStates.normal, 200);
+        return sheep;
+    }
+
+    /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
+    public GameObject Shot(Vector3 at)
+    {
+        Game.Scene.MakeCurrent();
+        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship.Object));
+        shot.Position = at;
+        shot.SetActive(true);
+        return shot;
+    }
+
+    public int RunUntil(Func<bool> done, int maxSteps) => Run.RunUntil(done, maxSteps);
+
+    public int OneShots(AudioClip clip) => Run.OneShots(clip);
+
+    /// <summary>Half the height of a sheep's trigger area.</summary>
+    public static float SheepHalfHeight => SceneTuning.SheepCollider.Y / 2f;
+}

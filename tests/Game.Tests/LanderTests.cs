@@ -1,0 +1,238 @@
+using System.Numerics;
+
+namespace Fleecefall.Tests;
+
+public class LanderTests
+{
+    public enum Below { GrazingSheep, ShornSheep, FallingSheep, Nothing }
+
+    // The probe runs within 30 steps of the lander being ready; standing still, the lander stays above.
+    [Theory]
+    [InlineData(Below.GrazingSheep, 3f, true, true)]
+    [InlineData(Below.GrazingSheep, 5.9f, true, true)]
+    [InlineData(Below.GrazingSheep, 6.1f, false, false)]
+    [InlineData(Below.ShornSheep, 3f, false, true)]
+    [InlineData(Below.FallingSheep, 3f, false, true)]
+    [InlineData(Below.Nothing, 3f, false, false)]
+    public void The_probe_dives_onto_a_catchable_sheep_within_6_units_and_only_records_another(Below below, float gapToSheepTop, bool dives, bool records)
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        if (below == Below.ShornSheep) sheep.IsShorn = true;
+        if (below == Below.FallingSheep) sheep.sheepState = SheepStates.FreedFromLander; // held still: its gravity is 0
+        if (below == Below.Nothing) sheep.Object.SetActive(false);
+        var top = sheep.Object.Position.Y + ActorStage.SheepHalfHeight;
+
+        // Speed 0: the lander stays where it probes; the ground band right below it is not on the sheep layer.
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, top + gapToSheepTop), new Vector2(1f, 0f), speed: 0f, wandering: false);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+
+        Assert.Equal(dives, lander.IsLockedOn);
+        Assert.Equal(dives ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), lander.direction);
+        Assert.Equal(records ? sheep.Object : null, lander.sheep);
+    }
+
+    [Fact]
+    public void A_dive_that_loses_its_sheep_returns_to_the_placement_course_and_a_lock_outlives_the_appearance()
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(0.6f, 0.2f), speed: 0f, wandering: false);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.True(lander.IsLockedOn);
+
+        // The sheep is gone before the lander gets there: the next probe finds nothing below.
+        var grazing = sheep.Object.Position;
+        sheep.Object.Position = grazing + new Vector3(5f, 0f, 0f);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.False(lander.IsLockedOn);
+        Assert.True(lander.IsWandering);
+        Assert.Equal(new Vector3(0.6f, 0.2f, 0f), lander.direction);
+
+        // Locked on when it was taken off, it is still locked on when placed again, so it keeps its
+        // course over a sheep until one probe has found nothing below.
+        sheep.Object.Position = grazing;
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.True(lander.IsLockedOn);
+        lander.Object.SetActive(false);
+        var reused = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(1f, 0f), speed: 0f, wandering: false);
+        Assert.Same(lander, reused);
+        Assert.True(reused.IsLockedOn);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.Equal(new Vector3(1f, 0f, 0f), reused.direction);
+    }
+
+    [Fact]
+    public void A_placed_lander_stands_for_70_steps_then_moves_by_its_speed_along_its_direction()
+    {
+        var stage = ActorStage.Create();
+        var lander = stage.PlaceLander(new Vector2(ActorStage.AwayX, 1f), new Vector2(0.5f, -0.25f), speed: 0.1f);
+        var placed = lander.Object.Position;
+
+        stage.Game.Tick(Lander.MaterialiseSteps);
+        Assert.False(lander.IsStartup);
+        Assert.Equal(placed, lander.Object.Position);
+
+        stage.Game.Tick();
+        var moved = lander.Object.Position - placed;
+        Assert.Equal(0.05f, moved.X, 5);
+        Assert.Equal(-0.025f, moved.Y, 5);
+        Assert.Equal(0f, moved.Z);
+    }
+
+    // The step counter is 16 bits and never reset: across its wrap the cadences fall on the signed
+    // multiples, so the interval that spans it is shorter.
+    [Theory]
+    [InlineData(true, new short[] { 32760, -32760, -32740 })]
+    [InlineData(false, new short[] { 32760, -32760, -32730 })]
+    public void The_cadences_follow_the_signed_16_bit_step_count_across_its_wrap(bool mutant, short[] ranAt)
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        sheep.IsShorn = true; // seen by the probe, never dived onto
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        if (mutant) lander.SetUpMutant();
+        lander.StepCount = 32745;
+
+        var seen = new List<short>();
+        for (var i = 0; i < 70; i++)
+        {
+            // The pursuit sets a direction, the probe records what it saw: clear both to see each run.
+            lander.direction = Vector3.Zero;
+            lander.sheep = null;
+            stage.Game.Tick();
+            if (mutant ? lander.direction != Vector3.Zero : lander.sheep is not null) seen.Add(lander.StepCount);
+        }
+
+        Assert.Equal(ranAt, seen);
+    }
+
+    // Level with the ship (under 1 unit apart) a mutant heads 3 units above it, or below when the ship is lower.
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0.5f, -3.5f)]
+    [InlineData(-0.5f, 3.5f)]
+    [InlineData(0.99f, -3.99f)]
+    [InlineData(2f, -2f)]
+    [InlineData(-1f, 1f)]
+    public void A_mutant_aims_past_a_ship_it_is_level_with(float landerAboveShip, float aimY)
+    {
+        var stage = ActorStage.Create();
+        var ship = stage.Ship.Object.Position;
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, ship.Y + landerAboveShip), Vector2.Zero, speed: 0f, wandering: false);
+        lander.SetUpMutant();
+        stage.Game.Tick(Lander.LookForPlayerEvery);
+
+        var expected = Vector3.Normalize(new Vector3(ship.X - ActorStage.AwayX, aimY, ship.Z + 2f));
+        Assert.Equal(expected.X, lander.direction.X, 5);
+        Assert.Equal(expected.Y, lander.direction.Y, 5);
+        Assert.Equal(expected.Z, lander.direction.Z, 5);
+    }
+
+    [Fact]
+    public void Far_from_the_ship_the_drift_correction_keeps_the_course_or_mirrors_its_height_and_near_it_steers_at_the_ship()
+    {
+        var stage = ActorStage.Create();
+        var far = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(0.8f, 0.3f), speed: 0f);
+        var near = stage.ReadyLander(new Vector2(-9f, 2f), new Vector2(0.8f, 0.3f), speed: 0f);
+        var flips = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            far.direction = new Vector3(0.8f, 0.3f, 0f);
+            stage.Game.Tick(Lander.WanderEvery);
+            Assert.True(far.direction == new Vector3(0.8f, 0.3f, 0f) || far.direction == new Vector3(0.8f, -0.3f, 0f), $"{far.direction}");
+            if (far.direction.Y < 0f) flips++;
+        }
+        // One chance in three.
+        Assert.InRange(flips, 10, 30);
+
+        var toShip = Vector3.Normalize(stage.Ship.Object.Position - near.Object.Position);
+        Assert.Equal(toShip.X, near.direction.X, 4);
+    }
+
+    [Fact]
+    public void SetUpMutant_doubles_the_speed_every_time_it_is_called()
+    {
+        var stage = ActorStage.Create();
+        var lander = stage.PlaceLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(1f, 0f), speed: 0.05f);
+        lander.SetUpMutant();
+        lander.SetUpMutant();
+
+        Assert.True(lander.IsMutant);
+        Assert.Equal(0.2f, lander.speed, 6);
+        Assert.Equal(2, stage.OneShots(GameSounds.landerMutated));
+    }
+
+    [Fact]
+    public void Two_shots_in_one_dying_second_score_once_and_the_second_flies_on()
+    {
+        var stage = ActorStage.Create();
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var score = stage.Ship.Score;
+
+        var first = stage.Shot(lander.Object.Position);
+        stage.Game.Tick();
+        Assert.True(lander.IsKilled);
+        Assert.False(first.ActiveSelf);
+
+        var second = stage.Shot(lander.Object.Position);
+        stage.Game.Tick();
+        Assert.True(second.ActiveSelf);
+        Assert.Equal(score + 100, stage.Ship.Score);
+        Assert.Equal(1, stage.OneShots(GameSounds.hitLander));
+
+        // A second later it is gone, and it was the last lander: the level is complete.
+        stage.RunUntil(() => !lander.Object.ActiveSelf, 51);
+        Assert.Empty(stage.Director.activeLanders);
+        Assert.True(stage.Run.IsLevelComplete);
+    }
+
+    [Fact]
+    public void A_materialising_lander_ignores_shots_and_the_ship()
+    {
+        var stage = ActorStage.Create();
+        stage.Ship.IsHit = false;
+        var lander = stage.PlaceLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
+        stage.Game.Tick();
+        lander.Object.Position = stage.Ship.Object.Position;
+        var shot = stage.Shot(lander.Object.Position);
+        stage.Game.Tick();
+
+        Assert.False(lander.IsKilled);
+        Assert.True(shot.ActiveSelf);
+        Assert.False(stage.Ship.IsHit);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_lander_that_meets_the_ship_is_destroyed_unless_the_ship_is_already_going_down(bool shipAlreadyHit, bool destroyed)
+    {
+        var stage = ActorStage.Create();
+        stage.Ship.IsHit = shipAlreadyHit;
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
+
+        lander.Object.Position = stage.Ship.Object.Position;
+        stage.Game.Tick();
+
+        Assert.Equal(destroyed, lander.IsKilled);
+        Assert.True(stage.Ship.IsHit);
+        Assert.Equal(destroyed ? 1 : 0, stage.OneShots(GameSounds.hitLander));
+    }
+
+    [Fact]
+    public void The_materialising_sound_plays_only_at_each_pooled_landers_first_appearance()
+    {
+        var stage = ActorStage.Create();
+        var first = Enumerable.Range(0, 3).Select(i => stage.PlaceLander(new Vector2(-30f + 3 * i, 0f), Vector2.Zero, 0f)).ToList();
+        stage.Game.Tick();
+        Assert.Equal(3, stage.OneShots(GameSounds.landerMaterialising));
+
+        foreach (var lander in first) lander.Object.SetActive(false);
+        for (var i = 0; i < 5; i++) stage.PlaceLander(new Vector2(-30f + 3 * i, 0f), Vector2.Zero, 0f);
+        stage.Game.Tick();
+
+        // Three objects came back from the pool; two were placed for the first time.
+        Assert.Equal(5, stage.OneShots(GameSounds.landerMaterialising));
+    }
+}

@@ -1,0 +1,41 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>Each level's light: the horizon glow and the tints of the sky and the landscape layers.</summary>
+public sealed class LevelLookTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    [InlineData(5, 5)]
+    [InlineData(7, 7)]
+    public void TheLevelPlayedSetsTheLook(int startLevel, int level)
+    {
+        var game = HeadlessGame.Start(new GameSetup(1, startLevel, 0));
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Tick();
+
+        var look = LevelLook.For(level);
+        Assert.Equal(look[0], game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);
+        for (var layer = 0; layer < GameArt.LayerTags.Count; layer++)
+        {
+            var tiles = game.Scene.Renderers.Where(r => r.Object.Parent?.Tag == GameArt.LayerTags[layer]).ToList();
+            Assert.NotEmpty(tiles);
+            Assert.All(tiles, t => Assert.Equal(look[1 + layer], t.Tint));
+        }
+    }
+
+    [Fact]
+    public void EveryLevelLooksDifferentAndPlayingAgainBringsTheFirstLookBack()
+    {
+        Assert.Equal(LevelContent.Levels, LevelLook.Looks.Select(l => string.Join(",", l)).Distinct().Count());
+
+        var game = HeadlessGame.Start(new GameSetup(1, 4, 0));
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Get<LandersController>().GameOver();
+        game.Click("Restart");
+        game.Tick();
+        Assert.Equal(Rgba.Clear, game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);
+    }
+}
