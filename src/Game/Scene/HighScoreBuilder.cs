@@ -45,6 +45,8 @@ internal static class HighScoreBuilder
         Text(scene, table, "LeaderboardTitle", "Best scores", 580, 140, 760, 90, 70, TitleColour);
         var list = Text(scene, table, "LeaderboardText", "", 620, 260, 680, 540, 40, TextColour);
         list.Align = TextAlign.Left;
+        var points = Text(scene, table, "LeaderboardPoints", "", 620, 260, 680, 540, 40, TextColour);
+        points.Align = TextAlign.Right;
         Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
 
         board.player = player;
@@ -54,6 +56,7 @@ internal static class HighScoreBuilder
         board.EntryScoreText = score;
         board.LeaderboardPanel = table;
         board.LeaderboardText = list;
+        board.LeaderboardPoints = points;
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }
