@@ -170,6 +170,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_too_large_to_be_settings_is_left_whole()
+    {
+        var content = new string('x', (int)PlayerFile.LargestFile + 1);
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+        store.SetInt("best", 8);
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+        Assert.False(File.Exists(SettingsPath + ".bad"));
+        Assert.Equal($"fleecefall: settings file '{SettingsPath}' is too large to be a settings file (over 1024 KB); using the defaults; it is left as it is and nothing will be saved over it",
+            Assert.Single(Lines()));
+    }
+
+    [Fact]
     public void A_newer_bad_file_replaces_an_older_copy()
     {
         File.WriteAllText(SettingsPath + ".bad", "old");

@@ -17,6 +17,9 @@ public sealed class PlayerFile
     // Names and texts stay as the player typed them (no \u escapes for accents); the file is never HTML.
     private static readonly JavaScriptEncoder ReadableText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
+    /// <summary>A settings or score file is a few hundred bytes; anything beyond this is not one.</summary>
+    public const long LargestFile = 1024 * 1024;
+
     private readonly string kind;
     private readonly TextWriter diagnostics;
     private bool saveFailureReported;
@@ -56,6 +59,13 @@ public sealed class PlayerFile
                 return null;
             }
             if (!File.Exists(Path)) return null;
+            if (new FileInfo(Path).Length > LargestFile)
+            {
+                // Far too big to be ours: most likely the wrong file was named. Leave it whole.
+                IsSavingHeldBack = true;
+                Report($"is too large to be a {kind} file (over {LargestFile / 1024} KB); {fallback}; it is left as it is and nothing will be saved over it");
+                return null;
+            }
             var text = File.ReadAllText(Path);
             return string.IsNullOrWhiteSpace(text) ? null : text;
         }

@@ -28,14 +28,8 @@ public sealed class Sheep : Behaviour
     /// <summary>The rigid body's gravity scale, for those who watch the sheep fall.</summary>
     public float GravityScale => body.GravityScale;
 
-    /// <summary>What the sheep hangs below (or last hung below).</summary>
-    internal GameObject? Catcher => catcher;
-
     /// <summary>The last lander that touched the sheep while it could be grabbed.</summary>
     internal Lander? LanderScript => landerScript;
-
-    /// <summary>How far left of its catcher's x the sheep hangs.</summary>
-    internal float Offset => offset;
 
     protected override void OnCreate()
     {

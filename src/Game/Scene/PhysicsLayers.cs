@@ -12,7 +12,7 @@ internal static class PhysicsLayers
 {
     public const string Lander = "Lander";
     /// <summary>The landers' probe casts its ray against this layer.</summary>
-    public const string Sheep = "Sheep";
+    public const string Sheep = Fleecefall.Lander.SheepLayer;
     public const string Ship = "Player";
     public const string Shot = "Cannon";
     public const string Zone = "Zone";

@@ -3,14 +3,18 @@ using Xunit.Abstractions;
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// Skipped, with the reason, on a developer's machine without pulseaudio and parecord. Under CI (which
-/// installs both) it runs regardless, so a missing install fails instead of passing unseen.
+/// Skipped, with the reason, on a developer's machine without pulseaudio and parecord (or another
+/// program the test names). Under CI, which installs them all, it runs regardless, so a missing
+/// install fails instead of passing unseen.
 /// </summary>
 public sealed class AudioFactAttribute : FactAttribute
 {
-    public AudioFactAttribute()
+    public AudioFactAttribute(params string[] alsoNeeds)
     {
-        if (PulseAudioServer.Missing is { } missing && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) Skip = missing;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) return;
+        var missing = PulseAudioServer.Missing
+                      ?? alsoNeeds.Where(p => InstalledProgram.Find(p) is null).Select(p => $"{p} is not installed; this test needs it").FirstOrDefault();
+        if (missing is not null) Skip = missing;
     }
 }
 
@@ -23,8 +27,8 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
     // Loudness in 16-bit sample units over a tenth of a second: the music plays at a few thousand,
     // an untouched sink at exactly 0.
     private const int Window = PulseAudioServer.SampleRate / 10;
-    private const double Heard = 200;
-    private const double Silent = 20;
+    internal const double Heard = 200;
+    internal const double Silent = 20;
 
     private readonly XvfbServer xvfb;
     private readonly ITestOutputHelper output;
@@ -90,7 +94,8 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
         return Levels(samples);
     }
 
-    private static List<double> Levels(short[] samples)
+    /// <summary>The loudness of each tenth of a second of <paramref name="samples"/>.</summary>
+    internal static List<double> Levels(short[] samples)
     {
         var levels = new List<double>();
         for (var start = 0; start + Window <= samples.Length; start += Window)
@@ -102,6 +107,6 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
         return levels;
     }
 
-    private static string Describe(string what, List<double> levels) =>
+    internal static string Describe(string what, List<double> levels) =>
         $"{what}: loudness per tenth of a second: {string.Join(" ", levels.Select(l => ((int)l).ToString(System.Globalization.CultureInfo.InvariantCulture)))}";
 }

@@ -142,8 +142,19 @@ public sealed class PulseAudioServer : IDisposable
         {
             InstalledProgram.End(recorder, InstalledProgram.Interrupt);
             recorder.Dispose();
+            return SoFar();
+        }
+
+        /// <summary>What has been recorded up to now, while the recorder goes on writing.</summary>
+        public short[] SoFar()
+        {
             if (!File.Exists(path)) return [];
-            var bytes = File.ReadAllBytes(path);
+            byte[] bytes;
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            {
+                bytes = new byte[file.Length];
+                file.ReadExactly(bytes);
+            }
             var samples = new short[bytes.Length / 2];
             Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
             return samples;

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Fleecefall.Desktop;
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// The pause menu driven as a player drives it, in the real window with xdotool, while its sound is
+/// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it off.
+/// </summary>
+public sealed class PauseMenuAudioTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [AudioFact("xdotool")]
+    public void SwitchingMusicOffInThePauseMenuSilencesItAndIsKept()
+    {
+        Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
+        using var xvfb = new XvfbServer();
+        Assert.True(xvfb.Display is not null, xvfb.Problem);
+        using var pulse = new PulseAudioServer("menu");
+        Assert.True(pulse.Problem is null, pulse.Problem);
+        using var scratch = new ScratchFolder();
+        var preferences = scratch.File("settings.json");
+        File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
+        var display = xvfb.Display!;
+
+        var recording = pulse.Record("menu");
+        short[] samples;
+        // The frame limit only bounds a run whose clicks went astray; the Exit click ends it.
+        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
+        {
+            GameProcess.WithoutDisplay(environment);
+            environment["DISPLAY"] = display;
+            pulse.PlayInto("menu", environment);
+        }));
+        int musicStopsAt;
+        try
+        {
+            var window = WaitFor(() => FindWindow(display) is { } id ? (true, id) : (false, ""), "the game's window never appeared");
+            WaitFor(() => (Tail(recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
+
+            // The on-screen pause button, not Escape: should the window's focus come and go and pause the
+            // game by itself, Escape would resume it, while the button is only there to pause. A click
+            // that a long frame of a busy machine swallowed is made again; pressing where the hidden
+            // pause button was does nothing, and "Music" is only pressed again while the music plays.
+            musicStopsAt = -1;
+            for (var attempt = 0; attempt < 3 && musicStopsAt < 0; attempt++)
+            {
+                Click(display, window, "Pause");
+                Click(display, window, "Music");
+                musicStopsAt = SilenceFrom(recording, TimeSpan.FromSeconds(4));
+            }
+            Assert.True(musicStopsAt >= 0, AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
+            Click(display, window, "Exit");
+            Assert.True(game.Wait(Patience), "the game did not end on the pause menu's Exit");
+        }
+        finally
+        {
+            samples = recording.Stop();
+        }
+
+        var run = game.Result;
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var levels = AudioTests.Levels(samples);
+        Assert.True(levels.Take(musicStopsAt - 10).Count(l => l > AudioTests.Heard) >= 5, AudioTests.Describe("before the switch", levels));
+        Assert.True(levels.Skip(musicStopsAt).All(l => l < AudioTests.Silent), AudioTests.Describe("after the switch, to the exit", levels));
+        using var stored = JsonDocument.Parse(File.ReadAllText(preferences));
+        Assert.Equal(0, stored.RootElement.GetProperty("IsMusic").GetInt32());
+        Assert.Equal(0.35f, stored.RootElement.GetProperty("MusicVolume").GetSingle());
+    }
+
+    // The tenths of a second recorded when a whole second of silence has followed, or -1 if none has within the time.
+    private static int SilenceFrom(PulseAudioServer.Recording recording, TimeSpan within)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            var levels = AudioTests.Levels(recording.SoFar());
+            if (levels.Count >= 10 && levels.Skip(levels.Count - 10).All(l => l < AudioTests.Silent)) return levels.Count;
+            Thread.Sleep(50);
+        }
+        while (clock.Elapsed < within);
+        return -1;
+    }
+
+    // The last tenths of a second recorded; none until that much has been.
+    private static IEnumerable<double> Tail(short[] samples, int tenths)
+    {
+        var levels = AudioTests.Levels(samples);
+        return levels.Count < tenths ? [double.NaN] : levels.Skip(levels.Count - tenths);
+    }
+
+    // Where the scene lays out its controls: the game itself, without a window.
+    private static readonly Lazy<HeadlessGame> Layout = new(() => HeadlessGame.Start());
+
+    // Presses in the middle of a pause-menu control, held long enough for a frame to see it.
+    private static void Click(string display, string window, string control)
+    {
+        var widget = Layout.Value.Find(control).GetComponent<Widget>()!;
+        var size = Xdo(display, "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var box = Letterbox.Fit(size["WIDTH"], size["HEIGHT"]);
+        var at = new Vector2(box.X, box.Y) + new Vector2(widget.X + widget.Width / 2f, widget.Y + widget.Height / 2f) * box.Scale;
+        Xdo(display, "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        HoldButton(display);
+    }
+
+    private static void HoldButton(string display)
+    {
+        // Held for several frames, and time to answer before the next press.
+        Xdo(display, "mousedown", "1");
+        Thread.Sleep(250);
+        Xdo(display, "mouseup", "1");
+        Thread.Sleep(250);
+    }
+
+    private static string? FindWindow(string display)
+    {
+        var found = Xdo(display, ["search", "--name", "^Fleecefall$"], allowFailure: true).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return found.Length > 0 ? found[0] : null;
+    }
+
+    // Polls until the probe is done, a twentieth of a second apart, for at most the patience.
+    private static T WaitFor<T>(Func<(bool Done, T Value)> probe, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            var (done, value) = probe();
+            if (done) return value;
+            Thread.Sleep(50);
+        }
+        throw new Xunit.Sdk.XunitException($"{failure} within {Patience.TotalSeconds} s");
+    }
+
+    private static string Xdo(string display, params string[] args) => Xdo(display, args, allowFailure: false);
+
+    private static string Xdo(string display, string[] args, bool allowFailure)
+    {
+        var info = new ProcessStartInfo(InstalledProgram.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display;
+        using var xdo = Process.Start(info)!;
+        var output = xdo.StandardOutput.ReadToEndAsync();
+        var errors = xdo.StandardError.ReadToEndAsync();
+        if (!xdo.WaitForExit(TimeSpan.FromSeconds(10))) xdo.Kill();
+        xdo.WaitForExit();
+        if (xdo.ExitCode != 0 && !allowFailure) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+}
