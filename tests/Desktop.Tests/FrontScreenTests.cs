@@ -38,7 +38,7 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         var display = xvfb.Display!;
 
         var game = Task.Run(() => Run("--frames", "300", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
-        XdoTool.WaitForWindow(display);
+        XdoTool.WaitForWindow(display, game);
         Thread.Sleep(1000);
         if (how == "a click")
         {

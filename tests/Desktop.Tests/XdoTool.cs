@@ -21,12 +21,13 @@ internal static class XdoTool
         return output.Result.Trim();
     }
 
-    /// <summary>Waits, a bounded time, for the game's window to appear on the display.</summary>
-    public static void WaitForWindow(string display)
+    /// <summary>Waits, a bounded time, for the game's window to appear on the display; a game that ended first says why.</summary>
+    public static void WaitForWindow(string display, Task<GameRun> game)
     {
         var clock = Stopwatch.StartNew();
         while (Run(display, "search", "--name", "^Fleecefall$").Length == 0)
         {
+            if (game.IsCompleted) throw new Xunit.Sdk.XunitException($"the game ended before its window was found:\n{game.Result}");
             if (clock.Elapsed > Patience) throw new Xunit.Sdk.XunitException($"the game's window never appeared within {Patience.TotalSeconds} s");
             Thread.Sleep(50);
         }

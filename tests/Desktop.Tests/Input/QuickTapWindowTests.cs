@@ -24,7 +24,7 @@ public sealed class QuickTapWindowTests
             GameProcess.WithoutDisplay(environment);
             environment["DISPLAY"] = display;
         }));
-        XdoTool.WaitForWindow(display);
+        XdoTool.WaitForWindow(display, game);
         Thread.Sleep(1500);
         XdoTool.Run(display, "key", "p");
         var run = await game.WaitAsync(Patience);
