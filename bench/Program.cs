@@ -1,49 +1,78 @@
-using System.Diagnostics;
 using System.Globalization;
-using Fleecefall;
+using Fleecefall.Bench;
 
-// Headless throughput and allocation of steady play: level 1 in play, its first wave arrived.
-// Usage: dotnet run -c Release --project bench [-- --ticks N]
-var ticks = 20_000;
-for (var i = 0; i < args.Length; i++)
+// Headless:  dotnet run -c Release --project bench [-- --rounds N --warm-up TICKS --allocation-ticks TICKS]
+// Window:    xvfb-run -a dotnet run -c Release --project bench -- window --game PATH --bare PATH [--runs N]
+var window = args.Length > 0 && args[0] == "window";
+var options = new Dictionary<string, string>(StringComparer.Ordinal);
+for (var i = window ? 1 : 0; i < args.Length; i += 2)
 {
-    if (args[i] == "--ticks" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+    if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length)
     {
-        ticks = n;
-        i++;
-    }
-    else
-    {
-        Console.Error.WriteLine($"bench: unknown argument '{args[i]}'; usage: [--ticks N] with N >= 1");
+        Console.Error.WriteLine($"bench: '{args[i]}' is not an option with a value; see the usage at the top of bench/Program.cs");
         return 2;
     }
+    options[args[i]] = args[i + 1];
 }
 
-var game = HeadlessGame.Start(seed: 1);
-// Warm-up: the title, the level start and both waves of level 1 (steps 80 and 680), so steady play follows.
-game.Tick(800);
-game.ClearSounds();
-
-var director = game.Get<LandersController>();
-Console.WriteLine($"warmed up: level {director.CurrentLevel}, {director.activeLanders.Count} landers in play, {game.Get<GameControl>().SheepCount()} sheep");
-
-var clock = new Stopwatch();
-GC.Collect();
-GC.WaitForPendingFinalizers();
-var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-clock.Start();
-for (var i = 0; i < ticks; i++)
+int Number(string name, int fallback)
 {
-    game.Tick();
-    // The record of sounds keeps its room once cleared, so the benchmark measures the game, not the recorder.
-    game.ClearSounds();
+    if (!options.Remove(name, out var text)) return fallback;
+    if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+    throw new ArgumentException($"bench: {name} expects a whole number above 0, not '{text}'");
 }
-clock.Stop();
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-var perSecond = ticks / clock.Elapsed.TotalSeconds;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ticks} ticks in {clock.Elapsed.TotalMilliseconds:0.0} ms"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ticks per second: {perSecond:0} ({perSecond / 50:0.0} x real time at 50 frames per second)"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed bytes allocated per tick: {(double)allocated / ticks:0.###} ({allocated} in all)"));
-Console.WriteLine($"landers in play at the end: {director.activeLanders.Count}, level {director.CurrentLevel}");
-return 0;
+try
+{
+    return window ? RunWindow() : RunHeadless();
+}
+catch (ArgumentException error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}
+
+int RunHeadless()
+{
+    var rounds = Number("--rounds", 9);
+    var warmUp = Number("--warm-up", 150_000);
+    var allocationTicks = Number("--allocation-ticks", 100_000);
+    Unknown();
+    var warmed = HeadlessBench.WarmUp(warmUp, Console.Error);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} ticks in play each"));
+    Console.WriteLine("| Headless play | ticks per second (median) | times real time | spread of the rounds |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var scenario in Scenario.All)
+    {
+        var rate = HeadlessBench.Measure(scenario, rounds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {scenario.Name} | {rate.Median:0} | {rate.Median / 50:0} | {rate.Low / 50:0} to {rate.High / 50:0} ({rate.Rounds} rounds) |"));
+    }
+    Console.WriteLine();
+    Console.WriteLine("| Allocation | steady ticks | bytes per steady tick | event ticks (waves, arrivals, timed sequences, lost ships) | bytes in them |");
+    Console.WriteLine("|---|---|---|---|---|");
+    foreach (var scenario in Scenario.All)
+    {
+        var a = HeadlessBench.MeasureAllocation(scenario, allocationTicks);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {scenario.Name} | {a.SteadyTicks} | {(double)a.SteadyBytes / Math.Max(1, a.SteadyTicks):0.###} | {a.EventTicks} | {a.EventBytes} |"));
+    }
+    return 0;
+}
+
+int RunWindow()
+{
+    var game = Path(options, "--game");
+    var bare = Path(options, "--bare");
+    var runs = Number("--runs", 15);
+    Unknown();
+    return WindowBench.Run(game, bare, runs, Console.Out);
+}
+
+static string Path(Dictionary<string, string> options, string name) =>
+    options.Remove(name, out var path) ? path : throw new ArgumentException($"bench: window needs {name} PATH");
+
+void Unknown()
+{
+    foreach (var name in options.Keys) throw new ArgumentException($"bench: unknown option '{name}'");
+}

@@ -27,6 +27,8 @@ internal static class CommandLine
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
         "  --timing            print when the first frame is shown and, at the end, the CPU time",
         "                      per frame (what bench/ compares with a bare window)",
+        "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
+        "                      to you), for demonstrations and screenshots",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -46,6 +48,7 @@ internal static class CommandLine
         string? screenshot = null;
         var play = false;
         var timing = false;
+        var autopilot = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -68,6 +71,13 @@ internal static class CommandLine
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 if (name == "--play") play = true;
                 else timing = true;
+                continue;
+            }
+
+            if (name == "--autopilot")
+            {
+                if (value is not null) return Fail($"{name} takes no value, not '{value}'");
+                autopilot = true;
                 continue;
             }
 
@@ -106,7 +116,8 @@ internal static class CommandLine
             screenshot,
             play,
             SettingsLocation.HighScoresBeside(preferences),
-            timing);
+            timing,
+            autopilot);
         return new CommandLineResult(options, false, null);
     }
 

@@ -102,8 +102,10 @@ internal sealed class DesktopHost
             var shipIcons = new ShipIconsRenderer(scene, textures);
             var scanner = new ScannerRenderer(scene);
             var fade = new FlightControlsFade(controls);
+            var pilot = options.Autopilot ? new Autopilot(scene) : null;
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
+            var frontArt = new FrontScreenArt(textures);
 
             // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
             void DrawView(Letterbox letterbox)
@@ -115,6 +117,7 @@ internal sealed class DesktopHost
                 ReferenceSpace.Enter(letterbox);
                 shipIcons.Draw();
                 scanner.Draw();
+                if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
                 ReferenceSpace.Leave();
                 Raylib.EndScissorMode();
             }
@@ -144,6 +147,7 @@ internal sealed class DesktopHost
                     pointer.Update(letterbox, raw);
                     keys.Update(raw);
                     fade.Update(raw, keys.WasUsed);
+                    pilot?.Fly(raw.Seconds);
                     scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }

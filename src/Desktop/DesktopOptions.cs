@@ -3,7 +3,7 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// How the player started the game: the command line, parsed and checked. <see cref="Play"/> skips the
 /// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file;
-/// <see cref="Timing"/> reports start-up and frame costs for bench/.
+/// <see cref="Timing"/> reports start-up and frame costs for bench/; <see cref="Autopilot"/> lets a pilot fly.
 /// </summary>
 internal sealed record DesktopOptions(
     int Seed,
@@ -14,4 +14,5 @@ internal sealed record DesktopOptions(
     string? ScreenshotPath,
     bool Play,
     string HighScoresPath,
-    bool Timing = false);
+    bool Timing = false,
+    bool Autopilot = false);

@@ -22,7 +22,7 @@ internal sealed class FrameTiming(TextWriter output)
         frames++;
         if (frames == 1)
         {
-            output.WriteLine("timing: first frame shown");
+            output.WriteLine($"timing: first frame shown, {spritesDrawn} sprites");
             output.Flush();
         }
         if (frames == SettleFrames)

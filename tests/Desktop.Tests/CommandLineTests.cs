@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot=")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--bogus", "--frames 5 --bogus=1")]
+    [InlineData("--autopilot", "--autopilot=yes")]
     [InlineData("stray", "stray")]
     [InlineData("--preferences", "--preferences --frames 1")]
     [InlineData("--screenshot", "--screenshot --play")]

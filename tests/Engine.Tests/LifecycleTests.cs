@@ -119,4 +119,18 @@ public class LifecycleTests
         Assert.Equal(1, added.Frames);
         Assert.Equal(1, added.Steps);
     }
+
+    [Fact]
+    public void A_behaviour_disabled_before_its_start_starts_once_it_is_enabled_again()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var probe = scene.AddProbe("gun", log);
+        probe.Enabled = false;
+        scene.Run(3);
+        log.Clear();
+        probe.Enabled = true;
+        scene.Run(1);
+        Assert.Equal(["gun:enable", "gun:start", "gun:step", "gun:frame"], log);
+    }
 }

@@ -27,6 +27,26 @@ public sealed class LevelLookTests
     }
 
     [Fact]
+    public void TheLightChangesWhenTheNextLevelIsFlownNotBehindTheCompletePanel()
+    {
+        var game = HeadlessGame.Start(seed: 1);
+        var pilot = new Autopilot(game.Scene);
+        for (var i = 0; i < 30_000 && !game.IsShown("Continue"); i++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+        }
+        Assert.True(game.IsShown("Continue"));
+        game.Tick(5);
+        var glow = game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(LevelLook.For(1)[0], glow.Tint);
+
+        game.Click("Continue");
+        game.Tick();
+        Assert.Equal(LevelLook.For(2)[0], glow.Tint);
+    }
+
+    [Fact]
     public void EveryLevelLooksDifferentAndPlayingAgainBringsTheFirstLookBack()
     {
         Assert.Equal(LevelContent.Levels, LevelLook.Looks.Select(l => string.Join(",", l)).Distinct().Count());

@@ -38,7 +38,6 @@ public class ScrollingViewTests
         var camera = run.Game.Get<Camera>();
         var layers = run.Game.GetAll<BackGround>();
         var before = layers.Select(l => l.backSprites.Select(t => t.Position.X).ToArray()).ToList();
-        var layerBefore = layers.Select(l => l.Object.Position.X).ToList();
         var viewBefore = camera.Object.Position.X;
         var turns = 0;
 
@@ -54,26 +53,48 @@ public class ScrollingViewTests
             for (var l = 0; l < layers.Count; l++)
             {
                 var layer = layers[l];
-                var scrolled = layer.Object.Position.X - layerBefore[l];
                 AssertCovers(layer, view - camera.HalfWidth, view + camera.HalfWidth, run.Game.Steps);
+                var moves = layer.backSprites.Select((t, i) => t.Position.X - before[l][i]).ToArray();
+                var scrolled = moves.Order().ElementAt(moves.Length / 2); // all but a wrapping tile move alike
                 for (var t = 0; t < layer.backSprites.Length; t++)
                 {
                     var x = layer.backSprites[t].Position.X;
-                    var moved = x - before[l][t] - scrolled;
-                    if (Math.Abs(moved) > 1f)
+                    var wrapped = moves[t] - scrolled;
+                    if (Math.Abs(wrapped) > 1f)
                     {
                         turns++;
-                        Assert.Equal(layer.RowWidth, Math.Abs(moved), 2);
+                        Assert.Equal(layer.RowWidth, Math.Abs(wrapped), 1e-2);
                         Assert.False(Overlaps(before[l][t], layer.SpriteWidth, viewBefore, camera.HalfWidth), $"{layer.backSprites[t].Name} left the view's sight at step {run.Game.Steps}");
                         Assert.False(Overlaps(x, layer.SpriteWidth, view, camera.HalfWidth), $"{layer.backSprites[t].Name} popped into view at step {run.Game.Steps}");
                     }
+                    else
+                    {
+                        Assert.Equal(scrolled, moves[t], 1e-3); // the row keeps its spacing
+                    }
                     before[l][t] = x;
                 }
-                layerBefore[l] = layer.Object.Position.X;
             }
             viewBefore = view;
         }
         Assert.True(turns > 20, $"only {turns} tiles wrapped round");
+    }
+
+    [Fact]
+    public void After_a_long_flight_one_way_the_tiles_still_meet_edge_to_edge()
+    {
+        var run = ShipRun.FlyingAlone();
+        for (var i = 0; i < 15_000; i++) // five minutes at full speed: the ground has gone round thirty times
+        {
+            run.Ship.Speed = run.Ship.MaxSpeed;
+            run.Game.Tick();
+        }
+
+        foreach (var layer in run.Game.GetAll<BackGround>())
+        {
+            var lefts = layer.backSprites.Select(t => t.Children[0].Position.X).Order().ToList();
+            for (var i = 1; i < lefts.Count; i++)
+                Assert.True(Math.Abs(lefts[i] - lefts[i - 1] - layer.SpriteWidth) < 1e-5f, $"{layer.Object.Name}: tiles {lefts[i] - lefts[i - 1]} apart");
+        }
     }
 
     [Fact]

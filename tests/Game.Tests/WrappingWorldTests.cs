@@ -18,6 +18,7 @@ public class WrappingWorldTests
         StopFalling(sheep);
         var start = sheep.Select(s => s.Position).ToList();
         var onGround = sheep.Select(s => OverGround(ground, s)).ToList();
+        Assert.Equal(SceneTuning.WorldWidth, run.Game.Get<WrappingWorld>().WorldWidth); // what the scanner shows
         var circle = (int)MathF.Round(SceneTuning.WorldWidth / (6f / ground.speedOffset));
         var seen = new HashSet<string>();
 

@@ -31,8 +31,7 @@ internal sealed class ScannerRenderer
         strip = scene.FindObject(HudBuilder.ScannerName)?.GetComponent<PanelWidget>();
         director = scene.Find<LandersController>();
         player = scene.Find<Player>();
-        // The actors wrap over the ground landscape's width.
-        marks = new ScannerMarks(GameArt.BackgroundTileWidth * GameArt.BackgroundTileCount);
+        marks = new ScannerMarks(SceneTuning.WorldWidth);
     }
 
     public void Draw()

@@ -13,6 +13,9 @@ public sealed partial class Scene
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingCreation = new();
     private readonly List<Behaviour> pendingStart = new();
+    // Pooled objects wait inactive for the whole game: their starts are looked at again only after something
+    // was activated, enabled or created, not on every step and frame.
+    private bool startsMayBeDue;
     private readonly Dictionary<Type, object> shared = new();
     private readonly List<List<GameObject>> activationScratch = new();
     private int activationDepth;
@@ -109,6 +112,7 @@ public sealed partial class Scene
             b.Created = true;
             behaviours.Add(b);
             pendingStart.Add(b);
+            startsMayBeDue = true;
             Call(b, static x => x.OnCreate(), "creation");
             if (b.IsActiveAndEnabled) Call(b, static x => x.OnEnable(), "enable");
         }
@@ -168,6 +172,8 @@ public sealed partial class Scene
 
     private void RunStarts()
     {
+        if (!startsMayBeDue) return;
+        startsMayBeDue = false;
         var progressed = true;
         while (progressed && pendingStart.Count > 0)
         {
@@ -223,6 +229,7 @@ public sealed partial class Scene
 
     internal void BehaviourEnabledChanged(Behaviour b, bool enabled)
     {
+        startsMayBeDue = true;
         if (enabled) Call(b, static x => x.OnEnable(), "enable");
         else Call(b, static x => x.OnDisable(), "disable");
     }
@@ -231,6 +238,7 @@ public sealed partial class Scene
 
     internal void ActivationChanged(GameObject obj)
     {
+        startsMayBeDue = true;
         // Reuse one scratch list per nesting depth: handlers may activate further objects.
         if (activationDepth == activationScratch.Count) activationScratch.Add(new List<GameObject>());
         var changed = activationScratch[activationDepth++];

@@ -5,7 +5,7 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// The scene's small 2D physics world: bodies fall and move, trigger contacts are tracked per pair of
 /// colliders and reported once when they begin and once when they end, and rays are cast against one layer.
-/// Only pairs that overlap along x, that a behaviour on either side hears and whose layers meet are tested.
+/// Only pairs whose layers meet and that a behaviour on either side hears are tested.
 /// </summary>
 public sealed partial class Physics2D
 {
@@ -18,7 +18,6 @@ public sealed partial class Physics2D
         public Vector2 Centre;
         public Vector2 Half; // half extents of the box, or of the circle's bounds
         public float Radius;
-        public float Left, Right;
         public GameObject Object;
         public bool Listens;
         public bool IsTrigger;
@@ -31,10 +30,6 @@ public sealed partial class Physics2D
         public int GenerationA, GenerationB;
         public bool Enter;
     }
-
-    // The sweep stops at the first collider whose left edge lies this far beyond the right edge: only the exact
-    // overlap test decides, so rounding in the edges can never drop a pair that touches.
-    private const float SweepSlack = 1e-3f;
 
     private readonly Scene scene;
     private readonly List<Body> bodies = new();
@@ -51,12 +46,11 @@ public sealed partial class Physics2D
     private int[] activeIds = new int[64];
     private int activeCount;
 
-    // Active ids by left edge, kept from step to step so that sorting them again has little to do.
-    private int[] byLeft = new int[64];
-    private bool[] sorted = new bool[64];
-    private int sortedCount;
-    private int[] activeInStep = new int[64];
-    private int stepNumber;
+    // Active ids of each layer this step, in id order, and how many of them have listeners.
+    private readonly int[]?[] layerMembers = new int[64][];
+    private readonly int[] layerCounts = new int[64];
+    private readonly int[] layerListeners = new int[64];
+    private ulong layersInUse;
 
     // Which pairs touched at the end of the last step, and which touch now: bit (i, j) with i < j, rows of `words` ulongs.
     private ulong[] contacts = new ulong[64];
@@ -120,9 +114,8 @@ public sealed partial class Physics2D
         Array.Resize(ref generations, capacity);
         Array.Resize(ref shapes, capacity);
         Array.Resize(ref activeIds, capacity);
-        Array.Resize(ref byLeft, capacity);
-        Array.Resize(ref sorted, capacity);
-        Array.Resize(ref activeInStep, capacity);
+        for (var layer = 0; layer < layerMembers.Length; layer++)
+            if (layerMembers[layer] is not null) Array.Resize(ref layerMembers[layer], capacity);
         var newWords = (capacity + 63) / 64;
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
@@ -166,8 +159,7 @@ public sealed partial class Physics2D
     {
         MoveBodies(seconds);
         MeasureActive();
-        SortByLeftEdge();
-        Sweep();
+        TestPairs();
         Dispatch(CollectChanges());
     }
 
@@ -187,8 +179,14 @@ public sealed partial class Physics2D
 
     private void MeasureActive()
     {
-        stepNumber++;
         activeCount = 0;
+        for (var layers = layersInUse; layers != 0; layers &= layers - 1)
+        {
+            var layer = BitOperations.TrailingZeroCount(layers);
+            layerCounts[layer] = 0;
+            layerListeners[layer] = 0;
+        }
+        layersInUse = 0;
         for (var id = 0; id < colliderCount; id++)
         {
             var collider = colliders[id]!;
@@ -200,7 +198,10 @@ public sealed partial class Physics2D
             shape.IsTrigger = collider.IsTrigger;
             shape.Layer = LayerOf(collider);
             activeIds[activeCount++] = id;
-            activeInStep[id] = stepNumber;
+            var members = layerMembers[shape.Layer] ??= new int[colliders.Length];
+            members[layerCounts[shape.Layer]++] = id;
+            if (shape.Listens) layerListeners[shape.Layer]++;
+            layersInUse |= 1UL << shape.Layer;
         }
     }
 
@@ -252,8 +253,6 @@ public sealed partial class Physics2D
             shape.Half = (collider is BoxCollider box ? box.Size : Vector2.Zero) * size * 0.5f;
             shape.Radius = 0f;
         }
-        shape.Left = shape.Centre.X - shape.Half.X;
-        shape.Right = shape.Centre.X + shape.Half.X;
     }
 
     /// <summary>Whether two colliders overlap where their objects stand now.</summary>

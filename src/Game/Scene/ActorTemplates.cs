@@ -7,6 +7,7 @@ internal static class ActorTemplates
 {
     public static Template Lander() => new("Lander", root =>
     {
+        root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
         root.AddComponent<Lander>();
@@ -15,7 +16,7 @@ internal static class ActorTemplates
     public static Template Sheep() => new("Sheep", root =>
     {
         // The landers' probe sees the sheep layer only.
-        root.Layer = Fleecefall.Lander.SheepLayer;
+        root.Layer = PhysicsLayers.Sheep;
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
@@ -26,6 +27,7 @@ internal static class ActorTemplates
     public static Template Shot(GameObject ship) => new("Bullet", root =>
     {
         root.Tag = "Cannon";
+        root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;

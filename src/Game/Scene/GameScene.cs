@@ -9,6 +9,7 @@ public static class GameScene
     public static Scene Create(GameSetup setup, IAudioDevice audio, IPreferenceStore preferences, TextWriter diagnostics, bool rethrowErrors)
     {
         var scene = new Scene(setup.Seed, audio, preferences) { Diagnostics = diagnostics, RethrowErrors = rethrowErrors };
+        PhysicsLayers.Apply(scene);
         scene.Load(s => Build(s, setup));
         return scene;
     }

@@ -78,6 +78,7 @@ internal sealed class SceneryBuilder
     {
         var tile = scene.CreateObject($"{tuning.Name}Tile{index}", layer);
         tile.Tag = tuning.Tag;
+        tile.Layer = PhysicsLayers.Scenery(tuning.Tag);
         var collider = tile.AddComponent<BoxCollider>();
         collider.Size = new Vector2(tuning.SpriteWidth, 1f);
         collider.Offset = new Vector2(tuning.SpriteWidth / 2f, SceneTuning.WrapTriggerHeight);
@@ -95,6 +96,7 @@ internal sealed class SceneryBuilder
     {
         var obj = scene.CreateObject($"{tuning.Name}{side}DeActivator", activator);
         obj.Tag = tuning.Tag;
+        obj.Layer = PhysicsLayers.Scenery(tuning.Tag);
         var reach = tuning.RowWidth + tuning.SpriteWidth;
         var area = obj.AddComponent<BoxCollider>();
         area.Size = new Vector2(reach, 1f);

@@ -9,6 +9,7 @@ internal static class ShipBuilder
     {
         var ship = scene.CreateObject("Player");
         ship.Tag = "Player";
+        ship.Layer = PhysicsLayers.Ship;
         ActorTemplates.Sprite(ship, GameArt.ShipGraph, SceneTuning.ShipOrder);
         ship.AddComponent<BoxCollider>().Size = SceneTuning.ShipCollider;
 

@@ -71,7 +71,12 @@ public sealed class LevelLook : Behaviour
         Show();
     }
 
-    protected override void OnFrame() => Show();
+    // The level number moves on as a level is completed; the light changes as the next one is flown,
+    // not behind the panel that still reports the last.
+    protected override void OnFrame()
+    {
+        if (director.UIPanel.ActiveSelf) Show();
+    }
 
     /// <summary>The look of a level; past the last level the looks go round again.</summary>
     public static Rgba[] For(int level) => Looks[(Math.Max(level, 1) - 1) % Looks.Length];

@@ -5,22 +5,24 @@ namespace Fleecefall;
 
 /// <summary>
 /// The world of landers and sheep: the director's two holders scroll with the ground landscape, and
-/// every lander and sheep is kept within half of <see cref="WorldWidth"/> of the ship, so the world
-/// wraps round. Each actor's position is the wrapped one, so whatever reads it (the landers' aim at the
-/// ship, their probe, the contacts) sees the nearest way round.
+/// every lander and sheep is kept within half the landscape's width of the ship, so the world wraps
+/// round with the ground under it. Each actor's position is the wrapped one, so whatever reads it (the
+/// landers' aim at the ship, their probe, the contacts) sees the nearest way round.
 /// </summary>
 public sealed class WrappingWorld : Behaviour
 {
     public BackGround landscape = null!;
     public LandersController landersController = null!;
     public GameObject ship = null!;
-    public float WorldWidth = SceneTuning.WorldWidth;
 
     private GameObject landers = null!;
     private GameObject sheep = null!;
     private float landscapeStart;
     private Vector3 landersStart;
     private Vector3 sheepStart;
+
+    /// <summary>The ground landscape's own width: a full circle brings each actor back over the same ground.</summary>
+    public float WorldWidth => landscape.RowWidth;
 
     protected override void OnStart()
     {

@@ -12,9 +12,9 @@ internal sealed class DesktopRig
     public DesktopRig()
     {
         Game = HeadlessGame.Start(seed: 3);
-        // The title and the level start: the flight controls come on screen.
-        for (var i = 0; i < 200 && !Game.IsShown("Fire"); i++) Game.Tick();
-        Assert.True(Game.IsShown("Fire"), "The flight controls never came on screen.");
+        // The title, the level start and the ship's arrival: the flight controls come on screen.
+        for (var i = 0; i < 300 && !(Game.IsShown("Fire") && Game.Get<Player>().IsMoving); i++) Game.Tick();
+        Assert.True(Game.IsShown("Fire") && Game.Get<Player>().IsMoving, "The ship never came in.");
         Controls = new NamedControls(Game.Scene);
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
         Keys = new KeyboardInput(Game.Scene, Controls, Actions);

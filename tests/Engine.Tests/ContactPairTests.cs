@@ -4,10 +4,10 @@ using Fleecefall.Engine;
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// Contacts are found by sweeping colliders along x and testing only pairs that someone hears; the result
-/// must be what testing every pair would give, reported in the same order.
+/// Contacts are found by testing only pairs whose layers meet and that someone hears; the result must be
+/// what testing every pair would give, reported in the same order.
 /// </summary>
-public class ContactSweepTests
+public class ContactPairTests
 {
     [Theory]
     [InlineData(1, 20)]
@@ -17,14 +17,17 @@ public class ContactSweepTests
     {
         var random = new Random(seed);
         var scene = Scenes.New();
+        scene.Physics.IgnoreContacts("L0", "L1");
+        scene.Physics.IgnoreContacts("L2", "L2");
+        static bool LayersMeet(GameObject a, GameObject b) => (a.Layer, b.Layer) is not ("L0", "L1") and not ("L1", "L0") and not ("L2", "L2");
         var sets = new List<ContactSet>();
         var speeds = new List<Vector2>();
         for (var i = 0; i < count; i++)
         {
             var at = new Vector2(random.NextSingle() * 40f - 20f, random.NextSingle() * 10f - 5f);
             var obj = i % 3 == 0
-                ? scene.Circle("circle" + i, at, 0.2f + random.NextSingle())
-                : scene.Box("box" + i, at, new Vector2(0.2f + random.NextSingle() * (i % 7 == 0 ? 30f : 2f), 0.2f + random.NextSingle() * 2f));
+                ? scene.Circle("circle" + i, at, 0.2f + random.NextSingle(), "L" + i % 4)
+                : scene.Box("box" + i, at, new Vector2(0.2f + random.NextSingle() * (i % 7 == 0 ? 30f : 2f), 0.2f + random.NextSingle() * 2f), "L" + i % 4);
             sets.Add(obj.AddComponent<ContactSet>());
             speeds.Add(new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 2f);
         }
@@ -44,7 +47,7 @@ public class ContactSweepTests
             for (var i = 0; i < count; i++)
             {
                 var a = sets[i];
-                var expected = sets.Where(b => b != a && a.Object.ActiveInHierarchy && b.Object.ActiveInHierarchy
+                var expected = sets.Where(b => b != a && a.Object.ActiveInHierarchy && b.Object.ActiveInHierarchy && LayersMeet(a.Object, b.Object)
                     && scene.Physics.Overlaps(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!)).Select(b => b.GetComponent<Collider>()!);
                 Assert.Equal(expected.Select(c => c.Name).Order(), a.Touching.Select(c => c.Name).Order());
             }
@@ -107,10 +110,11 @@ public class ContactSweepTests
     {
         var scene = Scenes.New();
         var log = new List<string>();
-        var tile = scene.Box("tile", new Vector2(0f, 0f), Vector2.One);
-        var edge = scene.Box("edge", new Vector2(0.5f, 0f), Vector2.One);
+        // The silent tiles' layer is met first, so it pairs with the listening edges' layer from its side.
+        var tile = scene.Box("tile", new Vector2(0f, 0f), Vector2.One, "Tiles");
+        var edge = scene.Box("edge", new Vector2(0.5f, 0f), Vector2.One, "Edges");
         edge.AddComponent<Probe>().Log = log;
-        scene.Box("otherTile", new Vector2(0.2f, 0f), Vector2.One);
+        scene.Box("otherTile", new Vector2(0.2f, 0f), Vector2.One, "Tiles");
         scene.Run(1);
         tile.Position = new Vector3(5f, 0f, 0f);
         scene.Run(1);

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Fleecefall;
+
+namespace Fleecefall.Bench;
+
+/// <summary>
+/// Headless throughput in play with everything moving, and the bytes steady play allocates. A round is a
+/// fresh game at a scenario, run in, then timed while it stays in play (a frozen game, behind a panel, is
+/// not play). Warm-up runs rounds until the runtime has finished optimising and the rates settle.
+/// </summary>
+internal static class HeadlessBench
+{
+    public const int RoundTicks = 2_000;
+
+    public sealed record Rate(Scenario Scenario, double Median, double Low, double High, int Rounds);
+
+    public sealed record Allocation(Scenario Scenario, long SteadyTicks, long SteadyBytes, long EventTicks, long EventBytes);
+
+    public static long WarmUp(int leastTicks, TextWriter log)
+    {
+        long ticks = 0;
+        var last = new double[Scenario.All.Length];
+        for (var round = 1; ; round++)
+        {
+            var settled = true;
+            for (var s = 0; s < Scenario.All.Length; s++)
+            {
+                var (rate, run) = TimeRound(Scenario.All[s], 1000 + round);
+                ticks += run + Scenario.All[s].LeadInTicks;
+                if (last[s] == 0 || Math.Abs(rate - last[s]) > 0.03 * last[s]) settled = false;
+                last[s] = rate;
+            }
+            if (ticks >= leastTicks && settled) break;
+            if (ticks >= leastTicks * 4L)
+            {
+                log.WriteLine("bench: the rates did not settle within 3% during the warm-up; measuring anyway");
+                break;
+            }
+        }
+        return ticks;
+    }
+
+    public static Rate Measure(Scenario scenario, int rounds)
+    {
+        var rates = new List<double>();
+        for (var seed = 1; rates.Count < rounds && seed < rounds * 10; seed++)
+        {
+            var (rate, ticks) = TimeRound(scenario, seed);
+            if (ticks >= RoundTicks / 2) rates.Add(rate);
+        }
+        rates.Sort();
+        return new Rate(scenario, rates[rates.Count / 2], rates[0], rates[^1], rates.Count);
+    }
+
+    private static (double Rate, int Ticks) TimeRound(Scenario scenario, int seed)
+    {
+        var begun = scenario.Begin(seed);
+        if (begun is null) return (0, 0);
+        var (game, pilot) = begun.Value;
+        var clock = Stopwatch.StartNew();
+        var ticks = 0;
+        while (ticks < RoundTicks && game.TimeScale > 0f)
+        {
+            pilot.Fly();
+            game.Tick();
+            // The record of sounds keeps its room once cleared, so this measures the game, not the recorder.
+            game.ClearSounds();
+            ticks++;
+        }
+        clock.Stop();
+        return (ticks / clock.Elapsed.TotalSeconds, ticks);
+    }
+
+    /// <summary>
+    /// Bytes allocated tick by tick over at least <paramref name="leastTicks"/> ticks of play. A tick in which a
+    /// level or wave began, landers arrived, a ship was lost or a timed sequence began (a lander's or a sheep's
+    /// death, the ship's hit: each a staged routine object) is an event; every other tick is steady play, whose
+    /// steps and frames must allocate nothing.
+    /// </summary>
+    public static Allocation MeasureAllocation(Scenario scenario, int leastTicks)
+    {
+        long steadyTicks = 0, steadyBytes = 0, eventTicks = 0, eventBytes = 0;
+        for (var seed = 1; steadyTicks + eventTicks < leastTicks && seed < 10_000; seed++)
+        {
+            var begun = scenario.Begin(seed);
+            if (begun is null) continue;
+            var (game, pilot) = begun.Value;
+            var director = game.Get<LandersController>();
+            var player = game.Get<Player>();
+            for (var i = 0; i < RoundTicks && game.TimeScale > 0f; i++)
+            {
+                var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, player.ShipsLeft, director.waves.Count, director.activeLanders.Count);
+                var routines = game.Scene.Routines.Running;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                pilot.Fly();
+                game.Tick();
+                game.ClearSounds();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var isEvent = level != director.CurrentLevel || wave != director.CurrentWave || ships != player.ShipsLeft
+                    || schedule != director.waves.Count || director.activeLanders.Count > landers || game.TimeScale == 0f
+                    || game.Scene.Routines.Running > routines;
+                if (isEvent)
+                {
+                    eventTicks++;
+                    eventBytes += bytes;
+                }
+                else
+                {
+                    steadyTicks++;
+                    steadyBytes += bytes;
+                }
+            }
+        }
+        return new Allocation(scenario, steadyTicks, steadyBytes, eventTicks, eventBytes);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fleecefall.Bench;
+
+/// <summary>
+/// The game beside a bare Raylib-cs window on the same display, the two run alternately: the time from
+/// launch to the first frame shown (the bare window drawing as many sprites as the game's first frame), and
+/// the CPU time per frame of the main thread and of the whole process at the same window size and sprite count.
+/// </summary>
+internal static class WindowBench
+{
+    private const int Frames = 600;
+
+    public static int Run(string game, string bare, int runs, TextWriter output)
+    {
+        var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
+        string[] GameArgs(int frames) => ["--play", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
+        string[] BareArgs(int frames, int sprites) => ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--sprites", sprites.ToString(CultureInfo.InvariantCulture)];
+
+        // One run of each first: the system's caches (shaders, files) are then as warm for both.
+        var firstSprites = Launch(game, GameArgs(1)).FirstSprites;
+        Launch(bare, BareArgs(1, firstSprites));
+
+        var gameStarts = new List<double>();
+        var bareStarts = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            // Alternate which goes first, so neither always follows the other.
+            if (i % 2 == 0) bareStarts.Add(Launch(bare, BareArgs(1, firstSprites)).FirstFrameMs);
+            gameStarts.Add(Launch(game, GameArgs(1)).FirstFrameMs);
+            if (i % 2 == 1) bareStarts.Add(Launch(bare, BareArgs(1, firstSprites)).FirstFrameMs);
+        }
+
+        var gameFrames = new List<Launched>();
+        var bareFrames = new List<Launched>();
+        var frameRuns = Math.Max(3, runs / 3);
+        for (var i = 0; i < frameRuns; i++)
+        {
+            var played = Launch(game, GameArgs(Frames));
+            gameFrames.Add(played);
+            bareFrames.Add(Launch(bare, BareArgs(Frames, (int)MathF.Round(played.Sprites))));
+        }
+        File.Delete(settings);
+
+        double Median(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted[sorted.Count / 2];
+        }
+        string Spread(IEnumerable<double> values) => string.Create(CultureInfo.InvariantCulture, $"{values.Min():0.###} to {values.Max():0.###}");
+
+        var gameStart = Median(gameStarts);
+        var bareStart = Median(bareStarts);
+        var gameThread = Median(gameFrames.Select(r => r.ThreadMs));
+        var bareThread = Median(bareFrames.Select(r => r.ThreadMs));
+        var gameProcess = Median(gameFrames.Select(r => r.ProcessMs));
+        var bareProcess = Median(bareFrames.Select(r => r.ProcessMs));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{runs} start-ups each, {frameRuns} runs of {Frames} frames each at 960x540, {gameFrames.Average(r => r.Sprites):0} sprites a frame; medians"));
+        output.WriteLine("| Window | game | bare Raylib-cs window | game / bare |");
+        output.WriteLine("|---|---|---|---|");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| launch to first frame, ms | {gameStart:0} ({Spread(gameStarts)}) | {bareStart:0} ({Spread(bareStarts)}) | {gameStart / bareStart:0.00} |"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| main-thread CPU per frame, ms | {gameThread:0.000} ({Spread(gameFrames.Select(r => r.ThreadMs))}) | {bareThread:0.000} ({Spread(bareFrames.Select(r => r.ThreadMs))}) | {gameThread / bareThread:0.00} |"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| whole-process CPU per frame, ms | {gameProcess:0.00} ({Spread(gameFrames.Select(r => r.ProcessMs))}) | {bareProcess:0.00} ({Spread(bareFrames.Select(r => r.ProcessMs))}) | {gameProcess / bareProcess:0.00} |"));
+        return 0;
+    }
+
+    private sealed record Launched(double FirstFrameMs, int FirstSprites, float Sprites, double ThreadMs, double ProcessMs);
+
+    private static Launched Launch(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"bench: could not start {program}");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double firstFrame = double.NaN, thread = double.NaN, cpu = double.NaN;
+        int firstSprites = 0;
+        float sprites = 0;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var words = line.Split(' ');
+            if (line.StartsWith("timing: first frame shown", StringComparison.Ordinal))
+            {
+                firstFrame = clock.Elapsed.TotalMilliseconds;
+                firstSprites = int.Parse(words[^2], CultureInfo.InvariantCulture);
+            }
+            else if (line.StartsWith("timing: frames ", StringComparison.Ordinal))
+            {
+                sprites = float.Parse(words[4], CultureInfo.InvariantCulture);
+                thread = double.Parse(words[6], CultureInfo.InvariantCulture);
+                cpu = double.Parse(words[8], CultureInfo.InvariantCulture);
+            }
+        }
+        process.WaitForExit();
+        if (double.IsNaN(firstFrame)) throw new InvalidOperationException($"bench: {program} showed no frame (exit code {process.ExitCode}); is there a display?");
+        return new Launched(firstFrame, firstSprites, sprites, thread, cpu);
+    }
+}
