@@ -44,7 +44,8 @@ public sealed class HighScoreBoardTests : IDisposable
 
         Assert.False(game.IsShown("NameEntryPanel"));
         Assert.True(game.IsShown("LeaderboardPanel"));
-        Assert.Contains("EWE", Text(game, "LeaderboardText"), StringComparison.Ordinal);
+        Assert.Equal("1. EWE <", Text(game, "LeaderboardText"));
+        Assert.Equal("1200", Text(game, "LeaderboardPoints"));
         Assert.Equal(new HighScore("EWE", 1200), Assert.Single(HighScoreTable.Load(TablePath, TextWriter.Null).Entries));
         Assert.Equal(new HighScore("EWE", 1200), board.Table!.Entries[0]);
 

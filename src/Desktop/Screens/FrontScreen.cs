@@ -34,11 +34,12 @@ internal sealed class FrontScreen
         Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
         Text("Keyboard", "Keyboard\nLeft Right, A D\nUp Down, W S\nSpace, Ctrl\nShift, X\nEscape, P\nEnter", 370, 460, 330, 420, 30, TextAlign.Left, Body);
         Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
-        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1020, 460, 280, 420, 30, TextAlign.Left, Body);
+        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
 
-        Text("ScoresHeading", "Best scores", 1380, 380, 460, 60, 50, TextAlign.Left, Heading);
-        Text("Scores", HighScoreList.Format(scores), 1380, 460, 460, 480, 30, TextAlign.Left, Body);
+        Text("ScoresHeading", "Best scores", 1440, 380, 400, 60, 50, TextAlign.Left, Heading);
+        Text("ScoreNames", HighScoreList.Names(scores), 1440, 460, 400, 480, 30, TextAlign.Left, Body);
+        Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
 
         prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
     }

@@ -15,7 +15,7 @@ public sealed class Autopilot
     private const float Range = 5f;
 
     /// <summary>How long the level-complete panel stays up before the pilot continues.</summary>
-    public const float ReadingSeconds = 4f;
+    public const float ReadingSeconds = 6f;
 
     private readonly Scene scene;
     private readonly LandersController director;

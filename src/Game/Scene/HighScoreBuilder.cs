@@ -8,7 +8,8 @@ namespace Fleecefall;
 /// </summary>
 internal static class HighScoreBuilder
 {
-    private static readonly Rgba PanelColour = new(10, 14, 40, 240);
+    // Opaque: the game-over panel's text and buttons under it must not show through.
+    private static readonly Rgba PanelColour = new(10, 14, 40, 255);
     private static readonly Rgba TitleColour = new(255, 214, 90);
     private static readonly Rgba TextColour = new(255, 244, 214);
     private static readonly Rgba HintColour = new(140, 200, 255);
@@ -38,12 +39,14 @@ internal static class HighScoreBuilder
         }
         Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100).Clicked += board.Erase;
         Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100).Clicked += board.Confirm;
-        Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters.\nGamepad: up and down pick a letter, right adds one, left takes one back, Start keeps it.", 360, 830, 1200, 90, 30, HintColour);
+        Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters.\nGamepad: up and down pick a letter, right adds one,\nleft takes one back, Start keeps it.", 360, 810, 1200, 140, 30, HintColour);
 
         var table = Panel(scene, canvas, "LeaderboardPanel", 560, 110, 800, 860);
         Text(scene, table, "LeaderboardTitle", "Best scores", 580, 140, 760, 90, 70, TitleColour);
         var list = Text(scene, table, "LeaderboardText", "", 620, 260, 680, 540, 40, TextColour);
         list.Align = TextAlign.Left;
+        var points = Text(scene, table, "LeaderboardPoints", "", 620, 260, 680, 540, 40, TextColour);
+        points.Align = TextAlign.Right;
         Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
 
         board.player = player;
@@ -53,6 +56,7 @@ internal static class HighScoreBuilder
         board.EntryScoreText = score;
         board.LeaderboardPanel = table;
         board.LeaderboardText = list;
+        board.LeaderboardPoints = points;
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }

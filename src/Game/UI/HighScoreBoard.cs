@@ -22,6 +22,7 @@ public sealed class HighScoreBoard : Behaviour
     public TextWidget EntryScoreText = null!;
     public GameObject LeaderboardPanel = null!;
     public TextWidget LeaderboardText = null!;
+    public TextWidget LeaderboardPoints = null!;
 
     private readonly char[] name = new char[HighScoreTable.MaxNameLength];
     private int length;
@@ -114,7 +115,8 @@ public sealed class HighScoreBoard : Behaviour
 
     private void Show(int highlight)
     {
-        LeaderboardText.Text = HighScoreList.Format(Table, highlight);
+        LeaderboardText.Text = HighScoreList.Names(Table, highlight);
+        LeaderboardPoints.Text = HighScoreList.Points(Table);
         LeaderboardPanel.SetActive(true);
     }
 
