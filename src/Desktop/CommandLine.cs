@@ -65,17 +65,12 @@ internal static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name == "--play")
+            // The switches: present or not, never with a value.
+            if (name is "--play" or "--timing")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
-                play = true;
-                continue;
-            }
-
-            if (name == "--timing")
-            {
-                if (value is not null) return Fail($"{name} takes no value, not '{value}'");
-                timing = true;
+                if (name == "--play") play = true;
+                else timing = true;
                 continue;
             }
 

@@ -28,15 +28,15 @@ internal sealed class DesktopHost
     public int Run()
     {
         RaylibLog.SendTo(diagnostics);
-        // The scene is plain game code and the sound output has nothing to do with the window: both are made
-        // on another thread while the window opens, which is most of what a bare window's start-up costs.
-        var preparing = Task.Run(Prepare);
+        // The scene is plain game code: it is built on another thread while the window opens, which is most
+        // of what a bare window's start-up costs. Its sound output is switched on once the window is open.
+        var audio = new AudioSwitch();
+        var preparing = Task.Run(() => Prepare(audio));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Fleecefall");
         if (!Raylib.IsWindowReady())
         {
             diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
-            preparing.GetAwaiter().GetResult().Sound?.Dispose();
             return ExitCodes.Usage;
         }
         try
@@ -44,14 +44,16 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            var prepared = preparing.GetAwaiter().GetResult();
+            var sound = RaylibAudioDevice.Open(diagnostics);
             try
             {
-                return RunScene(prepared.Scene, prepared.Sound, prepared.Scores);
+                if (sound is not null) audio.Output = sound;
+                var prepared = preparing.GetAwaiter().GetResult();
+                return RunScene(prepared.Scene, sound, prepared.Scores);
             }
             finally
             {
-                prepared.Sound?.Dispose();
+                sound?.Dispose();
             }
         }
         finally
@@ -60,24 +62,15 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(Scene Scene, RaylibAudioDevice? Sound, HighScoreTable Scores);
+    private sealed record Prepared(Scene Scene, HighScoreTable Scores);
 
-    private Prepared Prepare()
+    private Prepared Prepare(IAudioDevice audio)
     {
-        var sound = RaylibAudioDevice.Open(diagnostics);
-        try
-        {
-            var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-            var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-            var scene = GameScene.Create(setup, sound is null ? new SilentAudioDevice() : sound, preferences, diagnostics, rethrowErrors: false);
-            var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
-            return new Prepared(scene, sound, scores);
-        }
-        catch
-        {
-            sound?.Dispose();
-            throw;
-        }
+        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
+        return new Prepared(scene, scores);
     }
 
     private int RunScene(Scene scene, RaylibAudioDevice? sound, HighScoreTable scores)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Fleecefall.Tests;
 
-/// <summary>A private virtual X server for the window tests, on a display number nobody else uses.</summary>
+/// <summary>A private virtual X server for the window tests, on a display number nobody else uses, ready when made.</summary>
 public sealed class XvfbServer : IDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(15);
@@ -17,34 +17,36 @@ public sealed class XvfbServer : IDisposable
             return;
         }
 
-        for (var number = 90; number < 190 && server is null; number++)
+        var info = new ProcessStartInfo(program)
         {
-            if (File.Exists(SocketOf(number)) || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var info = new ProcessStartInfo(program)
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
-            var started = Process.Start(info)!;
-            started.ErrorDataReceived += (_, _) => { };
-            started.OutputDataReceived += (_, _) => { };
-            started.BeginErrorReadLine();
-            started.BeginOutputReadLine();
-            if (WaitForSocket(started, number))
-            {
-                server = started;
-                Display = $":{number}";
-            }
-            else
-            {
-                // Another server took the number first, or this one failed: try the next.
-                if (!started.HasExited) started.Kill();
-                started.Dispose();
-            }
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        // The server picks a free display number itself and writes it to standard output only once it
+        // accepts clients. Choosing a number here raced other servers (several test classes, and other
+        // test runs on the machine, start them at once), and a socket file appears before the server
+        // answers: a game started then could not open the display.
+        // -noreset: by default the server resets each time its last client leaves, and a game that
+        // connects during the reset (another game, or the same one straight after its display check)
+        // cannot open the display.
+        foreach (var arg in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        var started = Process.Start(info)!;
+        started.ErrorDataReceived += (_, _) => { };
+        started.BeginErrorReadLine();
+        var number = started.StandardOutput.ReadLineAsync();
+        if (number.Wait(StartPatience) && int.TryParse(number.Result, System.Globalization.CultureInfo.InvariantCulture, out var display))
+        {
+            server = started;
+            Display = $":{display}";
+            // Whatever else it writes must not fill the pipe and stall it.
+            _ = started.StandardOutput.ReadToEndAsync();
+            return;
         }
-        if (server is null) Problem = "Xvfb did not start on any display from :90 to :189";
+        if (!started.HasExited) started.Kill();
+        started.WaitForExit();
+        started.Dispose();
+        Problem = "Xvfb did not start within 15 s";
     }
 
     /// <summary>The DISPLAY value of the server, when it runs.</summary>
@@ -61,36 +63,5 @@ public sealed class XvfbServer : IDisposable
         // Asked to end, the server removes its socket and lock file; killed, it would leave them behind.
         InstalledProgram.End(server, InstalledProgram.Terminate);
         server.Dispose();
-    }
-
-    private static bool WaitForSocket(Process started, int number)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StartPatience)
-        {
-            if (started.HasExited) return false;
-            // The socket may be another server's that took the number a moment earlier (several
-            // test classes start servers at once): the lock file names the server that owns it.
-            if (File.Exists(SocketOf(number))) return OwnsLock(started, number);
-            Thread.Sleep(20);
-        }
-        return false;
-    }
-
-    private static bool OwnsLock(Process started, int number)
-    {
-        try
-        {
-            var owner = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
-            return !started.HasExited && owner == started.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 }

@@ -13,17 +13,32 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private Dictionary<string, Action>? namedCalls;
 
-    // Whether a type overrides a trigger hook, read once per type (scenes on several threads share it).
-    private static readonly ConcurrentDictionary<Type, bool> triggerHearing = new();
+    // Which hooks a type overrides, read once per type (scenes on several threads share it): the scene calls a
+    // hook only on the behaviours that have one, and tracks contacts only where someone hears them.
+    private static readonly ConcurrentDictionary<Type, Hooks> hooksByType = new();
+
+    [Flags]
+    internal enum Hooks
+    {
+        None = 0,
+        Step = 1,
+        Frame = 2,
+        Triggers = 4,
+    }
 
     internal bool Created;
     internal bool Started;
 
-    /// <summary>Whether this kind of behaviour has a trigger enter or exit hook of its own.</summary>
-    internal bool HearsTriggers => triggerHearing.GetOrAdd(GetType(), static type => Overrides(type, nameof(OnTriggerEnter)) || Overrides(type, nameof(OnTriggerExit)));
+    internal Hooks OwnHooks => hooksByType.GetOrAdd(GetType(), static type =>
+        (Overrides(type, nameof(OnStep)) ? Hooks.Step : Hooks.None)
+        | (Overrides(type, nameof(OnFrame)) ? Hooks.Frame : Hooks.None)
+        | (Overrides(type, nameof(OnTriggerEnter), typeof(Collider)) || Overrides(type, nameof(OnTriggerExit), typeof(Collider)) ? Hooks.Triggers : Hooks.None));
 
-    private static bool Overrides(Type type, string hook) =>
-        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collider)])!.DeclaringType != typeof(Behaviour);
+    /// <summary>Whether this kind of behaviour has a trigger enter or exit hook of its own.</summary>
+    internal bool HearsTriggers => (OwnHooks & Hooks.Triggers) != 0;
+
+    private static bool Overrides(Type type, string hook, params Type[] parameters) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!.DeclaringType != typeof(Behaviour);
 
     public bool Enabled
     {

@@ -55,12 +55,46 @@ public sealed class GameObject
         set => localScale = value;
     }
 
-    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            World(out _, out var scale);
+            return scale;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.Position + Parent.WorldScale * localPosition;
-        set => localPosition = Parent is null ? value : SafeDivide(value - Parent.Position, Parent.WorldScale);
+        get
+        {
+            World(out var position, out _);
+            return position;
+        }
+        set
+        {
+            if (Parent is null)
+            {
+                localPosition = value;
+                return;
+            }
+            Parent.World(out var parentPosition, out var parentScale);
+            localPosition = SafeDivide(value - parentPosition, parentScale);
+        }
+    }
+
+    /// <summary>World position and scale together, in one walk up the hierarchy.</summary>
+    public void World(out Vector3 position, out Vector3 scale)
+    {
+        if (Parent is null)
+        {
+            position = localPosition;
+            scale = localScale;
+            return;
+        }
+        Parent.World(out var parentPosition, out var parentScale);
+        position = parentPosition + parentScale * localPosition;
+        scale = parentScale * localScale;
     }
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>

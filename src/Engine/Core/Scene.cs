@@ -10,7 +10,9 @@ public sealed partial class Scene
     [ThreadStatic] private static Scene? current;
 
     private readonly List<GameObject> objects = new();
-    private readonly List<Behaviour> behaviours = new();
+    // The behaviours with a step or a frame hook of their own, in order of creation: only they are called.
+    private readonly List<Behaviour> steppers = new();
+    private readonly List<Behaviour> framers = new();
     private readonly List<Behaviour> pendingCreation = new();
     private readonly List<Behaviour> pendingStart = new();
     // Pooled objects wait inactive for the whole game: their starts are looked at again only after something
@@ -110,7 +112,8 @@ public sealed partial class Scene
             pendingCreation.RemoveAt(from);
             if (b.Object.IsDestroyed) continue;
             b.Created = true;
-            behaviours.Add(b);
+            if ((b.OwnHooks & Behaviour.Hooks.Step) != 0) steppers.Add(b);
+            if ((b.OwnHooks & Behaviour.Hooks.Frame) != 0) framers.Add(b);
             pendingStart.Add(b);
             startsMayBeDue = true;
             Call(b, static x => x.OnCreate(), "creation");
@@ -134,10 +137,10 @@ public sealed partial class Scene
         var steps = Clock.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++) Step();
         RunStarts();
-        var count = behaviours.Count;
+        var count = framers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = framers[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
                 try { b.OnFrame(); }
@@ -155,10 +158,10 @@ public sealed partial class Scene
         DelayedCalls.Flush();
         RunStarts();
         Clock.CountStep();
-        var count = behaviours.Count;
+        var count = steppers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = steppers[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
                 try { b.OnStep(); }
@@ -280,7 +283,8 @@ public sealed partial class Scene
         if (!destroyedSinceCompaction) return;
         destroyedSinceCompaction = false;
         objects.RemoveAll(static o => o.IsDestroyed);
-        behaviours.RemoveAll(static b => b.Object.IsDestroyed);
+        steppers.RemoveAll(static b => b.Object.IsDestroyed);
+        framers.RemoveAll(static b => b.Object.IsDestroyed);
         renderers.RemoveAll(static r => r.Object.IsDestroyed);
         widgets.RemoveAll(static w => w.Object.IsDestroyed);
     }

@@ -235,9 +235,7 @@ public sealed partial class Physics2D
 
     private static void Measure(Collider collider, ref Shape shape)
     {
-        var obj = collider.Object;
-        var position = obj.Position;
-        var scale = obj.WorldScale;
+        collider.Object.World(out var position, out var scale);
         var scaleXY = new Vector2(scale.X, scale.Y);
         shape.Centre = new Vector2(position.X, position.Y) + collider.Offset * scaleXY;
         var size = Vector2.Abs(scaleXY);

@@ -15,6 +15,9 @@ public sealed class PauseMenuAudioTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    // Where the scene lays out its controls: the game itself, without a window.
+    private static readonly Lazy<HeadlessGame> Layout = new(() => HeadlessGame.Start());
+
     [AudioFact("xdotool")]
     public void SwitchingMusicOffInThePauseMenuSilencesItAndIsKept()
     {
@@ -93,9 +96,6 @@ public sealed class PauseMenuAudioTests
         var levels = AudioTests.Levels(samples);
         return levels.Count < tenths ? [double.NaN] : levels.Skip(levels.Count - tenths);
     }
-
-    // Where the scene lays out its controls: the game itself, without a window.
-    private static readonly Lazy<HeadlessGame> Layout = new(() => HeadlessGame.Start());
 
     // Presses in the middle of a pause-menu control, held long enough for a frame to see it.
     private static void Click(string display, string window, string control)

@@ -35,8 +35,9 @@ public sealed class PulseAudioServer : IDisposable
         Server = "unix:" + socket;
 
         var info = Start("pulseaudio");
-        // No default script (-n): only the silent sinks and the socket the tests talk to.
-        foreach (var arg in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--log-target=stderr" }) info.ArgumentList.Add(arg);
+        // No default script (-n): only the silent sinks and the socket the tests talk to. Should the test
+        // run die without ending it, the daemon ends itself once nothing has used it for a while.
+        foreach (var arg in new[] { "-n", "--daemonize=no", "--exit-idle-time=30", "--use-pid-file=no", "--log-target=stderr" }) info.ArgumentList.Add(arg);
         foreach (var sink in sinks)
         {
             info.ArgumentList.Add("-L");
