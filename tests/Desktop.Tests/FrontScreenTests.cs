@@ -23,8 +23,40 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
-        var corner = Pixel(image, 4, 4);
+        var corner = image.RgbAt(4, 4);
         Assert.True(play ? corner != Backdrop : corner == Backdrop, $"The corner is {corner}.\n{run}");
+    }
+
+    [Theory]
+    [InlineData("the Enter key")]
+    [InlineData("a click")]
+    public async Task TheFrontScreenGivesWayToTheGame(string how)
+    {
+        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("shot.png");
+        var display = xvfb.Display!;
+
+        var game = Task.Run(() => Run("--frames", "300", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
+        XdoTool.WaitForWindow(display, game);
+        Thread.Sleep(1000);
+        if (how == "a click")
+        {
+            XdoTool.Run(display, "mousemove", "400", "300");
+            // Down for a few frames: a press and release inside one frame never reaches raylib.
+            XdoTool.Run(display, "mousedown", "1");
+            Thread.Sleep(60);
+            XdoTool.Run(display, "mouseup", "1");
+        }
+        else
+        {
+            XdoTool.Run(display, "key", "Return");
+        }
+        var run = await game.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var corner = PngImage.Read(shot).RgbAt(4, 4);
+        Assert.True(corner != Backdrop, $"Still on the front screen after {how}.\n{run}");
     }
 
     [Fact]
@@ -39,12 +71,6 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(Stored, File.ReadAllText(settings));
-    }
-
-    private static (byte, byte, byte) Pixel(PngImage image, int x, int y)
-    {
-        var at = (y * image.Width + x) * image.Channels;
-        return (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
     }
 
     private GameRun Run(params string[] args)

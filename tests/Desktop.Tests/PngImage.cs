@@ -66,6 +66,13 @@ internal sealed class PngImage
         return new PngImage(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
     }
 
+    /// <summary>The red, green and blue of the pixel at (x, y), from the top left.</summary>
+    public (byte R, byte G, byte B) RgbAt(int x, int y)
+    {
+        var at = (y * Width + x) * Channels;
+        return (Pixels[at], Pixels[at + 1], Pixels[at + 2]);
+    }
+
     /// <summary>How many different pixel values the image holds.</summary>
     public int CountColours()
     {

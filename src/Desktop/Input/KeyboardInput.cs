@@ -15,17 +15,16 @@ internal sealed class KeyboardInput
     private readonly HeldControl fire;
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
+    private readonly HighScoreBoard? board;
     private bool stickWasHeld;
     private float lastTarget;
-
-    private readonly HighScoreBoard? board;
 
     public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
     {
         this.scene = scene;
-        board = scene.Find<HighScoreBoard>();
         this.controls = controls;
         this.actions = actions;
+        board = scene.Find<HighScoreBoard>();
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
     }
