@@ -29,7 +29,7 @@ internal sealed class DesktopHost
     {
         RaylibLog.SendTo(diagnostics);
         // The scene is plain game code: it is built on another thread while the window opens, which is most
-        // of what a bare window's start-up costs. Its sound output is switched on once the window is open.
+        // of what a bare window's start-up costs. Its sound output is switched on after the first frame.
         var audio = new AudioSwitch();
         var preparing = Task.Run(() => Prepare(audio));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -44,17 +44,8 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            var sound = RaylibAudioDevice.Open(diagnostics);
-            try
-            {
-                if (sound is not null) audio.Output = sound;
-                var prepared = preparing.GetAwaiter().GetResult();
-                return RunScene(prepared.Scene, sound, prepared.Scores);
-            }
-            finally
-            {
-                sound?.Dispose();
-            }
+            var prepared = preparing.GetAwaiter().GetResult();
+            return RunScene(prepared.Scene, audio, prepared.Scores);
         }
         finally
         {
@@ -73,8 +64,9 @@ internal sealed class DesktopHost
         return new Prepared(scene, scores);
     }
 
-    private int RunScene(Scene scene, RaylibAudioDevice? sound, HighScoreTable scores)
+    private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
     {
+        RaylibAudioDevice? sound = null;
         // Built on another thread: the game's class-wide hub resolves through the scene entered on this one.
         scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
@@ -151,8 +143,14 @@ internal sealed class DesktopHost
                 Raylib.EndDrawing();
                 timing?.FrameShown(world.SpritesDrawn);
 
-                // The music is not needed for the first frame: it is made while the game runs, before a level asks for it.
-                if (frames == 0) GameMusic.PrepareInBackground();
+                // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
+                // it): both are made once it is shown, the music in the background, before a level asks for it.
+                if (frames == 0)
+                {
+                    sound = RaylibAudioDevice.Open(diagnostics);
+                    if (sound is not null) audio.Output = sound;
+                    GameMusic.PrepareInBackground();
+                }
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
             }
@@ -165,6 +163,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            sound?.Dispose();
             textures.Dispose();
         }
     }
