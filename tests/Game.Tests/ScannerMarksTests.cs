@@ -49,6 +49,12 @@ public sealed class ScannerMarksTests
         mutant.IsMutant = true;
         mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
 
+        var flock = director.pooledSheep.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
+        Assert.True(flock.Count >= 2, "The level placed no sheep.");
+        flock[0].sheepState = SheepStates.caughtByLander;
+        // A shorn sheep is lost to the flock: no mark.
+        flock[1].IsShorn = true;
+
         var marks = new ScannerMarks(World);
         marks.Collect(director, player);
 
@@ -57,7 +63,8 @@ public sealed class ScannerMarksTests
             && MathF.Abs(m.Down - ScannerMarks.Down(ship.Y + 1f)) < 1e-3f);
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Mutant && MathF.Abs(m.Across - (0.5f - 10f / World)) < 1e-3f);
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Ship && m.Across == 0.5f);
-        Assert.Equal(director.pooledSheep.Count(s => s.ActiveInHierarchy), all.Count(m => m.Kind is ScannerMarkKind.Sheep or ScannerMarkKind.CarriedSheep));
+        Assert.Equal(1, all.Count(m => m.Kind == ScannerMarkKind.CarriedSheep));
+        Assert.Equal(flock.Count - 2, all.Count(m => m.Kind == ScannerMarkKind.Sheep));
 
         // Once it has seen the pools, a frame's collection allocates nothing.
         var before = GC.GetAllocatedBytesForCurrentThread();
