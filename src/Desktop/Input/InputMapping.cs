@@ -53,6 +53,8 @@ internal sealed class InputMapping
             || raw.IsDown(GamepadButton.RightFaceDown) || raw.WasPressed(GamepadButton.RightFaceDown);
         frame.Thrust = raw.IsDownOrTapped(KeyboardKey.LeftShift) || raw.IsDownOrTapped(KeyboardKey.X)
             || raw.IsDown(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.RightFaceRight)
+            // Some pads report the trigger as a button as well as an axis.
+            || raw.IsDown(GamepadButton.RightTrigger2)
             || (raw.PadAvailable && Pull(raw.PadRightTrigger) > TriggerPull);
 
         frame.Pause = raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(KeyboardKey.P);

@@ -143,6 +143,7 @@ public sealed class InputMappingTests
         { Held(KeyboardKey.X), false, true },
         { Tapped(KeyboardKey.X), false, true },
         { PadButton(GamepadButton.RightFaceRight), false, true },
+        { PadButton(GamepadButton.RightTrigger2), false, true },
         { Pad("trigger fully pulled", r => r.PadRightTrigger = 1f), false, true },
         { Pad("trigger three quarters pulled", r => r.PadRightTrigger = 0.5f), false, true },
         { Pad("trigger at rest", r => r.PadRightTrigger = -1f), false, false },
