@@ -73,9 +73,9 @@ internal static class HeadlessBench
 
     /// <summary>
     /// Bytes allocated tick by tick over at least <paramref name="leastTicks"/> ticks of play. A tick in which a
-    /// level or wave began, landers arrived, a ship was lost or a timed sequence began (a lander's or a sheep's
-    /// death, the ship's hit: each a staged routine object) is an event; every other tick is steady play, whose
-    /// steps and frames must allocate nothing.
+    /// level or wave began, landers arrived, a ship was lost, the score changed (its text is rebuilt) or a timed
+    /// sequence began or ended (a lander's or a sheep's death, the ship's hit: each a staged routine object) is an
+    /// event; every other tick is steady play, whose steps and frames must allocate nothing.
     /// </summary>
     public static Allocation MeasureAllocation(Scenario scenario, int leastTicks)
     {
@@ -91,6 +91,7 @@ internal static class HeadlessBench
             {
                 var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, player.ShipsLeft, director.waves.Count, director.activeLanders.Count);
                 var routines = game.Scene.Routines.Running;
+                var score = player.Score;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 pilot.Fly();
                 game.Tick();
@@ -98,7 +99,7 @@ internal static class HeadlessBench
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 var isEvent = level != director.CurrentLevel || wave != director.CurrentWave || ships != player.ShipsLeft
                     || schedule != director.waves.Count || director.activeLanders.Count > landers || game.TimeScale == 0f
-                    || game.Scene.Routines.Running > routines;
+                    || game.Scene.Routines.Running != routines || player.Score != score;
                 if (isEvent)
                 {
                     eventTicks++;

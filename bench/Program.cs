@@ -49,7 +49,7 @@ int RunHeadless()
             $"| {scenario.Name} | {rate.Median:0} | {rate.Median / 50:0} | {rate.Low / 50:0} to {rate.High / 50:0} ({rate.Rounds} rounds) |"));
     }
     Console.WriteLine();
-    Console.WriteLine("| Allocation | steady ticks | bytes per steady tick | event ticks (waves, arrivals, timed sequences, lost ships) | bytes in them |");
+    Console.WriteLine("| Allocation | steady ticks | bytes per steady tick | event ticks (waves, arrivals, scores, timed sequences, lost ships) | bytes in them |");
     Console.WriteLine("|---|---|---|---|---|");
     foreach (var scenario in Scenario.All)
     {

@@ -5,7 +5,8 @@ namespace Fleecefall.Bench;
 
 /// <summary>
 /// The game beside a bare Raylib-cs window on the same display, the two run alternately: the time from
-/// launch to the first frame shown (the bare window drawing as many sprites as the game's first frame), and
+/// launch to the first frame shown, the front screen's and the first of play (the bare window drawing as
+/// many sprites as the game's first frame), and
 /// the CPU time per frame of the main thread and of the whole process at the same window size and sprite count.
 /// </summary>
 internal static class WindowBench
@@ -15,22 +16,12 @@ internal static class WindowBench
     public static int Run(string game, string bare, int runs, TextWriter output)
     {
         var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
-        string[] GameArgs(int frames) => ["--play", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
+        string[] GameArgs(int frames, bool play = true) =>
+            [.. play ? new[] { "--play" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
         string[] BareArgs(int frames, int sprites) => ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--sprites", sprites.ToString(CultureInfo.InvariantCulture)];
 
-        // One run of each first: the system's caches (shaders, files) are then as warm for both.
-        var firstSprites = Launch(game, GameArgs(1)).FirstSprites;
-        Launch(bare, BareArgs(1, firstSprites));
-
-        var gameStarts = new List<double>();
-        var bareStarts = new List<double>();
-        for (var i = 0; i < runs; i++)
-        {
-            // Alternate which goes first, so neither always follows the other.
-            if (i % 2 == 0) bareStarts.Add(Launch(bare, BareArgs(1, firstSprites)).FirstFrameMs);
-            gameStarts.Add(Launch(game, GameArgs(1)).FirstFrameMs);
-            if (i % 2 == 1) bareStarts.Add(Launch(bare, BareArgs(1, firstSprites)).FirstFrameMs);
-        }
+        var (frontStarts, frontBare) = StartUps(game, GameArgs(1, play: false), bare, BareArgs, runs);
+        var (gameStarts, bareStarts) = StartUps(game, GameArgs(1), bare, BareArgs, runs);
 
         var gameFrames = new List<Launched>();
         var bareFrames = new List<Launched>();
@@ -52,6 +43,8 @@ internal static class WindowBench
 
         var gameStart = Median(gameStarts);
         var bareStart = Median(bareStarts);
+        var frontStart = Median(frontStarts);
+        var frontBareStart = Median(frontBare);
         var gameThread = Median(gameFrames.Select(r => r.ThreadMs));
         var bareThread = Median(bareFrames.Select(r => r.ThreadMs));
         var gameProcess = Median(gameFrames.Select(r => r.ProcessMs));
@@ -61,12 +54,32 @@ internal static class WindowBench
         output.WriteLine("| Window | game | bare Raylib-cs window | game / bare |");
         output.WriteLine("|---|---|---|---|");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| launch to first frame, ms | {gameStart:0} ({Spread(gameStarts)}) | {bareStart:0} ({Spread(bareStarts)}) | {gameStart / bareStart:0.00} |"));
+            $"| launch to first frame (the front screen), ms | {frontStart:0} ({Spread(frontStarts)}) | {frontBareStart:0} ({Spread(frontBare)}) | {frontStart / frontBareStart:0.00} |"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| launch to first frame of play (--play), ms | {gameStart:0} ({Spread(gameStarts)}) | {bareStart:0} ({Spread(bareStarts)}) | {gameStart / bareStart:0.00} |"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| main-thread CPU per frame, ms | {gameThread:0.000} ({Spread(gameFrames.Select(r => r.ThreadMs))}) | {bareThread:0.000} ({Spread(bareFrames.Select(r => r.ThreadMs))}) | {gameThread / bareThread:0.00} |"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| whole-process CPU per frame, ms | {gameProcess:0.00} ({Spread(gameFrames.Select(r => r.ProcessMs))}) | {bareProcess:0.00} ({Spread(bareFrames.Select(r => r.ProcessMs))}) | {gameProcess / bareProcess:0.00} |"));
         return 0;
+    }
+
+    /// <summary>Launch to first frame, the two alternately; the bare window draws as many sprites as the game's first frame.</summary>
+    private static (List<double> Game, List<double> Bare) StartUps(string game, string[] gameArgs, string bare, Func<int, int, string[]> bareArgs, int runs)
+    {
+        // One run of each first: the system's caches (shaders, files) are then as warm for both.
+        var sprites = Launch(game, gameArgs).FirstSprites;
+        Launch(bare, bareArgs(1, sprites));
+        var gameStarts = new List<double>();
+        var bareStarts = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            // Alternate which goes first, so neither always follows the other.
+            if (i % 2 == 0) bareStarts.Add(Launch(bare, bareArgs(1, sprites)).FirstFrameMs);
+            gameStarts.Add(Launch(game, gameArgs).FirstFrameMs);
+            if (i % 2 == 1) bareStarts.Add(Launch(bare, bareArgs(1, sprites)).FirstFrameMs);
+        }
+        return (gameStarts, bareStarts);
     }
 
     private sealed record Launched(double FirstFrameMs, int FirstSprites, float Sprites, double ThreadMs, double ProcessMs);
