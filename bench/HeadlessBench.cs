@@ -49,6 +49,7 @@ internal static class HeadlessBench
             var (rate, ticks) = TimeRound(scenario, seed);
             if (ticks >= RoundTicks / 2) rates.Add(rate);
         }
+        if (rates.Count == 0) throw new InvalidOperationException($"bench: no game at {scenario.Name} stayed in play for {RoundTicks / 2} ticks");
         rates.Sort();
         return new Rate(scenario, rates[rates.Count / 2], rates[0], rates[^1], rates.Count);
     }
