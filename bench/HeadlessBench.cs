@@ -25,15 +25,16 @@ internal static class HeadlessBench
             var settled = true;
             for (var s = 0; s < Scenario.All.Length; s++)
             {
-                var (rate, run) = TimeRound(Scenario.All[s], 1000 + round);
+                // The same game every round, so a change of rate is the runtime's, not the game's.
+                var (rate, run) = TimeRound(Scenario.All[s], 1000);
                 ticks += run + Scenario.All[s].LeadInTicks;
-                if (last[s] == 0 || Math.Abs(rate - last[s]) > 0.03 * last[s]) settled = false;
+                if (last[s] == 0 || Math.Abs(rate - last[s]) > 0.02 * last[s]) settled = false;
                 last[s] = rate;
             }
             if (ticks >= leastTicks && settled) break;
             if (ticks >= leastTicks * 4L)
             {
-                log.WriteLine("bench: the rates did not settle within 3% during the warm-up; measuring anyway");
+                log.WriteLine("bench: the rates did not settle within 2% during the warm-up; measuring anyway");
                 break;
             }
         }
@@ -48,6 +49,7 @@ internal static class HeadlessBench
             var (rate, ticks) = TimeRound(scenario, seed);
             if (ticks >= RoundTicks / 2) rates.Add(rate);
         }
+        if (rates.Count == 0) throw new InvalidOperationException($"bench: no game at {scenario.Name} stayed in play for {RoundTicks / 2} ticks");
         rates.Sort();
         return new Rate(scenario, rates[rates.Count / 2], rates[0], rates[^1], rates.Count);
     }

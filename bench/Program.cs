@@ -35,7 +35,7 @@ catch (ArgumentException error)
 int RunHeadless()
 {
     var rounds = Number("--rounds", 9);
-    var warmUp = Number("--warm-up", 150_000);
+    var warmUp = Number("--warm-up", 300_000);
     var allocationTicks = Number("--allocation-ticks", 100_000);
     Unknown();
     var warmed = HeadlessBench.WarmUp(warmUp, Console.Error);
