@@ -7,6 +7,9 @@ namespace Fleecefall.Desktop;
 /// <summary>Draws the scene's sprites as its main camera sees them; sprites wholly outside the view are not drawn.</summary>
 internal sealed class SceneRenderer
 {
+    // Screen pixels of transparent margin a sprite must have before its draw is clipped to its opaque part.
+    private const float MarginWorthClipping = 64 * 64;
+
     private readonly Scene scene;
     private readonly SpriteTextures textures;
     private SpriteDraw[] draws = new SpriteDraw[256];
@@ -40,6 +43,7 @@ internal sealed class SceneRenderer
         var right = view.X + view.Width;
         var bottom = view.Y + view.Height;
 
+        var clipped = false;
         for (var i = 0; i < count; i++)
         {
             ref var d = ref draws[i];
@@ -54,11 +58,33 @@ internal sealed class SceneRenderer
             var y0 = MathF.Round(y - halfHeight);
             var y1 = MathF.Round(y + halfHeight);
             if (x1 <= view.X || x0 >= right || y1 <= view.Y || y0 >= bottom || x1 <= x0 || y1 <= y0) continue;
+            var texture = textures.Get(sprite, out var opaque);
+            var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            var mirrorX = d.Scale.X < 0;
+            var mirrorY = d.Scale.Y < 0;
+            if (!TrimmedDraw.Opaque(destination, sprite.Width, sprite.Height, opaque, mirrorX, mirrorY, out var covered)) continue;
+            // Clipping costs a flush of the batch, worth it only where it spares a large transparent margin
+            // (the landscape tiles); small sprites are drawn whole.
+            var clip = destination.Width * destination.Height - covered.Width * covered.Height >= MarginWorthClipping;
+            if (clip) Clip(covered, view);
+            else if (clipped) Clip(view.Screen, view);
+            clipped = clip;
             // A negative source size mirrors the sprite.
-            var source = new Rectangle(0, 0, d.Scale.X < 0 ? -sprite.Width : sprite.Width, d.Scale.Y < 0 ? -sprite.Height : sprite.Height);
-            Raylib.DrawTexturePro(textures.Get(sprite), source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
+            var source = new Rectangle(0, 0, mirrorX ? -sprite.Width : sprite.Width, mirrorY ? -sprite.Height : sprite.Height);
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
             SpritesDrawn++;
         }
+        if (clipped) Clip(view.Screen, view);
+    }
+
+    // Clips to the part of the rectangle inside the view (which the window's drawing is already clipped to).
+    private static void Clip(Rectangle rectangle, Letterbox view)
+    {
+        var left = (int)MathF.Max(rectangle.X, view.X);
+        var top = (int)MathF.Max(rectangle.Y, view.Y);
+        var right = (int)MathF.Min(rectangle.X + rectangle.Width, view.X + view.Width);
+        var bottom = (int)MathF.Min(rectangle.Y + rectangle.Height, view.Y + view.Height);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private int CollectVisible()

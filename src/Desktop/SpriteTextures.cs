@@ -3,14 +3,21 @@ using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
-/// <summary>Each sprite's pixels, uploaded to the graphics card once, on first use.</summary>
+/// <summary>Each sprite's pixels, uploaded to the graphics card once, on first use, with the part of them that is not transparent.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> textures = new();
+    private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque)> textures = new();
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+
+    public Texture2D Get(Sprite sprite, out OpaqueBounds opaque)
     {
-        if (textures.TryGetValue(sprite, out var texture)) return texture;
+        if (textures.TryGetValue(sprite, out var entry))
+        {
+            opaque = entry.Opaque;
+            return entry.Texture;
+        }
+        Texture2D texture;
         fixed (Rgba* pixels = sprite.Pixels)
         {
             var image = new Image
@@ -24,13 +31,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        textures.Add(sprite, texture);
+        opaque = OpaqueBounds.Of(sprite);
+        textures.Add(sprite, (texture, opaque));
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Texture);
         textures.Clear();
     }
 }
