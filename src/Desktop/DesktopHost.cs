@@ -12,6 +12,11 @@ internal sealed class DesktopHost
 {
     private const int WindowWidth = 960;
     private const int WindowHeight = 540;
+
+    // The smallest window at which the interface's smallest text (30 units of the 1080-unit reference
+    // screen) is still drawn at the font's own size, so no text outgrows its place or loses strokes.
+    private const int MinWindowWidth = 640;
+    private const int MinWindowHeight = 360;
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions options;
@@ -41,7 +46,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
