@@ -148,7 +148,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         File.WriteAllText(SettingsPath, content);
 
-        Open();
+        // The game saves as soon as it has read its settings; a problem with single entries is told then.
+        Open().Save();
 
         Assert.Equal($"fleecefall: settings file '{SettingsPath}' {said}; the old file is kept as settings.json.bad", Assert.Single(Lines()));
     }
@@ -217,6 +218,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.TryGetString("name", out var name) && name == "Shep");
         Assert.True(store.TryGetInt("flat", out var flat) && flat == 5);
         foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.False(store.HasKey(key), key);
+        store.Save();
         var line = Assert.Single(Lines());
         foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.Contains(key, line, StringComparison.Ordinal);
         Assert.True(File.Exists(SettingsPath + ".bad"));

@@ -54,10 +54,10 @@ public sealed class HighScoreBoard : Behaviour
         wasOver = over;
     }
 
-    /// <summary>Adds a character to the name; one that cannot be part of a name is ignored.</summary>
+    /// <summary>Adds a character to the name; one that cannot be part of a name, or that the screens cannot draw, is ignored.</summary>
     public void Type(char c)
     {
-        if (!IsEnteringName || length == name.Length || char.IsControl(c) || char.IsSurrogate(c)) return;
+        if (!IsEnteringName || length == name.Length || !ShownName.IsDrawable(c)) return;
         if (c == ' ' && length == 0) return;
         name[length++] = c;
         ShowName();
