@@ -261,6 +261,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_keeps_the_files_permissions_and_writes_through_a_link_leaving_no_temporary_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var elsewhere = Path.Combine(folder, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "fleecefall.json");
+        File.WriteAllText(target, "{}");
+        File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        var store = Open();
+        store.SetInt("IsMusic", 1);
+        store.Save();
+
+        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
+        Assert.True(Open().TryGetInt("IsMusic", out var music) && music == 1);
+        Assert.Equal([target], Directory.GetFiles(elsewhere));
+        Assert.Equal([SettingsPath], Directory.GetFiles(folder));
+        Assert.Empty(Lines());
+    }
+
+    [Fact]
     public void A_failing_save_is_reported_once_per_run_not_thrown()
     {
         var blocker = Path.Combine(folder, "blocker");

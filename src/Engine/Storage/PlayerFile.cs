@@ -22,6 +22,8 @@ public sealed class PlayerFile
     // Names and texts stay as the player typed them (no \u escapes for accents); the file is never HTML.
     private static readonly JavaScriptEncoder ReadableText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>
     /// A settings or score file is a few hundred bytes; anything beyond this is not one. The game
     /// never writes more than this either, so whatever it saved reads back.
@@ -82,8 +84,23 @@ public sealed class PlayerFile
             if (File.GetAttributes(stream.SafeFileHandle).HasFlag(FileAttributes.ReadOnly))
                 HoldBack("is read-only, so the game leaves it as it is: changes in this run are not saved");
             asRead = bytes;
-            var text = Decoded(bytes);
+            string text;
+            try
+            {
+                text = Decoded(bytes);
+            }
+            catch (DecoderFallbackException)
+            {
+                // Read with stand-ins for the broken bytes, the file's other texts would be saved back changed.
+                Reject("is not UTF-8 text", fallback);
+                return null;
+            }
             return string.IsNullOrWhiteSpace(text) ? null : text;
+        }
+        catch (FileNotFoundException)
+        {
+            // A link to a file not made yet: the first save makes it.
+            return null;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -204,10 +221,10 @@ public sealed class PlayerFile
         return content.ToArray();
     }
 
-    // UTF-8 unless a byte order mark says otherwise; bytes that are not UTF-8 read as U+FFFD.
+    // UTF-8 unless a byte order mark says otherwise; bytes that are not UTF-8 throw.
     private static string Decoded(byte[] bytes)
     {
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(bytes), StrictUtf8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
