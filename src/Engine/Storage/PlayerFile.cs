@@ -81,7 +81,7 @@ public sealed class PlayerFile
                 HoldBack($"is too large to be a {kind} file (over {LargestFile / 1024} KB); {fallback}; it is left as it is and nothing will be saved over it");
                 return null;
             }
-            if (File.GetAttributes(stream.SafeFileHandle).HasFlag(FileAttributes.ReadOnly))
+            if (IsReadOnly(stream))
                 HoldBack("is read-only, so the game leaves it as it is: changes in this run are not saved");
             asRead = bytes;
             string text;
@@ -191,6 +191,10 @@ public sealed class PlayerFile
             return false;
         }
     }
+
+    // Asked of the file that was read, so a link's target answers.
+    private bool IsReadOnly(Stream stream) =>
+        (stream is FileStream file ? File.GetAttributes(file.SafeFileHandle) : File.GetAttributes(Path)).HasFlag(FileAttributes.ReadOnly);
 
     private void HoldBack(string what)
     {

@@ -6,8 +6,10 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// Opens a path for reading only when it is a regular file, following symbolic links, and never
 /// waits: a named pipe with no writer, a terminal or a device could otherwise hold the game at its
-/// start or feed it without end. On Linux and macOS the file is opened non-blocking and its type
-/// asked of the open file itself, so nothing can be swapped in between the check and the read.
+/// start or feed it without end. On Linux and macOS the file is opened non-blocking, so even a pipe
+/// put there at the last moment cannot hold the game; on Linux its type is then asked of the open
+/// file itself, so nothing can be swapped in between the check and the read. Where the type cannot
+/// be asked (macOS), a pipe reads as empty and a device is cut off by the reader's size limit.
 /// </summary>
 internal static class RegularFile
 {
@@ -16,15 +18,24 @@ internal static class RegularFile
     /// ("a named pipe", "a device", "a socket"). A missing file or a denied one throws as
     /// <see cref="File.OpenRead"/> does.
     /// </summary>
-    public static FileStream? OpenForReading(string path, out string? notRegular)
+    public static Stream? OpenForReading(string path, out string? notRegular)
     {
         notRegular = null;
         if (OperatingSystem.IsWindows())
             // Windows has no pipes or devices behind an ordinary path that a plain open waits on.
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            return OpenPlainly(path);
 
         var flags = OperatingSystem.IsMacOS() ? MacReadNonBlocking : LinuxReadNonBlocking;
-        var descriptor = Open(NullTerminated(path), flags);
+        int descriptor;
+        try
+        {
+            descriptor = Open(NullTerminated(path), flags);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library by that name: a pipe or a device tells a size of 0, and is never opened.
+            return new FileInfo(path).Length == 0 ? Stream.Null : OpenPlainly(path);
+        }
         if (descriptor < 0) throw OpenFailure(path, Marshal.GetLastPInvokeError());
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         notRegular = NotRegular(handle);
@@ -36,6 +47,8 @@ internal static class RegularFile
         // O_NONBLOCK means nothing to a regular file, so it reads as any other.
         return new FileStream(handle, FileAccess.Read, 1);
     }
+
+    private static FileStream OpenPlainly(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
 
     /// <summary>What the open file is when it is not a regular file; null for a regular one or when the system cannot say.</summary>
     private static string? NotRegular(SafeFileHandle handle)
