@@ -51,7 +51,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (!PlayerFile.TryGetName(member, out var key)) unreadable.Add("one whose name is not valid text");
-                else if (!TryLoadEntry(key, member.Value)) unreadable.Add(key);
+                else if (!PlayerFile.HoldsOnlyText(() => TryLoadEntry(key, member.Value))) unreadable.Add(key);
             }
         }
         catch (JsonException e)
@@ -86,8 +86,8 @@ public sealed class FilePreferenceStore : PreferenceStore
             case JsonValueKind.Number when PlainNumber.TryRead(element.GetRawText(), out var number):
                 Entries.Set(key, number);
                 return true;
-            case JsonValueKind.String when PlayerFile.TryGetText(element, out var text):
-                Entries.Set(key, text);
+            case JsonValueKind.String:
+                Entries.Set(key, element.GetString()!);
                 return true;
             case JsonValueKind.True or JsonValueKind.False:
                 Entries.Set(key, element.ValueKind == JsonValueKind.True ? 1 : 0);
@@ -119,8 +119,8 @@ public sealed class FilePreferenceStore : PreferenceStore
                                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special) && !float.IsFinite(special):
                 Entries.Set(key, special);
                 return true;
-            case TextKey when PlayerFile.TryGetText(value, out var text):
-                Entries.Set(key, text);
+            case TextKey when value.ValueKind == JsonValueKind.String:
+                Entries.Set(key, value.GetString()!);
                 return true;
             default:
                 return false;

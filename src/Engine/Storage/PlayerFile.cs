@@ -159,17 +159,15 @@ public sealed class PlayerFile
         e.LineNumber is { } line ? string.Create(CultureInfo.InvariantCulture, $"is not valid JSON at line {line + 1}") : "is not valid JSON";
 
     /// <summary>
-    /// A JSON string's text, or false when it cannot be one: a lone "\ud800" escape is valid JSON
-    /// but names no character, and .NET refuses to make a string of it.
+    /// What <paramref name="read"/> says of a part of the file, or false when that part holds a lone
+    /// surrogate escape ("\ud800"): valid JSON, but it names no character, and .NET refuses to make a
+    /// string of it wherever it is (a text, a name inside), so that part cannot be read.
     /// </summary>
-    public static bool TryGetText(JsonElement element, out string text)
+    public static bool HoldsOnlyText(Func<bool> read)
     {
-        text = "";
-        if (element.ValueKind != JsonValueKind.String) return false;
         try
         {
-            text = element.GetString()!;
-            return true;
+            return read();
         }
         catch (InvalidOperationException)
         {
@@ -177,7 +175,7 @@ public sealed class PlayerFile
         }
     }
 
-    /// <summary>A member's name, or false when it holds a lone surrogate escape (see <see cref="TryGetText"/>).</summary>
+    /// <summary>A member's name, or false when it holds a lone surrogate escape (see <see cref="HoldsOnlyText"/>).</summary>
     public static bool TryGetName(JsonProperty member, out string name)
     {
         try

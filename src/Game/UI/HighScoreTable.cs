@@ -89,7 +89,6 @@ public sealed class HighScoreTable
         var text = file.ReadText("starting with no scores");
         if (text is null) return;
         var skipped = 0;
-        var read = 0;
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -99,12 +98,11 @@ public sealed class HighScoreTable
                 return;
             }
             foreach (var element in document.RootElement.EnumerateArray())
-                if (TryRead(element, out var entry))
-                {
-                    entries.Add(entry);
-                    read++;
-                }
+            {
+                var entry = default(HighScore);
+                if (PlayerFile.HoldsOnlyText(() => TryRead(element, out entry))) entries.Add(entry);
                 else skipped++;
+            }
         }
         catch (JsonException e)
         {
@@ -114,6 +112,7 @@ public sealed class HighScoreTable
         }
 
         // Best first whatever order a hand edit left them in; the sort is stable, so ties keep their order.
+        var read = entries.Count;
         var ordered = entries.OrderByDescending(static e => e.Score).ToList();
         entries.Clear();
         entries.AddRange(ordered.Take(Capacity));
@@ -132,7 +131,11 @@ public sealed class HighScoreTable
         if (element.ValueKind != JsonValueKind.Object) return false;
         if (!element.TryGetProperty(ScoreKey, out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out var points)) return false;
         var name = NoName;
-        if (element.TryGetProperty(NameKey, out var n) && n.ValueKind != JsonValueKind.Null && !PlayerFile.TryGetText(n, out name)) return false;
+        if (element.TryGetProperty(NameKey, out var n) && n.ValueKind != JsonValueKind.Null)
+        {
+            if (n.ValueKind != JsonValueKind.String) return false;
+            name = n.GetString()!;
+        }
         entry = new HighScore(name, points);
         return true;
     }
