@@ -59,9 +59,6 @@ public sealed class Player : Behaviour, ITween
     public bool IsFiring => IsFire;
     public bool IsTurnLatched => IsFlip;
 
-    /// <summary>In the hit sequence with no ship to follow: the game ends when the sequence does.</summary>
-    public bool IsLosingLastShip => IsHit && PlayersRemaining == 1;
-
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => FireCount;
 
@@ -168,6 +165,7 @@ public sealed class Player : Behaviour, ITween
         IsThrust = false;
         anim.SetTrigger("IsHit");
         Speed = 0f;
+        landerController.ShipHit();
         StartRoutine(BulletMotion());
     }
 
