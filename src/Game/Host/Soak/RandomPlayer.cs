@@ -29,12 +29,12 @@ public sealed class RandomPlayer
         this.scene = scene;
         random = new SeededRandom(seed);
         RestartsLeft = restarts;
-        fire = Button(scene, "Fire");
-        thrust = Button(scene, "Thrust");
-        pause = Button(scene, "Pause");
-        resume = Button(scene, "Resume");
-        next = Button(scene, "Continue");
-        restart = Button(scene, "Restart");
+        fire = SceneControls.Button(scene, "Fire");
+        thrust = SceneControls.Button(scene, "Thrust");
+        pause = SceneControls.Button(scene, "Pause");
+        resume = SceneControls.Button(scene, "Resume");
+        next = SceneControls.Button(scene, "Continue");
+        restart = SceneControls.Button(scene, "Restart");
     }
 
     /// <summary>How many more times it will play again after a game over.</summary>
@@ -98,13 +98,5 @@ public sealed class RandomPlayer
         {
             button.Release();
         }
-    }
-
-    internal static ButtonWidget? Button(Scene scene, string name)
-    {
-        var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is ButtonWidget b && b.Object.Name == name) return b;
-        return null;
     }
 }

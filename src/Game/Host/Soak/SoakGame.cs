@@ -54,7 +54,7 @@ public static class SoakGame
             var checker = new SoakInvariants(scene);
             var autopilot = setup.Pilot == SoakPilot.Autopilot ? new Autopilot(scene) : null;
             var random = setup.Pilot == SoakPilot.Random ? new RandomPlayer(scene, setup.Seed, restarts: 1) : null;
-            var restart = RandomPlayer.Button(scene, "Restart");
+            var restart = SceneControls.Button(scene, "Restart");
             if (record is not null) recorder = new ReplayRecorder(scene, new GameSetup(setup.Seed, setup.Level, setup.Wave), record);
             while (broken is null)
             {

@@ -54,7 +54,7 @@ public sealed class SoakInvariants
         continueButton = director.continueButton;
         halfWorld = (scene.Find<WrappingWorld>()?.WorldWidth ?? SceneTuning.WorldWidth) / 2f;
         // Whoever restarts, the score starts again from nothing.
-        FindButton(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
+        SceneControls.Button(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
         killsLevel = director.CurrentLevel;
     }
 
@@ -237,12 +237,4 @@ public sealed class SoakInvariants
         $"shorn {sheep.IsShorn} gravity {sheep.GravityScale} lander {sheep.LanderScript?.Object.Name ?? "none"}");
 
     private static string At(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.###}, {v.Y:0.###})");
-
-    private static ButtonWidget? FindButton(Scene scene, string name)
-    {
-        var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is ButtonWidget b && b.Object.Name == name) return b;
-        return null;
-    }
 }
