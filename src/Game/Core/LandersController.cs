@@ -43,8 +43,14 @@ public sealed partial class LandersController : Behaviour
         FillPools();
         HideUIPanel();
         HideContinueButton();
+        // A development jump is the level announced and shown from the first frame, not level 1.
+        if (ideCurrentLevel > 0)
+        {
+            CurrentLevel = ideCurrentLevel;
+            ideCurrentLevel = 0;
+        }
         LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = "Level 1";
+        LevelCompleteText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnStart() => StartRoutine(StartLevel1());
