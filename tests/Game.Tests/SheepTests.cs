@@ -93,8 +93,13 @@ public class SheepTests
         Assert.Null(bystander.LanderScript);
         Assert.Equal("Dangle", AnimatorOf(bystander).CurrentState);
 
+        // It flies on, and the sheep it brushed is shot on the grass, clear of the one it carries.
+        lander.Object.Position += new Vector3(3f, 0f, 0f);
+        stage.Game.Tick();
         stage.Shot(bystander.Object.Position);
         stage.Game.Tick();
+        Assert.True(bystander.IsHit);
+        Assert.False(carried.IsHit);
         Assert.True(lander.IsSheepCaught);
         Assert.Same(carried, lander.CarriedSheep);
         Assert.Equal(SheepStates.caughtByLander, carried.sheepState);

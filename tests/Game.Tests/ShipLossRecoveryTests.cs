@@ -121,6 +121,36 @@ public class ShipLossRecoveryTests
         Assert.True(stage.Game.IsShown("Continue"));
     }
 
+    // The last sheep is shot, and before it dies a lander crashes into the ship: the game ends for want
+    // of sheep while the ship is still going down, and the next game must not lose that ship.
+    [Fact]
+    public void A_game_lost_for_want_of_sheep_while_the_ship_goes_down_starts_again_with_every_ship()
+    {
+        var stage = ActorStage.Create();
+        var last = stage.GrazingSheep(ActorStage.AwayX);
+        Bystanders(stage, 1);
+        stage.Ship.IsHit = false;
+        var at = stage.Ship.Object.Position;
+        stage.ReadyLander(new Vector2(at.X - 2f, at.Y), new Vector2(1f, 0f), wandering: false);
+
+        stage.Shot(last.Object.Position);
+        stage.RunUntil(() => last.IsHit, 2);
+        stage.RunUntil(() => stage.Ship.IsHit, 100);
+        stage.RunUntil(() => stage.Run.IsGameOver, 100);
+        Assert.Equal("Game Over\nOut of sheep", stage.Run.GameOverText);
+        Assert.True(stage.Ship.IsHit);
+
+        stage.Game.Click("Restart");
+        for (var i = 0; i < 300; i++)
+        {
+            stage.Game.Tick();
+            Assert.Equal(3, stage.Ship.ShipsLeft);
+        }
+        Assert.True(stage.Ship.IsMoving);
+        Assert.False(stage.Ship.IsHit);
+        Assert.False(stage.Run.IsGameOver);
+    }
+
     // Loses ships to crashes, each with a lander waiting far off so the level goes on, until the ship
     // count is down to shipsLeft; then clears the field for the test.
     private static void LoseShipsUntil(ActorStage stage, int shipsLeft)

@@ -242,9 +242,12 @@ public sealed class Player : Behaviour, ITween
 
     public void UpdatePlayersRemaining(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
 
-    // The extra-ship thresholds carry on from the last game.
+    // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
+    // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
     public void ResetGame()
     {
+        StopAllRoutines();
+        IsHit = false;
         scoreValue = 0;
         IsFire = false;
         PlayersRemaining = 3;
