@@ -67,6 +67,20 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
         }
     }
 
+    [Fact]
+    public void ARecordingThatCannotBeWrittenIsOneLineBeforePlay()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("no-such-folder", "game.replay");
+
+        var run = Run("--play", "--frames", "5", "--record", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.ErrorLines, l => l.StartsWith("fleecefall: cannot record", StringComparison.Ordinal));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
     private static string LastLine(GameRun run) => run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
 
     private GameRun Run(params string[] args)
