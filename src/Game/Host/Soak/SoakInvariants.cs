@@ -24,9 +24,11 @@ public sealed class SoakInvariants
     /// <summary>How long a grazing or falling sheep may stay below the grass line (a frame's contacts may land it late).</summary>
     public const float BelowGrassSeconds = 1f;
 
-    // Actors' heights stay between the bottom of the world below the ground and the top of the sky limit.
-    private const float Lowest = SceneTuning.UnderGroundBottom;
-    private const float Highest = SceneTuning.SkyLimitTop;
+    // Actors' heights stay within the world's edge, where the game turns a lander that leaves back towards
+    // the ship; it may stand a step or so beyond before it has turned.
+    private const float BeyondTheEdge = 1f;
+    private static readonly float Lowest = -SceneTuning.WorldEdgeSize.Y / 2f - BeyondTheEdge;
+    private static readonly float Highest = SceneTuning.WorldEdgeSize.Y / 2f + BeyondTheEdge;
 
     private readonly Scene scene;
     private readonly LandersController director;
