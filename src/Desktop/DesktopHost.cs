@@ -22,12 +22,14 @@ internal sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly TextWriter output;
     private readonly TextWriter diagnostics;
+    private readonly Replay? replay;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics)
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics, Replay? replay = null)
     {
         this.options = options;
         this.output = output;
         this.diagnostics = diagnostics;
+        this.replay = replay;
     }
 
     public int Run()
@@ -80,6 +82,9 @@ internal sealed class DesktopHost
         scene.Log.LineWritten += output.WriteLine;
 
         var textures = new SpriteTextures();
+        var recording = ReplayRecording.Open(options, scene, diagnostics);
+        if (recording.Failed) return ExitCodes.Usage;
+        var replaying = replay is null ? null : new ReplayPlayer(scene, replay);
         try
         {
             var raw = new RawInput();
@@ -128,7 +133,12 @@ internal sealed class DesktopHost
                 scene.Screen.Height = height;
                 var letterbox = Letterbox.Fit(width, height);
                 RaylibInputReader.Read(raw);
-                if (front is { IsShowing: true })
+                if (replaying is not null)
+                {
+                    // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
+                    if (!replaying.PlayFrame()) break;
+                }
+                else if (front is { IsShowing: true })
                 {
                     front.Update(raw);
                 }
@@ -138,7 +148,7 @@ internal sealed class DesktopHost
                     keys.Update(raw);
                     fade.Update(raw, keys.WasUsed);
                     pilot?.Fly(raw.Seconds);
-                    scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                    recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }
                 sound?.Update();
@@ -161,13 +171,22 @@ internal sealed class DesktopHost
             }
 
             timing?.Report();
+            var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(scene));
+            if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
+            if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
             // Closing the window is leaving the game too: keep what the player set in the menu.
             // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
             if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
             return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
         }
+        catch (ReplayFormatException error)
+        {
+            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            return ExitCodes.Usage;
+        }
         finally
         {
+            recording.Dispose();
             sound?.Dispose();
             textures.Dispose();
         }

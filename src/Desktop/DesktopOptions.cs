@@ -15,4 +15,13 @@ internal sealed record DesktopOptions(
     bool Play,
     string HighScoresPath,
     bool Timing = false,
-    bool Autopilot = false);
+    bool Autopilot = false)
+{
+    /// <summary>Where the game played is recorded as a replay (<c>--record</c>).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay played instead of the player (<c>--replay</c>), in the window or with <see cref="Headless"/> without one.</summary>
+    public string? ReplayPath { get; init; }
+
+    public bool Headless { get; init; }
+}

@@ -59,6 +59,13 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Adds a character to the name; one that cannot be part of a name, or that the screens cannot draw, is ignored.</summary>
     public void Type(char c)
     {
+        Scene.Input.BeginOperation(this, nameof(Type), c);
+        try { TypeCharacter(c); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void TypeCharacter(char c)
+    {
         if (!IsEnteringName || length == name.Length || !ShownName.IsDrawable(c)) return;
         if (c == ' ' && length == 0) return;
         name[length++] = c;
@@ -67,6 +74,13 @@ public sealed class HighScoreBoard : Behaviour
 
     public void Erase()
     {
+        Scene.Input.BeginOperation(this, nameof(Erase));
+        try { EraseLetter(); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void EraseLetter()
+    {
         if (!IsEnteringName || length == 0) return;
         length--;
         ShowName();
@@ -74,6 +88,13 @@ public sealed class HighScoreBoard : Behaviour
 
     /// <summary>Turns the last letter through the alphabet (a gamepad's up and down); starts a name with "A".</summary>
     public void CycleLetter(int by)
+    {
+        Scene.Input.BeginOperation(this, nameof(CycleLetter), by);
+        try { CycleLastLetter(by); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void CycleLastLetter(int by)
     {
         if (!IsEnteringName) return;
         if (length == 0)
@@ -90,6 +111,13 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Keeps the name with the score, saves the table and shows it with the new entry marked.</summary>
     public void Confirm()
     {
+        Scene.Input.BeginOperation(this, nameof(Confirm));
+        try { KeepName(); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void KeepName()
+    {
         if (!IsEnteringName || Table is null) return;
         NameEntryPanel.SetActive(false);
         var place = Table.Add(EnteredName, entering);
@@ -103,7 +131,12 @@ public sealed class HighScoreBoard : Behaviour
         Show(-1);
     }
 
-    public void CloseLeaderboard() => LeaderboardPanel.SetActive(false);
+    public void CloseLeaderboard()
+    {
+        Scene.Input.BeginOperation(this, nameof(CloseLeaderboard));
+        try { LeaderboardPanel.SetActive(false); }
+        finally { Scene.Input.EndOperation(); }
+    }
 
     private void BeginEntry(long score)
     {
