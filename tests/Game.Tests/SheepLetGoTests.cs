@@ -75,6 +75,24 @@ public class SheepLetGoTests
         Assert.Null(second.LanderScript);
     }
 
+    // The ship at its lowest carries a sheep inside the ground's band: the sheep is set down the moment
+    // it touches the band and must stand on the grass, not graze inside the ground for good.
+    [Fact]
+    public void A_sheep_the_ship_catches_flying_low_is_set_down_on_the_grass()
+    {
+        var run = ShipRun.FlyingAlone();
+        run.Hold(0f, -1f, 150);
+        Assert.Equal(-SceneTuning.ShipHalfTravel, run.Ship.Object.Position.Y, 2);
+        var sheep = run.DropSheep(shorn: false);
+
+        run.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 300);
+        run.RunUntil(() => sheep.sheepState == SheepStates.normal, 5);
+
+        Assert.Equal(1000, run.Ship.Score);
+        Assert.Equal(Sheep.RestingHeight, sheep.Object.Position.Y, 4);
+        Assert.Equal(0f, sheep.GravityScale);
+    }
+
     // A lander standing far off, so the level does not complete (and freeze) when the one flying is shot.
     private static void KeepTheLevelGoing(ActorStage stage) =>
         stage.ReadyLander(new Vector2(2f * ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f, wandering: false);

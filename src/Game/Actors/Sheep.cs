@@ -136,10 +136,7 @@ public sealed class Sheep : Behaviour
     {
         catcher = null;
         landerScript = null;
-        if (!Object.ActiveSelf || Object.Position.Y > RestingHeight) return;
-        var at = Object.Position;
-        Object.Position = new Vector3(at.X, RestingHeight, at.Z);
-        Landed();
+        if (Object.ActiveSelf && Object.Position.Y <= RestingHeight) Landed();
     }
 
     /// <summary>Touched the ground: a falling sheep stops dead; one the ship carries is delivered.</summary>
@@ -147,16 +144,26 @@ public sealed class Sheep : Behaviour
     {
         if (IsFalling() || sheepState == SheepStates.normal)
         {
+            StandOnTheGrass();
             theSheepHasLanded();
             GameControl.control.playSheepLanded();
         }
         if (sheepState == SheepStates.caughtByPlayer)
         {
+            StandOnTheGrass();
             GameControl.control.playPlayerCaughtSheep();
             GameControl.control.playerScript.LandedSheep(this);
             theSheepHasLanded();
         }
         NormalState();
+    }
+
+    // A sheep that reaches the ground stands on the grass. One the ship sets down while flying low
+    // hangs inside the ground's band when it touches it and would graze below the grass for good.
+    private void StandOnTheGrass()
+    {
+        var at = Object.Position;
+        if (at.Y < RestingHeight) Object.Position = new Vector3(at.X, RestingHeight, at.Z);
     }
 
     public void NewSheep()
