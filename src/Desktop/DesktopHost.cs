@@ -74,8 +74,6 @@ internal sealed class DesktopHost
     private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
     {
         RaylibAudioDevice? sound = null;
-        // Built on another thread: the game's class-wide hub resolves through the scene entered on this one.
-        scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
         if (board is not null) board.Table = scores;
         foreach (var line in scene.Log.Lines) output.WriteLine(line);

@@ -13,13 +13,13 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var log = new List<string>();
         var hub = scene.AddProbe("hub", log, active: false);
-        hub.OfferLogged("spawn");
+        var spawn = hub.Logged("spawn");
         var requested = false;
         void Request(Probe p)
         {
             if (requested) return;
             requested = true;
-            p.Invoke("spawn");
+            p.Invoke(spawn);
             p.Write("returned");
         }
         switch (caller)
@@ -51,10 +51,9 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var log = new List<string>();
         var hub = scene.AddProbe("hub", log);
-        hub.OfferLogged("spawn");
         scene.Run(1);
         log.Clear();
-        hub.Invoke("spawn");
+        hub.Invoke(hub.Logged("spawn"));
         Assert.Empty(log);
         scene.Run(1);
         Assert.Equal(["hub:call:spawn", "hub:step", "hub:frame"], log);
@@ -66,13 +65,12 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var log = new List<string>();
         var hub = scene.AddProbe("hub", log);
-        foreach (var name in new[] { "a", "b", "c", "d" }) hub.OfferLogged(name);
         scene.Run(1);
         log.Clear();
-        hub.Invoke("c", 0.1f);
-        hub.Invoke("b");
-        hub.Invoke("d", 0.04f);
-        hub.Invoke("a");
+        hub.Invoke(hub.Logged("c"), 0.1f);
+        hub.Invoke(hub.Logged("b"));
+        hub.Invoke(hub.Logged("d"), 0.04f);
+        hub.Invoke(hub.Logged("a"));
         scene.Run(10);
         Assert.Equal(["hub:call:b", "hub:call:a", "hub:call:d", "hub:call:c"], log.Where(e => e.Contains(":call:", StringComparison.Ordinal)));
     }
@@ -86,25 +84,10 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var hub = scene.AddProbe("hub", new List<string>());
         long ranInFrame = -1, stepsBefore = -1;
-        hub.Offer("land", () => (ranInFrame, stepsBefore) = (scene.Clock.Frames, scene.Clock.Steps));
-        hub.Invoke("land", delay);
+        hub.Invoke(() => (ranInFrame, stepsBefore) = (scene.Clock.Frames, scene.Clock.Steps), delay);
         scene.Run(frame + 5);
         Assert.Equal(frame, ranInFrame);
         Assert.Equal(frame - 1, stepsBefore);
-    }
-
-    [Fact]
-    public void An_unknown_name_runs_nothing()
-    {
-        var scene = Scenes.New();
-        var log = new List<string>();
-        var hub = scene.AddProbe("hub", log);
-        hub.OfferLogged("spawn");
-        Assert.False(hub.HasCall("spwan"));
-        hub.Invoke("spwan");
-        Assert.Equal(0, scene.DelayedCalls.Count);
-        scene.Run(2);
-        Assert.DoesNotContain(log, e => e.Contains(":call:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -113,8 +96,7 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var log = new List<string>();
         var shot = scene.AddProbe("shot", log);
-        shot.OfferLogged("explode");
-        shot.Invoke("explode", 0.1f);
+        shot.Invoke(shot.Logged("explode"), 0.1f);
         scene.Run(2);
         shot.Object.SetActive(false);
         scene.Run(10);
@@ -127,8 +109,7 @@ public class DelayedCallTests
         var scene = Scenes.New();
         var log = new List<string>();
         var hub = scene.AddProbe("hub", log);
-        hub.OfferLogged("resume");
-        hub.Invoke("resume", 0.1f);
+        hub.Invoke(hub.Logged("resume"), 0.1f);
         scene.Clock.TimeScale = 0f;
         scene.Run(50);
         Assert.DoesNotContain("hub:call:resume", log);

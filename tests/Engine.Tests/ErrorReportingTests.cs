@@ -21,7 +21,7 @@ public class ErrorReportingTests
         {
             var crate = scene.Instantiate(template).GetComponent<Exploder>()!;
             crate.RunRoutine();
-            crate.Invoke("later");
+            crate.Invoke(crate.FailLater);
             scene.Frame(Scenes.Frame);
             scene.Frame(Scenes.Frame);
         };

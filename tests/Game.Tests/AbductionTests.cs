@@ -17,13 +17,13 @@ public class AbductionTests
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), new Vector2(0f, 0f), speed: 0.1f, wandering: false);
 
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
-        Assert.Equal(new Vector3(0f, -1f, 0f), lander.direction);
+        Assert.Equal(new Vector3(0f, -1f, 0f), lander.Direction);
 
         stage.RunUntil(() => lander.IsSheepCaught, 100);
-        Assert.Equal(SheepStates.caughtByLander, sheep.sheepState);
+        Assert.Equal(SheepState.CaughtByLander, sheep.State);
         Assert.Same(sheep, lander.CarriedSheep);
-        Assert.Equal(new Vector3(0f, 1f, 0f), lander.direction);
-        Assert.Equal(1, stage.OneShots(GameSounds.landerCaughtSheep));
+        Assert.Equal(new Vector3(0f, 1f, 0f), lander.Direction);
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.LanderCaughtSheep)));
 
         // Climbing, the sheep hangs 0.75 right below the lander.
         stage.Game.Tick(10);
@@ -34,10 +34,10 @@ public class AbductionTests
         stage.RunUntil(() => lander.IsMutant, 200);
         Assert.True(sheep.IsShorn);
         Assert.False(lander.IsSheepCaught);
-        Assert.Equal(SheepStates.FreedFromMutant, sheep.sheepState);
-        Assert.False(stage.Hub.aliveSheep.ContainsKey(sheep.Object.Name));
-        Assert.Equal(0.2f, lander.speed, 5);
-        Assert.Equal(1, stage.OneShots(GameSounds.landerMutated));
+        Assert.Equal(SheepState.FreedFromMutant, sheep.State);
+        Assert.False(stage.Flock.Contains(sheep));
+        Assert.Equal(0.2f, lander.Speed, 5);
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.LanderMutated)));
         // It turned mutant at the top, not wrapped to the bottom.
         Assert.True(lander.Object.LocalPosition.Y > 4f, $"{lander.Object.LocalPosition}");
 
@@ -50,8 +50,8 @@ public class AbductionTests
 
         // The mutant turns on the ship (to its right, below it) and the shorn sheep falls back to the grass.
         stage.Game.Tick(Lander.LookForPlayerEvery);
-        Assert.True(lander.direction.X > 0f && lander.direction.Y < 0f, $"{lander.direction}");
-        stage.RunUntil(() => sheep.sheepState == SheepStates.normal, 1000);
+        Assert.True(lander.Direction.X > 0f && lander.Direction.Y < 0f, $"{lander.Direction}");
+        stage.RunUntil(() => sheep.State == SheepState.Normal, 1000);
         Assert.True(sheep.IsShorn);
         Assert.False(sheep.IsCatchable());
         Assert.Equal(0f, sheep.GravityScale);
@@ -73,17 +73,17 @@ public class AbductionTests
 
         Assert.True(lander.IsKilled);
         Assert.False(lander.IsSheepCaught);
-        Assert.Equal(SheepStates.FreedFromLander, sheep.sheepState);
+        Assert.Equal(SheepState.FreedFromLander, sheep.State);
         Assert.Equal(Sheep.FallingGravity, sheep.GravityScale);
 
         // A second later the lander has gone and told the director; the sheep is still on its way down.
         stage.RunUntil(() => !lander.Object.ActiveSelf, 51);
         Assert.Equal([other.Object.Name], stage.Director.activeLanders.Keys);
-        Assert.Equal(SheepStates.FreedFromLander, sheep.sheepState);
+        Assert.Equal(SheepState.FreedFromLander, sheep.State);
 
-        stage.RunUntil(() => sheep.sheepState == SheepStates.normal, 500);
+        stage.RunUntil(() => sheep.State == SheepState.Normal, 500);
         Assert.Equal(0f, sheep.GravityScale);
         Assert.True(sheep.IsCatchable());
-        Assert.Equal(2, stage.OneShots(GameSounds.sheepLanded)); // once when placed, once now
+        Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.SheepLanded))); // once when placed, once now
     }
 }

@@ -14,12 +14,12 @@ public class ActorPoolTests
         Assert.Equal(Enumerable.Range(0, 9).Select(i => $"Sheep{i}"), director.pooledSheep.Select(o => o.Name));
         Assert.All(director.pooledLander, o => Assert.False(o.ActiveSelf));
         Assert.All(director.pooledSheep, o => Assert.False(o.ActiveSelf));
-        Assert.All(director.pooledLander, o => Assert.Same(director.goLandersParent, o.Parent));
-        Assert.All(director.pooledSheep, o => Assert.Same(director.goSheepParent, o.Parent));
-        Assert.Equal("LandersHolder", director.goLandersParent.Name);
-        Assert.Equal("SheepHolder", director.goSheepParent.Name);
+        Assert.All(director.pooledLander, o => Assert.Same(director.LandersHolder, o.Parent));
+        Assert.All(director.pooledSheep, o => Assert.Same(director.SheepHolder, o.Parent));
+        Assert.Equal("LandersHolder", director.LandersHolder.Name);
+        Assert.Equal("SheepHolder", director.SheepHolder.Name);
         Assert.Empty(director.activeLanders);
-        Assert.Equal(0, run.Hub.SheepCount());
+        Assert.Equal(0, run.Flock.Count);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class ActorPoolTests
 
         Assert.Equal("Lander15", taken.Name);
         Assert.True(taken.ActiveSelf);
-        Assert.Same(director.goLandersParent, taken.Parent);
+        Assert.Same(director.LandersHolder, taken.Parent);
         Assert.Equal(16, director.pooledLander.Count);
         Assert.Same(taken, director.pooledLander[15]);
         Assert.NotNull(taken.GetComponent<Lander>());
@@ -58,7 +58,7 @@ public class ActorPoolTests
         var director = GameRun.Create().Director;
         var first = director.GetSheep(true);
         var sheep = first.GetComponent<Sheep>()!;
-        sheep.sheepState = SheepStates.caughtByLander;
+        sheep.State = SheepState.CaughtByLander;
         sheep.IsHit = true;
         sheep.IsShorn = true;
         sheep.SetGravity(1f);
@@ -67,13 +67,13 @@ public class ActorPoolTests
         var again = director.GetSheep(true);
 
         Assert.Same(first, again);
-        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(SheepState.Normal, sheep.State);
         Assert.False(sheep.IsHit);
         Assert.False(sheep.IsShorn);
         Assert.Equal(0f, sheep.GravityScale);
 
         sheep.NewSheep();
-        Assert.Equal(SheepStates.FreedFromLander, sheep.sheepState);
+        Assert.Equal(SheepState.FreedFromLander, sheep.State);
         Assert.Equal(Sheep.FallingGravity, sheep.GravityScale);
     }
 
@@ -105,7 +105,7 @@ public class ActorPoolTests
 
         run.Director.RemoveAllSheep();
 
-        Assert.Equal(0, run.Hub.SheepCount());
+        Assert.Equal(0, run.Flock.Count);
         Assert.Empty(run.ActiveSheepObjects);
         Assert.False(run.IsGameOver);
         Assert.Equal(1f, run.Game.TimeScale);

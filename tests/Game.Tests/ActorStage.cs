@@ -18,7 +18,8 @@ internal sealed class ActorStage
     public GameRun Run { get; }
     public HeadlessGame Game => Run.Game;
     public LandersController Director => Run.Director;
-    public GameControl Hub => Run.Hub;
+    public Sounds Sounds => Run.Sounds;
+    public SheepRegistry Flock => Run.Flock;
     public Player Ship => Run.Ship;
 
     public static ActorStage Create()
@@ -34,12 +35,11 @@ internal sealed class ActorStage
     /// <summary>A lander placed as a wave places it; it materialises for 70 steps before it moves.</summary>
     public Lander PlaceLander(Vector2 at, Vector2 direction, float speed = 0.05f)
     {
-        Game.Scene.MakeCurrent();
         var obj = Director.GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
         Director.activeLanders.Add(obj.Name, lander);
-        lander.setPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
-        lander.speed = speed;
+        lander.SetPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
+        lander.Speed = speed;
         return lander;
     }
 
@@ -58,7 +58,6 @@ internal sealed class ActorStage
     /// <summary>A sheep placed and registered as a level places it: it drifts down from there.</summary>
     public Sheep DropSheep(Vector2 at)
     {
-        Game.Scene.MakeCurrent();
         var obj = Director.pooledSheep.FirstOrDefault(o => !o.ActiveSelf);
         Director.DoSheep([at]);
         obj ??= Director.pooledSheep[^1];
@@ -69,15 +68,14 @@ internal sealed class ActorStage
     public Sheep GrazingSheep(float x)
     {
         var sheep = DropSheep(new Vector2(x, -3.5f));
-        RunUntil(() => sheep.sheepState == SheepStates.normal, 200);
+        RunUntil(() => sheep.State == SheepState.Normal, 200);
         return sheep;
     }
 
     /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
     public GameObject Shot(Vector3 at)
     {
-        Game.Scene.MakeCurrent();
-        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship.Object));
+        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship));
         shot.Position = at;
         shot.SetActive(true);
         return shot;

@@ -157,7 +157,6 @@ public sealed class BadPlayerFileTests : IDisposable
         {
             var store = new FilePreferenceStore(SettingsPath, diagnostics);
             var scene = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, diagnostics, rethrowErrors: true);
-            scene.MakeCurrent();
             scene.Frame(HeadlessGame.FrameSeconds);
             var menu = scene.Find<UIController>()!;
             // A second save, as on leaving the pause menu: nothing is told twice.

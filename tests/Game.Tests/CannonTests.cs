@@ -18,15 +18,14 @@ public class CannonTests
     }
 
     [Fact]
-    public void The_pool_holds_ten_free_shots_named_in_order_and_tagged_as_cannon_fire()
+    public void The_pool_holds_ten_free_shots_of_the_ships_cannon()
     {
         var run = GameRun.Create();
-        var shots = run.Ship.Bullets;
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Bullet{i}"), shots.Select(s => s.Name));
-        Assert.All(shots, s => Assert.Equal("Cannon", s.Tag));
+        var shots = run.Ship.Shots;
+        Assert.Equal(10, shots.Count);
+        Assert.All(shots, s => Assert.Same(run.Ship, s.GetComponent<Cannon>()!.Ship));
         Assert.All(shots, s => Assert.False(s.ActiveSelf));
         Assert.All(shots, s => Assert.Null(s.Parent));
-        Assert.Equal("Player", run.Ship.Object.Tag);
     }
 
     [Fact]
@@ -83,9 +82,9 @@ public class CannonTests
     {
         var run = ShipRun.Flying();
         run.Hold(turn, 0f, 1);
-        var gun = run.Ship.gun.Position;
+        var gun = run.Ship.Gun.Position;
         run.Ship.Fire();
-        var shot = run.Ship.Bullets[0];
+        var shot = run.Ship.Shots[0];
         var tween = shot.GetComponent<Tween>()!;
         Assert.Equal(gun + new Vector3(side * 7f, 0f, 0f), tween.EndPos);
 
@@ -103,15 +102,11 @@ public class CannonTests
     {
         var run = ShipRun.Flying();
         run.Ship.Fire();
-        var shot = run.Ship.Bullets[0];
+        var shot = run.Ship.Shots[0];
         var cannon = shot.GetComponent<Cannon>()!;
         run.StepParked(3);
 
-        cannon.shotSheep();
-        Assert.True(shot.ActiveSelf);
-        Assert.Equal(0, run.Ship.Score);
-
-        cannon.shotLander();
+        cannon.ShotLander();
         Assert.False(shot.ActiveSelf);
         Assert.Equal(100, run.Ship.Score);
         Assert.Equal("100", run.Ship.ScoreText.Text);
@@ -120,7 +115,7 @@ public class CannonTests
         run.Ship.Fire();
         Assert.True(shot.ActiveSelf);
         run.StepParked(1);
-        Assert.True(Math.Abs(shot.Position.X - run.Ship.gun.Position.X) < 1f);
+        Assert.True(Math.Abs(shot.Position.X - run.Ship.Gun.Position.X) < 1f);
     }
 
     [Fact]
@@ -129,11 +124,11 @@ public class CannonTests
         var run = ShipRun.FlyingAlone();
         var lander = run.SendLander(new Vector2(4f, 0f), Vector2.Zero, 0f);
         run.Game.Tick(Lander.MaterialiseSteps + 1);
-        run.Director.DoSheep([new Vector2(2.2f, run.Ship.gun.Position.Y)]);
+        run.Director.DoSheep([new Vector2(2.2f, run.Ship.Gun.Position.Y)]);
         var sheep = run.ActiveSheepObjects[^1].GetComponent<Sheep>()!;
 
         run.Ship.Fire();
-        var shot = run.Ship.Bullets[0];
+        var shot = run.Ship.Shots[0];
         run.RunUntil(() => !shot.ActiveSelf, 30);
 
         Assert.True(sheep.IsHit);
@@ -146,10 +141,10 @@ public class CannonTests
     public void Fire_works_while_the_ship_is_hit()
     {
         var run = ShipRun.Flying();
-        run.Ship.hitLander();
+        run.Ship.HitByLander();
         run.Ship.Fire();
         Assert.Equal(1, run.InFlight());
-        Assert.Equal(run.Ship.gun.Position, run.Ship.Bullets[0].GetComponent<Tween>()!.StartPos);
+        Assert.Equal(run.Ship.Gun.Position, run.Ship.Shots[0].GetComponent<Tween>()!.StartPos);
     }
 
     [Fact]

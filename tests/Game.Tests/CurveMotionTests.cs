@@ -13,14 +13,14 @@ public class CurveMotionTests
     [InlineData(-1f)]
     public void With_no_duration_the_object_jumps_to_the_end_on_the_first_frame_and_the_owner_hears_it_then(float duration)
     {
-        var owner = new TweenOwner(duration, Curve.Linear(), notify: true);
+        var owner = new TweenOwner(duration, Curve.Linear());
         owner.Move(From, To);
         Assert.Equal(0, owner.Finished);
 
         owner.Run(1);
 
         Assert.Equal(To, owner.Position);
-        Assert.Equal(["I"], owner.Heard);
+        Assert.Equal(1, owner.Finished);
         Assert.False(owner.Tween.IsCurving);
         owner.Run(5);
         Assert.Equal(1, owner.Finished);
@@ -29,7 +29,7 @@ public class CurveMotionTests
     [Fact]
     public void A_motion_follows_its_curve_and_ends_once_at_the_end_point()
     {
-        var owner = new TweenOwner(0.2f, Curve.Linear(), notify: true);
+        var owner = new TweenOwner(0.2f, Curve.Linear());
         owner.Move(From, To);
 
         owner.Run(5);
@@ -39,42 +39,23 @@ public class CurveMotionTests
         owner.Run(5);
         Assert.Equal(To, owner.Position);
         Assert.Equal(1, owner.Finished);
-        // A progress report on every frame of the motion, the last one included, before the end.
-        Assert.Equal(10, owner.Gaps.Count);
-        Assert.True(owner.Gaps[^1] >= 1f);
-        Assert.Equal("I", owner.Heard[^1]);
-        Assert.Equal("G", owner.Heard[^2]);
 
         owner.Run(10);
         Assert.Equal(1, owner.Finished);
-        Assert.Equal(10, owner.Gaps.Count);
     }
 
     [Fact]
-    public void Without_notification_the_owner_hears_only_the_end()
+    public void A_frozen_game_holds_the_object_in_place_until_it_goes_on()
     {
-        var owner = new TweenOwner(0.1f, Curve.Linear(), notify: false);
-        owner.Move(From, To);
-        owner.Run(10);
-        Assert.Equal(["I"], owner.Heard);
-    }
-
-    [Fact]
-    public void A_frozen_game_holds_the_object_in_place_and_keeps_reporting_the_same_time()
-    {
-        var owner = new TweenOwner(0.2f, Curve.Linear(), notify: true);
+        var owner = new TweenOwner(0.2f, Curve.Linear());
         owner.Move(From, To);
         owner.Run(3);
         var held = owner.Position;
 
         owner.Scene.Clock.TimeScale = 0f;
-        owner.Gaps.Clear();
         owner.Run(20);
 
         Assert.Equal(held, owner.Position);
-        Assert.Equal(20, owner.Gaps.Count);
-        Assert.All(owner.Gaps, gap => Assert.Equal(owner.Gaps[0], gap));
-        Assert.True(owner.Gaps[0] < 1f);
         Assert.Equal(0, owner.Finished);
 
         owner.Scene.Clock.TimeScale = 1f;

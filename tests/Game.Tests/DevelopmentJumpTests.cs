@@ -11,9 +11,10 @@ public class DevelopmentJumpTests
         var run = GameRun.AtLevelStart(level: 5);
 
         Assert.Equal(5, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Director.ideCurrentLevel);
+        Assert.Equal(0, run.Director.JumpLevel);
         Assert.Equal(["Track0"], run.Played);
-        Assert.Equal("Level5Wave0", run.Director.waves[0].WaveFunction);
+        Assert.Equal("pause 80", run.Director.waves[0].ToString());
+        Assert.Same(WaveContent.Get(5, 1), run.Director.waves[1].Landers);
         Assert.Equal(LevelContent.Sheep(5).Select(p => new Vector3(p, -2f)), run.ActiveSheepObjects.Select(o => o.Position));
     }
 
@@ -53,11 +54,11 @@ public class DevelopmentJumpTests
         var played = Math.Max(level, 1);
         var expected = WaveContent.Get(played, runs);
 
-        Assert.Equal(0, run.Director.ideCurrentWave);
+        Assert.Equal(0, run.Director.JumpWave);
         Assert.Empty(run.Director.activeLanders);
         run.Game.Tick();
         Assert.Equal(runs, run.Director.CurrentWave);
-        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.activeLanders.Values.Single().startPos);
+        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.activeLanders.Values.Single().StartPosition);
 
         run.RunUntilWaveArrived(expected.Positions.Length);
         Assert.Equal(GameRun.SpawnPositions(expected), run.ActiveLanderPositions);

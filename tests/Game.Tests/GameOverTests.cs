@@ -19,7 +19,7 @@ public class GameOverTests
                 run.Director.GameOver();
                 break;
             case Ending.LastSheepGone:
-                foreach (var sheep in run.Hub.aliveSheep.Values.ToList()) run.Hub.RemoveSheep(sheep);
+                foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
                 break;
         }
     }
@@ -40,7 +40,7 @@ public class GameOverTests
         Assert.Empty(run.ActiveLanderObjects);
         Assert.Empty(run.ActiveSheepObjects);
         Assert.Empty(run.Director.activeLanders);
-        Assert.Equal(0, run.Hub.SheepCount());
+        Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
         Assert.False(run.Director.UIPanel.ActiveSelf);
         Assert.False(run.IsLevelComplete);
@@ -88,13 +88,13 @@ public class GameOverTests
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(0, run.Ship.Score);
         Assert.Equal(3, run.Ship.ShipsLeft);
-        Assert.Equal("Level1Wave0", run.Director.waves[0].WaveFunction);
-        Assert.Equal(8, run.Hub.SheepCount());
+        Assert.Same(WaveContent.Get(1, 1), run.Director.waves[1].Landers);
+        Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
         var expected = LevelContent.Sheep(1).Select(p => new Vector3(p, -2f)).ToList();
         Assert.Equal(8, placed.Count);
         for (var i = 0; i < 8; i++) Assert.True(Vector3.Distance(expected[i], placed[i]) < 1e-3f, $"sheep {i} at {placed[i]}");
-        Assert.All(run.ActiveSheepObjects, o => Assert.Equal(SheepStates.FreedFromLander, o.GetComponent<Sheep>()!.sheepState));
+        Assert.All(run.ActiveSheepObjects, o => Assert.Equal(SheepState.FreedFromLander, o.GetComponent<Sheep>()!.State));
 
         var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
         Assert.Equal(79, waited);

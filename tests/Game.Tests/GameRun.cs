@@ -16,14 +16,15 @@ internal sealed class GameRun
     {
         Game = game;
         Director = game.Get<LandersController>();
-        Hub = game.Get<GameControl>();
+        Sounds = game.Get<Sounds>();
         Ship = game.Get<Player>();
         Menu = game.Get<UIController>();
     }
 
     public HeadlessGame Game { get; }
     public LandersController Director { get; }
-    public GameControl Hub { get; }
+    public Sounds Sounds { get; }
+    public SheepRegistry Flock => Director.Flock;
     public Player Ship { get; }
     public UIController Menu { get; }
 
@@ -100,11 +101,11 @@ internal sealed class GameRun
 
     public bool IsLevelComplete => Director.LevelCompletePanel.ActiveSelf;
 
-    /// <summary>Adds or removes registered sheep until the hub holds exactly <paramref name="count"/> (at least 1).</summary>
+    /// <summary>Adds or removes registered sheep until the flock holds exactly <paramref name="count"/> (at least 1).</summary>
     public void SetSheepCount(int count)
     {
-        while (Hub.SheepCount() < count) Director.DoSheep([new Vector2(0f, 5f)]);
-        while (Hub.SheepCount() > count) Hub.RemoveSheep(Hub.aliveSheep.Values.First());
+        while (Flock.Count < count) Director.DoSheep([new Vector2(0f, 5f)]);
+        while (Flock.Count > count) Flock.Remove(Flock.Alive[0]);
     }
 
     public static List<Vector3> SpawnPositions(LanderWave wave) => wave.Positions.Select(p => new Vector3(p, -2f)).ToList();

@@ -14,7 +14,7 @@ public class HitSequenceTests
 
         var crashed = run.Crash(thrust: true);
         // A second crash reported while the ship is going down is absorbed.
-        run.Ship.hitLander();
+        run.Ship.HitByLander();
 
         Assert.True(crashed.IsKilled);
         Assert.False(run.Ship.IsMoving);
@@ -36,7 +36,7 @@ public class HitSequenceTests
         Assert.True(renderer.Enabled);
         Assert.Equal(1, run.Ship.Direction);
         run.Game.Tick();
-        Assert.Equal([away.startPos], run.ActiveLanderPositions);
+        Assert.Equal([away.StartPosition], run.ActiveLanderPositions);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class HitSequenceTests
     {
         var run = ShipRun.FlyingAlone();
         var sheep = run.DropSheep(shorn: false);
-        run.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 300);
+        run.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 300);
 
         run.Crash();
         run.Game.Tick(30);
@@ -66,7 +66,7 @@ public class HitSequenceTests
         run.RunUntil(() => !run.Ship.IsHit, 60);
 
         Assert.False(sheep.IsCaught());
-        Assert.Equal([sheep.Name], run.Ship.CaughtSheepRegistry.Keys);
+        Assert.Equal([sheep.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class HitSequenceTests
         else
         {
             var lander = run.SendLander(new Vector2(-6f, 3f), new Vector2(-1f, 0f), 0f);
-            run.Ship.hitLander();
+            run.Ship.HitByLander();
             lander.StartRoutine(DieInASecond(lander));
         }
         run.Game.Tick(60);

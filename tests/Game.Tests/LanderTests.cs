@@ -19,7 +19,7 @@ public class LanderTests
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         if (below == Below.ShornSheep) sheep.IsShorn = true;
-        if (below == Below.FallingSheep) sheep.sheepState = SheepStates.FreedFromLander; // held still: its gravity is 0
+        if (below == Below.FallingSheep) sheep.State = SheepState.FreedFromLander; // held still: its gravity is 0
         if (below == Below.Nothing) sheep.Object.SetActive(false);
         var top = sheep.Object.Position.Y + ActorStage.SheepHalfHeight;
 
@@ -28,8 +28,8 @@ public class LanderTests
         stage.Game.Tick(Lander.LookForWoolEvery);
 
         Assert.Equal(dives, lander.IsLockedOn);
-        Assert.Equal(dives ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), lander.direction);
-        Assert.Equal(records ? sheep.Object : null, lander.sheep);
+        Assert.Equal(dives ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), lander.Direction);
+        Assert.Equal(records ? sheep.Object : null, lander.SheepInSight);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class LanderTests
         stage.Game.Tick(Lander.LookForWoolEvery);
         Assert.False(lander.IsLockedOn);
         Assert.True(lander.IsWandering);
-        Assert.Equal(new Vector3(0.6f, 0.2f, 0f), lander.direction);
+        Assert.Equal(new Vector3(0.6f, 0.2f, 0f), lander.Direction);
 
         // Locked on when it was taken off, it is still locked on when placed again, so it keeps its
         // course over a sheep until one probe has found nothing below.
@@ -59,7 +59,7 @@ public class LanderTests
         Assert.Same(lander, reused);
         Assert.True(reused.IsLockedOn);
         stage.Game.Tick(Lander.LookForWoolEvery);
-        Assert.Equal(new Vector3(1f, 0f, 0f), reused.direction);
+        Assert.Equal(new Vector3(1f, 0f, 0f), reused.Direction);
     }
 
     [Fact]
@@ -98,10 +98,10 @@ public class LanderTests
         for (var i = 0; i < 70; i++)
         {
             // The pursuit sets a direction, the probe records what it saw: clear both to see each run.
-            lander.direction = Vector3.Zero;
-            lander.sheep = null;
+            lander.Direction = Vector3.Zero;
+            lander.SheepInSight = null;
             stage.Game.Tick();
-            if (mutant ? lander.direction != Vector3.Zero : lander.sheep is not null) seen.Add(lander.StepCount);
+            if (mutant ? lander.Direction != Vector3.Zero : lander.SheepInSight is not null) seen.Add(lander.StepCount);
         }
 
         Assert.Equal(ranAt, seen);
@@ -124,9 +124,9 @@ public class LanderTests
         stage.Game.Tick(Lander.LookForPlayerEvery);
 
         var expected = Vector3.Normalize(new Vector3(ship.X - ActorStage.AwayX, aimY, ship.Z + 2f));
-        Assert.Equal(expected.X, lander.direction.X, 5);
-        Assert.Equal(expected.Y, lander.direction.Y, 5);
-        Assert.Equal(expected.Z, lander.direction.Z, 5);
+        Assert.Equal(expected.X, lander.Direction.X, 5);
+        Assert.Equal(expected.Y, lander.Direction.Y, 5);
+        Assert.Equal(expected.Z, lander.Direction.Z, 5);
     }
 
     [Fact]
@@ -138,16 +138,16 @@ public class LanderTests
         var flips = 0;
         for (var i = 0; i < 60; i++)
         {
-            far.direction = new Vector3(0.8f, 0.3f, 0f);
+            far.Direction = new Vector3(0.8f, 0.3f, 0f);
             stage.Game.Tick(Lander.WanderEvery);
-            Assert.True(far.direction == new Vector3(0.8f, 0.3f, 0f) || far.direction == new Vector3(0.8f, -0.3f, 0f), $"{far.direction}");
-            if (far.direction.Y < 0f) flips++;
+            Assert.True(far.Direction == new Vector3(0.8f, 0.3f, 0f) || far.Direction == new Vector3(0.8f, -0.3f, 0f), $"{far.Direction}");
+            if (far.Direction.Y < 0f) flips++;
         }
         // One chance in three.
         Assert.InRange(flips, 10, 30);
 
         var toShip = Vector3.Normalize(stage.Ship.Object.Position - near.Object.Position);
-        Assert.Equal(toShip.X, near.direction.X, 4);
+        Assert.Equal(toShip.X, near.Direction.X, 4);
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class LanderTests
         lander.SetUpMutant();
 
         Assert.True(lander.IsMutant);
-        Assert.Equal(0.2f, lander.speed, 6);
-        Assert.Equal(2, stage.OneShots(GameSounds.landerMutated));
+        Assert.Equal(0.2f, lander.Speed, 6);
+        Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.LanderMutated)));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public class LanderTests
         stage.Game.Tick();
         Assert.True(second.ActiveSelf);
         Assert.Equal(score + 100, stage.Ship.Score);
-        Assert.Equal(1, stage.OneShots(GameSounds.hitLander));
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.HitLander)));
 
         // A second later it is gone, and it was the last lander: the level is complete.
         stage.RunUntil(() => !lander.Object.ActiveSelf, 51);
@@ -217,7 +217,7 @@ public class LanderTests
 
         Assert.Equal(destroyed, lander.IsKilled);
         Assert.True(stage.Ship.IsHit);
-        Assert.Equal(destroyed ? 1 : 0, stage.OneShots(GameSounds.hitLander));
+        Assert.Equal(destroyed ? 1 : 0, stage.OneShots(GameSounds.Of(SoundEffect.HitLander)));
     }
 
     [Fact]
@@ -226,13 +226,13 @@ public class LanderTests
         var stage = ActorStage.Create();
         var first = Enumerable.Range(0, 3).Select(i => stage.PlaceLander(new Vector2(-30f + 3 * i, 0f), Vector2.Zero, 0f)).ToList();
         stage.Game.Tick();
-        Assert.Equal(3, stage.OneShots(GameSounds.landerMaterialising));
+        Assert.Equal(3, stage.OneShots(GameSounds.Of(SoundEffect.LanderMaterialising)));
 
         foreach (var lander in first) lander.Object.SetActive(false);
         for (var i = 0; i < 5; i++) stage.PlaceLander(new Vector2(-30f + 3 * i, 0f), Vector2.Zero, 0f);
         stage.Game.Tick();
 
         // Three objects came back from the pool; two were placed for the first time.
-        Assert.Equal(5, stage.OneShots(GameSounds.landerMaterialising));
+        Assert.Equal(5, stage.OneShots(GameSounds.Of(SoundEffect.LanderMaterialising)));
     }
 }

@@ -23,7 +23,7 @@ public class LevelCompletionTests
 
         run.Game.Click("Continue");
         run.Game.Tick();
-        Assert.Equal("Level2Wave0", run.Director.waves[0].WaveFunction);
+        Assert.Same(WaveContent.Get(2, 1), run.Director.waves[1].Landers);
         Assert.Equal(0, run.Director.CurrentWave);
     }
 
@@ -101,7 +101,7 @@ public class LevelCompletionTests
         for (var level = 1; level <= LevelContent.Levels; level++)
         {
             Assert.Equal(level, run.Director.CurrentLevel);
-            Assert.Equal($"Level{level}Wave0", run.Director.waves[0].WaveFunction);
+            Assert.Same(WaveContent.Get(level, 1), run.Director.waves[1].Landers);
             tracks.Add(run.Played[^1]);
             run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
             run.Game.Tick(12);

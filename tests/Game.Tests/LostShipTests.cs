@@ -5,7 +5,7 @@ namespace Fleecefall.Tests;
 public class LostShipTests
 {
     private static string[] Schedule(LandersController director) =>
-        director.waves.Select(w => $"{w.WaveFunction} {w.Interval}").ToArray();
+        director.waves.Select(w => w.ToString()).ToArray();
 
     [Fact]
     public void A_lost_ship_pauses_the_landers_and_the_rest_of_the_schedule_follows_their_return()
@@ -23,7 +23,7 @@ public class LostShipTests
 
         Assert.Empty(run.ActiveLanderObjects);
         Assert.Empty(director.activeLanders);
-        Assert.Equal([" 160", "CarryOn 300", "Level3Wave2 800", "Level3Wave3 700", "Level3Wave4 0"], Schedule(director));
+        Assert.Equal(["pause 160", "return 300", "wave 3-2 800", "wave 3-3 700", "wave 3-4 0"], Schedule(director));
         Assert.Equal(0, director.CurrentWave);
 
         run.Game.Tick(159);
@@ -38,7 +38,7 @@ public class LostShipTests
             // Let the wave before finish arriving, then wait for the first lander of the next.
             run.StepParked(12);
             arrivals.Add(12 + run.RunUntil(() => director.activeLanders.Count > 0, 1000, park: true));
-            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.activeLanders.Values.Single().startPos);
+            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.activeLanders.Values.Single().StartPosition);
         }
         Assert.Equal([300, 800, 700], arrivals);
     }
@@ -53,7 +53,7 @@ public class LostShipTests
 
         run.Director.LostLife();
 
-        Assert.Equal([" 160", "CarryOn 0"], Schedule(run.Director));
+        Assert.Equal(["pause 160", "return 0"], Schedule(run.Director));
         run.Game.Tick(160);
         Assert.Equal(6, run.Director.activeLanders.Count);
         Assert.Equal(1, run.Director.CurrentWave);
@@ -72,8 +72,8 @@ public class LostShipTests
         run.RunUntilWaveArrived(4);
         var mutant = run.Director.activeLanders["Lander2"];
         mutant.SetUpMutant();
-        var recordedSpeed = mutant.speed;
-        var mutantStart = mutant.startPos;
+        var recordedSpeed = mutant.Speed;
+        var mutantStart = mutant.StartPosition;
 
         run.Director.LostLife();
         run.Game.Tick(160);
@@ -81,9 +81,9 @@ public class LostShipTests
         var back = run.Director.activeLanders.Values.ToList();
         Assert.Equal(4, back.Count);
         var returned = Assert.Single(back, l => l.IsMutant);
-        Assert.Equal(mutantStart, returned.startPos);
-        Assert.Equal(2 * recordedSpeed, returned.speed);
-        Assert.All(back.Where(l => !l.IsMutant), l => Assert.Equal(WaveContent.Get(1, 1).Speed, l.speed));
+        Assert.Equal(mutantStart, returned.StartPosition);
+        Assert.Equal(2 * recordedSpeed, returned.Speed);
+        Assert.All(back.Where(l => !l.IsMutant), l => Assert.Equal(WaveContent.Get(1, 1).Speed, l.Speed));
     }
 
     [Fact]

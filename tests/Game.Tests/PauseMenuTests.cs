@@ -23,7 +23,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(run.Menu.MusicToggle.IsOn);
         Assert.True(run.Menu.EffectsToggle.IsOn);
         Assert.Equal(UIController.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
-        Assert.Equal(UIController.DefaultMusicVolume, run.Hub.audioSrc.Volume);
+        Assert.Equal(UIController.DefaultMusicVolume, run.Sounds.MusicVolume);
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.Equal(on, run.Menu.IsMusic);
         Assert.Equal(on, run.Menu.MusicToggle.IsOn);
-        Assert.Equal(on, run.Hub.IsMusic);
-        Assert.Equal(on, run.Hub.audioSrc.IsPlaying);
+        Assert.Equal(on, run.Sounds.MusicOn);
+        Assert.Equal(on, run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(on ? ["Track1"] : [], run.Played);
         Assert.Equal(written, Int(settings.Read(), "IsMusic"));
     }
@@ -87,11 +87,11 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Tick(GameRun.TitleFrames);
 
         Assert.Equal(0.8f, run.Menu.VolumeSlider.Value);
-        Assert.Equal(0.8f, run.Hub.audioSrc.Volume);
+        Assert.Equal(0.8f, run.Sounds.MusicVolume);
         Assert.False(run.Menu.IsEffects);
         Assert.False(run.Menu.EffectsToggle.IsOn);
-        run.Hub.playFire();
-        Assert.Equal(0, run.OneShots(run.Hub.fireCannon));
+        run.Sounds.Play(SoundEffect.FireCannon);
+        Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));
         var stored = settings.Read();
         Assert.Equal(3, Int(stored, "MusicChoice"));
         Assert.Equal(0, Int(stored, "IsEffects"));
@@ -116,8 +116,8 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.Equal(applied, run.Menu.MusicVolume);
         Assert.Equal(applied, run.Menu.VolumeSlider.Value);
-        Assert.Equal(applied, run.Hub.audioSrc.Volume);
-        run.Hub.playFire();
+        Assert.Equal(applied, run.Sounds.MusicVolume);
+        run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(applied, run.Game.Sounds.Last(s => s.Action == SoundAction.OneShot).Volume);
         Assert.Equal(applied, Float(settings.Read(), "MusicVolume"));
     }
@@ -134,8 +134,8 @@ public sealed class PauseMenuTests : IDisposable
 
         run.Game.Tick(GameRun.TitleFrames);
 
-        Assert.Equal(volume, run.Hub.audioSrc.Volume);
-        Assert.Equal(music, run.Hub.audioSrc.IsPlaying);
+        Assert.Equal(volume, run.Sounds.MusicVolume);
+        Assert.Equal(music, run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(effects, run.Menu.IsEffects);
         var stored = settings.Read();
         Assert.Equal(volume, Float(stored, "MusicVolume"));
@@ -158,10 +158,10 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Click("Music");
         run.Menu.VolumeSlider.Value = 0.6f;
 
-        run.Hub.playFire();
-        Assert.Equal(0, run.OneShots(run.Hub.fireCannon));
-        Assert.False(run.Hub.audioSrc.IsPlaying);
-        Assert.Equal(0.6f, run.Hub.audioSrc.Volume);
+        run.Sounds.Play(SoundEffect.FireCannon);
+        Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));
+        Assert.False(run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(0.6f, run.Sounds.MusicVolume);
         var before = settings.Read();
         Assert.Equal(1, Int(before, "IsEffects"));
         Assert.Equal(1, Int(before, "IsMusic"));
@@ -192,7 +192,7 @@ public sealed class PauseMenuTests : IDisposable
         var steps = run.Game.Steps;
         run.Game.Tick(50);
         Assert.Equal(steps, run.Game.Steps);
-        Assert.True(run.Hub.audioSrc.IsPlaying);
+        Assert.True(run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
 
         run.Game.Click("Resume");
 

@@ -51,7 +51,7 @@ public sealed class ScannerMarksTests
 
         var flock = director.pooledSheep.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
-        flock[0].sheepState = SheepStates.caughtByLander;
+        flock[0].State = SheepState.CaughtByLander;
         // A shorn sheep is lost to the flock: no mark.
         flock[1].IsShorn = true;
 

@@ -29,10 +29,10 @@ public class SheepLetGoTests
         stage.RunUntil(() => lander.IsKilled, 2);
         stage.Game.Tick(500);
 
-        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(SheepState.Normal, sheep.State);
         Assert.Equal(grazingHeight, sheep.Object.Position.Y, 0.05f);
         Assert.Equal(0f, sheep.GravityScale);
-        Assert.Contains(sheep, stage.Hub.aliveSheep.Values);
+        Assert.Contains(sheep, stage.Flock.Alive);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class SheepLetGoTests
         stage.Game.Tick(20);
         stage.Shot(lander.Object.Position);
         stage.RunUntil(() => !lander.Object.ActiveSelf, 60);
-        stage.RunUntil(() => first.sheepState == SheepStates.normal, 300);
-        Assert.Null(first.LanderScript);
+        stage.RunUntil(() => first.State == SheepState.Normal, 300);
+        Assert.Null(first.Carrier);
 
         // The same pooled lander comes again, skimming the grass, and takes the other sheep.
         var again = stage.ReadyLander(new Vector2(ActorStage.AwayX + 4.5f, -3.8f), new Vector2(1f, 0f), wandering: false);
@@ -70,9 +70,9 @@ public class SheepLetGoTests
         // When that lander dies, its sheep is let go and comes down to the grass.
         stage.Shot(again.Object.Position);
         stage.RunUntil(() => !again.Object.ActiveSelf, 60);
-        stage.RunUntil(() => second.sheepState == SheepStates.normal, 300);
+        stage.RunUntil(() => second.State == SheepState.Normal, 300);
         Assert.Equal(grazingHeight, second.Object.Position.Y, 0.05f);
-        Assert.Null(second.LanderScript);
+        Assert.Null(second.Carrier);
     }
 
     // The ship at its lowest carries a sheep inside the ground's band: the sheep is set down the moment
@@ -85,8 +85,8 @@ public class SheepLetGoTests
         Assert.Equal(-SceneTuning.ShipHalfTravel, run.Ship.Object.Position.Y, 2);
         var sheep = run.DropSheep(shorn: false);
 
-        run.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 300);
-        run.RunUntil(() => sheep.sheepState == SheepStates.normal, 5);
+        run.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 300);
+        run.RunUntil(() => sheep.State == SheepState.Normal, 5);
 
         Assert.Equal(1000, run.Ship.Score);
         Assert.Equal(Sheep.RestingHeight, sheep.Object.Position.Y, 4);

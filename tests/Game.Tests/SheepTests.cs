@@ -17,14 +17,14 @@ public class SheepTests
         Assert.All(sheep, o =>
         {
             var s = o.GetComponent<Sheep>()!;
-            Assert.Equal(SheepStates.normal, s.sheepState);
+            Assert.Equal(SheepState.Normal, s.State);
             Assert.Equal(0f, s.GravityScale);
             Assert.Equal(Vector2.Zero, o.GetComponent<Body>()!.Velocity);
             // Hooves on the grass, give or take the last step of the fall.
             Assert.InRange(o.Position.Y - ActorStage.SheepHalfHeight, GameArt.GroundHeight - 0.05f, GameArt.GroundHeight);
         });
-        Assert.Equal(sheep.Count, run.OneShots(GameSounds.sheepLanded));
-        Assert.Equal(sheep.Count, run.Hub.SheepCount());
+        Assert.Equal(sheep.Count, run.OneShots(GameSounds.Of(SoundEffect.SheepLanded)));
+        Assert.Equal(sheep.Count, run.Flock.Count);
 
         // And there they stay.
         var rest = run.ActiveSheepObjects.Select(o => o.Position).ToList();
@@ -52,29 +52,28 @@ public class SheepTests
         Assert.True(sheep.IsHit);
         Assert.True(shot.ActiveSelf); // a shot passes through a sheep
         Assert.False(lander.IsSheepCaught);
-        Assert.Null(lander.sheep);
+        Assert.Null(lander.SheepInSight);
         var toShip = Vector3.Normalize(stage.Ship.Object.Position - lander.Object.Position);
-        Assert.Equal(toShip.X, lander.direction.X, 3);
-        Assert.Equal(SheepStates.caughtByLander, sheep.sheepState);
+        Assert.Equal(toShip.X, lander.Direction.X, 3);
+        Assert.Equal(SheepState.CaughtByLander, sheep.State);
         Assert.Equal("Hit", AnimatorOf(sheep).CurrentState);
 
         // A second shot finds the sheep already dying: it does not turn the lander again.
         stage.Game.Tick(10);
-        lander.direction = new Vector3(1f, 0f, 0f);
+        lander.Direction = new Vector3(1f, 0f, 0f);
         stage.Shot(sheep.Object.Position);
         stage.Game.Tick();
-        Assert.Equal(new Vector3(1f, 0f, 0f), lander.direction);
+        Assert.Equal(new Vector3(1f, 0f, 0f), lander.Direction);
 
         stage.Game.Tick(29);
         var hang = lander.Object.Position - sheep.Object.Position;
         Assert.Equal(Sheep.HangBelow, hang.Y, 3);
         Assert.True(sheep.Object.ActiveSelf);
-        Assert.True(stage.Hub.aliveSheep.ContainsKey(sheep.Object.Name));
+        Assert.True(stage.Flock.Contains(sheep));
 
         stage.RunUntil(() => !sheep.Object.ActiveSelf, 11);
-        Assert.False(stage.Hub.aliveSheep.ContainsKey(sheep.Object.Name));
+        Assert.False(stage.Flock.Contains(sheep));
         Assert.Equal(lastSheep, stage.Run.IsGameOver);
-        Assert.Equal(0, stage.OneShots(GameSounds.hitSheep));
     }
 
     [Fact]
@@ -89,8 +88,8 @@ public class SheepTests
         // Carried low over the other sheep, it brushes it.
         lander.Object.Position = bystander.Object.Position + new Vector3(0f, 0.6f, 0f);
         stage.Game.Tick();
-        Assert.Equal(SheepStates.normal, bystander.sheepState);
-        Assert.Null(bystander.LanderScript);
+        Assert.Equal(SheepState.Normal, bystander.State);
+        Assert.Null(bystander.Carrier);
         Assert.Equal("Dangle", AnimatorOf(bystander).CurrentState);
 
         // It flies on, and the sheep it brushed is shot on the grass, clear of the one it carries.
@@ -102,7 +101,7 @@ public class SheepTests
         Assert.False(carried.IsHit);
         Assert.True(lander.IsSheepCaught);
         Assert.Same(carried, lander.CarriedSheep);
-        Assert.Equal(SheepStates.caughtByLander, carried.sheepState);
+        Assert.Equal(SheepState.CaughtByLander, carried.State);
         stage.Game.Tick(3);
         Assert.Equal(Sheep.HangBelow, (lander.Object.Position - carried.Object.Position).Y, 3);
     }
@@ -117,17 +116,17 @@ public class SheepTests
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
         var score = stage.Ship.Score;
         // The ship catches only sheep in the air: it brushes the one on the grass below it.
-        Assert.Equal(SheepStates.normal, grazing.sheepState);
+        Assert.Equal(SheepState.Normal, grazing.State);
         grazing.Object.Position += new Vector3(5f, 0f, 0f);
 
         var sheep = stage.DropSheep(new Vector2(0f, -2.5f));
-        stage.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 200);
-        stage.RunUntil(() => sheep.sheepState == SheepStates.normal, 5);
+        stage.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 200);
+        stage.RunUntil(() => sheep.State == SheepState.Normal, 5);
 
-        Assert.Empty(stage.Ship.CaughtSheepRegistry);
+        Assert.Empty(stage.Ship.CarriedSheep);
         Assert.Equal(score + 1000, stage.Ship.Score);
-        Assert.Equal(2, stage.OneShots(GameSounds.playerCaughtSheep));
-        Assert.Equal(1, stage.OneShots(GameSounds.playerLandedSheep));
+        Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
         Assert.Equal(0f, sheep.GravityScale);
         // Set down where it hung: 0.4 ahead of the ship and 0.75 below it.
         Assert.Equal(0.4f, sheep.Object.Position.X, 3);
@@ -141,7 +140,7 @@ public class SheepTests
         var stage = ActorStage.Create();
         var ship = stage.Ship.Object;
         var sheep = stage.DropSheep(new Vector2(0f, 2f));
-        stage.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 200);
+        stage.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 200);
 
         stage.Game.Tick(1500);
         var hang = ship.Position - sheep.Object.Position;
@@ -149,7 +148,7 @@ public class SheepTests
         Assert.Equal(Sheep.HangBelow, hang.Y, 3);
 
         sheep.Freed();
-        Assert.Equal(SheepStates.FreedFromLander, sheep.sheepState);
+        Assert.Equal(SheepState.FreedFromLander, sheep.State);
         var from = sheep.Object.Position.Y;
         stage.Game.Tick(10);
         Assert.InRange(from - sheep.Object.Position.Y, 0f, 0.05f);

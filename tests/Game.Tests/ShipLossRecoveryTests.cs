@@ -42,7 +42,7 @@ public class ShipLossRecoveryTests
     {
         var stage = ActorStage.Create();
         var landers = Bystanders(stage, 3);
-        var alive = new[] { landers[0].startPos, landers[2].startPos };
+        var alive = new[] { landers[0].StartPosition, landers[2].StartPosition };
 
         Crash(stage);
         stage.Game.Tick(10);
@@ -50,8 +50,8 @@ public class ShipLossRecoveryTests
         stage.RunUntil(() => stage.Ship.ShipsLeft == 2 && stage.Run.ActiveLanderObjects.Count == 0, 60);
         stage.RunUntil(() => stage.Director.activeLanders.Count > 0, ReturnSteps + 5);
 
-        Assert.Equal(alive, stage.Director.activeLanders.Values.Select(l => l.startPos).Order(new ByX()));
-        Assert.Equal(alive, stage.Run.ActiveLanderObjects.Select(o => o.GetComponent<Lander>()!.startPos).Order(new ByX()));
+        Assert.Equal(alive, stage.Director.activeLanders.Values.Select(l => l.StartPosition).Order(new ByX()));
+        Assert.Equal(alive, stage.Run.ActiveLanderObjects.Select(o => o.GetComponent<Lander>()!.StartPosition).Order(new ByX()));
     }
 
     //          ships left before the crash
@@ -76,7 +76,7 @@ public class ShipLossRecoveryTests
             Assert.False(stage.Run.IsLevelComplete, $"level complete {i} steps after the shot");
         }
 
-        Assert.Equal([waiting.startPos], stage.Director.activeLanders.Values.Select(l => l.startPos));
+        Assert.Equal([waiting.StartPosition], stage.Director.activeLanders.Values.Select(l => l.StartPosition));
         Assert.False(stage.Run.IsGameOver);
         Assert.Equal(1f, stage.Game.TimeScale);
     }

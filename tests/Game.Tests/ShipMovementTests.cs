@@ -48,7 +48,7 @@ public class ShipMovementTests
         var run = ShipRun.Flying();
         run.Hold(-1f, 0f, 1);
         Assert.Equal(-1f, run.Ship.Object.LocalScale.X);
-        Assert.Equal(-1f, run.Ship.points.LocalScale.X);
+        Assert.Equal(-1f, run.Ship.Points.LocalScale.X);
         Assert.Equal(2, run.Ship.GetComponent<Animator>()!.GetInteger("Direction"));
     }
 
@@ -67,7 +67,7 @@ public class ShipMovementTests
 
         run.StepParked(400);
         Assert.Equal(settled, run.Ship.Speed, 4);
-        Assert.Equal(401, run.OneShots(GameSounds.playerThrust));
+        Assert.Equal(401, run.OneShots(GameSounds.Of(SoundEffect.PlayerThrust)));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class ShipMovementTests
     public void Thrust_fires_the_flame_on_every_step()
     {
         var run = ShipRun.Flying();
-        var flame = run.Ship.thrust.GetComponent<Animator>()!;
+        var flame = run.Ship.Flame.GetComponent<Animator>()!;
         run.Game.Press("Thrust");
         run.StepParked(3);
         Assert.Equal("Burn", flame.CurrentState);
@@ -131,7 +131,7 @@ public class ShipMovementTests
     public void Thrust_pressed_in_the_hit_sequence_is_ignored_but_pressed_while_awaiting_arrival_it_counts()
     {
         var run = ShipRun.Flying();
-        run.Ship.hitLander();
+        run.Ship.HitByLander();
         run.Game.Press("Thrust");
         Assert.False(run.Ship.IsThrusting);
         run.Game.Release("Thrust");
@@ -151,7 +151,7 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         run.Hold(0f, 1f, 2);
-        run.Ship.hitLander();
+        run.Ship.HitByLander();
         run.Hold(0f, -1f, 30);
         Assert.Equal(SceneTuning.ShipHalfTravel, run.Ship.Object.LocalPosition.Y, 4);
     }

@@ -42,14 +42,14 @@ public class ShipScoreTests
     public void A_falling_sheep_scores_when_the_ship_catches_it_and_again_when_set_down(bool shorn, int total, string shown, string line)
     {
         var run = ShipRun.FlyingAlone();
-        var display = run.Ship.points.GetComponent<Fleecefall.Engine.Animator>()!;
+        var display = run.Ship.Points.GetComponent<Fleecefall.Engine.Animator>()!;
         var sheep = run.DropSheep(shorn);
 
-        run.RunUntil(() => sheep.sheepState == SheepStates.caughtByPlayer, 300);
+        run.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 300);
         Assert.Equal(total / 2, run.Ship.Score);
         Assert.Equal(shown, display.CurrentState);
-        Assert.Equal(1, run.OneShots(GameSounds.playerCaughtSheep));
-        Assert.Equal([sheep.Name], run.Ship.CaughtSheepRegistry.Keys);
+        Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
+        Assert.Equal([sheep.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
         // The first sheep hangs 0.4 to the right of the ship and 0.75 below it.
         run.Game.Tick();
         var hanging = sheep.Object.Position - run.Ship.Object.Position;
@@ -57,11 +57,11 @@ public class ShipScoreTests
         Assert.Equal(-0.75f, hanging.Y, 2);
 
         run.Game.SetAxis("Vertical", -1f);
-        run.RunUntil(() => run.Ship.CaughtSheepRegistry.Count == 0, 200);
+        run.RunUntil(() => run.Ship.CarriedSheep.Count == 0, 200);
         Assert.Equal(total, run.Ship.Score);
         Assert.Equal([line, line], run.Game.Log);
-        Assert.Equal(1, run.OneShots(GameSounds.playerLandedSheep));
-        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
+        Assert.Equal(SheepState.Normal, sheep.State);
     }
 
     [Fact]
@@ -80,6 +80,6 @@ public class ShipScoreTests
         run.Ship.LandedSheep(first);
         run.Ship.LandedSheep(first);
         Assert.Equal(2500, run.Ship.Score);
-        Assert.Equal([second.Name], run.Ship.CaughtSheepRegistry.Keys);
+        Assert.Equal([second.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
     }
 }

@@ -4,9 +4,9 @@ namespace Fleecefall.Tests;
 
 public class SideBySideGamesTests
 {
-    private sealed record Outcome(long Steps, int Landers, int Sheep, string Positions, string Sounds, bool OwnHub);
+    private sealed record Outcome(long Steps, int Landers, int Sheep, string Positions, string Sounds);
 
-    // Plays one game to its first wave; a game whose hub or schedule another game touched would differ.
+    // Plays one game to its first wave; a game whose flock or schedule another game touched would differ.
     private static Outcome PlayToFirstWave(HeadlessGame game)
     {
         var director = game.Get<LandersController>();
@@ -17,11 +17,9 @@ public class SideBySideGamesTests
             game.Tick();
         }
         game.Tick(3);
-        var hub = game.Get<GameControl>();
-        game.Scene.MakeCurrent();
         var positions = string.Join(";", director.activeLanders.Values.Select(l => l.Object.Position));
         var sounds = string.Join(";", game.Sounds);
-        return new Outcome(game.Steps, director.activeLanders.Count, hub.SheepCount(), positions, sounds, ReferenceEquals(GameControl.control, hub));
+        return new Outcome(game.Steps, director.activeLanders.Count, director.Flock.Count, positions, sounds);
     }
 
     [Fact]
@@ -34,17 +32,16 @@ public class SideBySideGamesTests
         Parallel.For(0, games.Length, new ParallelOptions { MaxDegreeOfParallelism = 6 }, i => outcomes[i] = PlayToFirstWave(games[i]));
 
         Assert.All(outcomes, o => Assert.Equal(alone, o));
-        Assert.True(alone.OwnHub);
         Assert.Equal(8, alone.Sheep);
     }
 
     [Fact]
-    public void Games_ticked_in_turn_on_one_thread_keep_their_own_hubs()
+    public void Games_ticked_in_turn_on_one_thread_keep_their_own_flocks()
     {
         var first = HeadlessGame.Start(1);
         var second = HeadlessGame.Start(2);
-        var firstHub = first.Get<GameControl>();
-        var secondHub = second.Get<GameControl>();
+        var firstFlock = first.Get<LandersController>().Flock;
+        var secondFlock = second.Get<LandersController>().Flock;
 
         for (var i = 0; i < GameRun.TitleFrames; i++)
         {
@@ -53,50 +50,36 @@ public class SideBySideGamesTests
         }
         second.Get<LandersController>().RemoveAllSheep();
 
-        Assert.NotSame(firstHub, secondHub);
-        Assert.Equal(8, firstHub.SheepCount());
-        Assert.Equal(0, secondHub.SheepCount());
-        first.Scene.MakeCurrent();
-        Assert.Same(firstHub, GameControl.control);
-        second.Scene.MakeCurrent();
-        Assert.Same(secondHub, GameControl.control);
+        Assert.NotSame(firstFlock, secondFlock);
+        Assert.Equal(8, firstFlock.Count);
+        Assert.Equal(0, secondFlock.Count);
     }
 
-    private static readonly Dictionary<string, Action<HeadlessGame>> Touches = new()
-    {
-        ["Tick"] = g => g.Tick(0),
-        ["TimeScale"] = g => _ = g.TimeScale,
-        ["SetTimeScale"] = g => g.TimeScale = 1f,
-        ["Steps"] = g => _ = g.Steps,
-        ["Frames"] = g => _ = g.Frames,
-        ["Find"] = g => g.Find("Player"),
-        ["Get"] = g => g.Get<Player>(),
-        ["GetAll"] = g => g.GetAll<Lander>(),
-        ["SetAxis"] = g => g.SetAxis("Vertical", 0f),
-        ["Log"] = g => _ = g.Log,
-        ["IsShown"] = g => g.IsShown("Thrust"),
-        ["Press"] = g => g.Press("Thrust"),
-        ["Release"] = g => g.Release("Thrust"),
-        ["Click"] = g => g.Click("Fire"),
-    };
-
-    public static TheoryData<string> Members => new(Touches.Keys);
-
-    // Game code reaches its hub through the scene last entered: after any member of one game, a call
-    // into that game's components must reach its own hub, whichever game was touched before.
+    // Each game's controls act on that game, whichever game was ticked last.
     [Theory]
-    [MemberData(nameof(Members))]
-    public void Every_member_of_a_headless_game_enters_its_own_scene(string member)
+    [InlineData("Pause")]
+    [InlineData("Thrust")]
+    public void A_control_of_one_game_acts_on_that_game_only(string control)
     {
         var first = HeadlessGame.Start(1);
         var second = HeadlessGame.Start(2);
-        first.Tick(GameRun.TitleFrames);
-        var firstHub = first.Get<GameControl>();
-        second.Tick(GameRun.TitleFrames);
+        first.Tick(GameRun.TitleFrames + 60);
+        second.Tick(GameRun.TitleFrames + 60);
 
-        Touches[member](first);
+        if (control == "Pause") first.Click("Pause");
+        else first.Press("Thrust");
+        second.Tick();
 
-        Assert.Same(firstHub, GameControl.control);
+        if (control == "Pause")
+        {
+            Assert.Equal(0f, first.TimeScale);
+            Assert.Equal(1f, second.TimeScale);
+        }
+        else
+        {
+            Assert.True(first.Get<Player>().IsThrusting);
+            Assert.False(second.Get<Player>().IsThrusting);
+        }
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class SoakInvariantsTests
     }
 
     private static Sheep? Grazing(HeadlessGame game) =>
-        game.Get<GameControl>().aliveSheep.Values.FirstOrDefault(s => s.sheepState == SheepStates.normal && !s.IsHit);
+        game.Get<LandersController>().Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
 
     private static void Break(HeadlessGame game, string breakage)
     {
@@ -127,9 +127,9 @@ public sealed class SoakInvariantsTests
                 sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
                 break;
             case "a sheep hanging from a lander that let go":
-                lander.sheep = sheep.Object;
-                lander.CaughtSheep(sheep.Object);
-                sheep.sheepState = SheepStates.caughtByLander;
+                lander.SheepInSight = sheep.Object;
+                lander.CaughtSheep(sheep);
+                sheep.State = SheepState.CaughtByLander;
                 SetLander(sheep, lander);
                 lander.LostSheep();
                 break;
@@ -159,5 +159,5 @@ public sealed class SoakInvariantsTests
 
     // The sheep learns its lander only from a contact; a fixture sets it as that contact would.
     private static void SetLander(Sheep sheep, Lander lander) =>
-        typeof(Sheep).GetField("landerScript", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(sheep, lander);
+        typeof(Sheep).GetField("carrier", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(sheep, lander);
 }

@@ -9,7 +9,6 @@ internal sealed class StepHook : Behaviour
 
     public static StepHook AddTo(HeadlessGame game)
     {
-        game.Scene.MakeCurrent();
         return game.Scene.CreateObject("StepHook").AddComponent<StepHook>();
     }
 

@@ -20,14 +20,14 @@ public class TitleAndFirstLevelTests
         Assert.True(director.LevelCompletePanel.ActiveSelf);
         Assert.Empty(director.waves);
         Assert.Empty(run.Played);
-        Assert.Equal(0, run.Hub.SheepCount());
+        Assert.Equal(0, run.Flock.Count);
 
         run.Game.Tick();
         Assert.False(director.LevelCompletePanel.ActiveSelf);
         Assert.True(director.UIPanel.ActiveSelf);
         Assert.Equal(["Track1"], run.Played);
         Assert.Equal(1, director.CurrentLevel);
-        Assert.Equal(["Level1Wave0", "Level1Wave1", "Level1Wave2"], director.waves.Select(w => w.WaveFunction));
+        Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.waves.Select(w => w.ToString()));
     }
 
     [Fact]
@@ -39,8 +39,7 @@ public class TitleAndFirstLevelTests
         var placed = run.ActiveSheepObjects;
         Assert.Equal(expected, placed.Select(o => o.Position));
         Assert.All(placed, o => Assert.Equal("SheepHolder", o.Parent!.Name));
-        Assert.Equal(placed.Select(o => o.Name).Order(), run.Hub.aliveSheep.Keys.Order());
-        Assert.All(placed, o => Assert.Same(o.GetComponent<Sheep>(), run.Hub.aliveSheep[o.Name]));
+        Assert.Equal(placed.Select(o => o.GetComponent<Sheep>()), run.Flock.Alive);
     }
 
     [Fact]
@@ -66,10 +65,10 @@ public class TitleAndFirstLevelTests
         var landers = run.Director.pooledLander.Take(4).Select(o => o.GetComponent<Lander>()!).ToList();
         Assert.Equal(["Lander0", "Lander1", "Lander2", "Lander3"], run.Director.activeLanders.Keys.Order());
         Assert.All(landers, l => Assert.Same(l, run.Director.activeLanders[l.Object.Name]));
-        Assert.Equal(GameRun.SpawnPositions(wave), landers.Select(l => l.startPos));
+        Assert.Equal(GameRun.SpawnPositions(wave), landers.Select(l => l.StartPosition));
         Assert.All(landers, l => Assert.Equal(-2f, l.Object.Position.Z));
-        Assert.All(landers, l => Assert.Equal(wave.Speed, l.speed));
-        Assert.Equal(wave.Directions.Select(d => new Vector3(d, 0f)), landers.Select(l => l.direction));
+        Assert.All(landers, l => Assert.Equal(wave.Speed, l.Speed));
+        Assert.Equal(wave.Directions.Select(d => new Vector3(d, 0f)), landers.Select(l => l.Direction));
     }
 
     [Fact]
@@ -84,7 +83,7 @@ public class TitleAndFirstLevelTests
 
         Assert.Equal(80, first);
         Assert.Equal(680, first + 10 + next);
-        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.activeLanders.Values.Single().startPos);
+        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.activeLanders.Values.Single().StartPosition);
         Assert.Equal(2, run.Director.CurrentWave);
 
         // The schedule has run out: nothing more comes.

@@ -72,14 +72,6 @@ public class WaveContentTests
         Assert.Throws<ArgumentOutOfRangeException>(() => WaveContent.Get(level, number));
     }
 
-    [Fact]
-    public void Routine_names_name_the_level_and_wave()
-    {
-        Assert.Equal("Level4Wave4", WaveContent.Get(4, 4).RoutineName);
-        Assert.Equal("Level1Wave2", WaveContent.Get(1, 2).RoutineName);
-        Assert.Same(WaveContent.Get(7, 5).RoutineName, WaveContent.Get(7, 5).RoutineName);
-    }
-
     [Theory]
     [InlineData(1, 10)]
     [InlineData(2, 17)]

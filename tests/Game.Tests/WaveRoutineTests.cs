@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fleecefall.Tests;
 
-/// <summary>Each wave routine, run by its name as the countdown runs it, brings in exactly the wave's landers.</summary>
+/// <summary>Each wave, sent by the schedule's countdown as a level sends it, brings in exactly the wave's landers.</summary>
 public class WaveRoutineTests
 {
     public static TheoryData<int, int> Waves()
@@ -14,40 +14,52 @@ public class WaveRoutineTests
 
     [Theory]
     [MemberData(nameof(Waves))]
-    public void A_wave_routine_run_by_name_spawns_its_landers_in_order(int level, int number)
+    public void A_wave_sent_by_the_schedule_spawns_its_landers_in_order(int level, int number)
     {
         var wave = WaveContent.Get(level, number);
         var run = GameRun.AtLevelStart();
         var director = run.Director;
-        director.waves.Clear();
+        director.SetUpWaves([new(null, 1), new(wave, 0)]);
 
-        director.Invoke(wave.RoutineName);
-        run.Game.Tick(wave.Positions.Length + 1);
+        run.Game.Tick(wave.Positions.Length + 2);
 
         Assert.Equal(wave.Positions.Length, director.activeLanders.Count);
         for (var i = 0; i < wave.Positions.Length; i++)
         {
-            // The pool hands out the lowest free index, so lander i of the wave is Lander{i}.
-            var lander = director.activeLanders["Lander" + i];
-            Assert.Equal(new Vector3(wave.Positions[i], -2f), lander.startPos);
-            Assert.Equal(new Vector3(wave.Directions[i], 0f), lander.direction);
-            Assert.Equal(wave.Speed, lander.speed);
+            // The pool hands out the lowest free index, so lander i of the wave is the pool's i-th.
+            var lander = director.pooledLander[i].GetComponent<Lander>()!;
+            Assert.Contains(lander, director.activeLanders.Values);
+            Assert.Equal(new Vector3(wave.Positions[i], -2f), lander.StartPosition);
+            Assert.Equal(new Vector3(wave.Directions[i], 0f), lander.Direction);
+            Assert.Equal(wave.Speed, lander.Speed);
         }
     }
 
     [Theory]
-    [InlineData("Level4Wave5")]
-    [InlineData("Level5Wave6")]
-    [InlineData("Level7Wave6")]
-    [InlineData("Level1Wave0")]
-    public void A_schedule_name_with_no_routine_runs_nothing(string name)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_level_schedule_sends_each_wave_of_its_level_once_in_order_after_an_opening_pause(int level)
+    {
+        var schedule = LevelContent.Schedule(level);
+
+        Assert.Null(schedule[0].Landers);
+        Assert.Equal(WaveContent.All.Where(w => w.Level == level), schedule.Select(e => e.Landers).OfType<LanderWave>());
+    }
+
+    [Fact]
+    public void A_pause_in_the_schedule_sends_nothing()
     {
         var run = GameRun.AtLevelStart();
-        run.Director.waves.Clear();
+        run.Director.SetUpWaves([new(null, 1), new(null, 1), new(null, 0)]);
 
-        run.Director.Invoke(name);
         run.Game.Tick(12);
 
+        Assert.Equal(2, run.Director.CurrentWave);
         Assert.Empty(run.Director.activeLanders);
     }
 }

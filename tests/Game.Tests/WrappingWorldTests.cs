@@ -86,8 +86,8 @@ public class WrappingWorldTests
 
         var scrolled = ground.Object.Position.X;
         Assert.True(scrolled < -5f);
-        Assert.Equal(scrolled, run.Director.goLandersParent.Position.X, 4);
-        Assert.Equal(scrolled, run.Director.goSheepParent.Position.X, 4);
+        Assert.Equal(scrolled, run.Director.LandersHolder.Position.X, 4);
+        Assert.Equal(scrolled, run.Director.SheepHolder.Position.X, 4);
         Assert.Equal(fromTile, sheep.Position.X - ground.backSprites[0].Position.X, 3);
     }
 
@@ -114,7 +114,7 @@ public class WrappingWorldTests
         }
         run.Ship.Speed = 0f;
         run.Game.Tick();
-        Assert.NotEqual(0f, run.Director.goSheepParent.Position.X);
+        Assert.NotEqual(0f, run.Director.SheepHolder.Position.X);
 
         run.Director.DoSheep([new Vector2(x, 3f)]);
         var sheep = run.ActiveSheepObjects.Single();
@@ -126,7 +126,7 @@ public class WrappingWorldTests
         Assert.Equal((1f, -2f), (lander.Position.Y, lander.Position.Z));
 
         lander.SetParent(null);
-        lander.SetParent(run.Director.goLandersParent);
+        lander.SetParent(run.Director.LandersHolder);
         run.Game.Tick(); // the lander materialises where it is put, and the ship stands still
         Assert.Equal(x, lander.Position.X, 1e-4);
         Assert.Equal(x, sheep.Position.X, 1e-4);
@@ -170,8 +170,8 @@ public class WrappingWorldTests
         run.RunUntil(() => Math.Sign(lander.Object.Position.X) != Math.Sign(heading), 200);
 
         lander.SetUpMutant();
-        run.RunUntil(() => lander.direction.X != heading, 20);
-        Assert.Equal(heading, Math.Sign(lander.direction.X)); // still towards the seam: the ship lies that way now
+        run.RunUntil(() => lander.Direction.X != heading, 20);
+        Assert.Equal(heading, Math.Sign(lander.Direction.X)); // still towards the seam: the ship lies that way now
 
         run.RunUntil(() => run.Ship.IsHit, 1500);
         Assert.True(lander.IsKilled);

@@ -39,7 +39,7 @@ public class ZoneTests
         // Only the wrap sets the depth to 0.
         stage.RunUntil(() => lander.Object.LocalPosition.Z == 0f, 200);
         Assert.Equal(Lander.WrapHeight, lander.Object.LocalPosition.Y, 4);
-        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(SheepState.Normal, sheep.State);
     }
 
     public static TheoryData<string, float, float, string, bool> Reaches => new()
@@ -92,7 +92,7 @@ public class ZoneTests
 
         Assert.True(lander.IsMutant);
         Assert.Equal(carrying, lander.IsSheepCaught);
-        Assert.Equal(carrying ? SheepStates.caughtByLander : SheepStates.normal, sheep.sheepState);
+        Assert.Equal(carrying ? SheepState.CaughtByLander : SheepState.Normal, sheep.State);
         Assert.False(sheep.IsShorn);
     }
 
@@ -107,7 +107,7 @@ public class ZoneTests
         stage.GrazingSheep(ActorStage.AwayX);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.3f, wandering: false);
         stage.RunUntil(() => lander.IsMutant, 400);
-        Assert.Equal(Lander.MaxSpeed, lander.speed);
+        Assert.Equal(Lander.MaxSpeed, lander.Speed);
         Assert.InRange(lander.Object.Position.Y, Lander.WrapHeight, SceneTuning.SkyLimitTop);
 
         lander.Object.Position = new Vector3(lander.Object.Position.X, SceneTuning.SkyLimitTop + 0.9f, -2f);
@@ -115,8 +115,8 @@ public class ZoneTests
 
         Assert.Equal(-Lander.WrapHeight, lander.Object.LocalPosition.Y, 4);
         Assert.True(lander.IsMutant);
-        Assert.Equal(Lander.MaxSpeed, lander.speed);
-        Assert.Equal(1, stage.OneShots(GameSounds.landerMutated));
+        Assert.Equal(Lander.MaxSpeed, lander.Speed);
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.LanderMutated)));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class ZoneTests
         stage.Game.Tick(5);
 
         Assert.False(lander.IsMutant);
-        Assert.Equal(0, stage.OneShots(GameSounds.landerMutated));
+        Assert.Equal(0, stage.OneShots(GameSounds.Of(SoundEffect.LanderMutated)));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class ZoneTests
         stage.Game.Tick();
         sheep.Object.Position = new Vector3(ActorStage.AwayX, SceneTuning.UnderGroundBottom + 1f, -2f);
         stage.Game.Tick();
-        Assert.Equal(SheepStates.normal, sheep.sheepState);
+        Assert.Equal(SheepState.Normal, sheep.State);
         Assert.Equal(0f, sheep.GravityScale);
 
         foreach (var zone in new[] { "Ground", "UnderGround", "SkyLimit" })

@@ -11,7 +11,6 @@ namespace Fleecefall.Engine;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
-    private Dictionary<string, Action>? namedCalls;
 
     // Which hooks a type overrides, read once per type (scenes on several threads share it): the scene calls a
     // hook only on the behaviours that have one, and tracks contacts only where someone hears them.
@@ -72,29 +71,10 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    /// <summary>Offers an operation that can be called by name with <see cref="Invoke"/>.</summary>
-    protected void OfferCall(string name, Action call) => (namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal))[name] = call;
-
-    internal bool TryGetCall(string name, out Action call)
-    {
-        if (namedCalls is not null && namedCalls.TryGetValue(name, out var found))
-        {
-            call = found;
-            return true;
-        }
-        call = null!;
-        return false;
-    }
-
     /// <summary>
-    /// Runs the operation offered under <paramref name="name"/> once the caller has returned (with no delay:
-    /// before the next physics step), or after <paramref name="delaySeconds"/> of game time.
-    /// A name that was never offered runs nothing.
+    /// Runs <paramref name="call"/> once the caller has returned (with no delay: before the next physics
+    /// step), or after <paramref name="delaySeconds"/> of game time; not at all if this behaviour's object
+    /// has been deactivated meanwhile. Pass a delegate made once, so that asking never allocates.
     /// </summary>
-    public void Invoke(string name, float delaySeconds = 0f)
-    {
-        if (TryGetCall(name, out var call)) Scene.DelayedCalls.Add(this, call, delaySeconds);
-    }
-
-    public bool HasCall(string name) => TryGetCall(name, out _);
+    public void Invoke(Action call, float delaySeconds = 0f) => Scene.DelayedCalls.Add(this, call, delaySeconds);
 }

@@ -1,7 +1,7 @@
 namespace Fleecefall.Engine;
 
 /// <summary>
-/// Calls requested by name. One with no delay runs once the requesting operation has returned and
+/// Calls requested for later, each holding what it runs. One with no delay runs once the requesting operation has returned and
 /// before the next physics step; one with a delay runs at the first flush after its game time is due.
 /// </summary>
 public sealed class DelayedCalls

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Fleecefall.Engine;
@@ -148,6 +149,13 @@ public sealed class GameObject
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T found) return found;
         return null;
+    }
+
+    /// <summary>The component of type T on this object, if it has one: how a contact tells what it touched.</summary>
+    public bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
     }
 
     /// <summary>The first component of type T on this object or its children, depth first, self included.</summary>

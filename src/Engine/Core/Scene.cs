@@ -7,8 +7,6 @@ namespace Fleecefall.Engine;
 /// </summary>
 public sealed partial class Scene
 {
-    [ThreadStatic] private static Scene? current;
-
     private readonly List<GameObject> objects = new();
     // The behaviours with a step or a frame hook of their own, by phase and in order of creation: only they are called.
     private readonly PhasedBehaviours steppers = new();
@@ -18,7 +16,6 @@ public sealed partial class Scene
     // Pooled objects wait inactive for the whole game: their starts are looked at again only after something
     // was activated, enabled or created, not on every step and frame.
     private bool startsMayBeDue;
-    private readonly Dictionary<Type, object> shared = new();
     private readonly List<List<GameObject>> activationScratch = new();
     private int activationDepth;
     private int buildDepth;
@@ -33,11 +30,7 @@ public sealed partial class Scene
         Random = new SeededRandom(seed);
         Audio = audio ?? new SilentAudioDevice();
         Preferences = preferences ?? new MemoryPreferenceStore();
-        MakeCurrent();
     }
-
-    /// <summary>The scene last entered on this thread; game code reaches its shared hub through it.</summary>
-    public static Scene? Current => current;
 
     public GameClock Clock { get; }
     public RoutineRunner Routines { get; }
@@ -61,14 +54,8 @@ public sealed partial class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public void MakeCurrent() => current = this;
-
     /// <summary>Asks the host to end the application after this frame.</summary>
     public void Quit() => QuitRequested = true;
-
-    public T? GetShared<T>() where T : class => shared.TryGetValue(typeof(T), out var value) ? (T)value : null;
-
-    public void SetShared<T>(T value) where T : class => shared[typeof(T)] = value;
 
     public GameObject CreateObject(string name, GameObject? parent = null, bool active = true)
     {
@@ -81,7 +68,6 @@ public sealed partial class Scene
     /// <summary>Builds the scene's content, then runs creation for every behaviour it made, in order.</summary>
     public void Load(Action<Scene> content)
     {
-        MakeCurrent();
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null && !objects[i].SurvivesSceneLoad) objects[i].Destroy();
         var mark = pendingCreation.Count;
@@ -133,7 +119,6 @@ public sealed partial class Scene
     /// <summary>One displayed frame of <paramref name="realSeconds"/>, with the physics steps it owes first.</summary>
     public void Frame(float realSeconds)
     {
-        MakeCurrent();
         var steps = Clock.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++) Step();
         RunStarts();

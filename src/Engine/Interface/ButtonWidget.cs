@@ -15,7 +15,6 @@ public sealed class ButtonWidget : Widget
 
     public void Click()
     {
-        Scene.MakeCurrent();
         Scene.Input.BeginOperation(this, ControlOperations.Click);
         try { Clicked?.Invoke(); }
         finally { Scene.Input.EndOperation(); }
@@ -24,7 +23,6 @@ public sealed class ButtonWidget : Widget
     public void Press()
     {
         if (IsHeld) return;
-        Scene.MakeCurrent();
         IsHeld = true;
         Scene.Input.BeginOperation(this, ControlOperations.Press);
         try { Pressed?.Invoke(); }
@@ -34,7 +32,6 @@ public sealed class ButtonWidget : Widget
     public void Release()
     {
         if (!IsHeld) return;
-        Scene.MakeCurrent();
         IsHeld = false;
         Scene.Input.BeginOperation(this, ControlOperations.Release);
         try { Released?.Invoke(); }

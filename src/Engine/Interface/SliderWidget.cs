@@ -25,7 +25,6 @@ public sealed class SliderWidget : Widget
             if (hasValue && v == this.value) return;
             this.value = v;
             hasValue = true;
-            Scene.MakeCurrent();
             Scene.Input.BeginOperation(this, ControlOperations.Set, v);
             try { ValueChanged?.Invoke(v); }
             finally { Scene.Input.EndOperation(); }

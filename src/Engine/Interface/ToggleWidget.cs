@@ -16,7 +16,6 @@ public sealed class ToggleWidget : Widget
         {
             if (isOn == value) return;
             isOn = value;
-            Scene.MakeCurrent();
             Scene.Input.BeginOperation(this, ControlOperations.Set, value ? 1f : 0f);
             try { ValueChanged?.Invoke(value); }
             finally { Scene.Input.EndOperation(); }

@@ -7,45 +7,36 @@ namespace Fleecefall;
 /// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch,
 /// and returns itself to the pool at the end of the path or when it destroys a lander.
 /// </summary>
-public sealed class Cannon : Behaviour, ITween
+public sealed class Cannon : Behaviour, IMotionOwner
 {
-    public float distance = 7f;
-    public GameObject playerObject = null!;
+    public float Distance { get; set; } = 7f;
+    public Player Ship { get; set; } = null!;
 
-    private Player? player;
     private Tween tween = null!;
 
-    // The shot sets itself up inside its first activation, before the fire step starts its flight.
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        if (player is not null) return;
         tween = GetComponent<Tween>()!;
-        tween.parent = this;
-        player = playerObject.GetComponent<Player>()!;
+        tween.Owner = this;
     }
 
     /// <summary>Launches the shot from the gun towards the ship's facing.</summary>
     public void StartCurve()
     {
-        var start = player!.gun.Position;
-        var path = new Vector3(distance, 0f, 0f);
+        var start = Ship.Gun.Position;
+        var path = new Vector3(Distance, 0f, 0f);
         tween.StartPos = start;
-        tween.EndPos = player.Direction == 1 ? start + path : start - path;
+        tween.EndPos = Ship.Direction == 1 ? start + path : start - path;
         tween.StartCurve();
     }
 
     /// <summary>The shot has destroyed a lander: it ends here and scores.</summary>
-    public void shotLander()
+    public void ShotLander()
     {
         Object.SetActive(false);
-        player!.UpdateScore(100);
+        Ship.UpdateScore(SceneTuning.LanderPoints);
     }
 
-    // A shot passes through sheep and flies on.
-    public void shotSheep() { }
-
     // The end of the path returns the shot to the pool.
-    public void Initialised() => Object.SetActive(false);
-
-    public void GotCurve(float Gap) { }
+    public void MotionFinished() => Object.SetActive(false);
 }

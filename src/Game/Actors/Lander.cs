@@ -4,10 +4,10 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// One enemy craft. Each appearance starts with <see cref="setPositionAndDirection"/>: the lander
+/// One enemy craft. Each appearance starts with <see cref="SetPositionAndDirection"/>: the lander
 /// materialises where it is placed, drifts, probes the ground below for sheep, dives onto one, climbs
 /// with it and, at the sky limit, shears it and turns mutant to hunt the ship. A shot or the ship
-/// destroys it; it reports its departure to the hub when it is deactivated. Everything it does runs on
+/// destroys it; it reports its departure to the director when it is deactivated. Everything it does runs on
 /// its own count of physics steps.
 /// </summary>
 public sealed class Lander : Behaviour
@@ -35,18 +35,26 @@ public sealed class Lander : Behaviour
     private static readonly Vector3 Dive = new(0f, -1f, 0f);
     private static readonly Vector3 Climb = new(0f, 1f, 0f);
 
-    public Vector3 startPos;
-    public Vector3 orgDirection;
-    public Vector3 direction;
-    public float speed;
+    public Sounds Sounds = null!;
+    public LandersController Director = null!;
+    public Player Ship = null!;
+
     private Animator anim = null!;
-    public GameObject? sheep;
-    private Sheep? sheepScript;
-    private int CountDown = MaterialiseSteps;
+    private Sheep? carried;
+    private int countDown = MaterialiseSteps;
 
     // Counts every step this object has been active, over all its appearances, and wraps like the
     // 16-bit counter it is: the cadences below are tested on the signed value.
-    private short FrameCount;
+    private short stepCount;
+
+    /// <summary>Where this appearance started; a lander that comes back after a lost ship starts there again.</summary>
+    public Vector3 StartPosition { get; private set; }
+
+    /// <summary>The heading it was given, which it takes up again when a sheep it dived for is gone.</summary>
+    public Vector3 OriginalDirection { get; private set; }
+
+    public Vector3 Direction { get; set; }
+    public float Speed { get; set; }
 
     public bool IsWandering { get; set; }
     public bool IsKilled { get; set; }
@@ -56,17 +64,20 @@ public sealed class Lander : Behaviour
     public bool IsStartup { get; set; }
 
     /// <summary>Physics steps of materialising still to go.</summary>
-    public int MaterialiseCountDown => CountDown;
+    public int MaterialiseCountDown => countDown;
 
     /// <summary>The step counter, for tests that need a lander near its wrap.</summary>
     internal short StepCount
     {
-        get => FrameCount;
-        set => FrameCount = value;
+        get => stepCount;
+        set => stepCount = value;
     }
 
+    /// <summary>The sheep the probe last saw below, or the one carried; null once it is let go.</summary>
+    internal GameObject? SheepInSight { get; set; }
+
     /// <summary>The carried sheep's component, or null.</summary>
-    internal Sheep? CarriedSheep => sheepScript;
+    internal Sheep? CarriedSheep => carried;
 
     // Looked up at creation, not in the start call: a lander can be made a mutant right after its placement.
     protected override void OnCreate() => anim = GetComponent<Animator>()!;
@@ -76,40 +87,40 @@ public sealed class Lander : Behaviour
     {
         IsStartup = true;
         IsWandering = true;
-        GameControl.control.playLanderMaterialised();
+        Sounds.Play(SoundEffect.LanderMaterialising);
     }
 
     /// <summary>Starts a new appearance at <paramref name="pos"/>, heading along <paramref name="direction"/>.</summary>
-    public void setPositionAndDirection(Vector3 pos, Vector3 direction)
+    public void SetPositionAndDirection(Vector3 pos, Vector3 direction)
     {
-        startPos = pos;
+        StartPosition = pos;
         Object.Position = pos;
-        orgDirection = direction;
-        this.direction = direction;
+        OriginalDirection = direction;
+        Direction = direction;
         IsSheepCaught = false;
         IsMutant = false;
         IsStartup = true;
         IsWandering = true;
         IsKilled = false;
-        CountDown = MaterialiseSteps;
+        countDown = MaterialiseSteps;
     }
 
     /// <summary>Starts a new appearance where the last one started, heading for the ship.</summary>
-    public void ResetLander() => setPositionAndDirection(startPos, NormalToPlayer());
+    public void ResetLander() => SetPositionAndDirection(StartPosition, NormalToPlayer());
 
     protected override void OnStep()
     {
-        FrameCount = unchecked((short)(FrameCount + 1));
+        stepCount = unchecked((short)(stepCount + 1));
         if (IsStartup)
         {
-            CountDown--;
-            if (CountDown <= 0) IsStartup = false;
+            countDown--;
+            if (countDown <= 0) IsStartup = false;
             return;
         }
-        if (FrameCount % LookForWoolEvery == 0) LookForWool();
-        if (FrameCount % LookForPlayerEvery == 0) LookForPlayer();
-        if (FrameCount % WanderEvery == 0) Wander();
-        Object.LocalPosition += new Vector3(direction.X * speed, direction.Y * speed, 0f);
+        if (stepCount % LookForWoolEvery == 0) LookForWool();
+        if (stepCount % LookForPlayerEvery == 0) LookForPlayer();
+        if (stepCount % WanderEvery == 0) Wander();
+        Object.LocalPosition += new Vector3(Direction.X * Speed, Direction.Y * Speed, 0f);
     }
 
     private void LookForWool()
@@ -119,17 +130,17 @@ public sealed class Lander : Behaviour
         var found = Scene.Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitY, ProbeLength, SheepLayer, out var hit);
         if (found && !IsLockedOn)
         {
-            sheep = hit.Collider.Object;
-            if (sheep.GetComponent<Sheep>()!.IsCatchable())
+            SheepInSight = hit.Collider.Object;
+            if (SheepInSight.GetComponent<Sheep>()!.IsCatchable())
             {
-                direction = Dive;
+                Direction = Dive;
                 IsLockedOn = true;
                 IsWandering = false;
             }
         }
         else if (!found && IsLockedOn)
         {
-            direction = orgDirection;
+            Direction = OriginalDirection;
             IsLockedOn = false;
             IsWandering = true;
         }
@@ -138,57 +149,56 @@ public sealed class Lander : Behaviour
     private void LookForPlayer()
     {
         if (!IsMutant) return;
-        direction = VectorMath.Normalise(ToShipAimPoint());
+        Direction = VectorMath.Normalise(ToShipAimPoint());
     }
 
     private void Wander()
     {
         if (!IsWandering) return;
         var d = ToShipAimPoint();
-        if (MathF.Abs(d.X) < SteerTowardShipWithin) direction = VectorMath.Normalise(d);
-        else if (Scene.Random.Range(-0.5f, 1f) < 0f) direction.Y = -direction.Y;
+        if (MathF.Abs(d.X) < SteerTowardShipWithin) Direction = VectorMath.Normalise(d);
+        else if (Scene.Random.Range(-0.5f, 1f) < 0f) Direction = Direction with { Y = -Direction.Y };
     }
 
     private Vector3 ToShipAimPoint()
     {
-        var d = GameControl.control.player.Position - Object.Position;
+        var d = Ship.Object.Position - Object.Position;
         if (MathF.Abs(d.Y) < LevelBand) d.Y += d.Y < 0f ? -AimAbove : AimAbove;
         return d;
     }
 
-    private Vector3 NormalToPlayer() => VectorMath.Normalise(GameControl.control.player.Position - Object.Position);
+    private Vector3 NormalToPlayer() => VectorMath.Normalise(Ship.Object.Position - Object.Position);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsStartup) return;
-        if (other.Object.Tag == "Player") CrashIntoPlayer(other);
-        if (other.Object.Tag == "Cannon") GotHitByCannon(other);
+        if (other.Object.TryGet<Player>(out var ship)) CrashIntoPlayer(ship);
+        if (other.Object.TryGet<Cannon>(out var shot)) GotHitByCannon(shot);
     }
 
-    private void CrashIntoPlayer(Collider other)
+    private void CrashIntoPlayer(Player ship)
     {
         if (IsKilled) return;
-        var player = other.Object.GetComponentInChildren<Player>()!;
         // A ship already going down does not take a lander with it.
-        if (player.IsHit) return;
-        kill();
-        player.hitLander();
+        if (ship.IsHit) return;
+        Kill();
+        ship.HitByLander();
     }
 
     // A shot that meets a lander already dying flies on: only the kill consumes it.
-    private void GotHitByCannon(Collider other)
+    private void GotHitByCannon(Cannon shot)
     {
-        if (kill()) other.Object.GetComponentInChildren<Cannon>()!.shotLander();
+        if (Kill()) shot.ShotLander();
     }
 
     /// <summary>Destroys the lander; false if it was already dying.</summary>
-    public bool kill()
+    public bool Kill()
     {
         if (IsKilled) return false;
-        anim.SetTrigger("Hit");
+        anim.SetTrigger(LanderArt.Triggers.Hit);
         FreeSheep();
         IsKilled = true;
-        GameControl.control.playHitLander();
+        Sounds.Play(SoundEffect.HitLander);
         StartRoutine(DisableLander());
         return true;
     }
@@ -202,39 +212,39 @@ public sealed class Lander : Behaviour
     }
 
     /// <summary>Told by the sheep it touched: the lander climbs with it.</summary>
-    public void CaughtSheep(GameObject caught)
+    public void CaughtSheep(Sheep caught)
     {
         if (IsSheepCaught) return;
-        anim.SetTrigger("SheepIsCaught");
+        anim.SetTrigger(LanderArt.Triggers.SheepCaught);
         IsWandering = false;
         IsSheepCaught = true;
-        sheep = caught;
-        sheepScript = caught.GetComponent<Sheep>();
-        direction = Climb;
+        carried = caught;
+        SheepInSight = caught.Object;
+        Direction = Climb;
     }
 
     /// <summary>Its sheep was shot: the lander lets go of it and heads for the ship.</summary>
-    public void shotSheep()
+    public void ShotSheep()
     {
         LostSheep();
-        direction = NormalToPlayer();
+        Direction = NormalToPlayer();
     }
 
     /// <summary>Forgets the carried sheep without telling it.</summary>
     public void LostSheep()
     {
         IsSheepCaught = false;
-        sheep = null;
-        sheepScript = null;
+        carried = null;
+        SheepInSight = null;
     }
 
     private void FreeSheep()
     {
         if (!IsSheepCaught) return;
-        sheepScript!.Freed();
+        carried!.Freed();
         IsSheepCaught = false;
-        sheep = null;
-        sheepScript = null;
+        carried = null;
+        SheepInSight = null;
     }
 
     /// <summary>At the sky limit with a sheep: shears it and turns mutant.</summary>
@@ -242,20 +252,20 @@ public sealed class Lander : Behaviour
     {
         if (!IsSheepCaught) return;
         SetUpMutant();
-        sheepScript!.Shorn();
+        carried!.Shorn();
         IsSheepCaught = false;
-        sheep = null;
-        sheepScript = null;
+        carried = null;
+        SheepInSight = null;
     }
 
     /// <summary>Turns the lander mutant; every call doubles its speed again.</summary>
     public void SetUpMutant()
     {
-        anim.SetTrigger("IsMutant");
+        anim.SetTrigger(LanderArt.Triggers.Mutant);
         IsLockedOn = false;
         IsMutant = true;
-        speed = MathF.Min(MutantSpeedFactor * speed, MaxSpeed);
-        GameControl.control.playLanderMutated();
+        Speed = MathF.Min(MutantSpeedFactor * Speed, MaxSpeed);
+        Sounds.Play(SoundEffect.LanderMutated);
     }
 
     /// <summary>Below the ground: back in at the top of the sky.</summary>
@@ -269,7 +279,7 @@ public sealed class Lander : Behaviour
     protected override void OnDisable()
     {
         FreeSheep();
-        if (IsKilled) GameControl.control.KillOffLander(this);
-        else GameControl.control.RemoveLander(this);
+        if (IsKilled) Director.KillOffLander(this);
+        else Director.RemoveLander(this);
     }
 }

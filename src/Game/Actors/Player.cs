@@ -9,81 +9,81 @@ namespace Fleecefall;
 /// cannon, keeps the score and the ships left and shows both, carries the sheep it catches, and plays
 /// its arrival and hit sequences. It never moves sideways; its signed speed scrolls the world past it.
 /// </summary>
-public sealed class Player : Behaviour, ITween
+public sealed class Player : Behaviour
 {
     public const long ExtraShipEvery = 5000;
     public const float TurnDeadBand = 0.45f;
     public const float Damping = 0.99f;
     public const int FireEverySteps = 15;
 
-    public LandersController landerController = null!;
-    public GameObject points = null!;
-    public GameObject thrust = null!;
-    public GameObject gun = null!;
-    public Template cannonTemplate = null!;
+    public LandersController Director = null!;
+    public Sounds Sounds = null!;
+    public GameObject Points = null!;
+    public GameObject Flame = null!;
+    public GameObject Gun = null!;
+    public Template ShotTemplate = null!;
     public TextWidget ScoreText = null!;
     public TextWidget PlayersRemainingText = null!;
 
     public float MaxSpeed = 7f;
-    public float thrustAmount = 0.1f;
-    public int NoOfBullets = 10;
+    public float ThrustAmount = 0.1f;
+    public int ShotCount = 10;
 
     public float Speed;
     public int Direction;
 
-    private readonly Dictionary<string, Sheep> caughtSheep = new(StringComparer.Ordinal);
+    private readonly HashSet<Sheep> caughtSheep = new();
     // Filled from the registry at a hit, so a sheep's reaction cannot disturb the walk over it.
     private readonly List<Sheep> freeing = new();
-    private readonly List<GameObject> pooledBullets = new();
+    private readonly List<GameObject> pooledShots = new();
     private Animator anim = null!;
-    private Animator animPoints = null!;
-    private Animator animThrust = null!;
+    private Animator pointsAnim = null!;
+    private Animator flameAnim = null!;
     private Tween tween = null!;
     private SpriteRenderer shipRenderer = null!;
-    private bool CanMove;
-    private bool IsThrust;
-    private bool IsFlip;
-    private bool IsFire;
-    private int FireCount;
-    private long scoreValue;
-    private long previousTrigger;
-    private int PlayersRemaining = 3;
-    private float prevY;
+    private bool canMove;
+    private bool isThrust;
+    private bool isTurnLatched;
+    private bool isFire;
+    private int fireCount;
+    private long score;
+    private long lastExtraShipAt;
+    private int shipsLeft = 3;
+    private float lastHeight;
 
     public bool IsHit { get; set; }
 
-    public long Score => scoreValue;
-    public int ShipsLeft => PlayersRemaining;
-    public bool IsMoving => CanMove;
-    public bool IsThrusting => IsThrust;
-    public bool IsFiring => IsFire;
-    public bool IsTurnLatched => IsFlip;
+    public long Score => score;
+    public int ShipsLeft => shipsLeft;
+    public bool IsMoving => canMove;
+    public bool IsThrusting => isThrust;
+    public bool IsFiring => isFire;
+    public bool IsTurnLatched => isTurnLatched;
 
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
-    public int FireCountdown => FireCount;
+    public int FireCountdown => fireCount;
 
     /// <summary>The shot pool, in creation order; an active shot is in flight.</summary>
-    public IReadOnlyList<GameObject> Bullets => pooledBullets;
+    public IReadOnlyList<GameObject> Shots => pooledShots;
 
-    /// <summary>The sheep caught and not yet set down, by object name.</summary>
-    public IReadOnlyDictionary<string, Sheep> CaughtSheepRegistry => caughtSheep;
+    /// <summary>The sheep caught and not yet set down.</summary>
+    public IReadOnlyCollection<Sheep> CarriedSheep => caughtSheep;
 
     protected override void OnCreate()
     {
         Scene.Screen.Orientation = ScreenOrientation.LandscapeLeft;
         UpdateScore(0);
-        UpdatePlayersRemaining(PlayersRemaining);
+        UpdatePlayersRemaining(shipsLeft);
         anim = GetComponent<Animator>()!;
-        animThrust = thrust.GetComponent<Animator>()!;
-        animPoints = points.GetComponent<Animator>()!;
+        flameAnim = Flame.GetComponent<Animator>()!;
+        pointsAnim = Points.GetComponent<Animator>()!;
         shipRenderer = GetComponent<SpriteRenderer>()!;
         tween = GetComponent<Tween>()!;
-        tween.parent = this;
-        for (var i = 0; i < NoOfBullets; i++)
+        for (var i = 0; i < ShotCount; i++)
         {
-            var shot = Scene.Instantiate(cannonTemplate);
+            var shot = Scene.Instantiate(ShotTemplate);
             shot.Name = "Bullet" + i.ToString(CultureInfo.InvariantCulture);
-            pooledBullets.Add(shot);
+            pooledShots.Add(shot);
         }
     }
 
@@ -92,31 +92,31 @@ public sealed class Player : Behaviour, ITween
 
     protected override void OnStep()
     {
-        if (!CanMove) return;
+        if (!canMove) return;
         Turn(Scene.Input.GetAxis("Horizontal"));
-        if (IsThrust)
+        if (isThrust)
         {
-            GameControl.control.playPlayerThrusting();
-            animThrust.SetTrigger("Thrust");
-            Speed = Math.Clamp(Direction == 1 ? Speed + thrustAmount : Speed - thrustAmount, -MaxSpeed, MaxSpeed);
+            Sounds.Play(SoundEffect.PlayerThrust);
+            flameAnim.SetTrigger(ShipArt.Parameters.Thrust);
+            Speed = Math.Clamp(Direction == 1 ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
         }
         Speed *= Damping;
         Climb(Scene.Input.GetAxis("Vertical") * SceneTuning.ShipHalfTravel);
-        if (IsFire) DoFire();
+        if (isFire) DoFire();
     }
 
     // A turn needs the stick past the dead band towards the new side; the latch then holds until the
     // stick comes back inside the band, so a held stick turns the ship once, not every step.
     private void Turn(float h)
     {
-        if (IsFlip)
+        if (isTurnLatched)
         {
-            if (Direction == 1 ? h < TurnDeadBand : h > -TurnDeadBand) IsFlip = false;
+            if (Direction == 1 ? h < TurnDeadBand : h > -TurnDeadBand) isTurnLatched = false;
             return;
         }
         if (Direction == 1 ? h <= -TurnDeadBand : h >= TurnDeadBand)
         {
-            IsFlip = true;
+            isTurnLatched = true;
             Flip();
         }
     }
@@ -124,21 +124,21 @@ public sealed class Player : Behaviour, ITween
     // The vertical axis is a height, not a speed: each new value restarts the motion from where the ship is.
     private void Climb(float target)
     {
-        if (target == prevY) return;
+        if (target == lastHeight) return;
         var at = Object.LocalPosition;
         tween.StartPos = at;
         tween.EndPos = new Vector3(at.X, target, at.Z);
         tween.StartCurve();
-        prevY = target;
+        lastHeight = target;
     }
 
     /// <summary>Shows the ships left and brings the next ship in after a second, or ends the game with none left.</summary>
     public void PlayerArrival()
     {
-        UpdatePlayersRemaining(PlayersRemaining);
-        if (PlayersRemaining == 0)
+        UpdatePlayersRemaining(shipsLeft);
+        if (shipsLeft == 0)
         {
-            landerController.GameOver();
+            Director.GameOver();
             return;
         }
         StartRoutine(DoArrival());
@@ -146,41 +146,41 @@ public sealed class Player : Behaviour, ITween
 
     private IEnumerator<Wait> DoArrival()
     {
-        yield return Wait.ForSeconds(1f);
+        yield return Wait.ForSeconds(SceneTuning.ShipArrivalSeconds);
         shipRenderer.Enabled = true;
-        anim.SetTrigger("Arrival");
-        CanMove = true;
+        anim.SetTrigger(ShipArt.Parameters.Arrival);
+        canMove = true;
         UpdateScore(0);
         Direction = 0;
         Flip();
-        anim.SetInteger("Direction", Direction);
+        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
     }
 
     /// <summary>A lander has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
-    public void hitLander()
+    public void HitByLander()
     {
         if (IsHit) return;
         IsHit = true;
-        CanMove = false;
-        IsThrust = false;
-        anim.SetTrigger("IsHit");
+        canMove = false;
+        isThrust = false;
+        anim.SetTrigger(ShipArt.Parameters.Hit);
         Speed = 0f;
-        landerController.ShipHit();
-        StartRoutine(BulletMotion());
+        Director.ShipHit();
+        StartRoutine(HitSequence());
     }
 
-    private IEnumerator<Wait> BulletMotion()
+    private IEnumerator<Wait> HitSequence()
     {
-        yield return Wait.ForSeconds(1f);
+        yield return Wait.ForSeconds(SceneTuning.ShipHitSeconds);
         IsHit = false;
         // The sheep fall, but stay registered: one caught again scores again without hanging further out.
         freeing.Clear();
-        foreach (var sheep in caughtSheep.Values) freeing.Add(sheep);
+        foreach (var sheep in caughtSheep) freeing.Add(sheep);
         for (var i = 0; i < freeing.Count; i++) freeing[i].Freed();
         freeing.Clear();
-        PlayersRemaining--;
-        UpdatePlayersRemaining(PlayersRemaining);
-        landerController.LostLife();
+        shipsLeft--;
+        UpdatePlayersRemaining(shipsLeft);
+        Director.LostLife();
         shipRenderer.Enabled = false;
     }
 
@@ -188,32 +188,32 @@ public sealed class Player : Behaviour, ITween
     public float CaughtSheep(Sheep sheep)
     {
         PointsAnim(sheep.IsShorn);
-        GameControl.control.playPlayerCaughtSheep();
-        caughtSheep.TryAdd(sheep.Object.Name, sheep);
+        Sounds.Play(SoundEffect.PlayerCaughtSheep);
+        caughtSheep.Add(sheep);
         return 0.1f * caughtSheep.Count - 0.5f;
     }
 
     /// <summary>A carried sheep has reached the ground: it scores again and is let go.</summary>
     public void LandedSheep(Sheep sheep)
     {
-        GameControl.control.playPlayerLandedSheep();
+        Sounds.Play(SoundEffect.PlayerLandedSheep);
         PointsAnim(sheep.IsShorn);
-        caughtSheep.Remove(sheep.Object.Name);
+        caughtSheep.Remove(sheep);
     }
 
-    private void PointsAnim(bool IsShorn)
+    private void PointsAnim(bool isShorn)
     {
-        if (IsShorn)
+        if (isShorn)
         {
-            animPoints.SetTrigger("100Pts");
+            pointsAnim.SetTrigger(PointsArt.Triggers.Show100);
             Scene.Log.Write("100Points");
-            UpdateScore(100);
+            UpdateScore(SceneTuning.ShornSheepPoints);
         }
         else
         {
-            animPoints.SetTrigger("500Pts");
+            pointsAnim.SetTrigger(PointsArt.Triggers.Show500);
             Scene.Log.Write("500Points");
-            UpdateScore(500);
+            UpdateScore(SceneTuning.SheepPoints);
         }
     }
 
@@ -222,21 +222,21 @@ public sealed class Player : Behaviour, ITween
     {
         var (facing, sign) = Direction == 1 ? (2, -1f) : (1, 1f);
         Direction = facing;
-        anim.SetInteger("Direction", Direction);
+        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
         Object.LocalScale = new Vector3(sign, 1, 1);
-        points.LocalScale = new Vector3(sign, 1, 1);
+        Points.LocalScale = new Vector3(sign, 1, 1);
     }
 
     /// <summary>Adds to the score and grants at most one extra ship per call for every 5000 points.</summary>
     public void UpdateScore(int value)
     {
-        scoreValue += value;
-        ScoreText.Text = scoreValue.ToString(CultureInfo.InvariantCulture);
-        if (scoreValue > previousTrigger + ExtraShipEvery)
+        score += value;
+        ScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (score > lastExtraShipAt + ExtraShipEvery)
         {
-            previousTrigger += ExtraShipEvery;
-            PlayersRemaining++;
-            UpdatePlayersRemaining(PlayersRemaining);
+            lastExtraShipAt += ExtraShipEvery;
+            shipsLeft++;
+            UpdatePlayersRemaining(shipsLeft);
         }
     }
 
@@ -248,59 +248,52 @@ public sealed class Player : Behaviour, ITween
     {
         StopAllRoutines();
         IsHit = false;
-        scoreValue = 0;
-        IsFire = false;
-        PlayersRemaining = 3;
-        IsThrust = false;
+        score = 0;
+        isFire = false;
+        shipsLeft = 3;
+        isThrust = false;
     }
-
-    // The game over leaves the ship as it is.
-    public void GameOver() { }
 
     public void ThrustDown()
     {
-        if (!IsHit) IsThrust = true;
+        if (!IsHit) isThrust = true;
     }
 
-    public void ThrustUp() => IsThrust = false;
+    public void ThrustUp() => isThrust = false;
 
-    public void FireDown() => IsFire = true;
+    public void FireDown() => isFire = true;
 
-    public void FireUp() => IsFire = false;
+    public void FireUp() => isFire = false;
 
     /// <summary>One shot at once, whether or not the ship can move.</summary>
     public void Fire()
     {
-        FireCount = 0;
+        fireCount = 0;
         DoFire();
     }
 
     // Counts down on every step the fire control is held; a turn that finds every shot in flight passes.
     public void DoFire()
     {
-        if (FireCount == 0)
+        if (fireCount == 0)
         {
-            FireCount = FireEverySteps;
-            var shot = GetBullet();
+            fireCount = FireEverySteps;
+            var shot = FreeShot();
             if (shot is not null)
             {
                 shot.SetActive(true);
                 shot.GetComponent<Cannon>()!.StartCurve();
-                GameControl.control.playFire();
+                Sounds.Play(SoundEffect.FireCannon);
             }
         }
-        FireCount--;
+        fireCount--;
     }
 
-    public GameObject? GetBullet()
+    /// <summary>The first shot of the pool not in flight, or null when all are.</summary>
+    public GameObject? FreeShot()
     {
-        for (var i = 0; i < pooledBullets.Count; i++)
-            if (!pooledBullets[i].ActiveSelf) return pooledBullets[i];
+        for (var i = 0; i < pooledShots.Count; i++)
+            if (!pooledShots[i].ActiveSelf) return pooledShots[i];
         return null;
     }
-
-    // The ship reacts to neither the end nor the progress of its height changes.
-    public void Initialised() { }
-
-    public void GotCurve(float Gap) { }
 }

@@ -19,12 +19,17 @@ public sealed class Sheep : Behaviour
     public const float GrassLine = SceneTuning.GroundTop;
     public static readonly float RestingHeight = GrassLine + SceneTuning.SheepCollider.Y / 2f;
 
+    public Sounds Sounds = null!;
+    public SheepRegistry Flock = null!;
+    public Player Ship = null!;
+
     private Animator anim = null!;
-    public SheepStates sheepState = SheepStates.normal;
     private GameObject? catcher;
-    private Lander? landerScript;
+    private Lander? carrier;
     private Body body = null!;
     private float offset;
+
+    public SheepState State { get; internal set; } = SheepState.Normal;
 
     public bool IsHit { get; set; }
     public bool IsShorn { get; set; }
@@ -33,7 +38,7 @@ public sealed class Sheep : Behaviour
     public float GravityScale => body.GravityScale;
 
     /// <summary>The lander carrying the sheep, until it lets go or the sheep lands.</summary>
-    internal Lander? LanderScript => landerScript;
+    internal Lander? Carrier => carrier;
 
     protected override void OnCreate()
     {
@@ -41,11 +46,11 @@ public sealed class Sheep : Behaviour
         body = GetComponent<Body>()!;
     }
 
-    public bool IsCaught() => sheepState is SheepStates.caughtByLander or SheepStates.caughtByPlayer;
+    public bool IsCaught() => State is SheepState.CaughtByLander or SheepState.CaughtByPlayer;
 
-    private bool IsFalling() => sheepState is SheepStates.FreedFromLander or SheepStates.FreedFromMutant;
+    private bool IsFalling() => State is SheepState.FreedFromLander or SheepState.FreedFromMutant;
 
-    public bool IsCatchable() => sheepState == SheepStates.normal && !IsShorn;
+    public bool IsCatchable() => State == SheepState.Normal && !IsShorn;
 
     protected override void OnStep()
     {
@@ -59,53 +64,51 @@ public sealed class Sheep : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.Object;
-        if (obj.Name.StartsWith("Lander", StringComparison.Ordinal)) GotCaughtByLander(obj);
-        if (obj.Tag == "Player") GotCaughtByPlayer(obj);
-        if (obj.Tag == "Cannon") GotHitByCannon(obj);
+        if (obj.TryGet<Lander>(out var lander)) GotCaughtByLander(lander);
+        if (obj.TryGet<Player>(out var ship)) GotCaughtByPlayer(ship);
+        if (obj.TryGet<Cannon>(out _)) GotHitByCannon();
     }
 
-    private void GotCaughtByLander(GameObject lander)
+    private void GotCaughtByLander(Lander grabber)
     {
         if (!IsCatchable()) return;
         CaughtState();
-        var grabber = lander.GetComponent<Lander>()!;
         // A lander carries one sheep: this one stays on the ground, though it looks caught, and has no
         // lander of its own to remember.
         if (grabber.IsSheepCaught) return;
-        catcher = lander;
-        landerScript = grabber;
-        grabber.CaughtSheep(Object);
-        sheepState = SheepStates.caughtByLander;
-        GameControl.control.playLanderCaughtSheep();
+        catcher = grabber.Object;
+        carrier = grabber;
+        grabber.CaughtSheep(this);
+        State = SheepState.CaughtByLander;
+        Sounds.Play(SoundEffect.LanderCaughtSheep);
     }
 
     // The ship catches only a sheep in the air, shorn or not.
-    private void GotCaughtByPlayer(GameObject ship)
+    private void GotCaughtByPlayer(Player ship)
     {
         if (!IsFalling()) return;
         CaughtState();
-        catcher = ship;
-        sheepState = SheepStates.caughtByPlayer;
-        offset = GameControl.control.playerScript.CaughtSheep(this);
+        catcher = ship.Object;
+        State = SheepState.CaughtByPlayer;
+        offset = ship.CaughtSheep(this);
     }
 
-    // A shot passes through a sheep; the sheep keeps its state, so a hanging one goes on hanging.
-    private void GotHitByCannon(GameObject shot)
+    // A shot passes through a sheep and flies on; the sheep keeps its state, so a hanging one goes on hanging.
+    private void GotHitByCannon()
     {
         if (IsHit) return;
         IsHit = true;
         HitState();
-        shot.GetComponentInChildren<Cannon>()!.shotSheep();
         // Only the lander that carries this very sheep lets go of it; no other is disturbed.
-        if (landerScript is not null && landerScript.CarriedSheep == this) landerScript.shotSheep();
-        landerScript = null;
+        if (carrier is not null && carrier.CarriedSheep == this) carrier.ShotSheep();
+        carrier = null;
         StartRoutine(DisableSheep());
     }
 
     private IEnumerator<Wait> DisableSheep()
     {
         yield return Wait.ForSeconds(DyingSeconds);
-        GameControl.control.RemoveSheep(this);
+        Flock.Remove(this);
         Object.SetActive(false);
     }
 
@@ -114,7 +117,7 @@ public sealed class Sheep : Behaviour
     {
         if (!IsCaught()) return;
         NormalState();
-        sheepState = SheepStates.FreedFromLander;
+        State = SheepState.FreedFromLander;
         SetGravity(FallingGravity);
         LetGo();
     }
@@ -122,8 +125,8 @@ public sealed class Sheep : Behaviour
     /// <summary>Shorn by a lander turning mutant: no longer alive for the level, it falls.</summary>
     public void Shorn()
     {
-        GameControl.control.RemoveSheep(this);
-        sheepState = SheepStates.FreedFromMutant;
+        Flock.Remove(this);
+        State = SheepState.FreedFromMutant;
         ShornState();
         SetGravity(FallingGravity);
         IsShorn = true;
@@ -135,25 +138,25 @@ public sealed class Sheep : Behaviour
     private void LetGo()
     {
         catcher = null;
-        landerScript = null;
+        carrier = null;
         if (Object.ActiveSelf && Object.Position.Y <= RestingHeight) Landed();
     }
 
     /// <summary>Touched the ground: a falling sheep stops dead; one the ship carries is delivered.</summary>
     public void Landed()
     {
-        if (IsFalling() || sheepState == SheepStates.normal)
+        if (IsFalling() || State == SheepState.Normal)
         {
             StandOnTheGrass();
-            theSheepHasLanded();
-            GameControl.control.playSheepLanded();
+            Settle();
+            Sounds.Play(SoundEffect.SheepLanded);
         }
-        if (sheepState == SheepStates.caughtByPlayer)
+        if (State == SheepState.CaughtByPlayer)
         {
             StandOnTheGrass();
-            GameControl.control.playPlayerCaughtSheep();
-            GameControl.control.playerScript.LandedSheep(this);
-            theSheepHasLanded();
+            Sounds.Play(SoundEffect.PlayerCaughtSheep);
+            Ship.LandedSheep(this);
+            Settle();
         }
         NormalState();
     }
@@ -168,54 +171,56 @@ public sealed class Sheep : Behaviour
 
     public void NewSheep()
     {
-        sheepState = SheepStates.FreedFromLander;
+        State = SheepState.FreedFromLander;
         IsHit = false;
         IsShorn = false;
         SetGravity(FallingGravity);
     }
 
-    public void resetSheep()
+    /// <summary>Taken from the pool: whole, unhurt and at rest.</summary>
+    public void ResetSheep()
     {
         IsHit = false;
         IsShorn = false;
-        theSheepHasLanded();
+        Settle();
     }
 
-    private void theSheepHasLanded()
+    // At rest on the ground: no fall, no catcher.
+    private void Settle()
     {
         SetGravity(LandedGravity);
         body.Velocity = default;
-        sheepState = SheepStates.normal;
+        State = SheepState.Normal;
         catcher = null;
-        landerScript = null;
+        carrier = null;
     }
 
     public void SetGravity(float gravityScale) => body.GravityScale = gravityScale;
 
     private void NormalState()
     {
-        anim.SetBool("IsNormal", true);
-        anim.SetBool("IsHit", false);
-        anim.SetBool("IsCaught", false);
+        anim.SetBool(SheepArt.Parameters.IsNormal, true);
+        anim.SetBool(SheepArt.Parameters.IsHit, false);
+        anim.SetBool(SheepArt.Parameters.IsCaught, false);
     }
 
     private void CaughtState()
     {
-        anim.SetBool("IsNormal", false);
-        anim.SetBool("IsCaught", true);
+        anim.SetBool(SheepArt.Parameters.IsNormal, false);
+        anim.SetBool(SheepArt.Parameters.IsCaught, true);
     }
 
     private void HitState()
     {
-        anim.SetBool("IsNormal", false);
-        anim.SetBool("IsHit", true);
+        anim.SetBool(SheepArt.Parameters.IsNormal, false);
+        anim.SetBool(SheepArt.Parameters.IsHit, true);
     }
 
     private void ShornState()
     {
-        anim.SetBool("IsNormal", true);
-        anim.SetBool("IsCaught", false);
-        anim.SetBool("IsShorn", true);
+        anim.SetBool(SheepArt.Parameters.IsNormal, true);
+        anim.SetBool(SheepArt.Parameters.IsCaught, false);
+        anim.SetBool(SheepArt.Parameters.IsShorn, true);
     }
 
     protected override void OnDisable() => NormalState();

@@ -5,22 +5,22 @@ namespace Fleecefall;
 
 /// <summary>
 /// Curve motion: moves its object in a straight line from <see cref="StartPos"/> to <see cref="EndPos"/>
-/// over <see cref="Duration"/> seconds of game time, the progress shaped by <see cref="curve"/>.
+/// over <see cref="Duration"/> seconds of game time, the progress shaped by <see cref="Curve"/>.
 /// Time is measured from the start, not summed per frame, so a frozen game holds the object in place
 /// and time spent inactive still counts when the object comes back.
 /// </summary>
 public class Tween : Behaviour
 {
-    public float Duration;
-    public bool isNotifyCurve;
-    public Curve curve = Curve.Linear();
-
     private bool isCurving;
     private float startTime = 1f;
 
+    public float Duration { get; set; }
+    public Curve Curve { get; set; } = Curve.Linear();
     public Vector3 StartPos { get; set; }
     public Vector3 EndPos { get; set; }
-    public ITween? parent { get; set; }
+
+    /// <summary>Told when a motion ends; none for a motion nobody waits on.</summary>
+    public IMotionOwner? Owner { get; set; }
 
     /// <summary>A motion is under way.</summary>
     public bool IsCurving => isCurving;
@@ -34,17 +34,16 @@ public class Tween : Behaviour
 
     protected override void OnFrame()
     {
-        if (isCurving) getCurve();
+        if (isCurving) Advance();
     }
 
-    private void getCurve()
+    private void Advance()
     {
         if (Duration > 0f)
         {
             var t = (Scene.Clock.Time - startTime) / Duration;
-            if (isNotifyCurve) parent!.GotCurve(t);
             // Not clamped: the curve's value past 1 decides where the motion ends.
-            Object.LocalPosition = StartPos + (EndPos - StartPos) * curve.Evaluate(t);
+            Object.LocalPosition = StartPos + (EndPos - StartPos) * Curve.Evaluate(t);
             if (t < 1f) return;
         }
         else
@@ -52,6 +51,6 @@ public class Tween : Behaviour
             Object.LocalPosition = EndPos;
         }
         isCurving = false;
-        parent!.Initialised();
+        Owner?.MotionFinished();
     }
 }

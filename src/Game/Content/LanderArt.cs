@@ -156,28 +156,46 @@ internal static class LanderArt
 
     public static Sprite[] Explode() => ExplosionArt.Burst("lander-explode", 20, 20, 7, seed: 3);
 
+    /// <summary>The graph's triggers, as the lander sets them.</summary>
+    public static class Triggers
+    {
+        public const string Hit = "Hit";
+        public const string SheepCaught = "SheepIsCaught";
+        public const string Mutant = "IsMutant";
+    }
+
+    /// <summary>The graph's states; Materialise is the entry.</summary>
+    public static class States
+    {
+        public const string Materialise = "Materialise";
+        public const string Fly = "Fly";
+        public const string Carry = "Carry";
+        public const string Mutant = "Mutant";
+        public const string Explode = "Explode";
+    }
+
     /// <summary>
     /// Materialise, then fly; a caught sheep closes the claw; reaching the top turns it mutant; a hit
     /// blows it up from wherever it is. The hit is declared first so it wins over a catch in the same frame.
     /// </summary>
     public static AnimationGraph Graph()
     {
-        var graph = new AnimationGraph("Materialise")
-            .Trigger("Hit")
-            .Trigger("SheepIsCaught")
-            .Trigger("IsMutant")
-            .State("Materialise", 10f, false, Materialise())
-            .State("Fly", 6f, true, Fly())
-            .State("Carry", 6f, true, Carry())
-            .State("Mutant", 8f, true, Mutant())
-            .State("Explode", 14f, false, Explode());
-        foreach (var from in new[] { "Materialise", "Fly", "Carry", "Mutant" })
-            graph.Transition(from, "Explode", false, Condition.Triggered("Hit"));
-        foreach (var from in new[] { "Materialise", "Fly", "Carry" })
-            graph.Transition(from, "Mutant", false, Condition.Triggered("IsMutant"));
+        var graph = new AnimationGraph(States.Materialise)
+            .Trigger(Triggers.Hit)
+            .Trigger(Triggers.SheepCaught)
+            .Trigger(Triggers.Mutant)
+            .State(States.Materialise, 10f, false, Materialise())
+            .State(States.Fly, 6f, true, Fly())
+            .State(States.Carry, 6f, true, Carry())
+            .State(States.Mutant, 8f, true, Mutant())
+            .State(States.Explode, 14f, false, Explode());
+        foreach (var from in new[] { States.Materialise, States.Fly, States.Carry, States.Mutant })
+            graph.Transition(from, States.Explode, false, Condition.Triggered(Triggers.Hit));
+        foreach (var from in new[] { States.Materialise, States.Fly, States.Carry })
+            graph.Transition(from, States.Mutant, false, Condition.Triggered(Triggers.Mutant));
         return graph
-            .Transition("Materialise", "Carry", false, Condition.Triggered("SheepIsCaught"))
-            .Transition("Fly", "Carry", false, Condition.Triggered("SheepIsCaught"))
-            .Transition("Materialise", "Fly", true);
+            .Transition(States.Materialise, States.Carry, false, Condition.Triggered(Triggers.SheepCaught))
+            .Transition(States.Fly, States.Carry, false, Condition.Triggered(Triggers.SheepCaught))
+            .Transition(States.Materialise, States.Fly, true);
     }
 }

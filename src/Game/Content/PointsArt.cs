@@ -66,19 +66,34 @@ internal static class PointsArt
         return canvas.ToSprite(text);
     }
 
+    /// <summary>The graph's triggers, one per score shown.</summary>
+    public static class Triggers
+    {
+        public const string Show100 = "100Pts";
+        public const string Show500 = "500Pts";
+    }
+
+    /// <summary>The graph's states; Idle is the entry.</summary>
+    public static class States
+    {
+        public const string Idle = "Idle";
+        public const string Show100 = "Show100";
+        public const string Show500 = "Show500";
+    }
+
     /// <summary>A new score restarts the popup, even over one still showing.</summary>
     public static AnimationGraph Graph()
     {
         const string any = AnimationGraph.AnyState;
-        return new AnimationGraph("Idle")
-            .Trigger("100Pts")
-            .Trigger("500Pts")
-            .State("Idle", 10f, false, SpriteEffects.Blank("points-idle"))
-            .State("Show100", FramesPerSecond, false, Popup("+100", ArtColours.Yellow, ArtColours.Orange))
-            .State("Show500", FramesPerSecond, false, Popup("+500", ArtColours.Cyan, ArtColours.Sky))
-            .Transition(any, "Show500", false, Condition.Triggered("500Pts"))
-            .Transition(any, "Show100", false, Condition.Triggered("100Pts"))
-            .Transition("Show100", "Idle", true)
-            .Transition("Show500", "Idle", true);
+        return new AnimationGraph(States.Idle)
+            .Trigger(Triggers.Show100)
+            .Trigger(Triggers.Show500)
+            .State(States.Idle, 10f, false, SpriteEffects.Blank("points-idle"))
+            .State(States.Show100, FramesPerSecond, false, Popup("+100", ArtColours.Yellow, ArtColours.Orange))
+            .State(States.Show500, FramesPerSecond, false, Popup("+500", ArtColours.Cyan, ArtColours.Sky))
+            .Transition(any, States.Show500, false, Condition.Triggered(Triggers.Show500))
+            .Transition(any, States.Show100, false, Condition.Triggered(Triggers.Show100))
+            .Transition(States.Show100, States.Idle, true)
+            .Transition(States.Show500, States.Idle, true);
     }
 }

@@ -121,34 +121,52 @@ internal static class SheepArt
         return frames;
     }
 
+    /// <summary>The graph's parameters, as the sheep sets them; the look follows from IsHit, IsCaught and IsShorn.</summary>
+    public static class Parameters
+    {
+        public const string IsNormal = "IsNormal";
+        public const string IsHit = "IsHit";
+        public const string IsCaught = "IsCaught";
+        public const string IsShorn = "IsShorn";
+    }
+
+    /// <summary>The graph's states; Graze is the entry.</summary>
+    public static class States
+    {
+        public const string Graze = "Graze";
+        public const string Dangle = "Dangle";
+        public const string Shorn = "Shorn";
+        public const string ShornDangle = "ShornDangle";
+        public const string Hit = "Hit";
+    }
+
     /// <summary>
     /// Each state's conditions rule out every other, so any mix of flags picks exactly one look:
-    /// hit over caught over shorn over grazing. "IsNormal" is kept for the game logic to set; the look
-    /// follows from the other three.
+    /// hit over caught over shorn over grazing.
     /// </summary>
     public static AnimationGraph Graph()
     {
-        var hit = Condition.IsTrue("IsHit");
-        var notHit = Condition.IsFalse("IsHit");
-        var caught = Condition.IsTrue("IsCaught");
-        var free = Condition.IsFalse("IsCaught");
-        var shorn = Condition.IsTrue("IsShorn");
-        var woolly = Condition.IsFalse("IsShorn");
+        var hit = Condition.IsTrue(Parameters.IsHit);
+        var notHit = Condition.IsFalse(Parameters.IsHit);
+        var caught = Condition.IsTrue(Parameters.IsCaught);
+        var free = Condition.IsFalse(Parameters.IsCaught);
+        var shorn = Condition.IsTrue(Parameters.IsShorn);
+        var woolly = Condition.IsFalse(Parameters.IsShorn);
         const string any = AnimationGraph.AnyState;
-        return new AnimationGraph("Graze")
-            .Bool("IsNormal", true)
-            .Bool("IsHit")
-            .Bool("IsCaught")
-            .Bool("IsShorn")
-            .State("Graze", 3f, true, Graze())
-            .State("Dangle", 8f, true, Dangle())
-            .State("Shorn", 3f, true, ShornGraze())
-            .State("ShornDangle", 8f, true, ShornDangle())
-            .State("Hit", 12f, false, Hit())
-            .Transition(any, "Hit", false, hit)
-            .Transition(any, "ShornDangle", false, notHit, caught, shorn)
-            .Transition(any, "Dangle", false, notHit, caught, woolly)
-            .Transition(any, "Shorn", false, notHit, free, shorn)
-            .Transition(any, "Graze", false, notHit, free, woolly);
+        return new AnimationGraph(States.Graze)
+            .Bool(Parameters.IsNormal, true)
+            .Bool(Parameters.IsHit)
+            .Bool(Parameters.IsCaught)
+            .Bool(Parameters.IsShorn)
+            .State(States.Graze, 3f, true, Graze())
+            .State(States.Dangle, 8f, true, Dangle())
+            .State(States.Shorn, 3f, true, ShornGraze())
+            .State(States.ShornDangle, 8f, true, ShornDangle())
+            .State(States.Hit, 12f, false, Hit())
+            .Transition(any, States.Hit, false, hit)
+            .Transition(any, States.ShornDangle, false, notHit, caught, shorn)
+            .Transition(any, States.Dangle, false, notHit, caught, woolly)
+            .Transition(any, States.Shorn, false, notHit, free, shorn)
+            .Transition(any, States.Graze, false, notHit, free, woolly);
     }
 }

@@ -101,19 +101,38 @@ internal static class ShipArt
         "cCCWWWWCCc",
         "bcCCWWCCcb");
 
-    /// <summary>"Direction" is declared for the game logic; the ship is turned round by its scale, not here.</summary>
-    public static AnimationGraph Graph() => new AnimationGraph("Fly")
-        .Trigger("IsHit")
-        .Trigger("Arrival")
-        .Integer("Direction", 1)
-        .State("Fly", 8f, true, Fly(0), Fly(1))
-        .State("Arrive", 10f, false, Arrive())
-        .State("Explode", 12f, false, Explode())
-        .Transition("Fly", "Explode", false, Condition.Triggered("IsHit"))
-        .Transition("Arrive", "Explode", false, Condition.Triggered("IsHit"))
-        .Transition("Fly", "Arrive", false, Condition.Triggered("Arrival"))
-        .Transition("Explode", "Arrive", false, Condition.Triggered("Arrival"))
-        .Transition("Arrive", "Fly", true);
+    /// <summary>The parameters of the ship's graph (triggers IsHit and Arrival, integer Direction) and of the flame's (trigger Thrust).</summary>
+    public static class Parameters
+    {
+        public const string Hit = "IsHit";
+        public const string Arrival = "Arrival";
+        public const string Direction = "Direction";
+        public const string Thrust = "Thrust";
+    }
+
+    /// <summary>The states of the ship's graph (Fly the entry, Arrive, Explode) and of the flame's (Off the entry, Burn).</summary>
+    public static class States
+    {
+        public const string Fly = "Fly";
+        public const string Arrive = "Arrive";
+        public const string Explode = "Explode";
+        public const string FlameOff = "Off";
+        public const string FlameBurn = "Burn";
+    }
+
+    /// <summary>Parameters.Direction is declared for the game logic; the ship is turned round by its scale, not here.</summary>
+    public static AnimationGraph Graph() => new AnimationGraph(States.Fly)
+        .Trigger(Parameters.Hit)
+        .Trigger(Parameters.Arrival)
+        .Integer(Parameters.Direction, 1)
+        .State(States.Fly, 8f, true, Fly(0), Fly(1))
+        .State(States.Arrive, 10f, false, Arrive())
+        .State(States.Explode, 12f, false, Explode())
+        .Transition(States.Fly, States.Explode, false, Condition.Triggered(Parameters.Hit))
+        .Transition(States.Arrive, States.Explode, false, Condition.Triggered(Parameters.Hit))
+        .Transition(States.Fly, States.Arrive, false, Condition.Triggered(Parameters.Arrival))
+        .Transition(States.Explode, States.Arrive, false, Condition.Triggered(Parameters.Arrival))
+        .Transition(States.Arrive, States.Fly, true);
 
     public static Sprite[] Explode() => ExplosionArt.Burst("ship-explode", 32, 22, 10, seed: 8);
 
@@ -121,10 +140,10 @@ internal static class ShipArt
     /// Thrust fires every physics step; each firing lights one short burn, so the flame flickers
     /// while thrust is held and goes out within a few frames of letting go.
     /// </summary>
-    public static AnimationGraph FlameGraph() => new AnimationGraph("Off")
-        .Trigger("Thrust")
-        .State("Off", 10f, false, SpriteEffects.Blank("flame-off"))
-        .State("Burn", 20f, false, Flame())
-        .Transition("Off", "Burn", false, Condition.Triggered("Thrust"))
-        .Transition("Burn", "Off", true);
+    public static AnimationGraph FlameGraph() => new AnimationGraph(States.FlameOff)
+        .Trigger(Parameters.Thrust)
+        .State(States.FlameOff, 10f, false, SpriteEffects.Blank("flame-off"))
+        .State(States.FlameBurn, 20f, false, Flame())
+        .Transition(States.FlameOff, States.FlameBurn, false, Condition.Triggered(Parameters.Thrust))
+        .Transition(States.FlameBurn, States.FlameOff, true);
 }

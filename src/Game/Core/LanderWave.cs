@@ -3,8 +3,4 @@ using System.Numerics;
 namespace Fleecefall;
 
 /// <summary>One wave of landers: where each starts, which way it heads, and how fast the wave flies.</summary>
-public sealed record LanderWave(int Level, int Number, float Speed, Vector2[] Positions, Vector2[] Directions)
-{
-    /// <summary>The director's routine that sends this wave; built once so calling it never allocates.</summary>
-    public string RoutineName { get; } = $"Level{Level}Wave{Number}";
-}
+public sealed record LanderWave(int Level, int Number, float Speed, Vector2[] Positions, Vector2[] Directions);

@@ -13,17 +13,17 @@ public sealed partial class LandersController
 
     private void FillPools()
     {
-        goLandersParent = Scene.CreateObject("LandersHolder", Object);
-        goSheepParent = Scene.CreateObject("SheepHolder", Object);
+        LandersHolder = Scene.CreateObject("LandersHolder", Object);
+        SheepHolder = Scene.CreateObject("SheepHolder", Object);
         for (var i = 0; i < PooledLanders; i++) GetLander(false);
         for (var i = 0; i < PooledSheep; i++) GetSheep(false);
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
-    public GameObject GetLander(bool IsActive) => GetPooled(IsActive, pooledLander, landerTemplate, "Lander", goLandersParent, reset: null);
+    public GameObject GetLander(bool IsActive) => GetPooled(IsActive, pooledLander, landerTemplate, "Lander", LandersHolder, reset: null);
 
     /// <summary>As <see cref="GetLander"/> for sheep; a sheep taken from the pool is reset.</summary>
-    public GameObject GetSheep(bool IsActive) => GetPooled(IsActive, pooledSheep, sheepTemplate, "Sheep", goSheepParent, reset: static o => o.GetComponent<Sheep>()!.resetSheep());
+    public GameObject GetSheep(bool IsActive) => GetPooled(IsActive, pooledSheep, sheepTemplate, "Sheep", SheepHolder, reset: static o => o.GetComponent<Sheep>()!.ResetSheep());
 
     private GameObject GetPooled(bool isActive, List<GameObject> pool, Template template, string prefix, GameObject holder, Action<GameObject>? reset)
     {
@@ -110,23 +110,23 @@ public sealed partial class LandersController
         var obj = GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
         activeLanders.Add(obj.Name, lander);
-        lander.setPositionAndDirection(position, direction);
-        lander.speed = speed;
+        lander.SetPositionAndDirection(position, direction);
+        lander.Speed = speed;
         if (mutant) lander.SetUpMutant();
         obj.SetActive(true);
     }
 
-    /// <summary>Places a level's sheep, each registered with the hub and drifting down to the ground.</summary>
+    /// <summary>Places a level's sheep, each registered in the flock and drifting down to the ground.</summary>
     public void DoSheep(Vector2[] Sheep)
     {
         for (var i = 0; i < Sheep.Length; i++)
         {
             var obj = GetSheep(true);
             obj.Position = new Vector3(Sheep[i], -2f);
-            obj.SetParent(goSheepParent);
+            obj.SetParent(SheepHolder);
             var sheep = obj.GetComponent<Sheep>()!;
             sheep.NewSheep();
-            GameControl.control.AddSheep(sheep);
+            Flock.Add(sheep);
             obj.SetActive(true);
         }
     }
@@ -139,7 +139,7 @@ public sealed partial class LandersController
 
     public void RemoveAllSheep()
     {
-        GameControl.control.RemoveAllSheep();
+        Flock.Clear();
         for (var i = 0; i < pooledSheep.Count; i++)
             if (pooledSheep[i].ActiveSelf) pooledSheep[i].SetActive(false);
     }

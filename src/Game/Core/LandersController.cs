@@ -18,16 +18,21 @@ public sealed partial class LandersController : Behaviour
     public ButtonWidget continueButton = null!;
     public GameObject UIPanel = null!;
     public GameObject GameOverPanel = null!;
-    public int ideCurrentLevel;
-    public int ideCurrentWave;
+    public Player Ship = null!;
+    public SheepRegistry Flock = null!;
+    public Sounds Sounds = null!;
+
+    /// <summary>The development jumps: the level to start at and the wave to start with (0: none).</summary>
+    public int JumpLevel;
+    public int JumpWave;
     public int CurrentLevel = 1;
     public int CurrentWave;
     public List<Wave> waves = new();
     public Dictionary<string, Lander> activeLanders = new();
     public List<GameObject> pooledLander = new();
     public List<GameObject> pooledSheep = new();
-    public GameObject goLandersParent = null!;
-    public GameObject goSheepParent = null!;
+    public GameObject LandersHolder = null!;
+    public GameObject SheepHolder = null!;
     public bool FreezeGame;
     public float OldTScale;
     public List<LanderElement> landers = new();
@@ -37,17 +42,22 @@ public sealed partial class LandersController : Behaviour
 
     public const int NumberOfLevels = LevelContent.Levels;
 
+    // Made once, so that asking for them to run never allocates.
+    private Action runCurrentLevel = null!;
+    private Action carryOn = null!;
+
     protected override void OnCreate()
     {
-        OfferLevelRoutines();
+        runCurrentLevel = () => RunLevel(CurrentLevel);
+        carryOn = CarryOn;
         FillPools();
         HideUIPanel();
         HideContinueButton();
         // A development jump is the level announced and shown from the first frame, not level 1.
-        if (ideCurrentLevel > 0)
+        if (JumpLevel > 0)
         {
-            CurrentLevel = ideCurrentLevel;
-            ideCurrentLevel = 0;
+            CurrentLevel = JumpLevel;
+            JumpLevel = 0;
         }
         LevelCompletePanel.SetActive(true);
         LevelCompleteText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
@@ -57,16 +67,16 @@ public sealed partial class LandersController : Behaviour
 
     private IEnumerator<Wait> StartLevel1()
     {
-        yield return Wait.ForSeconds(0.3f);
-        startLevel();
+        yield return Wait.ForSeconds(SceneTuning.TitleSeconds);
+        StartLevelAndShip();
     }
 
-    private void startLevel()
+    private void StartLevelAndShip()
     {
         ShowUIPanel();
         StartNextLevel();
         ShowContinueButton();
-        GameControl.control.playerScript.PlayerArrival();
+        Ship.PlayerArrival();
     }
 
     /// <summary>Starts the level numbered <see cref="CurrentLevel"/>, or ends the game after the last one.</summary>
@@ -81,18 +91,18 @@ public sealed partial class LandersController : Behaviour
         SelectCurrentMusic();
         CurrentWave = 0;
         State = DirectorState.Playing;
-        if (ideCurrentLevel > 0)
+        if (JumpLevel > 0)
         {
-            CurrentLevel = ideCurrentLevel;
-            ideCurrentLevel = 0;
+            CurrentLevel = JumpLevel;
+            JumpLevel = 0;
         }
-        // The level routine replaces the schedule before the countdown's next step.
-        Invoke(LevelRoutineName(CurrentLevel));
-        GameControl.control.playerScript.ThrustUp();
+        // The level's sheep and schedule come before the countdown's next step.
+        Invoke(runCurrentLevel);
+        Ship.ThrustUp();
         UnFreeze();
     }
 
-    public void SelectCurrentMusic() => GameControl.control.PlayMusic(CurrentLevel % 5);
+    public void SelectCurrentMusic() => Sounds.PlayMusic(CurrentLevel % Sounds.Tracks.Count);
 
     protected override void OnStep()
     {
@@ -102,7 +112,8 @@ public sealed partial class LandersController : Behaviour
         if (wave.Interval <= 0)
         {
             CurrentWave++;
-            Invoke(waves[CurrentWave].WaveFunction);
+            var arrive = waves[CurrentWave].Arrive;
+            if (arrive is not null) Invoke(arrive);
         }
     }
 
@@ -120,11 +131,11 @@ public sealed partial class LandersController : Behaviour
         State = DirectorState.LevelComplete;
         DoFreezing();
         var level = CurrentLevel;
-        var sheep = GameControl.control.SheepCount();
-        var bonus = sheep * level * 100;
+        var sheep = Flock.Count;
+        var bonus = sheep * level * SceneTuning.SheepBonusPerLevel;
         LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * 100, bonus);
-        GameControl.control.playerScript.UpdateScore(bonus);
+        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * SceneTuning.SheepBonusPerLevel, bonus);
+        Ship.UpdateScore(bonus);
         CurrentLevel = level + 1;
     }
 
@@ -135,8 +146,7 @@ public sealed partial class LandersController : Behaviour
     public void GameOver(string message)
     {
         State = DirectorState.GameOver;
-        GameControl.control.playerScript.GameOver();
-        GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
+                GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
         DoFreezing();
         // A wave still arriving must not go on spawning into the game-over scene.
         StopArrivingWaves();
@@ -151,9 +161,9 @@ public sealed partial class LandersController : Behaviour
         CurrentLevel = 1;
         CurrentWave = 0;
         activeLanders = new Dictionary<string, Lander>();
-        GameControl.control.playerScript.ResetGame();
+        Ship.ResetGame();
         GameOverPanel.SetActive(false);
-        startLevel();
+        StartLevelAndShip();
         UnFreeze();
     }
 
@@ -179,17 +189,18 @@ public sealed partial class LandersController : Behaviour
             var lander = obj.GetComponent<Lander>()!;
             // A lander being destroyed is gone for good: only those alive and whole come back.
             if (obj.ActiveSelf && !lander.IsKilled)
-                landers.Add(new LanderElement(lander.startPos, lander.direction, lander.speed, lander.IsMutant));
+                landers.Add(new LanderElement(lander.StartPosition, lander.Direction, lander.Speed, lander.IsMutant));
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
         RecordArrivingWaves();
 
-        var rebuilt = new List<Wave> { new Wave("", 160f), new Wave("CarryOn", waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f) };
-        for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(new Wave(waves[i].WaveFunction, waves[i].Interval));
+        // A pause, then the landers' return, which counts down what was left of the current entry; then the rest.
+        var rebuilt = new List<Wave> { new Wave(SceneTuning.ReturnAfterLossSteps, null, null), new Wave(waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f, null, carryOn) };
+        for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(waves[i]);
         waves = rebuilt;
         CurrentWave = 0;
-        GameControl.control.playerScript.PlayerArrival();
+        Ship.PlayerArrival();
     }
 
     private void CarryOn()

@@ -1,18 +1,28 @@
 namespace Fleecefall;
 
-/// <summary>One entry of a wave schedule: the routine to run when it becomes current, and the physics steps it counts down.</summary>
+/// <summary>
+/// One entry of the director's wave schedule: what it sends when it becomes current, and the physics
+/// steps it then counts down before the next entry becomes current.
+/// </summary>
 public sealed class Wave
 {
-    public Wave(string WaveFunction, float Interval)
+    internal Wave(float interval, LanderWave? landers, Action? arrive)
     {
-        this.WaveFunction = WaveFunction;
-        this.Interval = Interval;
+        Interval = interval;
+        Landers = landers;
+        Arrive = arrive;
     }
 
-    public string WaveFunction { get; set; }
+    /// <summary>The landers this entry sends, or null for an entry that sends none (a pause, the landers' return).</summary>
+    public LanderWave? Landers { get; }
+
+    /// <summary>What the director runs when this entry becomes current; null for a pause.</summary>
+    internal Action? Arrive { get; }
 
     /// <summary>Counted down in place by the director, one per physics step.</summary>
     public float Interval { get; set; }
 
-    public override string ToString() => $"{WaveFunction} ({Interval})";
+    /// <summary>"wave 3-2 800", "pause 80", "return 300": what the entry sends, and its steps.</summary>
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{(Landers is not null ? $"wave {Landers.Level}-{Landers.Number}" : Arrive is null ? "pause" : "return")} {Interval}");
 }

@@ -39,47 +39,37 @@ public sealed class HeadlessGame
     /// <summary>Forgets the sounds heard so far (a long run then records without growing).</summary>
     public void ClearSounds() => audio.Clear();
 
-    public IReadOnlyList<string> Log => Entered.Log.Lines;
+    public IReadOnlyList<string> Log => Scene.Log.Lines;
 
     public float TimeScale
     {
-        get => Entered.Clock.TimeScale;
-        set => Entered.Clock.TimeScale = value;
+        get => Scene.Clock.TimeScale;
+        set => Scene.Clock.TimeScale = value;
     }
 
-    public long Steps => Entered.Clock.Steps;
-    public long Frames => Entered.Clock.Frames;
+    public long Steps => Scene.Clock.Steps;
+    public long Frames => Scene.Clock.Frames;
 
-    // Every member that touches the game enters its scene first: a test holding two games must reach
-    // this game's hub, not the one last ticked.
-    private Scene Entered
-    {
-        get
-        {
-            Scene.MakeCurrent();
-            return Scene;
-        }
-    }
 
     public void Tick(int frames = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        var scene = Entered;
+        var scene = Scene;
         for (var i = 0; i < frames; i++) scene.Frame(FrameSeconds);
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/>, as a window's frame of that length would (a replay's frames).</summary>
-    public void Frame(float seconds) => Entered.Frame(seconds);
+    public void Frame(float seconds) => Scene.Frame(seconds);
 
     /// <summary>The first component of type T in the scene, active or not.</summary>
-    public T Get<T>() where T : class => Entered.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+    public T Get<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
 
-    public IReadOnlyList<T> GetAll<T>() where T : class => Entered.FindAll<T>();
+    public IReadOnlyList<T> GetAll<T>() where T : class => Scene.FindAll<T>();
 
     /// <summary>The scene object of that name, active or not.</summary>
-    public GameObject Find(string name) => Entered.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
+    public GameObject Find(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
 
-    public void SetAxis(string name, float value) => Entered.Input.SetAxis(name, value);
+    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
 
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();
@@ -112,7 +102,7 @@ public sealed class HeadlessGame
 
     private Widget? FindWidget(string control, bool visibleOnly)
     {
-        var widgets = Entered.Widgets;
+        var widgets = Scene.Widgets;
         for (var i = 0; i < widgets.Count; i++)
             if (widgets[i].Object.Name == control && (!visibleOnly || widgets[i].IsVisible)) return widgets[i];
         return null;

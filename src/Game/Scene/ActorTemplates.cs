@@ -5,37 +5,38 @@ namespace Fleecefall;
 /// <summary>The recipes of the pooled actors: lander, sheep and shot.</summary>
 internal static class ActorTemplates
 {
-    public static Template Lander() => new("Lander", root =>
+    public static Template Lander(Sounds sounds, LandersController director, Player ship) => new("Lander", root =>
     {
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
-        root.AddComponent<Lander>();
+        var lander = root.AddComponent<Lander>();
+        (lander.Sounds, lander.Director, lander.Ship) = (sounds, director, ship);
     });
 
-    public static Template Sheep() => new("Sheep", root =>
+    public static Template Sheep(Sounds sounds, SheepRegistry flock, Player ship) => new("Sheep", root =>
     {
         // The landers' probe sees the sheep layer only.
         root.Layer = PhysicsLayers.Sheep;
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
-        root.AddComponent<Sheep>();
+        var sheep = root.AddComponent<Sheep>();
+        (sheep.Sounds, sheep.Flock, sheep.Ship) = (sounds, flock, ship);
     });
 
     /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
-    public static Template Shot(GameObject ship) => new("Bullet", root =>
+    public static Template Shot(Player ship) => new("Bullet", root =>
     {
-        root.Tag = "Cannon";
         root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
-        root.AddComponent<Cannon>().playerObject = ship;
+        root.AddComponent<Cannon>().Ship = ship;
         var flight = root.AddComponent<Tween>();
         flight.Duration = SceneTuning.ShotDuration;
-        flight.curve = SceneTuning.ShotCurve();
+        flight.Curve = SceneTuning.ShotCurve();
     });
 
     public static Animator Sprite(GameObject obj, AnimationGraph graph, int order)

@@ -3,7 +3,10 @@ using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>Builds the complete game scene in code: the hub, the director, the ship, the camera, the scenery and the interface.</summary>
+/// <summary>
+/// Builds the complete game scene in code: the sounds, the director, the ship, the camera, the scenery
+/// and the interface, and hands each actor the services it uses (the sounds, the flock, the director, the ship).
+/// </summary>
 public static class GameScene
 {
     public static Scene Create(GameSetup setup, IAudioDevice audio, IPreferenceStore preferences, TextWriter diagnostics, bool rethrowErrors)
@@ -16,10 +19,9 @@ public static class GameScene
 
     private static void Build(Scene scene, GameSetup setup)
     {
-        var hubObject = scene.CreateObject("GameControl");
-        var hub = hubObject.AddComponent<GameControl>();
-        var music = hubObject.AddComponent<AudioSource>();
-        music.Loop = true;
+        var soundsObject = scene.CreateObject("Sounds");
+        soundsObject.AddComponent<AudioSource>().Loop = true;
+        var sounds = soundsObject.AddComponent<Sounds>();
 
         var camera = scene.CreateObject("Main Camera");
         camera.LocalPosition = SceneTuning.CameraPosition;
@@ -34,57 +36,41 @@ public static class GameScene
 
         var directorObject = scene.CreateObject("LandersController");
         var director = directorObject.AddComponent<LandersController>();
-        director.landerTemplate = ActorTemplates.Lander();
-        director.sheepTemplate = ActorTemplates.Sheep();
+        var flock = new SheepRegistry { OutOfSheep = director.OutOfSheep };
+        director.Flock = flock;
+        director.Sounds = sounds;
         director.LevelCompleteText = ui.LevelCompleteText;
         director.LevelCompletePanel = ui.LevelCompletePanel;
         director.UIPanel = ui.UIPanel;
         director.GameOverPanel = ui.GameOverPanel;
-        director.ideCurrentLevel = setup.Level;
-        director.ideCurrentWave = setup.Wave;
+        director.JumpLevel = setup.Level;
+        director.JumpWave = setup.Wave;
 
-        var player = ShipBuilder.Build(scene, director, ui);
+        var player = ShipBuilder.Build(scene, director, sounds, ui);
+        director.Ship = player;
+        director.landerTemplate = ActorTemplates.Lander(sounds, director, player);
+        director.sheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
         HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<UIController>();
+        menu.Sounds = sounds;
         menu.pausePanel = ui.PausePanel;
         menu.pauseParentPanel = ui.UIPanel;
         menu.EffectsToggle = ui.Effects;
         menu.MusicToggle = ui.Music;
         menu.VolumeSlider = ui.Volume;
 
-        hub.landerController = directorObject;
-        hub.player = player.Object;
-        hub.gameUI = menu;
-        AssignSounds(hub);
-
-        Bind(ui, director, player, menu, hub);
-    }
-
-    private static void AssignSounds(GameControl hub)
-    {
-        hub.fireCannon = GameSounds.fireCannon;
-        hub.landerCaughtSheep = GameSounds.landerCaughtSheep;
-        hub.landerMutated = GameSounds.landerMutated;
-        hub.landerMaterialising = GameSounds.landerMaterialising;
-        hub.hitLander = GameSounds.hitLander;
-        hub.hitSheep = GameSounds.hitSheep;
-        hub.playerCaughtSheep = GameSounds.playerCaughtSheep;
-        hub.playerLandedSheep = GameSounds.playerLandedSheep;
-        hub.sheepLanded = GameSounds.sheepLanded;
-        hub.playerThrust = GameSounds.playerThrust;
-        hub.MusicList = GameMusic.Tracks;
+        Bind(ui, director, player, menu);
     }
 
     // The on-screen controls and the operations they call.
-    private static void Bind(InterfaceBuilder ui, LandersController director, Player player, UIController menu, GameControl hub)
+    private static void Bind(InterfaceBuilder ui, LandersController director, Player player, UIController menu)
     {
         ui.Continue.Clicked += director.StartNextLevel;
         ui.Restart.Clicked += director.Restart;
-        ui.Leaderboard.Clicked += hub.LeaderBoardClicked;
         ui.Pause.Clicked += menu.PauseGame;
         ui.Resume.Clicked += menu.ResumeGame;
         ui.Exit.Clicked += menu.ExitClicked;

@@ -27,6 +27,20 @@ public static class SceneTuning
     public const float ShotDuration = 0.35f;
     public static Curve ShotCurve() => Curve.Linear();
 
+    // Scoring: a shot lander, a sheep caught or set down (a shorn one is worth less), and the bonus at a
+    // level's end for every sheep left, times the level.
+    public const int LanderPoints = 100;
+    public const int SheepPoints = 500;
+    public const int ShornSheepPoints = 100;
+    public const int SheepBonusPerLevel = 100;
+
+    // Timing: the first level's title, the ship's arrival and its hit sequence, in seconds of game time;
+    // and the pause, in physics steps, before the landers recorded at a lost ship come back.
+    public const float TitleSeconds = 0.3f;
+    public const float ShipArrivalSeconds = 1f;
+    public const float ShipHitSeconds = 1f;
+    public const float ReturnAfterLossSteps = 160f;
+
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
     public static readonly Vector2 LanderCollider = new(1f, 0.875f);

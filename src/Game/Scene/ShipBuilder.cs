@@ -5,10 +5,9 @@ namespace Fleecefall;
 /// <summary>The player's ship with its points display, thrust flame and gun muzzle.</summary>
 internal static class ShipBuilder
 {
-    public static Player Build(Scene scene, LandersController director, InterfaceBuilder ui)
+    public static Player Build(Scene scene, LandersController director, Sounds sounds, InterfaceBuilder ui)
     {
         var ship = scene.CreateObject("Player");
-        ship.Tag = "Player";
         ship.Layer = PhysicsLayers.Ship;
         ActorTemplates.Sprite(ship, GameArt.ShipGraph, SceneTuning.ShipOrder);
         ship.AddComponent<BoxCollider>().Size = SceneTuning.ShipCollider;
@@ -26,14 +25,15 @@ internal static class ShipBuilder
 
         var height = ship.AddComponent<PlayerTween>();
         height.Duration = SceneTuning.ShipHeightDuration;
-        height.curve = SceneTuning.ShipHeightCurve();
+        height.Curve = SceneTuning.ShipHeightCurve();
 
         var player = ship.AddComponent<Player>();
-        player.landerController = director;
-        player.points = points;
-        player.thrust = flame;
-        player.gun = gun;
-        player.cannonTemplate = ActorTemplates.Shot(ship);
+        player.Director = director;
+        player.Sounds = sounds;
+        player.Points = points;
+        player.Flame = flame;
+        player.Gun = gun;
+        player.ShotTemplate = ActorTemplates.Shot(player);
         player.ScoreText = ui.ScoreText;
         player.PlayersRemainingText = ui.PlayersRemainingText;
         return player;

@@ -10,7 +10,15 @@ public sealed class UIController : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
-    public bool IsEffects { get; set; }
+    public Sounds Sounds = null!;
+
+    /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
+    public bool IsEffects
+    {
+        get => Sounds.EffectsOn;
+        set => Sounds.EffectsOn = value;
+    }
+
     public bool IsMusic { get; set; }
     public float MusicVolume = 0.2f;
     public int MusicChoice;
@@ -95,7 +103,7 @@ public sealed class UIController : Behaviour
     public void Music(bool value)
     {
         IsMusic = value;
-        GameControl.control.Music(value);
+        Sounds.SwitchMusic(value);
     }
 
     public void Music() => Music(IsMusic);
@@ -103,7 +111,7 @@ public sealed class UIController : Behaviour
     public void Volume(float value)
     {
         MusicVolume = value;
-        GameControl.control.Volume(value);
+        Sounds.MusicVolume = value;
     }
 
     public void Volume() => Volume(MusicVolume);

@@ -7,6 +7,6 @@ public sealed class Ground : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Name.StartsWith("Sheep", StringComparison.Ordinal)) other.Object.GetComponent<Sheep>()!.Landed();
+        if (other.Object.TryGet<Sheep>(out var sheep)) sheep.Landed();
     }
 }

@@ -7,7 +7,6 @@ public sealed class OutOfBounds : Behaviour
 {
     protected override void OnTriggerExit(Collider other)
     {
-        var obj = other.Object;
-        if (obj.Name.StartsWith("Lander", StringComparison.Ordinal)) obj.GetComponent<Lander>()!.SetUpMutant();
+        if (other.Object.TryGet<Lander>(out var lander)) lander.SetUpMutant();
     }
 }

@@ -10,9 +10,7 @@ public sealed class SkyLimit : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var obj = other.Object;
-        if (!obj.Name.StartsWith("Lander", StringComparison.Ordinal)) return;
-        var lander = obj.GetComponent<Lander>()!;
+        if (!other.Object.TryGet<Lander>(out var lander)) return;
         if (lander.IsSheepCaught) lander.SetMutant();
         else lander.HitCeiling();
     }
@@ -22,8 +20,7 @@ public sealed class SkyLimit : Behaviour
     // drops back in at the bottom as any lander reaching the ceiling does.
     protected override void OnTriggerExit(Collider other)
     {
-        var obj = other.Object;
-        if (!obj.Name.StartsWith("Lander", StringComparison.Ordinal)) return;
-        if (obj.Position.Y > SceneTuning.SkyLimitTop) obj.GetComponent<Lander>()!.HitCeiling();
+        if (!other.Object.TryGet<Lander>(out var lander)) return;
+        if (other.Object.Position.Y > SceneTuning.SkyLimitTop) lander.HitCeiling();
     }
 }

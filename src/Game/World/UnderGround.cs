@@ -10,8 +10,7 @@ public sealed class UnderGround : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var obj = other.Object;
-        if (obj.Name.StartsWith("Lander", StringComparison.Ordinal)) obj.GetComponent<Lander>()!.HitGround();
-        if (obj.Name.StartsWith("Sheep", StringComparison.Ordinal)) obj.GetComponent<Sheep>()!.Landed();
+        if (other.Object.TryGet<Lander>(out var lander)) lander.HitGround();
+        if (other.Object.TryGet<Sheep>(out var sheep)) sheep.Landed();
     }
 }

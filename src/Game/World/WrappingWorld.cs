@@ -28,8 +28,8 @@ public sealed class WrappingWorld : Behaviour
 
     protected override void OnStart()
     {
-        landers = landersController.goLandersParent;
-        sheep = landersController.goSheepParent;
+        landers = landersController.LandersHolder;
+        sheep = landersController.SheepHolder;
         landscapeStart = landscape.Object.Position.X;
         landersStart = landers.Position;
         sheepStart = sheep.Position;

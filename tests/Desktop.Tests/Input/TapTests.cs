@@ -45,7 +45,7 @@ public sealed class TapTests
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
         Assert.True(rig.Game.Steps > steps);
         Assert.False(rig.Player.IsFiring, "A step has seen the tap; it should be let go now.");
-        Assert.Single(rig.Player.Bullets, b => b.ActiveInHierarchy);
+        Assert.Single(rig.Player.Shots, b => b.ActiveInHierarchy);
         Assert.False(fire.IsHeld);
     }
 

@@ -17,8 +17,10 @@ public sealed class Exploder : Behaviour
     protected override void OnCreate()
     {
         Fail("creation");
-        OfferCall("later", () => Fail("delayed call"));
     }
+
+    /// <summary>The call that fails when run as a delayed call.</summary>
+    public void FailLater() => Fail("delayed call");
 
     protected override void OnStart() => Fail("start");
     protected override void OnStep() => Fail("physics step");

@@ -16,10 +16,8 @@ public sealed class Probe : Behaviour
     public int Steps { get; private set; }
     public int Frames { get; private set; }
 
-    /// <summary>Offers <paramref name="name"/> as a call that writes "name:call:&lt;name&gt;".</summary>
-    public void OfferLogged(string name) => OfferCall(name, () => Write("call:" + name));
-
-    public void Offer(string name, Action call) => OfferCall(name, call);
+    /// <summary>A call that writes "name:call:&lt;what&gt;" when it runs.</summary>
+    public Action Logged(string what) => () => Write("call:" + what);
 
     public void Write(string what) => Log.Add(Name + ":" + what);
 

@@ -9,6 +9,7 @@ public sealed class Wanderer : Behaviour
     private Body? body;
     private Animator? animator;
     private int steps;
+    private Action tick = null!;
 
     public int Calls { get; private set; }
     public int Resumes { get; private set; }
@@ -17,7 +18,7 @@ public sealed class Wanderer : Behaviour
     {
         body = GetComponent<Body>();
         animator = GetComponent<Animator>();
-        OfferCall("tick", () => Calls++);
+        tick = () => Calls++;
     }
 
     protected override void OnStart() => StartRoutine(Pulse());
@@ -28,7 +29,7 @@ public sealed class Wanderer : Behaviour
         body!.Velocity = new Vector2((steps / 25 % 2 == 0) ? 3f : -3f, 0f);
         if (steps % 10 == 0) animator!.SetTrigger("hit");
         animator!.SetBool("carrying", steps / 40 % 2 == 0);
-        Invoke("tick");
+        Invoke(tick);
     }
 
     private IEnumerator<Wait> Pulse()

@@ -31,9 +31,9 @@ internal static class ShipRun
     }
 
     /// <summary>The shots in flight.</summary>
-    public static int InFlight(this GameRun run) => run.Ship.Bullets.Count(b => b.ActiveSelf);
+    public static int InFlight(this GameRun run) => run.Ship.Shots.Count(b => b.ActiveSelf);
 
-    public static int Shots(this GameRun run) => run.OneShots(GameSounds.fireCannon);
+    public static int Shots(this GameRun run) => run.OneShots(GameSounds.Of(SoundEffect.FireCannon));
 
     /// <summary>
     /// Brings a lander in at <paramref name="offset"/> from the ship, heading along <paramref name="heading"/>;
@@ -43,7 +43,7 @@ internal static class ShipRun
     {
         var at = new Vector2(run.Ship.Object.Position.X, run.Ship.Object.Position.Y) + offset;
         run.Director.StartRoutine(run.Director.DoLanders([at], [heading], speed));
-        return run.Director.activeLanders.Values.Single(l => l.startPos == new Vector3(at, -2f));
+        return run.Director.activeLanders.Values.Single(l => l.StartPosition == new Vector3(at, -2f));
     }
 
     /// <summary>

@@ -4,11 +4,11 @@ using Fleecefall.Engine;
 namespace Fleecefall.Tests;
 
 /// <summary>An owner of a curve motion on a bare scene, recording what the motion tells it.</summary>
-internal sealed class TweenOwner : ITween
+internal sealed class TweenOwner : IMotionOwner
 {
     public const float Frame = GameClock.StepSeconds;
 
-    public TweenOwner(float duration, Curve curve, bool notify = false)
+    public TweenOwner(float duration, Curve curve)
     {
         Scene = new Scene { Diagnostics = new StringWriter() };
         Scene.Load(s =>
@@ -16,9 +16,8 @@ internal sealed class TweenOwner : ITween
             var mover = s.CreateObject("Mover");
             Tween = mover.AddComponent<Tween>();
             Tween.Duration = duration;
-            Tween.curve = curve;
-            Tween.isNotifyCurve = notify;
-            Tween.parent = this;
+            Tween.Curve = curve;
+            Tween.Owner = this;
         });
         Scene.Frame(Frame);
     }
@@ -27,10 +26,6 @@ internal sealed class TweenOwner : ITween
     public Tween Tween { get; private set; } = null!;
     public Vector3 Position => Tween.Object.LocalPosition;
     public int Finished { get; private set; }
-    public List<float> Gaps { get; } = new();
-
-    /// <summary>What the owner heard, in order: "G" for a progress report, "I" for the end.</summary>
-    public List<string> Heard { get; } = new();
 
     public void Move(Vector3 from, Vector3 to)
     {
@@ -44,15 +39,5 @@ internal sealed class TweenOwner : ITween
         for (var i = 0; i < frames; i++) Scene.Frame(Frame);
     }
 
-    public void Initialised()
-    {
-        Finished++;
-        Heard.Add("I");
-    }
-
-    public void GotCurve(float Gap)
-    {
-        Gaps.Add(Gap);
-        Heard.Add("G");
-    }
+    public void MotionFinished() => Finished++;
 }

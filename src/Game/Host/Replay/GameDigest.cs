@@ -12,7 +12,6 @@ public static class GameDigest
 {
     public static string Of(Scene scene)
     {
-        scene.MakeCurrent();
         var hash = new Fnv();
         var director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
         var player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
@@ -36,7 +35,7 @@ public static class GameDigest
             if (!obj.ActiveSelf) continue;
             var sheep = obj.GetComponent<Sheep>()!;
             hash.Add(obj.Position);
-            hash.Add((int)sheep.sheepState | (sheep.IsHit ? 16 : 0) | (sheep.IsShorn ? 32 : 0));
+            hash.Add((int)sheep.State | (sheep.IsHit ? 16 : 0) | (sheep.IsShorn ? 32 : 0));
         }
         return hash.Value.ToString("x16", CultureInfo.InvariantCulture);
     }

@@ -32,7 +32,6 @@ public sealed class ReplayPlayer
     {
         if (IsFinished) return false;
         var frame = replay.Frames[next++];
-        scene.MakeCurrent();
         foreach (var operation in frame.Operations) Apply(operation);
         scene.Input.SetAxis("Horizontal", frame.Horizontal);
         scene.Input.SetAxis("Vertical", frame.Vertical);

@@ -64,7 +64,6 @@ public static class SoakGame
                     broken = new InvariantBreak($"a game ends within {tickLimit} ticks", checker.Overview());
                     break;
                 }
-                scene.MakeCurrent();
                 autopilot?.Fly(HeadlessGame.FrameSeconds);
                 random?.Play(HeadlessGame.FrameSeconds);
                 if (recorder is not null) recorder.Frame(HeadlessGame.FrameSeconds);

@@ -32,7 +32,7 @@ public sealed class SoakInvariants
 
     private readonly Scene scene;
     private readonly LandersController director;
-    private readonly GameControl hub;
+    private readonly SheepRegistry flock;
     private readonly Player player;
     private readonly UIController ui;
     private readonly GameObject gameOverPanel;
@@ -47,9 +47,8 @@ public sealed class SoakInvariants
     public SoakInvariants(Scene scene)
     {
         this.scene = scene;
-        scene.MakeCurrent();
         director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
-        hub = scene.Find<GameControl>() ?? throw new InvalidOperationException("The scene has no hub.");
+        flock = director.Flock;
         player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
         ui = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no interface.");
         gameOverPanel = director.GameOverPanel;
@@ -63,7 +62,6 @@ public sealed class SoakInvariants
     /// <summary>The first invariant broken now, or null when all hold.</summary>
     public InvariantBreak? Check()
     {
-        scene.MakeCurrent();
         return Landers() ?? Kills() ?? Pools() ?? Flock() ?? Panels() ?? Clock() ?? Score() ?? Positions();
     }
 
@@ -128,15 +126,15 @@ public sealed class SoakInvariants
 
     private InvariantBreak? Flock()
     {
-        foreach (var (_, sheep) in hub.aliveSheep)
+        foreach (var sheep in flock.Alive)
         {
             if (!sheep.Object.ActiveInHierarchy) return Break("a registered sheep is active", Describe(sheep));
             if (sheep.IsShorn) return Break("a shorn sheep is out of the registry", Describe(sheep));
-            var state = sheep.sheepState;
-            var known = sheep.IsHit || state is SheepStates.normal or SheepStates.FreedFromLander or SheepStates.FreedFromMutant
-                or SheepStates.caughtByLander or SheepStates.caughtByPlayer;
+            var state = sheep.State;
+            var known = sheep.IsHit || state is SheepState.Normal or SheepState.FreedFromLander or SheepState.FreedFromMutant
+                or SheepState.CaughtByLander or SheepState.CaughtByPlayer;
             if (!known) return Break("a registered sheep is grazing, falling, carried or dying", Describe(sheep));
-            if (state == SheepStates.caughtByPlayer && !player.CaughtSheepRegistry.ContainsKey(sheep.Object.Name))
+            if (state == SheepState.CaughtByPlayer && !player.CarriedSheep.Contains(sheep))
                 return Break("a sheep carried by the ship is the ship's", Describe(sheep));
         }
         var now = scene.Clock.Time;
@@ -149,15 +147,15 @@ public sealed class SoakInvariants
             }
             var sheep = obj.GetComponent<Sheep>()!;
             // A shot sheep may hang on for its dying second from the lander that let go of it.
-            if (sheep.sheepState == SheepStates.caughtByLander && !sheep.IsHit)
+            if (sheep.State == SheepState.CaughtByLander && !sheep.IsHit)
             {
-                var lander = sheep.LanderScript;
+                var lander = sheep.Carrier;
                 if (lander is null || !lander.Object.ActiveInHierarchy)
                     return Break("no sheep is carried by an inactive lander", Describe(sheep) + (lander is null ? "" : "; " + Describe(lander)));
                 if (!ReferenceEquals(lander.CarriedSheep, sheep))
                     return Break("a carried sheep's lander carries it", Describe(sheep) + "; " + Describe(lander));
             }
-            var grazingOrFalling = !sheep.IsHit && sheep.sheepState is SheepStates.normal or SheepStates.FreedFromLander or SheepStates.FreedFromMutant;
+            var grazingOrFalling = !sheep.IsHit && sheep.State is SheepState.Normal or SheepState.FreedFromLander or SheepState.FreedFromMutant;
             if (!grazingOrFalling || obj.Position.Y >= SceneTuning.GroundTop)
             {
                 belowGrassSince.Remove(obj);
@@ -209,7 +207,7 @@ public sealed class SoakInvariants
         foreach (var obj in director.pooledSheep)
             if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
                 return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Sheep>()!) + "; ship at " + At(ship));
-        foreach (var shot in player.Bullets)
+        foreach (var shot in player.Shots)
             if (shot.ActiveInHierarchy && !InWorld(shot.Position, ship))
                 return Break("every position is finite and within the world around the ship", $"shot {shot.Name} at {At(shot.Position)}; ship at {At(ship)}");
         return null;
@@ -228,15 +226,15 @@ public sealed class SoakInvariants
         $"level {director.CurrentLevel} wave {director.CurrentWave}, score {player.Score}, ships {player.ShipsLeft}, ship hit {player.IsHit}, " +
         $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.LevelCompletePanel.ActiveInHierarchy}, " +
         $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton?.IsVisible}, " +
-        $"{director.activeLanders.Count} landers registered, {director.landers.Count} recorded to return, {hub.aliveSheep.Count} sheep alive");
+        $"{director.activeLanders.Count} landers registered, {director.landers.Count} recorded to return, {flock.Count} sheep alive");
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
         $"startup {lander.IsStartup} carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
 
     public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,
-        $"sheep {sheep.Object.Name} active {sheep.Object.ActiveInHierarchy} at {At(sheep.Object.Position)} state {sheep.sheepState} hit {sheep.IsHit} " +
-        $"shorn {sheep.IsShorn} gravity {sheep.GravityScale} lander {sheep.LanderScript?.Object.Name ?? "none"}");
+        $"sheep {sheep.Object.Name} active {sheep.Object.ActiveInHierarchy} at {At(sheep.Object.Position)} state {sheep.State} hit {sheep.IsHit} " +
+        $"shorn {sheep.IsShorn} gravity {sheep.GravityScale} lander {sheep.Carrier?.Object.Name ?? "none"}");
 
     private static string At(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.###}, {v.Y:0.###})");
 }

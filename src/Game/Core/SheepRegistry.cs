@@ -1,0 +1,36 @@
+namespace Fleecefall;
+
+/// <summary>
+/// The sheep still alive for the level: a sheep is added where the director places it and leaves
+/// when it dies or is shorn. The last one gone ends the game, through <see cref="OutOfSheep"/>.
+/// </summary>
+public sealed class SheepRegistry
+{
+    private readonly List<Sheep> alive = new();
+
+    /// <summary>Runs when a removal leaves the registry empty.</summary>
+    public Action OutOfSheep { get; set; } = static () => { };
+
+    public int Count => alive.Count;
+
+    /// <summary>The living sheep, in the order they were placed.</summary>
+    public IReadOnlyList<Sheep> Alive => alive;
+
+    public bool Contains(Sheep sheep) => alive.Contains(sheep);
+
+    /// <summary>Registers a placed sheep; one already registered is a mistake and throws.</summary>
+    public void Add(Sheep sheep)
+    {
+        if (alive.Contains(sheep)) throw new ArgumentException($"{sheep.Object.Name} is registered already.", nameof(sheep));
+        alive.Add(sheep);
+    }
+
+    /// <summary>Takes a sheep off (one not registered changes nothing), and ends the game if none is left.</summary>
+    public void Remove(Sheep sheep)
+    {
+        alive.Remove(sheep);
+        if (alive.Count <= 0) OutOfSheep();
+    }
+
+    public void Clear() => alive.Clear();
+}

@@ -1,0 +1,15 @@
+namespace Fleecefall;
+
+/// <summary>The game's sound effects, each played through <see cref="Sounds.Play"/>.</summary>
+public enum SoundEffect
+{
+    FireCannon,
+    LanderCaughtSheep,
+    LanderMutated,
+    LanderMaterialising,
+    HitLander,
+    PlayerCaughtSheep,
+    PlayerLandedSheep,
+    SheepLanded,
+    PlayerThrust,
+}

@@ -1,0 +1,64 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// Everything the game plays, through one audio source: the sound effects, each by name of effect,
+/// heard only while the effects switch is on, and the level's music track with its switch and volume.
+/// The scene hands it to every actor that makes a sound.
+/// </summary>
+public sealed class Sounds : Behaviour
+{
+    private const float EffectsVolume = 1f;
+
+    private AudioSource source = null!;
+    private AudioClip[] tracks = [];
+
+    /// <summary>Whether effects are heard; the pause menu's switch sets it from the stored settings.</summary>
+    public bool EffectsOn { get; set; }
+
+    /// <summary>Whether the music plays.</summary>
+    public bool MusicOn { get; private set; }
+
+    /// <summary>The music tracks, one per level modulo their number.</summary>
+    public IReadOnlyList<AudioClip> Tracks => tracks;
+
+    protected override void OnCreate()
+    {
+        source = GetComponent<AudioSource>()!;
+        tracks = GameMusic.Tracks;
+    }
+
+    public void Play(SoundEffect effect)
+    {
+        if (EffectsOn) source.PlayOneShot(GameSounds.Of(effect), EffectsVolume);
+    }
+
+    /// <summary>Selects a music track and applies the music switch; an index outside the list is a mistake and throws.</summary>
+    public void PlayMusic(int track)
+    {
+        if (track < 0 || track >= tracks.Length)
+            throw new ArgumentOutOfRangeException(nameof(track), track, $"There are {tracks.Length} music tracks.");
+        source.Clip = tracks[track];
+        SwitchMusic(MusicOn);
+    }
+
+    /// <summary>Turns the music on (from the start of the selected track) or off.</summary>
+    public void SwitchMusic(bool on)
+    {
+        MusicOn = on;
+        if (!on)
+        {
+            source.Stop();
+            return;
+        }
+        if (source.IsPlaying) source.Stop();
+        source.Play();
+    }
+
+    public float MusicVolume
+    {
+        get => source.Volume;
+        set => source.Volume = value;
+    }
+}
