@@ -86,9 +86,9 @@ internal sealed class DesktopHost
             var actions = new ControlActions(diagnostics, scene.Clock);
             var controls = new NamedControls(scene);
             var pointer = new PointerInput(scene, actions);
-            var keys = new KeyboardInput(scene, controls, actions);
+            var keys = new KeyboardInput(scene, controls, actions, pointer);
             var world = new SceneRenderer(scene, textures);
-            var interfaceView = new WidgetRenderer(scene, pointer);
+            var interfaceView = new WidgetRenderer(scene, pointer, keys.Menu);
             var shipIcons = new ShipIconsRenderer(scene, textures);
             var scanner = new ScannerRenderer(scene);
             var fade = new FlightControlsFade(controls);

@@ -80,7 +80,7 @@ internal sealed class InputMapping
     public static float Pull(float value) => float.IsNaN(value) ? 0f : Math.Clamp((value + 1f) / 2f, 0f, 1f);
 
     /// <summary>The height steps one direction earns this frame: one per press, then the repeats of a held key.</summary>
-    private static int Steps(RawInput raw, KeyboardKey arrow, KeyboardKey letter, GamepadButton pad, ref float repeat)
+    internal static int Steps(RawInput raw, KeyboardKey arrow, KeyboardKey letter, GamepadButton pad, ref float repeat)
     {
         if (raw.WasPressed(arrow) || raw.WasPressed(letter) || raw.WasPressed(pad))
         {

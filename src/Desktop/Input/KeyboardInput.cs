@@ -5,7 +5,9 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// Keys and the first gamepad, as <see cref="InputMapping"/> reads them, applied to the game: the
-/// steering axes, the held fire and thrust controls, and the pause, resume, continue and restart buttons.
+/// steering axes, the held fire and thrust controls, the pause menu, and the pause, resume, continue
+/// and restart buttons. Each fresh press of Fire shoots at once when a shot is free, so quick taps all
+/// shoot; held, Fire keeps the ship's steady cadence. A key held through a lost ship acts on the next.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -16,18 +18,30 @@ internal sealed class KeyboardInput
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
     private readonly HighScoreBoard? board;
+    private readonly Player? ship;
+    private readonly Action? shootNow;
+    private readonly PointerInput? pointer;
     private bool stickWasHeld;
+    private bool shipWasHit;
+    private bool shipWasMoving;
     private float lastTarget;
 
-    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
+    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions, PointerInput? pointer = null)
     {
         this.scene = scene;
         this.controls = controls;
         this.actions = actions;
+        this.pointer = pointer;
         board = scene.Find<HighScoreBoard>();
+        ship = scene.Find<Player>();
+        shootNow = ship is null ? null : ship.Fire;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
+        Menu = new MenuFocus(scene, controls.Resume, actions);
     }
+
+    /// <summary>The pause menu's focus, which the keys and the pad move while the menu shows.</summary>
+    public MenuFocus Menu { get; }
 
     /// <summary>True when this frame's keys or pad did anything at all (the on-screen controls then fade).</summary>
     public bool WasUsed { get; private set; }
@@ -35,6 +49,20 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
+        // The ship forgets its thrust when it is hit; once the hit is over, a key still held takes it up
+        // again, and a Fire held as the next ship comes in shoots at once, as a fresh press would.
+        if (ship is not null)
+        {
+            if (shipWasHit && !ship.IsHit)
+            {
+                thrust.Renew();
+                fire.Renew();
+            }
+            if (!shipWasMoving && ship.IsMoving && fire.IsHolding) ShootNow();
+            shipWasHit = ship.IsHit;
+            shipWasMoving = ship.IsMoving;
+        }
+        if (Menu.Update(raw, pointer?.Hovered)) return;
         if (board is { IsEnteringName: true })
         {
             EnterName(board, raw);
@@ -58,7 +86,9 @@ internal sealed class KeyboardInput
             scene.Input.SetAxis("Vertical", frame.Vertical);
         }
 
-        fire.Set(frame.Fire);
+        // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
+        // pad button shoots at once on each press as well, so no tap is spent without a shot.
+        if (fire.Set(frame.Fire)) ShootNow();
         thrust.Set(frame.Thrust);
 
         if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
@@ -71,13 +101,20 @@ internal sealed class KeyboardInput
         lastTarget = mapping.HeightTarget;
     }
 
+    /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
+    private void ShootNow()
+    {
+        if (shootNow is not null && ship is { IsMoving: true } && ship.GetBullet() is not null) actions.Run(controls.Fire!, shootNow);
+    }
+
     /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
     private void EnterName(HighScoreBoard entry, RawInput raw)
     {
         for (var i = 0; i < raw.CharacterCount; i++)
         {
             var c = raw.Character(i);
-            if (c is > 0 and < char.MaxValue) entry.Type((char)c);
+            // The on-screen letters are capitals: a typed name matches them.
+            if (c is > 0 and < char.MaxValue) entry.Type(char.ToUpperInvariant((char)c));
         }
         if (raw.WasPressed(KeyboardKey.Backspace)) entry.Erase();
         if (raw.WasPressed(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
