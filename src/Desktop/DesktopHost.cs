@@ -72,6 +72,34 @@ internal sealed class DesktopHost
     private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
     {
         RaylibAudioDevice? sound = null;
+        var textures = new SpriteTextures();
+        var timing = options.Timing ? new FrameTiming(output) : null;
+        var frames = 0;
+        var showFront = !options.Play;
+        try
+        {
+            while (true)
+            {
+                var outcome = Play(scene, scores, showFront, textures, timing, audio, ref sound, ref frames);
+                if (outcome is not null) return outcome.Value;
+                // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
+                foreach (var source in scene.FindAll<AudioSource>()) source.Stop();
+                var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+                scene = GameScene.Create(new GameSetup(options.Seed, options.Level, options.Wave), audio, preferences, diagnostics, rethrowErrors: false);
+                showFront = true;
+            }
+        }
+        finally
+        {
+            sound?.Dispose();
+            textures.Dispose();
+        }
+    }
+
+    /// <summary>Runs one game until the window closes or the frames run out (the exit code), or until the pause menu's Exit (null).</summary>
+    private int? Play(Scene scene, HighScoreTable scores, bool showFront, SpriteTextures textures, FrameTiming? timing, AudioSwitch audio,
+        ref RaylibAudioDevice? sound, ref int frames)
+    {
         // Built on another thread: the game's class-wide hub resolves through the scene entered on this one.
         scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
@@ -79,98 +107,91 @@ internal sealed class DesktopHost
         foreach (var line in scene.Log.Lines) output.WriteLine(line);
         scene.Log.LineWritten += output.WriteLine;
 
-        var textures = new SpriteTextures();
-        try
+        var raw = new RawInput();
+        var actions = new ControlActions(diagnostics, scene.Clock);
+        var controls = new NamedControls(scene);
+        var pointer = new PointerInput(scene, actions);
+        var keys = new KeyboardInput(scene, controls, actions, pointer);
+        var world = new SceneRenderer(scene, textures);
+        var interfaceView = new WidgetRenderer(scene, pointer, keys.Menu);
+        var shipIcons = new ShipIconsRenderer(scene, textures);
+        var scanner = new ScannerRenderer(scene);
+        var pilot = options.Autopilot ? new Autopilot(scene) : null;
+        // The game does not run behind the front screen: its title waits for the player.
+        var front = showFront ? new FrontScreen(scene, scores) : null;
+        var frontArt = new FrontScreenArt(textures);
+        // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
+        var fade = new FlightControlsFade(controls, shown: false);
+
+        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
+        void DrawView(Letterbox letterbox)
         {
-            var raw = new RawInput();
-            var actions = new ControlActions(diagnostics, scene.Clock);
-            var controls = new NamedControls(scene);
-            var pointer = new PointerInput(scene, actions);
-            var keys = new KeyboardInput(scene, controls, actions, pointer);
-            var world = new SceneRenderer(scene, textures);
-            var interfaceView = new WidgetRenderer(scene, pointer, keys.Menu);
-            var shipIcons = new ShipIconsRenderer(scene, textures);
-            var scanner = new ScannerRenderer(scene);
-            var fade = new FlightControlsFade(controls);
-            var pilot = options.Autopilot ? new Autopilot(scene) : null;
-            // The game does not run behind the front screen: its title waits for the player.
-            var front = options.Play ? null : new FrontScreen(scene, scores);
-            var frontArt = new FrontScreenArt(textures);
-
-            // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
-            void DrawView(Letterbox letterbox)
-            {
-                Raylib.ClearBackground(Color.Black);
-                Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-                world.Draw(letterbox);
-                interfaceView.Draw(letterbox);
-                ReferenceSpace.Enter(letterbox);
-                shipIcons.Draw();
-                scanner.Draw();
-                if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
-                ReferenceSpace.Leave();
-                Raylib.EndScissorMode();
-            }
-
-            var timing = options.Timing ? new FrameTiming(output) : null;
-            var frames = 0;
-            var wasFocused = Raylib.IsWindowFocused();
-            while (!Raylib.WindowShouldClose())
-            {
-                ToggleFullscreenOnRequest();
-                var focused = (bool)Raylib.IsWindowFocused();
-                if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
-                wasFocused = focused;
-
-                var width = Raylib.GetScreenWidth();
-                var height = Raylib.GetScreenHeight();
-                scene.Screen.Width = width;
-                scene.Screen.Height = height;
-                var letterbox = Letterbox.Fit(width, height);
-                RaylibInputReader.Read(raw);
-                if (front is { IsShowing: true })
-                {
-                    front.Update(raw);
-                }
-                else
-                {
-                    pointer.Update(letterbox, raw);
-                    keys.Update(raw);
-                    fade.Update(raw, keys.WasUsed);
-                    pilot?.Fly(raw.Seconds);
-                    scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
-                    actions.Update();
-                }
-                sound?.Update();
-
-                Raylib.BeginDrawing();
-                DrawView(letterbox);
-                Raylib.EndDrawing();
-                timing?.FrameShown(world.SpritesDrawn);
-
-                // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
-                // it): both are made once it is shown, the music in the background, before a level asks for it.
-                if (frames == 0)
-                {
-                    sound = RaylibAudioDevice.Open(diagnostics);
-                    if (sound is not null) audio.Output = sound;
-                    GameMusic.PrepareInBackground();
-                }
-                frames++;
-                if (scene.QuitRequested || frames >= options.Frames) break;
-            }
-
-            timing?.Report();
-            // Closing the window is leaving the game too: keep what the player set in the menu.
-            // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
-            if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
-            return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+            world.Draw(letterbox);
+            interfaceView.Draw(letterbox);
+            ReferenceSpace.Enter(letterbox);
+            shipIcons.Draw();
+            scanner.Draw();
+            if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
+            ReferenceSpace.Leave();
+            Raylib.EndScissorMode();
         }
-        finally
+
+        var wasFocused = Raylib.IsWindowFocused();
+        while (!Raylib.WindowShouldClose())
         {
-            sound?.Dispose();
-            textures.Dispose();
+            ToggleFullscreenOnRequest();
+            var focused = (bool)Raylib.IsWindowFocused();
+            if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
+            wasFocused = focused;
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            scene.Screen.Width = width;
+            scene.Screen.Height = height;
+            var letterbox = Letterbox.Fit(width, height);
+            RaylibInputReader.Read(raw);
+            if (front is { IsShowing: true })
+            {
+                front.Update(raw);
+                fade.Update(raw, keysUsed: false);
+            }
+            else
+            {
+                pointer.Update(letterbox, raw);
+                keys.Update(raw);
+                fade.Update(raw, keys.WasUsed);
+                pilot?.Fly(raw.Seconds);
+                scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                actions.Update();
+            }
+            sound?.Update();
+
+            Raylib.BeginDrawing();
+            DrawView(letterbox);
+            Raylib.EndDrawing();
+            timing?.FrameShown(world.SpritesDrawn);
+
+            // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
+            // it): both are made once it is shown, the music in the background, before a level asks for it.
+            if (frames == 0)
+            {
+                sound = RaylibAudioDevice.Open(diagnostics);
+                if (sound is not null) audio.Output = sound;
+                GameMusic.PrepareInBackground();
+            }
+            frames++;
+            // The menu's Exit has saved the settings; the window stays open on the front screen.
+            if (scene.QuitRequested && (options.Frames is null || frames < options.Frames)) return null;
+            if (scene.QuitRequested || frames >= options.Frames) break;
         }
+
+        timing?.Report();
+        // Closing the window is leaving the game too: keep what the player set in the menu.
+        // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
+        if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
+        return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
     }
 
     /// <summary>Draws the last frame once more and writes it out before it is presented.</summary>

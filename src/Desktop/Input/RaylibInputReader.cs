@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
@@ -11,6 +12,7 @@ internal static class RaylibInputReader
 {
     private static readonly QuickClickDetector QuickClicks = new();
     private static bool pointerKnown;
+    private static Vector2 lastPointer;
 
     private const int Pad = 0;
     private const int FirstKey = 32;
@@ -42,9 +44,10 @@ internal static class RaylibInputReader
         var pointer = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        pressed |= QuickClicks.ClickedBetweenFrames(Raylib.GetGestureDragVector(), pressed, down);
         // Where the pointer rests when the game starts is not a move: the player has not touched it yet.
-        var moved = pointerKnown && pointer != raw.Pointer;
+        var moved = pointerKnown && pointer != lastPointer;
+        lastPointer = pointer;
+        pressed |= QuickClicks.ClickedBetweenFrames(Raylib.GetGestureDragVector(), moved && pointer != Vector2.Zero, pressed, down);
         pointerKnown = true;
         raw.PointerActive = moved || pressed || Raylib.GetTouchPointCount() > 0;
         raw.Pointer = pointer;

@@ -9,7 +9,8 @@ namespace Fleecefall.Tests;
 
 /// <summary>
 /// The pause menu driven as a player drives it, in the real window with xdotool, while its sound is
-/// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it off.
+/// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it
+/// off and leads back to the front screen, which plays none; the window's close button ends the game.
 /// </summary>
 public sealed class PauseMenuAudioTests
 {
@@ -33,7 +34,7 @@ public sealed class PauseMenuAudioTests
 
         var recording = pulse.Record("menu");
         short[] samples;
-        // The frame limit only bounds a run whose clicks went astray; the Exit click ends it.
+        // The frame limit only bounds a run whose clicks went astray; the close button ends it.
         var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
         {
             GameProcess.WithoutDisplay(environment);
@@ -59,7 +60,9 @@ public sealed class PauseMenuAudioTests
             }
             Assert.True(musicStopsAt >= 0, AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
             Click(display, window, "Exit");
-            Assert.True(game.Wait(Patience), "the game did not end on the pause menu's Exit");
+            WaitFor(() => (StoredSetting.Read(preferences, "IsMusic") == 0, 0), "Exit did not keep the music switched off");
+            XWindow.PressCloseButton(display, window);
+            Assert.True(game.Wait(Patience), "the window's close button did not end the game");
         }
         finally
         {
