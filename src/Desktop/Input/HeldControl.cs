@@ -11,6 +11,7 @@ internal sealed class HeldControl
     private readonly ButtonWidget? button;
     private readonly ControlActions actions;
     private bool holding;
+    private bool waitingForRelease;
 
     public HeldControl(ButtonWidget? button, ControlActions actions)
     {
@@ -25,6 +26,11 @@ internal sealed class HeldControl
     public bool Set(bool down)
     {
         if (button is null) return false;
+        if (waitingForRelease)
+        {
+            if (!down) waitingForRelease = false;
+            return false;
+        }
         // Hiding the button lets it go; pressing it again once it is back resumes the hold.
         if (holding && !button.IsHeld) holding = false;
         if (down && !holding && !button.IsHeld && button.IsVisible)
@@ -40,6 +46,9 @@ internal sealed class HeldControl
         }
         return false;
     }
+
+    /// <summary>A key down now belongs to what it was pressed for (a menu's button): it holds nothing until let go.</summary>
+    public void IgnoreUntilReleased() => waitingForRelease = true;
 
     /// <summary>
     /// Presses the held button over again, for what dropped the hold behind its back (the ship forgets

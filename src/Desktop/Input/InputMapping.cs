@@ -65,6 +65,14 @@ internal sealed class InputMapping
         return frame;
     }
 
+    /// <summary>Whether a Fire key or pad button went down this frame.</summary>
+    public static bool FirePressed(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.Space) || raw.WasPressed(KeyboardKey.LeftControl) || raw.WasPressed(GamepadButton.RightFaceDown);
+
+    /// <summary>Whether a Thrust key or pad button went down this frame.</summary>
+    public static bool ThrustPressed(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.LeftShift) || raw.WasPressed(KeyboardKey.X) || raw.WasPressed(GamepadButton.RightFaceRight);
+
     /// <summary>A stick's travel past the dead zone, rescaled so the edge of the zone is 0 and the rim 1.</summary>
     public static float Stick(float value)
     {

@@ -24,6 +24,8 @@ internal sealed class KeyboardInput
     private bool stickWasHeld;
     private bool shipWasHit;
     private bool shipWasMoving;
+    private bool firePressedInMenu;
+    private bool thrustPressedInMenu;
     private float lastTarget;
 
     public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions, PointerInput? pointer = null)
@@ -62,7 +64,17 @@ internal sealed class KeyboardInput
             shipWasHit = ship.IsHit;
             shipWasMoving = ship.IsMoving;
         }
-        if (Menu.Update(raw, pointer?.Hovered)) return;
+        if (Menu.Update(raw, pointer?.Hovered))
+        {
+            // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes
+            // on; a key held since before the pause carries on.
+            firePressedInMenu |= InputMapping.FirePressed(raw);
+            thrustPressedInMenu |= InputMapping.ThrustPressed(raw);
+            return;
+        }
+        if (firePressedInMenu) fire.IgnoreUntilReleased();
+        if (thrustPressedInMenu) thrust.IgnoreUntilReleased();
+        firePressedInMenu = thrustPressedInMenu = false;
         if (board is { IsEnteringName: true })
         {
             EnterName(board, raw);

@@ -85,6 +85,55 @@ public sealed class PauseMenuKeysTests
         Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
     }
 
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    public void TheKeyThatPressedResumeFiresNothingUntilPressedAgain(string device)
+    {
+        void Hold(RawInput r, bool pressed)
+        {
+            if (device == "Space")
+            {
+                if (pressed) r.Press(KeyboardKey.Space);
+                r.SetDown(KeyboardKey.Space, true);
+                return;
+            }
+            r.PadAvailable = true;
+            if (pressed) r.Press(GamepadButton.RightFaceDown);
+            r.SetDown(GamepadButton.RightFaceDown, true);
+        }
+
+        var rig = new DesktopRig();
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        rig.Frame(Frame);
+        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
+
+        // Resume is focused; the key goes down on it and is still held as play goes on.
+        rig.Frame(Frame, r => Hold(r, pressed: true));
+        Assert.False(rig.Game.Get<UIController>().IsPaused);
+        for (var i = 0; i < 5; i++) rig.Frame(Frame, r => Hold(r, pressed: false));
+        Assert.Equal(shots, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
+        Assert.False(rig.Player.IsFiring);
+
+        // Let go and pressed again: it fires as ever.
+        rig.Frame(Frame);
+        rig.Frame(Frame, r => Hold(r, pressed: true));
+        Assert.Equal(shots + 1, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
+    }
+
+    [Fact]
+    public void ThrustHeldSinceBeforeThePauseCarriesOnAfterIt()
+    {
+        var rig = new DesktopRig();
+        rig.Frame(Frame, r => { r.Press(KeyboardKey.LeftShift); r.SetDown(KeyboardKey.LeftShift, true); });
+        rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
+        for (var i = 0; i < 3; i++) rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
+        rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
+        rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
+        Assert.False(rig.Game.Get<UIController>().IsPaused);
+        Assert.True(rig.Player.IsThrusting);
+    }
+
     private static void Press(RawInput raw, string press)
     {
         switch (press)
