@@ -62,11 +62,17 @@ internal sealed class DesktopHost
 
     private Prepared Prepare(IAudioDevice audio)
     {
-        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        var scene = CreateScene(audio);
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
         return new Prepared(scene, scores);
+    }
+
+    /// <summary>A new game, with the player's settings as they are stored now.</summary>
+    private Scene CreateScene(IAudioDevice audio)
+    {
+        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
     }
 
     private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
@@ -84,8 +90,7 @@ internal sealed class DesktopHost
                 if (outcome is not null) return outcome.Value;
                 // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
                 foreach (var source in scene.FindAll<AudioSource>()) source.Stop();
-                var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-                scene = GameScene.Create(new GameSetup(options.Seed, options.Level, options.Wave), audio, preferences, diagnostics, rethrowErrors: false);
+                scene = CreateScene(audio);
                 showFront = true;
             }
         }
