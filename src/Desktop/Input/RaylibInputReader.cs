@@ -44,11 +44,12 @@ internal static class RaylibInputReader
         var pointer = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        // Where the pointer rests when the game starts is not a move: the player has not touched it yet.
+        // Where the pointer rests when the game starts is not a move: the player has not touched it yet. raylib
+        // knows nothing of it at first (0, 0) and learns it from the window's first pointer report.
         var moved = pointerKnown && pointer != lastPointer;
         lastPointer = pointer;
         pressed |= QuickClicks.ClickedBetweenFrames(Raylib.GetGestureDragVector(), moved && pointer != Vector2.Zero, pressed, down);
-        pointerKnown = true;
+        pointerKnown |= pointer != Vector2.Zero;
         raw.PointerActive = moved || pressed || Raylib.GetTouchPointCount() > 0;
         raw.Pointer = pointer;
         raw.PointerOnScreen = Raylib.IsCursorOnScreen();
