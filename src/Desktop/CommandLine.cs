@@ -25,8 +25,9 @@ internal static class CommandLine
         "                      fewer waves starts at its last), for development",
         "  --frames N          run N frames (N >= 1) from the first frame shown, then exit",
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
-        "  --timing            print when the first frame is shown and, at the end, the CPU time",
-        "                      per frame (what bench/ compares with a bare window)",
+        "  --timing            print the time from launch to the first frame shown and, at the end,",
+        "                      the CPU time per frame (what bench/ compares with a bare window)",
+        "  --log               print the game's log lines (the sheep awards) as they are written",
         "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
         "  --help              show this text and exit",
@@ -49,6 +50,7 @@ internal static class CommandLine
         var play = false;
         var timing = false;
         var autopilot = false;
+        var log = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -74,10 +76,11 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name == "--autopilot")
+            if (name is "--autopilot" or "--log")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
-                autopilot = true;
+                if (name == "--log") log = true;
+                else autopilot = true;
                 continue;
             }
 
@@ -117,7 +120,8 @@ internal static class CommandLine
             play,
             SettingsLocation.HighScoresBeside(preferences),
             timing,
-            autopilot);
+            autopilot,
+            log);
         return new CommandLineResult(options, false, null);
     }
 

@@ -91,6 +91,8 @@ public sealed class Sheep : Behaviour
         HitState();
         shot.GetComponentInChildren<Cannon>()!.shotSheep();
         landerScript?.shotSheep();
+        // The player has shot one of their own flock: they must hear it (the screen flashes too).
+        GameControl.control.playHitSheep();
         StartRoutine(DisableSheep());
     }
 
