@@ -70,7 +70,7 @@ internal sealed class InterfaceBuilder
         GameOverPanel = Panel("GameOverPanel", 460, 200, 1000, 680);
         // The first text inside the panel carries the end-of-game message.
         Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
-        GameOverSummaryText = Text(GameOverPanel, "GameOverSummary", 500, 500, 920, 180, 48, TextAlign.Centre, ScoreColour);
+        GameOverSummaryText = Text(GameOverPanel, "GameOverSummary", 500, 480, 920, 200, 60, TextAlign.Centre, ScoreColour);
         Restart = Button(GameOverPanel, "Restart", "Play again", 560, 730, 400, 110);
         Leaderboard = Button(GameOverPanel, "Leaderboard", "Leaderboard", 980, 730, 380, 110);
         GameOverPanel.SetActive(false);
