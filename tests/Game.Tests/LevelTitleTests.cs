@@ -18,7 +18,7 @@ public class LevelTitleTests
         Assert.True(run.Game.IsShown("LevelTitleText"));
         run.Game.Tick();
         Assert.Equal("Level 1", Shown(run, "LevelTitleText"));
-        Assert.Equal("Shoot every lander before they carry off your 8 sheep", Shown(run, "LevelGoalText"));
+        Assert.Equal("Shoot every lander; save your 8 sheep", Shown(run, "LevelGoalText"));
 
         // The title changes nothing of the schedule: the first wave still comes on the 80th step.
         var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
@@ -66,6 +66,6 @@ public class LevelTitleTests
         Assert.True(run.Game.IsShown("LevelTitleText"));
         Assert.Equal("Level 2", Shown(run, "LevelTitleText"));
         // Level 2 adds two sheep to the eight that lived through level 1.
-        Assert.Equal("Shoot every lander before they carry off your 10 sheep", Shown(run, "LevelGoalText"));
+        Assert.Equal("Shoot every lander; save your 10 sheep", Shown(run, "LevelGoalText"));
     }
 }

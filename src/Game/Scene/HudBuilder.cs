@@ -18,8 +18,6 @@ public static class HudBuilder
 
     private static readonly Rgba LabelColour = new(140, 200, 255);
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
-    private static readonly Rgba TitleBacking = new(10, 14, 40, 170);
-    private static readonly Rgba TitleColour = new(255, 214, 90);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
     internal static void Build(InterfaceBuilder ui, LandersController director)
@@ -48,7 +46,7 @@ public static class HudBuilder
         label.director = director;
         label.LevelText = level;
 
-        BuildLevelTitle(scene, panel, director);
+        BuildLevelTitle(scene, panel, director, ui);
 
         var flash = scene.CreateObject("SheepShotFlash", panel).AddComponent<PanelWidget>();
         (flash.X, flash.Y, flash.Width, flash.Height, flash.Color) = (0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
@@ -56,16 +54,20 @@ public static class HudBuilder
         (flashes.director, flashes.Flash) = (director, flash);
     }
 
-    // Over the top of the play, clear of the ship's middle heights; it runs on the canvas, so it counts
-    // its time while the HUD is hidden too.
-    private static void BuildLevelTitle(Scene scene, GameObject panel, LandersController director)
+    // Over the top of the play, clear of the ship's middle heights. The game opens on "Level 1" in the
+    // level-complete panel; the title takes over from it with its text in the very same place, so the
+    // panel seems to shrink to the title rather than flash by. It runs on the canvas, so it counts its
+    // time while the HUD is hidden too.
+    private static void BuildLevelTitle(Scene scene, GameObject panel, LandersController director, InterfaceBuilder ui)
     {
         var banner = scene.CreateObject("LevelTitle", panel);
         var backing = banner.AddComponent<PanelWidget>();
-        (backing.X, backing.Y, backing.Width, backing.Height, backing.Color) = (360, 190, 1200, 190, TitleBacking);
+        var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;
+        (backing.X, backing.Y, backing.Width, backing.Height, backing.Color) = (complete.X, complete.Y, complete.Width, 210, complete.Color);
+        var text = ui.LevelCompleteText;
         var title = scene.CreateObject("LevelTitleText", banner).AddComponent<TextWidget>();
-        (title.X, title.Y, title.Width, title.Height, title.FontSize, title.Align, title.Color) = (360, 205, 1200, 90, 72, TextAlign.Centre, TitleColour);
-        var goal = Text(scene, banner, "LevelGoalText", "", 360, 310, 1200, 50, 30, TextAlign.Centre, LabelColour);
+        (title.X, title.Y, title.Width, title.Height, title.FontSize, title.Align, title.Color) = (text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
+        var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
         var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
         (shows.director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
     }

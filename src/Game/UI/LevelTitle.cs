@@ -76,8 +76,8 @@ public sealed class LevelTitle : Behaviour
     public static string Goal(int sheep) => sheep switch
     {
         0 => "Shoot down every lander",
-        1 => "Shoot every lander before it carries off your last sheep",
-        _ => "Shoot every lander before they carry off your " + sheep.ToString(CultureInfo.InvariantCulture) + " sheep",
+        1 => "Shoot every lander; save your last sheep",
+        _ => "Shoot every lander; save your " + sheep.ToString(CultureInfo.InvariantCulture) + " sheep",
     };
 
     private void Fade(float amount)
