@@ -19,36 +19,35 @@ public sealed partial class PlayOutputTests : IClassFixture<XvfbServer>
     public PlayOutputTests(XvfbServer xvfb) => this.xvfb = xvfb;
 
     // Level 2 drops a sheep from the top of the sky straight onto the ship: the catch writes a log line.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheLogIsPrintedOnlyWhenAskedFor(bool log)
+    private static readonly string[] CatchASheep = ["--play", "--level", "2", "--seed", "1", "--frames", "330"];
+
+    [Fact]
+    public void AGameInPlayKeepsStandardOutputQuiet()
     {
         using var scratch = new ScratchFolder();
-        string[] args = ["--play", "--level", "2", "--seed", "1", "--frames", "420", "--preferences", scratch.File("settings.json")];
 
-        var run = Run(log ? [.. args, "--log"] : args);
+        var run = Run([.. CatchASheep, "--preferences", scratch.File("settings.json")]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        if (log) Assert.Contains("500Points", run.Output.Split('\n', StringSplitOptions.TrimEntries));
-        else Assert.Equal("", run.Output);
+        Assert.Equal("", run.Output);
     }
 
     [Fact]
-    public void TheHudSitsOnAnOpaqueBandAndTimingGivesTheTimeFromLaunch()
+    public void TheLogAndTheTimingArePrintedWhenAskedForAndTheHudSitsOnAnOpaqueBand()
     {
         using var scratch = new ScratchFolder();
         var shot = scratch.File("shot.png");
         var clock = Stopwatch.StartNew();
 
-        var run = Run("--play", "--autopilot", "--seed", "2", "--frames", "300", "--timing", "--screenshot", shot, "--preferences", scratch.File("settings.json"));
+        var run = Run([.. CatchASheep, "--log", "--timing", "--screenshot", shot, "--preferences", scratch.File("settings.json")]);
         var wall = clock.Elapsed.TotalMilliseconds;
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var first = FirstFrameLine().Match(run.Output.Split('\n')[0]);
+        var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Contains("500Points", lines);
+        var first = FirstFrameLine().Match(lines[0]);
         Assert.True(first.Success, run.ToString());
-        var launch = double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(launch, 1, wall);
+        Assert.InRange(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), 1, wall);
 
         var image = PngImage.Read(shot);
         var x = (int)(ClearColumn * image.Width / Engine.Widget.ReferenceWidth);
