@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
     private const float LongestFrame = 0.1f;
+    private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
     private readonly TextWriter output;
@@ -78,8 +79,7 @@ internal sealed class DesktopHost
         scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
         if (board is not null) board.Table = scores;
-        foreach (var line in scene.Log.Lines) output.WriteLine(line);
-        scene.Log.LineWritten += output.WriteLine;
+        GameLogPrinting.Connect(scene.Log, options.Log ? output : null);
 
         var textures = new SpriteTextures();
         var recording = ReplayRecording.Open(options, scene, diagnostics);
@@ -98,6 +98,7 @@ internal sealed class DesktopHost
             var scanner = new ScannerRenderer(scene);
             var fade = new FlightControlsFade(controls);
             var pilot = options.Autopilot ? new Autopilot(scene) : null;
+            var menu = scene.Find<UIController>();
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
             var frontArt = new FrontScreenArt(textures);
@@ -107,12 +108,16 @@ internal sealed class DesktopHost
             {
                 Raylib.ClearBackground(Color.Black);
                 Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-                world.Draw(letterbox);
+                world.Draw(letterbox, HudBuilder.BandHeight);
+                ReferenceSpace.Enter(letterbox);
+                HudBand.Draw();
+                ReferenceSpace.Leave();
                 interfaceView.Draw(letterbox);
                 ReferenceSpace.Enter(letterbox);
                 shipIcons.Draw();
                 scanner.Draw();
-                if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
+                if (front is { HowToPlay.IsShowing: true }) front.HowToPlay.DrawPictures(textures);
+                else if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
                 ReferenceSpace.Leave();
                 Raylib.EndScissorMode();
             }
@@ -151,6 +156,8 @@ internal sealed class DesktopHost
                     recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                     actions.Update();
                 }
+                // A pause keeps the music going, as the game has it, but quietly under the menu.
+                sound?.ScaleMainClips(menu is { IsPaused: true } ? PausedMusicScale : 1f);
                 sound?.Update();
 
                 Raylib.BeginDrawing();

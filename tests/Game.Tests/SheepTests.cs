@@ -74,7 +74,8 @@ public class SheepTests
         stage.RunUntil(() => !sheep.Object.ActiveSelf, 11);
         Assert.False(stage.Hub.aliveSheep.ContainsKey(sheep.Object.Name));
         Assert.Equal(lastSheep, stage.Run.IsGameOver);
-        Assert.Equal(0, stage.OneShots(GameSounds.hitSheep));
+        // The player hears their own sheep shot, once: the second shot found it dying.
+        Assert.Equal(1, stage.OneShots(GameSounds.hitSheep));
     }
 
     [Fact]

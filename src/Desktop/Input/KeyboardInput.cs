@@ -18,6 +18,7 @@ internal sealed class KeyboardInput
     private readonly HighScoreBoard? board;
     private bool stickWasHeld;
     private float lastTarget;
+    private float verticalSet;
 
     public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
     {
@@ -49,7 +50,8 @@ internal sealed class KeyboardInput
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
         var stickHeld = controls.StickHeld;
-        if (stickHeld || stickWasHeld) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        // So does a new game, which puts the height back in the middle.
+        if (stickHeld || stickWasHeld || scene.Input.GetAxis("Vertical") != verticalSet) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
         stickWasHeld = stickHeld;
         var frame = mapping.Map(raw);
         if (!stickHeld)
@@ -57,6 +59,7 @@ internal sealed class KeyboardInput
             scene.Input.SetAxis("Horizontal", frame.Horizontal);
             scene.Input.SetAxis("Vertical", frame.Vertical);
         }
+        verticalSet = scene.Input.GetAxis("Vertical");
 
         fire.Set(frame.Fire);
         thrust.Set(frame.Thrust);

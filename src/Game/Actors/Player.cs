@@ -244,6 +244,8 @@ public sealed class Player : Behaviour, ITween
 
     // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
     // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
+    // A new game shows its score of 0 at once, not only when the ship arrives, and the ship comes in at
+    // the middle height a first game starts at, with the height it is told to hold back in the middle too.
     public void ResetGame()
     {
         StopAllRoutines();
@@ -252,6 +254,12 @@ public sealed class Player : Behaviour, ITween
         IsFire = false;
         PlayersRemaining = 3;
         IsThrust = false;
+        ScoreText.Text = "0";
+        var middle = Object.LocalPosition with { Y = 0f };
+        Object.LocalPosition = middle;
+        tween.StartPos = tween.EndPos = middle;
+        prevY = 0f;
+        Scene.Input.SetAxis("Vertical", 0f);
     }
 
     // The game over leaves the ship as it is.

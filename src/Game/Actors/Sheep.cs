@@ -99,6 +99,8 @@ public sealed class Sheep : Behaviour
         // Only the lander that carries this very sheep lets go of it; no other is disturbed.
         if (landerScript is not null && landerScript.CarriedSheep == this) landerScript.shotSheep();
         landerScript = null;
+        // The player has shot one of their own flock: they must hear it (the screen flashes too).
+        GameControl.control.playHitSheep();
         StartRoutine(DisableSheep());
     }
 

@@ -37,6 +37,15 @@ public sealed partial class LandersController : Behaviour
 
     public const int NumberOfLevels = LevelContent.Levels;
 
+    /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
+    public GameEnding Ending { get; private set; }
+
+    /// <summary>Raised as the game-over panel is shown, after the field has been cleared.</summary>
+    public event Action? GameEnded;
+
+    /// <summary>Raised when a level starts, with its number, once the level to play has been chosen.</summary>
+    public event Action<int>? LevelStarted;
+
     protected override void OnCreate()
     {
         OfferLevelRoutines();
@@ -75,6 +84,7 @@ public sealed partial class LandersController : Behaviour
         LevelCompletePanel.SetActive(false);
         if (CurrentLevel > NumberOfLevels)
         {
+            Ending = GameEnding.AllLevelsFinished;
             GameOver("Game Complete\nAll levels finished");
             return;
         }
@@ -86,6 +96,7 @@ public sealed partial class LandersController : Behaviour
             CurrentLevel = ideCurrentLevel;
             ideCurrentLevel = 0;
         }
+        LevelStarted?.Invoke(CurrentLevel);
         // The level routine replaces the schedule before the countdown's next step.
         Invoke(LevelRoutineName(CurrentLevel));
         GameControl.control.playerScript.ThrustUp();
@@ -128,9 +139,17 @@ public sealed partial class LandersController : Behaviour
         CurrentLevel = level + 1;
     }
 
-    public void OutOfSheep() => GameOver("Game Over\nOut of sheep");
+    public void OutOfSheep()
+    {
+        Ending = GameEnding.OutOfSheep;
+        GameOver("Game Over\nOut of sheep");
+    }
 
-    public void GameOver() => GameOver("Game Over");
+    public void GameOver()
+    {
+        Ending = GameEnding.NoShipsLeft;
+        GameOver("Game Over");
+    }
 
     public void GameOver(string message)
     {
@@ -143,6 +162,7 @@ public sealed partial class LandersController : Behaviour
         RemoveAllSheep();
         RemoveAllLanders();
         GameOverPanel.SetActive(true);
+        GameEnded?.Invoke();
     }
 
     /// <summary>Starts again from level 1.</summary>
