@@ -25,10 +25,16 @@ internal static class CommandLine
         "                      fewer waves starts at its last), for development",
         "  --frames N          run N frames (N >= 1) from the first frame shown, then exit",
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
-        "  --timing            print when the first frame is shown and, at the end, the CPU time",
-        "                      per frame (what bench/ compares with a bare window)",
+        "  --timing            print the time from launch to the first frame shown and, at the end,",
+        "                      the CPU time per frame (what bench/ compares with a bare window)",
+        "  --log               print the game's log lines (the sheep awards) as they are written",
         "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
+        "  --record FILE       record the game played to FILE as a replay",
+        "  --replay FILE       play the replay in FILE instead of the player (the game it recorded)",
+        "  --headless          with --replay: play it without a window, as fast as it goes",
+        "                      (--record and --replay end by printing the frames played, the",
+        "                      score and a digest of the game's state)",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -49,6 +55,10 @@ internal static class CommandLine
         var play = false;
         var timing = false;
         var autopilot = false;
+        string? record = null;
+        string? replay = null;
+        var headless = false;
+        var log = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -74,10 +84,12 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name == "--autopilot")
+            if (name is "--autopilot" or "--headless" or "--log")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
-                autopilot = true;
+                if (name == "--autopilot") autopilot = true;
+                else if (name == "--log") log = true;
+                else headless = true;
                 continue;
             }
 
@@ -102,10 +114,15 @@ internal static class CommandLine
                 case "--frames": frames = ReadInt(name, value, 1, int.MaxValue, expects, ref error); break;
                 case "--preferences": preferences = ReadPath(name, value, expects, ref error); break;
                 case "--screenshot": screenshot = ReadPath(name, value, expects, ref error); break;
+                case "--record": record = ReadPath(name, value, expects, ref error); break;
+                case "--replay": replay = ReadPath(name, value, expects, ref error); break;
             }
             if (error is not null) return Fail(error);
         }
 
+        if (headless && replay is null) return Fail("--headless plays a replay: give --replay FILE too");
+        if (headless && screenshot is not null) return Fail("--screenshot needs the window: leave out --headless");
+        if (record is not null && replay is not null) return Fail("--record and --replay cannot be used together");
         preferences ??= SettingsLocation.DefaultSettingsPath(system, environment);
         var options = new DesktopOptions(
             seed ?? Random.Shared.Next(),
@@ -117,7 +134,8 @@ internal static class CommandLine
             play,
             SettingsLocation.HighScoresBeside(preferences),
             timing,
-            autopilot);
+            autopilot,
+            log) { RecordPath = record, ReplayPath = replay, Headless = headless };
         return new CommandLineResult(options, false, null);
     }
 
@@ -129,6 +147,8 @@ internal static class CommandLine
         "--frames" => "a number of frames, 1 or more",
         "--preferences" => "the path of a settings file",
         "--screenshot" => "the path of a PNG file to write",
+        "--record" => "the path of a replay file to write",
+        "--replay" => "the path of a replay file to play",
         _ => null,
     };
 

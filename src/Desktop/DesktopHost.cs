@@ -18,16 +18,19 @@ internal sealed class DesktopHost
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
     private const float LongestFrame = 0.1f;
+    private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
     private readonly TextWriter output;
     private readonly TextWriter diagnostics;
+    private readonly Replay? replay;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics)
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics, Replay? replay = null)
     {
         this.options = options;
         this.output = output;
         this.diagnostics = diagnostics;
+        this.replay = replay;
     }
 
     public int Run()
@@ -81,17 +84,17 @@ internal sealed class DesktopHost
         var textures = new SpriteTextures();
         var timing = options.Timing ? new FrameTiming(output) : null;
         var frames = 0;
-        var showFront = !options.Play;
+        var first = true;
         try
         {
             while (true)
             {
-                var outcome = Play(scene, scores, showFront, textures, timing, audio, ref sound, ref frames);
+                var outcome = Play(scene, scores, first, textures, timing, audio, ref sound, ref frames);
                 if (outcome is not null) return outcome.Value;
                 // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
                 foreach (var source in scene.FindAll<AudioSource>()) source.Stop();
                 scene = CreateScene(audio);
-                showFront = true;
+                first = false;
             }
         }
         finally
@@ -101,17 +104,37 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>Runs one game until the window closes or the frames run out (the exit code), or until the pause menu's Exit (null).</summary>
-    private int? Play(Scene scene, HighScoreTable scores, bool showFront, SpriteTextures textures, FrameTiming? timing, AudioSwitch audio,
-        ref RaylibAudioDevice? sound, ref int frames)
+    /// <summary>
+    /// Runs one game until the window closes or the frames run out (the exit code), or until the pause menu's Exit
+    /// (null). The <paramref name="first"/> game, the one the window opens on, is the one recorded or replayed;
+    /// the games the menu's Exit leads to open on the front screen.
+    /// </summary>
+    private int? Play(Scene scene, HighScoreTable scores, bool first, SpriteTextures textures, FrameTiming? timing,
+        AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
     {
         // Built on another thread: the game's class-wide hub resolves through the scene entered on this one.
         scene.MakeCurrent();
         var board = scene.Find<HighScoreBoard>();
         if (board is not null) board.Table = scores;
-        foreach (var line in scene.Log.Lines) output.WriteLine(line);
-        scene.Log.LineWritten += output.WriteLine;
+        GameLogPrinting.Connect(scene.Log, options.Log ? output : null);
 
+        using var recording = ReplayRecording.Open(first ? options : options with { RecordPath = null }, scene, diagnostics);
+        if (recording.Failed) return ExitCodes.Usage;
+        var replaying = first && replay is not null ? new ReplayPlayer(scene, replay) : null;
+        try
+        {
+            return Play(scene, scores, showFront: !first || !options.Play, recording, replaying, textures, timing, audio, ref sound, ref frames);
+        }
+        catch (ReplayFormatException error)
+        {
+            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            return ExitCodes.Usage;
+        }
+    }
+
+    private int? Play(Scene scene, HighScoreTable scores, bool showFront, ReplayRecording recording, ReplayPlayer? replaying,
+        SpriteTextures textures, FrameTiming? timing, AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
+    {
         var raw = new RawInput();
         var actions = new ControlActions(diagnostics, scene.Clock);
         var controls = new NamedControls(scene);
@@ -122,6 +145,7 @@ internal sealed class DesktopHost
         var shipIcons = new ShipIconsRenderer(scene, textures);
         var scanner = new ScannerRenderer(scene);
         var pilot = options.Autopilot ? new Autopilot(scene) : null;
+        var menu = scene.Find<UIController>();
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
@@ -133,12 +157,16 @@ internal sealed class DesktopHost
         {
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-            world.Draw(letterbox);
+            world.Draw(letterbox, HudBuilder.BandHeight);
+            ReferenceSpace.Enter(letterbox);
+            HudBand.Draw();
+            ReferenceSpace.Leave();
             interfaceView.Draw(letterbox);
             ReferenceSpace.Enter(letterbox);
             shipIcons.Draw();
             scanner.Draw();
-            if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
+            if (front is { HowToPlay.IsShowing: true }) front.HowToPlay.DrawPictures(textures);
+            else if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
             ReferenceSpace.Leave();
             Raylib.EndScissorMode();
         }
@@ -157,7 +185,12 @@ internal sealed class DesktopHost
             scene.Screen.Height = height;
             var letterbox = Letterbox.Fit(width, height);
             RaylibInputReader.Read(raw);
-            if (front is { IsShowing: true })
+            if (replaying is not null)
+            {
+                // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
+                if (!replaying.PlayFrame()) break;
+            }
+            else if (front is { IsShowing: true })
             {
                 front.Update(raw);
                 fade.Update(raw, keysUsed: false);
@@ -168,9 +201,11 @@ internal sealed class DesktopHost
                 keys.Update(raw);
                 fade.Update(raw, keys.WasUsed);
                 pilot?.Fly(raw.Seconds);
-                scene.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
                 actions.Update();
             }
+            // A pause keeps the music going, as the game has it, but quietly under the menu.
+            sound?.ScaleMainClips(menu is { IsPaused: true } ? PausedMusicScale : 1f);
             sound?.Update();
 
             Raylib.BeginDrawing();
@@ -187,12 +222,19 @@ internal sealed class DesktopHost
                 GameMusic.PrepareInBackground();
             }
             frames++;
-            // The menu's Exit has saved the settings; the window stays open on the front screen.
-            if (scene.QuitRequested && (options.Frames is null || frames < options.Frames)) return null;
+            // The menu's Exit has saved the settings; the window stays open on the front screen. A replay ends there.
+            if (scene.QuitRequested && replaying is null && (options.Frames is null || frames < options.Frames))
+            {
+                if (recording.Finish() is { } exited) output.WriteLine(GameDigest.Line(exited));
+                return null;
+            }
             if (scene.QuitRequested || frames >= options.Frames) break;
         }
 
         timing?.Report();
+        var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(scene));
+        if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
+        if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
         // Closing the window is leaving the game too: keep what the player set in the menu.
         // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
         if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();

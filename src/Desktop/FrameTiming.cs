@@ -1,10 +1,11 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, and at
-/// the end the CPU time a frame costs the main thread and the whole process, over the frames after the
+/// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, with the
+/// time since the process was launched, and at the end the CPU time a frame costs the main thread and the whole process, over the frames after the
 /// first second, with the sprites drawn per frame.
 /// </summary>
 internal sealed class FrameTiming(TextWriter output)
@@ -22,7 +23,8 @@ internal sealed class FrameTiming(TextWriter output)
         frames++;
         if (frames == 1)
         {
-            output.WriteLine($"timing: first frame shown, {spritesDrawn} sprites");
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"timing: first frame shown {SinceLaunch().TotalMilliseconds:0} ms after launch, {spritesDrawn} sprites"));
             output.Flush();
         }
         if (frames == SettleFrames)
@@ -34,6 +36,13 @@ internal sealed class FrameTiming(TextWriter output)
         {
             sprites += spritesDrawn;
         }
+    }
+
+    // From the moment the system started the process, so the runtime's own start-up is counted too.
+    private static TimeSpan SinceLaunch()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     public void Report()

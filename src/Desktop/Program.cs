@@ -16,6 +16,14 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
+        Replay? replay = null;
+        if (parsed.Options.ReplayPath is not null)
+        {
+            replay = ReplayCommand.Load(parsed.Options.ReplayPath, Console.Error);
+            if (replay is null) return ExitCodes.Usage;
+            if (parsed.Options.Headless) return ReplayCommand.PlayHeadless(replay, parsed.Options, Console.Out, Console.Error);
+        }
+
         var noDisplay = DisplayCheck.FindProblem();
         if (noDisplay is not null)
         {
@@ -23,6 +31,7 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
-        return new DesktopHost(parsed.Options, Console.Out, Console.Error).Run();
+        var options = replay is null ? parsed.Options : ReplayCommand.Replaying(parsed.Options, replay);
+        return new DesktopHost(options, Console.Out, Console.Error, replay).Run();
     }
 }

@@ -24,8 +24,12 @@ internal sealed class SceneRenderer
     /// <summary>How many sprites the last frame drew.</summary>
     public int SpritesDrawn { get; private set; }
 
-    /// <summary>Draws the world into the letterboxed view, at the window's own resolution.</summary>
-    public void Draw(Letterbox view)
+    /// <summary>
+    /// Draws the world into the letterboxed view, at the window's own resolution, in the part of it below
+    /// <paramref name="topInset"/> reference units: the camera's full height fits there, so nothing of the
+    /// play is hidden behind a band across the top, and the view shows a little more world to either side.
+    /// </summary>
+    public void Draw(Letterbox view, float topInset = 0f)
     {
         SpritesDrawn = 0;
         var camera = scene.MainCamera;
@@ -36,9 +40,10 @@ internal sealed class SceneRenderer
         MergeSort.Sort(draws.AsSpan(0, count), scratch, new SpriteDrawOrder());
 
         var centre = camera.Object.Position;
-        var pixelsPerUnitX = view.Width / (2f * camera.HalfWidth);
-        var pixelsPerUnitY = view.Height / (2f * camera.HalfHeight);
-        var left = centre.X - camera.HalfWidth;
+        var areaTop = view.Y + MathF.Round(topInset * view.Scale);
+        var pixelsPerUnitY = (view.Y + view.Height - areaTop) / (2f * camera.HalfHeight);
+        var pixelsPerUnitX = pixelsPerUnitY;
+        var left = centre.X - view.Width / 2f / pixelsPerUnitX;
         var top = centre.Y + camera.HalfHeight;
         var right = view.X + view.Width;
         var bottom = view.Y + view.Height;
@@ -51,13 +56,13 @@ internal sealed class SceneRenderer
             var halfWidth = sprite.WorldWidth * MathF.Abs(d.Scale.X) * pixelsPerUnitX / 2f;
             var halfHeight = sprite.WorldHeight * MathF.Abs(d.Scale.Y) * pixelsPerUnitY / 2f;
             var x = view.X + (d.Position.X - left) * pixelsPerUnitX;
-            var y = view.Y + (top - d.Position.Y) * pixelsPerUnitY;
+            var y = areaTop + (top - d.Position.Y) * pixelsPerUnitY;
             // Edges on whole pixels: neighbouring tiles meet without a seam and every art pixel is sharp.
             var x0 = MathF.Round(x - halfWidth);
             var x1 = MathF.Round(x + halfWidth);
             var y0 = MathF.Round(y - halfHeight);
             var y1 = MathF.Round(y + halfHeight);
-            if (x1 <= view.X || x0 >= right || y1 <= view.Y || y0 >= bottom || x1 <= x0 || y1 <= y0) continue;
+            if (x1 <= view.X || x0 >= right || y1 <= areaTop || y0 >= bottom || x1 <= x0 || y1 <= y0) continue;
             var texture = textures.Get(sprite, out var opaque);
             var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
             var mirrorX = d.Scale.X < 0;

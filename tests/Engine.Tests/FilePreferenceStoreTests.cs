@@ -148,7 +148,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         File.WriteAllText(SettingsPath, content);
 
-        Open();
+        // The game saves as soon as it has read its settings; a problem with single entries is told then.
+        Open().Save();
 
         Assert.Equal($"fleecefall: settings file '{SettingsPath}' {said}; the old file is kept as settings.json.bad", Assert.Single(Lines()));
     }
@@ -217,6 +218,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.TryGetString("name", out var name) && name == "Shep");
         Assert.True(store.TryGetInt("flat", out var flat) && flat == 5);
         foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.False(store.HasKey(key), key);
+        store.Save();
         var line = Assert.Single(Lines());
         foreach (var key in new[] { "sound", "list", "nothing", "colour", "both", "big" }) Assert.Contains(key, line, StringComparison.Ordinal);
         Assert.True(File.Exists(SettingsPath + ".bad"));
@@ -256,6 +258,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
         overwrite.Save();
         Assert.False(File.Exists(SettingsPath + ".tmp"));
         Assert.True(Open().TryGetInt("best", out var best) && best == 9);
+    }
+
+    [Fact]
+    public void A_save_keeps_the_files_permissions_and_writes_through_a_link_leaving_no_temporary_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var elsewhere = Path.Combine(folder, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "fleecefall.json");
+        File.WriteAllText(target, "{}");
+        File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        var store = Open();
+        store.SetInt("IsMusic", 1);
+        store.Save();
+
+        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
+        Assert.True(Open().TryGetInt("IsMusic", out var music) && music == 1);
+        Assert.Equal([target], Directory.GetFiles(elsewhere));
+        Assert.Equal([SettingsPath], Directory.GetFiles(folder));
+        Assert.Empty(Lines());
     }
 
     [Fact]

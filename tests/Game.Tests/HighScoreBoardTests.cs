@@ -83,6 +83,9 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.Equal("B", board.EnteredName);
         board.Type(' ');
         board.Type('\n');
+        // Only what the screens can draw goes into a name.
+        board.Type('羊');
+        board.Type('\u202e');
         foreach (var c in "ramsbottom-the-third") board.Type(c);
         Assert.Equal(HighScoreTable.MaxNameLength, board.EnteredName.Length);
         Assert.Equal("B ramsbottom", board.EnteredName);

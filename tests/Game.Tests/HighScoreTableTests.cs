@@ -92,15 +92,18 @@ public sealed class HighScoreTableTests : IDisposable
     }
 
     [Fact]
-    public void A_hand_edited_file_is_put_in_order_and_cut_to_ten()
+    public void A_hand_edited_file_is_put_in_order_and_cut_to_ten_saying_so()
     {
         var lines = Enumerable.Range(1, 12).Select(i => $$"""{ "name": "P{{i}}", "score": {{i * 10}} }""");
-        File.WriteAllText(TablePath, "[" + string.Join(",\n", lines) + "]");
+        var content = "[" + string.Join(",\n", lines) + "]";
+        File.WriteAllText(TablePath, content);
 
         var table = Load();
 
         Assert.Equal(Enumerable.Range(3, 10).Reverse().Select(i => $"P{i}"), table.Entries.Select(e => e.Name));
-        Assert.Empty(Lines());
+        Assert.Equal($"fleecefall: high-score file '{TablePath}' has 12 scores, more than the 10 it keeps; the best 10 are kept; the old file is kept as highscores.json.bad",
+            Assert.Single(Lines()));
+        Assert.Equal(content, File.ReadAllText(TablePath + ".bad"));
     }
 
     [Theory]

@@ -96,6 +96,29 @@ public class ZoneTests
         Assert.False(sheep.IsShorn);
     }
 
+    // A lander turns mutant inside the sky limit, so it never enters it again; climbing on, as a fast
+    // mutant's steps carry it, it leaves through the top and drops back in at the bottom, still in the
+    // world. Each turn to mutant doubles its speed, but never past a shot's.
+    [Fact]
+    public void A_mutant_that_climbs_out_through_the_top_of_the_sky_limit_drops_back_in_at_the_bottom()
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.3f, wandering: false);
+        stage.RunUntil(() => lander.IsMutant, 400);
+        Assert.Equal(Lander.MaxSpeed, lander.speed);
+        Assert.InRange(lander.Object.Position.Y, Lander.WrapHeight, SceneTuning.SkyLimitTop);
+
+        lander.Object.Position = new Vector3(lander.Object.Position.X, SceneTuning.SkyLimitTop + 0.9f, -2f);
+        stage.Game.Tick();
+
+        Assert.Equal(-Lander.WrapHeight, lander.Object.LocalPosition.Y, 4);
+        Assert.True(lander.IsMutant);
+        Assert.Equal(Lander.MaxSpeed, lander.speed);
+        Assert.Equal(1, stage.OneShots(GameSounds.landerMutated));
+    }
+
     [Fact]
     public void A_lander_coming_into_the_world_from_outside_is_not_affected()
     {

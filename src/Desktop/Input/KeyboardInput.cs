@@ -26,7 +26,7 @@ internal sealed class KeyboardInput
     private bool shipWasMoving;
     private bool firePressedInMenu;
     private bool thrustPressedInMenu;
-    private float lastTarget;
+    private float verticalSet;
 
     public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions, PointerInput? pointer = null)
     {
@@ -89,14 +89,18 @@ internal sealed class KeyboardInput
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
         var stickHeld = controls.StickHeld;
-        if (stickHeld || stickWasHeld) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        // So does a new game, which puts the height back in the middle.
+        if (stickHeld || stickWasHeld || scene.Input.GetAxis("Vertical") != verticalSet) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
         stickWasHeld = stickHeld;
+        // Only the keys' own steps count as use: the autopilot or a new game moving the height is not the player.
+        var targetBefore = mapping.HeightTarget;
         var frame = mapping.Map(raw);
         if (!stickHeld)
         {
             scene.Input.SetAxis("Horizontal", frame.Horizontal);
             scene.Input.SetAxis("Vertical", frame.Vertical);
         }
+        verticalSet = scene.Input.GetAxis("Vertical");
 
         // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
         // pad button shoots at once on each press as well, so no tap is spent without a shot.
@@ -109,8 +113,7 @@ internal sealed class KeyboardInput
             actions.ClickFirstVisible(controls.Pause, controls.Resume);
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
-            || frame.Horizontal != 0f || mapping.HeightTarget != lastTarget;
-        lastTarget = mapping.HeightTarget;
+            || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
     }
 
     /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>

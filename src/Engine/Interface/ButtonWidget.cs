@@ -16,7 +16,9 @@ public sealed class ButtonWidget : Widget
     public void Click()
     {
         Scene.MakeCurrent();
-        Clicked?.Invoke();
+        Scene.Input.BeginOperation(this, ControlOperations.Click);
+        try { Clicked?.Invoke(); }
+        finally { Scene.Input.EndOperation(); }
     }
 
     public void Press()
@@ -24,7 +26,9 @@ public sealed class ButtonWidget : Widget
         if (IsHeld) return;
         Scene.MakeCurrent();
         IsHeld = true;
-        Pressed?.Invoke();
+        Scene.Input.BeginOperation(this, ControlOperations.Press);
+        try { Pressed?.Invoke(); }
+        finally { Scene.Input.EndOperation(); }
     }
 
     public void Release()
@@ -32,7 +36,9 @@ public sealed class ButtonWidget : Widget
         if (!IsHeld) return;
         Scene.MakeCurrent();
         IsHeld = false;
-        Released?.Invoke();
+        Scene.Input.BeginOperation(this, ControlOperations.Release);
+        try { Released?.Invoke(); }
+        finally { Scene.Input.EndOperation(); }
     }
 
     protected internal override void OnHierarchyActiveChanged(bool active)

@@ -26,7 +26,9 @@ public sealed class SliderWidget : Widget
             this.value = v;
             hasValue = true;
             Scene.MakeCurrent();
-            ValueChanged?.Invoke(v);
+            Scene.Input.BeginOperation(this, ControlOperations.Set, v);
+            try { ValueChanged?.Invoke(v); }
+            finally { Scene.Input.EndOperation(); }
         }
     }
 

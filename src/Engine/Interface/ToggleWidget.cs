@@ -17,7 +17,9 @@ public sealed class ToggleWidget : Widget
             if (isOn == value) return;
             isOn = value;
             Scene.MakeCurrent();
-            ValueChanged?.Invoke(value);
+            Scene.Input.BeginOperation(this, ControlOperations.Set, value ? 1f : 0f);
+            try { ValueChanged?.Invoke(value); }
+            finally { Scene.Input.EndOperation(); }
         }
     }
 

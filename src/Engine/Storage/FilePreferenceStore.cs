@@ -11,7 +11,9 @@ namespace Fleecefall.Engine;
 /// type; a float that JSON cannot hold (NaN, the infinities) is still written that way.
 /// A missing or empty file is an empty store. Anything else that cannot be used is reported in one
 /// plain line and the file kept aside first (see <see cref="PlayerFile"/>), so the player's settings
-/// are never lost; entries that cannot be read are left out and the rest kept.
+/// are never lost. Entries that cannot be read are left out and the rest kept; they are reported at
+/// the first save, which the game makes as soon as it has read its settings, in one line with the
+/// values it asked for and could not use (a switch of 99999999999999999999, a choice of "two").
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
@@ -21,6 +23,7 @@ public sealed class FilePreferenceStore : PreferenceStore
     private const string UsingDefaults = "using the defaults";
 
     private readonly PlayerFile file;
+    private readonly List<string> unreadable = [];
 
     public FilePreferenceStore(string path, TextWriter diagnostics)
     {
@@ -37,7 +40,6 @@ public sealed class FilePreferenceStore : PreferenceStore
         var text = file.ReadText(UsingDefaults);
         if (text is null) return;
 
-        List<string>? skipped = null;
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -47,18 +49,34 @@ public sealed class FilePreferenceStore : PreferenceStore
                 return;
             }
             foreach (var member in document.RootElement.EnumerateObject())
-                if (!TryLoadEntry(member.Name, member.Value)) (skipped ??= new List<string>()).Add(member.Name);
+            {
+                if (!PlayerFile.TryGetName(member, out var key)) unreadable.Add("one whose name is not valid text");
+                else if (!PlayerFile.HoldsOnlyText(() => TryLoadEntry(key, member.Value))) unreadable.Add(key);
+            }
         }
         catch (JsonException e)
         {
             Entries.Clear();
+            unreadable.Clear();
             file.Reject(PlayerFile.NotValidJson(e), UsingDefaults);
             return;
         }
+        Entries.MarkAllAsRead();
+    }
 
-        if (skipped is not null)
-            file.Reject($"has {(skipped.Count == 1 ? "a setting" : "settings")} that could not be read ({string.Join(", ", skipped)})",
-                $"using the default{(skipped.Count == 1 ? "" : "s")} for {(skipped.Count == 1 ? "it" : "them")}");
+    // One line for every setting the file gave that the game could not read or use, then forgotten.
+    private void ReportUnusableEntries()
+    {
+        var unusable = Entries.Unusable;
+        var count = unreadable.Count + unusable.Count;
+        if (count == 0) return;
+        var which = count == 1 ? "a setting" : "settings";
+        var problem = unusable.Count == 0 ? $"has {which} that could not be read ({string.Join(", ", unreadable)})"
+            : unreadable.Count == 0 ? $"has {which} the game cannot use ({string.Join(", ", unusable)})"
+            : $"has settings that could not be read ({string.Join(", ", unreadable)}) or used ({string.Join(", ", unusable)})";
+        file.Reject(problem, count == 1 ? "using the default for it" : "using the defaults for them");
+        unreadable.Clear();
+        Entries.ForgetUnusable();
     }
 
     private bool TryLoadEntry(string key, JsonElement element)
@@ -109,8 +127,15 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    /// <summary>Writes every entry; a failure is reported once on the diagnostics writer, never thrown.</summary>
-    public override void Save() => file.Write(Write);
+    /// <summary>
+    /// Reports the settings that could not be read or used (keeping the file as it was aside), then
+    /// writes every entry; a failure is reported once on the diagnostics writer, never thrown.
+    /// </summary>
+    public override void Save()
+    {
+        ReportUnusableEntries();
+        file.Write(Write);
+    }
 
     private void Write(Utf8JsonWriter writer)
     {

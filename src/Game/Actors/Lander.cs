@@ -20,6 +20,11 @@ public sealed class Lander : Behaviour
     public const string SheepLayer = "Sheep";
     public const float WrapHeight = 4.2f;
     public const float MutantSpeedFactor = 2f;
+    // Each turn to mutant doubles the speed again: a mutant that returns after lost ships, or carries
+    // sheep through the sky limit more than once, would soon cross the view in a step, outrun every
+    // shot and jump the zones that keep it in the world. It is held to a shot's speed (7 units in 0.35 s),
+    // ten times the fastest wave's.
+    public const float MaxSpeed = 0.4f;
     public const float DyingSeconds = 1f;
 
     // Level with the ship a mutant would only graze it: it aims this far above or below instead.
@@ -249,7 +254,7 @@ public sealed class Lander : Behaviour
         anim.SetTrigger("IsMutant");
         IsLockedOn = false;
         IsMutant = true;
-        speed = MutantSpeedFactor * speed;
+        speed = MathF.Min(MutantSpeedFactor * speed, MaxSpeed);
         GameControl.control.playLanderMutated();
     }
 

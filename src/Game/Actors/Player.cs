@@ -59,9 +59,6 @@ public sealed class Player : Behaviour, ITween
     public bool IsFiring => IsFire;
     public bool IsTurnLatched => IsFlip;
 
-    /// <summary>In the hit sequence with no ship to follow: the game ends when the sequence does.</summary>
-    public bool IsLosingLastShip => IsHit && PlayersRemaining == 1;
-
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => FireCount;
 
@@ -168,6 +165,7 @@ public sealed class Player : Behaviour, ITween
         IsThrust = false;
         anim.SetTrigger("IsHit");
         Speed = 0f;
+        landerController.ShipHit();
         StartRoutine(BulletMotion());
     }
 
@@ -244,13 +242,24 @@ public sealed class Player : Behaviour, ITween
 
     public void UpdatePlayersRemaining(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
 
-    // The extra-ship thresholds carry on from the last game.
+    // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
+    // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
+    // A new game shows its score of 0 at once, not only when the ship arrives, and the ship comes in at
+    // the middle height a first game starts at, with the height it is told to hold back in the middle too.
     public void ResetGame()
     {
+        StopAllRoutines();
+        IsHit = false;
         scoreValue = 0;
         IsFire = false;
         PlayersRemaining = 3;
         IsThrust = false;
+        ScoreText.Text = "0";
+        var middle = Object.LocalPosition with { Y = 0f };
+        Object.LocalPosition = middle;
+        tween.StartPos = tween.EndPos = middle;
+        prevY = 0f;
+        Scene.Input.SetAxis("Vertical", 0f);
     }
 
     // The game over leaves the ship as it is.
@@ -267,11 +276,16 @@ public sealed class Player : Behaviour, ITween
 
     public void FireUp() => IsFire = false;
 
-    /// <summary>One shot at once, whether or not the ship can move.</summary>
+    /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
     {
-        FireCount = 0;
-        DoFire();
+        Scene.Input.BeginOperation(this, nameof(Fire));
+        try
+        {
+            FireCount = 0;
+            DoFire();
+        }
+        finally { Scene.Input.EndOperation(); }
     }
 
     // Counts down on every step the fire control is held; a turn that finds every shot in flight passes.

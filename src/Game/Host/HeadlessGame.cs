@@ -68,6 +68,9 @@ public sealed class HeadlessGame
         for (var i = 0; i < frames; i++) scene.Frame(FrameSeconds);
     }
 
+    /// <summary>Runs one frame of <paramref name="seconds"/>, as a window's frame of that length would (a replay's frames).</summary>
+    public void Frame(float seconds) => Entered.Frame(seconds);
+
     /// <summary>The first component of type T in the scene, active or not.</summary>
     public T Get<T>() where T : class => Entered.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
 

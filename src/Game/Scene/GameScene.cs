@@ -46,6 +46,8 @@ public static class GameScene
         var player = ShipBuilder.Build(scene, director, ui);
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
+        var summary = canvas.AddComponent<GameOverSummary>();
+        (summary.director, summary.player, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
         HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 

@@ -11,6 +11,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class HighScoreBoard : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     public const char Cursor = '_';
 
@@ -54,16 +56,30 @@ public sealed class HighScoreBoard : Behaviour
         wasOver = over;
     }
 
-    /// <summary>Adds a character to the name; one that cannot be part of a name is ignored.</summary>
+    /// <summary>Adds a character to the name; one that cannot be part of a name, or that the screens cannot draw, is ignored.</summary>
     public void Type(char c)
     {
-        if (!IsEnteringName || length == name.Length || char.IsControl(c) || char.IsSurrogate(c)) return;
+        Scene.Input.BeginOperation(this, nameof(Type), c);
+        try { TypeCharacter(c); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void TypeCharacter(char c)
+    {
+        if (!IsEnteringName || length == name.Length || !ShownName.IsDrawable(c)) return;
         if (c == ' ' && length == 0) return;
         name[length++] = c;
         ShowName();
     }
 
     public void Erase()
+    {
+        Scene.Input.BeginOperation(this, nameof(Erase));
+        try { EraseLetter(); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void EraseLetter()
     {
         if (!IsEnteringName || length == 0) return;
         length--;
@@ -72,6 +88,13 @@ public sealed class HighScoreBoard : Behaviour
 
     /// <summary>Turns the last letter through the alphabet (a gamepad's up and down); starts a name with "A".</summary>
     public void CycleLetter(int by)
+    {
+        Scene.Input.BeginOperation(this, nameof(CycleLetter), by);
+        try { CycleLastLetter(by); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void CycleLastLetter(int by)
     {
         if (!IsEnteringName) return;
         if (length == 0)
@@ -88,6 +111,13 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Keeps the name with the score, saves the table and shows it with the new entry marked.</summary>
     public void Confirm()
     {
+        Scene.Input.BeginOperation(this, nameof(Confirm));
+        try { KeepName(); }
+        finally { Scene.Input.EndOperation(); }
+    }
+
+    private void KeepName()
+    {
         if (!IsEnteringName || Table is null) return;
         NameEntryPanel.SetActive(false);
         var place = Table.Add(EnteredName, entering);
@@ -101,7 +131,12 @@ public sealed class HighScoreBoard : Behaviour
         Show(-1);
     }
 
-    public void CloseLeaderboard() => LeaderboardPanel.SetActive(false);
+    public void CloseLeaderboard()
+    {
+        Scene.Input.BeginOperation(this, nameof(CloseLeaderboard));
+        try { LeaderboardPanel.SetActive(false); }
+        finally { Scene.Input.EndOperation(); }
+    }
 
     private void BeginEntry(long score)
     {

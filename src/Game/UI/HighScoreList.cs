@@ -11,7 +11,7 @@ public static class HighScoreList
 {
     public const string Empty = "No scores yet";
 
-    /// <summary>"1. EWE" a line; the entry at <paramref name="highlight"/> (the one just entered, or -1) is marked.</summary>
+    /// <summary>"1. EWE" a line, each name as it is shown (<see cref="HighScore.Shown"/>); the entry at <paramref name="highlight"/> (the one just entered, or -1) is marked.</summary>
     public static string Names(HighScoreTable? table, int highlight = -1)
     {
         if (table is null || table.Entries.Count == 0) return Empty;
@@ -19,7 +19,7 @@ public static class HighScoreList
         for (var i = 0; i < table.Entries.Count; i++)
         {
             if (i > 0) text.Append('\n');
-            text.Append(CultureInfo.InvariantCulture, $"{i + 1}. {table.Entries[i].Name}");
+            text.Append(CultureInfo.InvariantCulture, $"{i + 1}. {table.Entries[i].Shown}");
             if (i == highlight) text.Append(" <");
         }
         return text.ToString();

@@ -1,10 +1,15 @@
+using System.Globalization;
 using System.Text.Json;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>One line of the best scores: the name the player entered and the score.</summary>
-public readonly record struct HighScore(string Name, long Score);
+/// <summary>One line of the best scores: the name as the player entered it (or wrote it in the file) and the score.</summary>
+public readonly record struct HighScore(string Name, long Score)
+{
+    /// <summary>The name as the screens show it: one short line of characters every font of the game draws.</summary>
+    public string Shown => ShownName.Of(Name);
+}
 
 /// <summary>
 /// The best ten scores, kept in a small JSON file beside the settings that a player can read:
@@ -12,7 +17,9 @@ public readonly record struct HighScore(string Name, long Score);
 /// <list type="bullet">
 /// <item><see cref="Load"/> reads the file; a missing or empty file is an empty table. A file that
 /// cannot be used is reported in one line and kept aside as "&lt;file&gt;.bad", so it is never lost;
-/// entries that cannot be read are left out, the rest kept.</item>
+/// entries that cannot be read are left out, the rest kept, and of more than ten the best ten are
+/// kept, saying so. A name is kept exactly as the file has it; <see cref="HighScore.Shown"/> is
+/// what the screens show of it.</item>
 /// <item><see cref="Qualifies"/> tells whether a score earns a place: above zero, and the table is
 /// not full or the score beats its last entry (an equal score does not push an earlier one out).</item>
 /// <item><see cref="Add"/> puts a name and score in their place, keeping the best ten; among equal
@@ -91,8 +98,11 @@ public sealed class HighScoreTable
                 return;
             }
             foreach (var element in document.RootElement.EnumerateArray())
-                if (TryRead(element, out var entry)) entries.Add(entry);
+            {
+                var entry = default(HighScore);
+                if (PlayerFile.HoldsOnlyText(() => TryRead(element, out entry))) entries.Add(entry);
                 else skipped++;
+            }
         }
         catch (JsonException e)
         {
@@ -102,12 +112,17 @@ public sealed class HighScoreTable
         }
 
         // Best first whatever order a hand edit left them in; the sort is stable, so ties keep their order.
+        var read = entries.Count;
         var ordered = entries.OrderByDescending(static e => e.Score).ToList();
         entries.Clear();
         entries.AddRange(ordered.Take(Capacity));
-        if (skipped > 0)
-            file.Reject(skipped == 1 ? "has 1 entry that could not be read" : $"has {skipped} entries that could not be read",
-                "the other scores are kept");
+        var unreadable = skipped == 1 ? "1 entry that could not be read" : $"{skipped} entries that could not be read";
+        var tooMany = string.Create(CultureInfo.InvariantCulture, $"{read}{(skipped > 0 ? " other" : "")} scores, more than the {Capacity} it keeps");
+        if (read > Capacity)
+            file.Reject(skipped > 0 ? $"has {unreadable} and {tooMany}" : $"has {tooMany}",
+                string.Create(CultureInfo.InvariantCulture, $"the best {Capacity} are kept"));
+        else if (skipped > 0)
+            file.Reject($"has {unreadable}", "the other scores are kept");
     }
 
     private static bool TryRead(JsonElement element, out HighScore entry)
@@ -115,8 +130,13 @@ public sealed class HighScoreTable
         entry = default;
         if (element.ValueKind != JsonValueKind.Object) return false;
         if (!element.TryGetProperty(ScoreKey, out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out var points)) return false;
-        var name = element.TryGetProperty(NameKey, out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
-        entry = new HighScore(CleanName(name), points);
+        var name = NoName;
+        if (element.TryGetProperty(NameKey, out var n) && n.ValueKind != JsonValueKind.Null)
+        {
+            if (n.ValueKind != JsonValueKind.String) return false;
+            name = n.GetString()!;
+        }
+        entry = new HighScore(name, points);
         return true;
     }
 

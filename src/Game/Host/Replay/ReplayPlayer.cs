@@ -1,0 +1,66 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// Plays a replay into a scene built from its setup: before each frame the recorded operations are made
+/// on the controls of the same names and the axes set, then the scene runs the recorded time step.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    private readonly Scene scene;
+    private readonly Replay replay;
+    private readonly Dictionary<string, Component> controls = new(StringComparer.Ordinal);
+    private int next;
+
+    public ReplayPlayer(Scene scene, Replay replay)
+    {
+        this.scene = scene;
+        this.replay = replay;
+        var widgets = scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++) controls.TryAdd(widgets[i].Object.Name, widgets[i]);
+        var board = scene.Find<HighScoreBoard>();
+        if (board is not null) controls.TryAdd(board.Object.Name, board);
+        var ship = scene.Find<Player>();
+        if (ship is not null) controls.TryAdd(ship.Object.Name, ship);
+    }
+
+    public bool IsFinished => next >= replay.Frames.Count;
+
+    public int FramesPlayed => next;
+
+    /// <summary>Plays the next recorded frame; false once all have been played.</summary>
+    public bool PlayFrame()
+    {
+        if (IsFinished) return false;
+        var frame = replay.Frames[next++];
+        scene.MakeCurrent();
+        foreach (var operation in frame.Operations) Apply(operation);
+        scene.Input.SetAxis("Horizontal", frame.Horizontal);
+        scene.Input.SetAxis("Vertical", frame.Vertical);
+        scene.Frame(frame.Seconds);
+        return true;
+    }
+
+    private void Apply(ReplayOperation operation)
+    {
+        if (!controls.TryGetValue(operation.Control, out var control))
+            throw new ReplayFormatException($"frame {next}: the game has no control named '{operation.Control}'");
+        switch (control, operation.Operation)
+        {
+            case (ButtonWidget button, ControlOperations.Press): button.Press(); break;
+            case (ButtonWidget button, ControlOperations.Release): button.Release(); break;
+            case (ButtonWidget button, ControlOperations.Click): button.Click(); break;
+            case (ToggleWidget toggle, ControlOperations.Set): toggle.IsOn = operation.Value != 0f; break;
+            case (SliderWidget slider, ControlOperations.Set): slider.Value = operation.Value; break;
+            case (HighScoreBoard board, nameof(HighScoreBoard.Type)): board.Type((char)(int)operation.Value); break;
+            case (HighScoreBoard board, nameof(HighScoreBoard.Erase)): board.Erase(); break;
+            case (HighScoreBoard board, nameof(HighScoreBoard.CycleLetter)): board.CycleLetter((int)operation.Value); break;
+            case (HighScoreBoard board, nameof(HighScoreBoard.Confirm)): board.Confirm(); break;
+            case (HighScoreBoard board, nameof(HighScoreBoard.CloseLeaderboard)): board.CloseLeaderboard(); break;
+            case (Player ship, nameof(Player.Fire)): ship.Fire(); break;
+            default:
+                throw new ReplayFormatException($"frame {next}: '{operation.Control}' cannot {operation.Operation}");
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// Records a game as it is played: the way it was started, then for each frame the operations of the
+/// controls made since the last one, the axes as the frame finds them and the frame's time step. It
+/// listens where input reaches the scene, so keys, pointer, gamepad and pilot are all heard alike; what
+/// the game does to its own controls inside a frame is not input and is left out.
+/// Written as the game goes, so a game that ends abruptly leaves a replay without its last line.
+/// </summary>
+public sealed class ReplayRecorder : IControlListener
+{
+    private readonly Scene scene;
+    private readonly TextWriter writer;
+    private bool inFrame;
+    private bool finished;
+
+    public ReplayRecorder(Scene scene, GameSetup setup, TextWriter writer)
+    {
+        this.scene = scene;
+        this.writer = writer;
+        ReplayText.WriteHeader(writer, GameVersion.Current, setup);
+        scene.Input.Listener = this;
+    }
+
+    /// <summary>Runs one frame of the scene and records it.</summary>
+    public void Frame(float seconds)
+    {
+        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis("Horizontal"), scene.Input.GetAxis("Vertical"));
+        inFrame = true;
+        try { scene.Frame(seconds); }
+        finally { inFrame = false; }
+    }
+
+    public void Operated(Component control, string operation, float value)
+    {
+        if (inFrame || finished) return;
+        ReplayText.WriteOperation(writer, control.Object.Name, operation, value);
+    }
+
+    /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
+    public ReplayOutcome Finish()
+    {
+        var outcome = GameDigest.Outcome(scene);
+        if (finished) return outcome;
+        finished = true;
+        if (ReferenceEquals(scene.Input.Listener, this)) scene.Input.Listener = null;
+        ReplayText.WriteEnd(writer, outcome);
+        writer.Flush();
+        return outcome;
+    }
+}

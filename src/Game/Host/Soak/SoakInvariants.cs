@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>An invariant a soak found broken: which one, and the state of the objects in it.</summary>
+public sealed record InvariantBreak(string Invariant, string State);
+
+/// <summary>
+/// What must hold after every tick of any game, however it is played: the landers' registry agrees with
+/// their pool, the pools stay within what the levels need, every sheep is in a state it can be in and on
+/// or above the grass, the panels never contradict each other, the clock runs when nothing holds it, the
+/// score only falls on a restart, and everything stays in the world around the ship.
+/// </summary>
+public sealed class SoakInvariants
+{
+    /// <summary>The most landers the levels can have out at once, with those a lost ship brings back.</summary>
+    public const int MaxPooledLanders = 26;
+
+    public const int MaxPooledSheep = 25;
+
+    /// <summary>How long a grazing or falling sheep may stay below the grass line (a frame's contacts may land it late).</summary>
+    public const float BelowGrassSeconds = 1f;
+
+    // Actors' heights stay within the world's edge, where the game turns a lander that leaves back towards
+    // the ship; it may stand a step or so beyond before it has turned.
+    private const float BeyondTheEdge = 1f;
+    private static readonly float Lowest = -SceneTuning.WorldEdgeSize.Y / 2f - BeyondTheEdge;
+    private static readonly float Highest = SceneTuning.WorldEdgeSize.Y / 2f + BeyondTheEdge;
+
+    private readonly Scene scene;
+    private readonly LandersController director;
+    private readonly GameControl hub;
+    private readonly Player player;
+    private readonly UIController ui;
+    private readonly GameObject gameOverPanel;
+    private readonly ButtonWidget? continueButton;
+    private readonly float halfWorld;
+    private readonly Dictionary<GameObject, float> belowGrassSince = new();
+    private long lastScore;
+    private readonly List<bool> wasKilled = new();
+    private int killsLevel;
+    private int kills;
+
+    public SoakInvariants(Scene scene)
+    {
+        this.scene = scene;
+        scene.MakeCurrent();
+        director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
+        hub = scene.Find<GameControl>() ?? throw new InvalidOperationException("The scene has no hub.");
+        player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
+        ui = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no interface.");
+        gameOverPanel = director.GameOverPanel;
+        continueButton = director.continueButton;
+        halfWorld = (scene.Find<WrappingWorld>()?.WorldWidth ?? SceneTuning.WorldWidth) / 2f;
+        // Whoever restarts, the score starts again from nothing.
+        SceneControls.Button(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
+        killsLevel = director.CurrentLevel;
+    }
+
+    /// <summary>The first invariant broken now, or null when all hold.</summary>
+    public InvariantBreak? Check()
+    {
+        scene.MakeCurrent();
+        return Landers() ?? Kills() ?? Pools() ?? Flock() ?? Panels() ?? Clock() ?? Score() ?? Positions();
+    }
+
+    private InvariantBreak? Landers()
+    {
+        foreach (var (name, lander) in director.activeLanders)
+        {
+            if (!lander.Object.ActiveInHierarchy)
+                return Break("a registered lander is active", Describe(lander));
+            if (!director.pooledLander.Contains(lander.Object) || lander.Object.Name != name)
+                return Break("a registered lander is in the pool under its name", $"registered as {name}: {Describe(lander)}");
+        }
+        foreach (var obj in director.pooledLander)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            if (!director.activeLanders.TryGetValue(obj.Name, out var registered) || registered.Object != obj)
+                return Break("every active pooled lander is registered", Describe(obj.GetComponent<Lander>()!));
+        }
+        return null;
+    }
+
+    // Every lander a level sends is destroyed once at most: one destroyed must never come back, as one
+    // recorded at a lost ship while dying would. A new level (or a restart) starts the count afresh.
+    private InvariantBreak? Kills()
+    {
+        if (director.CurrentLevel != killsLevel)
+        {
+            killsLevel = director.CurrentLevel;
+            kills = 0;
+        }
+        var pool = director.pooledLander;
+        while (wasKilled.Count < pool.Count) wasKilled.Add(false);
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var killed = pool[i].ActiveInHierarchy && pool[i].GetComponent<Lander>()!.IsKilled;
+            if (killed && !wasKilled[i]) kills++;
+            wasKilled[i] = killed;
+        }
+        var sent = LandersOfLevel(killsLevel);
+        if (kills > sent)
+            return Break("a lander destroyed never comes back", string.Create(CultureInfo.InvariantCulture,
+                $"{kills} landers destroyed in level {killsLevel}, which sends {sent}"));
+        return null;
+    }
+
+    private static int LandersOfLevel(int level)
+    {
+        var count = 0;
+        foreach (var wave in WaveContent.All)
+            if (wave.Level == level) count += wave.Positions.Length;
+        return count;
+    }
+
+    private InvariantBreak? Pools()
+    {
+        if (director.pooledLander.Count > MaxPooledLanders)
+            return Break($"the lander pool holds at most {MaxPooledLanders}", $"{director.pooledLander.Count} landers pooled");
+        if (director.pooledSheep.Count > MaxPooledSheep)
+            return Break($"the sheep pool holds at most {MaxPooledSheep}", $"{director.pooledSheep.Count} sheep pooled");
+        return null;
+    }
+
+    private InvariantBreak? Flock()
+    {
+        foreach (var (_, sheep) in hub.aliveSheep)
+        {
+            if (!sheep.Object.ActiveInHierarchy) return Break("a registered sheep is active", Describe(sheep));
+            if (sheep.IsShorn) return Break("a shorn sheep is out of the registry", Describe(sheep));
+            var state = sheep.sheepState;
+            var known = sheep.IsHit || state is SheepStates.normal or SheepStates.FreedFromLander or SheepStates.FreedFromMutant
+                or SheepStates.caughtByLander or SheepStates.caughtByPlayer;
+            if (!known) return Break("a registered sheep is grazing, falling, carried or dying", Describe(sheep));
+            if (state == SheepStates.caughtByPlayer && !player.CaughtSheepRegistry.ContainsKey(sheep.Object.Name))
+                return Break("a sheep carried by the ship is the ship's", Describe(sheep));
+        }
+        var now = scene.Clock.Time;
+        foreach (var obj in director.pooledSheep)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                belowGrassSince.Remove(obj);
+                continue;
+            }
+            var sheep = obj.GetComponent<Sheep>()!;
+            // A shot sheep may hang on for its dying second from the lander that let go of it.
+            if (sheep.sheepState == SheepStates.caughtByLander && !sheep.IsHit)
+            {
+                var lander = sheep.LanderScript;
+                if (lander is null || !lander.Object.ActiveInHierarchy)
+                    return Break("no sheep is carried by an inactive lander", Describe(sheep) + (lander is null ? "" : "; " + Describe(lander)));
+                if (!ReferenceEquals(lander.CarriedSheep, sheep))
+                    return Break("a carried sheep's lander carries it", Describe(sheep) + "; " + Describe(lander));
+            }
+            var grazingOrFalling = !sheep.IsHit && sheep.sheepState is SheepStates.normal or SheepStates.FreedFromLander or SheepStates.FreedFromMutant;
+            if (!grazingOrFalling || obj.Position.Y >= SceneTuning.GroundTop)
+            {
+                belowGrassSince.Remove(obj);
+                continue;
+            }
+            if (!belowGrassSince.TryGetValue(obj, out var since)) belowGrassSince[obj] = now;
+            else if (now - since > BelowGrassSeconds)
+                return Break($"no grazing or falling sheep stays below the grass line ({SceneTuning.GroundTop.ToString(CultureInfo.InvariantCulture)}) for more than a second",
+                    Describe(sheep) + string.Create(CultureInfo.InvariantCulture, $"; below since {since:0.00} s, now {now:0.00} s"));
+        }
+        return null;
+    }
+
+    private InvariantBreak? Panels()
+    {
+        var over = gameOverPanel.ActiveInHierarchy;
+        if (over && continueButton is { IsVisible: true })
+            return Break("Continue never shows behind Game Over", "");
+        if (over && director.LevelCompletePanel.ActiveInHierarchy)
+            return Break("the level-complete and Game Over panels never show together", "");
+        return null;
+    }
+
+    private InvariantBreak? Clock()
+    {
+        var held = director.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.pausePanel.ActiveInHierarchy;
+        if (!held && scene.Clock.TimeScale != 1f)
+            return Break("the time scale is 1 when no panel or pause holds it", "");
+        return null;
+    }
+
+    private InvariantBreak? Score()
+    {
+        var score = player.Score;
+        if (score < lastScore)
+            return Break("the score never falls except on a restart", $"from {lastScore} to {score}");
+        lastScore = score;
+        return null;
+    }
+
+    private InvariantBreak? Positions()
+    {
+        var ship = player.Object.Position;
+        if (!IsFinite(ship) || ship.Y < Lowest || ship.Y > Highest)
+            return Break("every position is finite and within the world", "the ship at " + At(ship));
+        foreach (var obj in director.pooledLander)
+            if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
+                return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Lander>()!) + "; ship at " + At(ship));
+        foreach (var obj in director.pooledSheep)
+            if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
+                return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Sheep>()!) + "; ship at " + At(ship));
+        foreach (var shot in player.Bullets)
+            if (shot.ActiveInHierarchy && !InWorld(shot.Position, ship))
+                return Break("every position is finite and within the world around the ship", $"shot {shot.Name} at {At(shot.Position)}; ship at {At(ship)}");
+        return null;
+    }
+
+    // Within half the world's width of the ship either way (the wrap keeps every actor there), and between ground and sky.
+    private bool InWorld(Vector3 at, Vector3 ship) =>
+        IsFinite(at) && MathF.Abs(at.X - ship.X) <= halfWorld + 1e-3f && at.Y >= Lowest && at.Y <= Highest;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private InvariantBreak Break(string invariant, string state) => new(invariant, (state.Length > 0 ? state + "\n  " : "") + "game: " + Overview());
+
+    /// <summary>The game at large: level, wave, score, ships, clock, panels and registries.</summary>
+    public string Overview() => string.Create(CultureInfo.InvariantCulture,
+        $"level {director.CurrentLevel} wave {director.CurrentWave}, score {player.Score}, ships {player.ShipsLeft}, ship hit {player.IsHit}, " +
+        $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.LevelCompletePanel.ActiveInHierarchy}, " +
+        $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton?.IsVisible}, " +
+        $"{director.activeLanders.Count} landers registered, {director.landers.Count} recorded to return, {hub.aliveSheep.Count} sheep alive");
+
+    public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
+        $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
+        $"startup {lander.IsStartup} carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
+
+    public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,
+        $"sheep {sheep.Object.Name} active {sheep.Object.ActiveInHierarchy} at {At(sheep.Object.Position)} state {sheep.sheepState} hit {sheep.IsHit} " +
+        $"shorn {sheep.IsShorn} gravity {sheep.GravityScale} lander {sheep.LanderScript?.Object.Name ?? "none"}");
+
+    private static string At(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.###}, {v.Y:0.###})");
+}

@@ -1,0 +1,95 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// A game played in the real window with keys, recorded, ends in the same state when its replay is
+/// played without a window and in the window again; a file that is no replay is refused in one line.
+/// </summary>
+public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
+{
+    private readonly XvfbServer xvfb;
+
+    public ReplayWindowTests(XvfbServer xvfb) => this.xvfb = xvfb;
+
+    [Fact]
+    public async Task AGameRecordedInTheWindowReplaysToTheSameDigest()
+    {
+        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
+        using var scratch = new ScratchFolder();
+        var replay = scratch.File("game.replay");
+        var display = xvfb.Display!;
+
+        var game = Task.Run(() => Run("--play", "--seed", "9", "--frames", "420", "--record", replay, "--preferences", scratch.File("settings.json")));
+        XdoTool.WaitForWindow(display, game);
+        // Keys as a player presses them, at whatever frames they land on: the recording holds what reached the game.
+        foreach (var (key, ms) in new[] { ("Right", 900), ("Up", 200), ("space", 1200), ("Left", 500), ("Shift_L", 700), ("Down", 150) })
+        {
+            XdoTool.Run(display, "keydown", key);
+            Thread.Sleep(ms);
+            XdoTool.Run(display, "keyup", key);
+        }
+        var recorded = await game.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.Contains("op Press 0 Fire", File.ReadAllText(replay), StringComparison.Ordinal);
+
+        var headless = GameProcess.Run(["--replay", replay, "--headless"]);
+        var window = Run("--replay", replay, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.StartsWith("played 420 frames", LastLine(recorded), StringComparison.Ordinal);
+        Assert.Equal(LastLine(recorded), LastLine(headless));
+        Assert.Equal(LastLine(recorded), LastLine(window));
+    }
+
+    public static TheoryData<string, string> Unplayable => new()
+    {
+        { "not a replay\n", "not a replay of this game" },
+        { "fleecefall replay 1\ngame 0.0.0-elsewhere\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\n", "recorded with game version" },
+        { "fleecefall replay 1\ngame ", "line 2" },
+        { "fleecefall replay 1\n\0\0\0\xff", "line 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void AFileThatIsNoReplayIsRefusedInOneLine(string content, string reason)
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("bad.replay");
+        File.WriteAllText(path, content);
+
+        foreach (var run in new[] { GameProcess.Run(["--replay", path, "--headless"]), Run("--replay", path) })
+        {
+            Assert.True(run.ExitCode == 2, run.ToString());
+            var line = Assert.Single(run.ErrorLines);
+            Assert.StartsWith($"fleecefall: cannot replay {path}: ", line, StringComparison.Ordinal);
+            Assert.Contains(reason, line, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", run.Errors);
+        }
+    }
+
+    [Fact]
+    public void ARecordingThatCannotBeWrittenIsOneLineBeforePlay()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("no-such-folder", "game.replay");
+
+        var run = Run("--play", "--frames", "5", "--record", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.ErrorLines, l => l.StartsWith("fleecefall: cannot record", StringComparison.Ordinal));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    private static string LastLine(GameRun run) => run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+
+    private GameRun Run(params string[] args)
+    {
+        Assert.True(xvfb.Display is not null, xvfb.Problem);
+        return GameProcess.Run(args, environment =>
+        {
+            GameProcess.WithoutDisplay(environment);
+            environment["DISPLAY"] = xvfb.Display;
+        });
+    }
+}

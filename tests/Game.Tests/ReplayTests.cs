@@ -1,0 +1,105 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// A replay holds everything a game was given, so playing it makes the same game: the same frames,
+/// score and digest. A file that is not a whole replay of this version is refused, saying why.
+/// </summary>
+public sealed class ReplayTests
+{
+    [Theory]
+    [InlineData(11, SoakPilot.Random)]
+    [InlineData(12, SoakPilot.Autopilot)]
+    public void AReplayEndsAsItsRecordingDid(int seed, SoakPilot pilot)
+    {
+        var text = new StringWriter();
+        var recorded = SoakGame.Play(new SoakGameSetup(seed, 2, 1, pilot), tickLimit: 3000, record: text);
+        var replay = ReplayText.Parse(Lines(text));
+
+        var played = HeadlessReplay.Play(replay);
+
+        Assert.True(recorded.Score > 0, "The recorded game scored nothing: too little was played to compare.");
+        Assert.Equal(replay.Outcome, played);
+        Assert.Equal(recorded.Score, played.Score);
+    }
+
+    [Fact]
+    public void FramesOfOtherLengthsReplayAlike()
+    {
+        // A window's frames vary; the replay keeps each one's time step, whatever the replaying machine does.
+        var game = HeadlessGame.Start(new GameSetup(5));
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(game.Scene, new GameSetup(5), text);
+        var pilot = new Autopilot(game.Scene);
+        var seconds = new[] { 0.016f, 0.017f, 0.033f, 0.1f, 0.008f };
+        for (var i = 0; i < 2000; i++)
+        {
+            pilot.Fly(seconds[i % seconds.Length]);
+            recorder.Frame(seconds[i % seconds.Length]);
+        }
+        var recorded = recorder.Finish();
+
+        var played = HeadlessReplay.Play(ReplayText.Parse(Lines(text)));
+
+        Assert.Equal(recorded, played);
+        Assert.NotEqual(recorded.Frames, recorded.Steps);
+    }
+
+    [Fact]
+    public void RecordsThePlayersControlsAndNotWhatTheGameDoesToThem()
+    {
+        var game = HeadlessGame.Start(new GameSetup(6));
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(game.Scene, new GameSetup(6), text);
+        while (!game.IsShown("Fire")) recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Press("Fire");
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click("Pause");
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click("Resume");
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        recorder.Finish();
+
+        var operations = ReplayText.Parse(Lines(text)).Frames.SelectMany(f => f.Operations).Select(o => $"{o.Operation} {o.Control}");
+        // Pausing hides Fire, which lets go of it inside the click: that release is the game's, not the player's.
+        Assert.Equal(["Press Fire", "Click Pause", "Click Resume"], operations);
+    }
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        { "", "not a replay of this game" },
+        { "some other file\n", "not a replay of this game" },
+        { $"{ReplayText.Magic}\ngame 0.0.1-other\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\n", "recorded with game version 0.0.1-other" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed one\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\n", "line 3: seed must be an integer" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 9\nwave 0\nend 0 0 0 0000000000000000\n", "line 4: level must be an integer from 0 to 7" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\n", "truncated after line 3" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 0 0\nframe 0.02 0", "line 7: cannot read" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 0 0\n", "the end line is missing" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe NaN 0 0\nend 1 1 0 0000000000000000\n", "line 6: expected a number from 0 to 1" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 3 0\nend 1 1 0 0000000000000000\n", "line 6: expected a number from -1 to 1" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop Explode 0 Fire\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n", "line 6: cannot read" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 0 0\nend 2 1 0 0000000000000000\n", "counts 2 frames, the file holds 1" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\nframe 0.02 0 0\n", "more follows the end line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void RefusesAFileThatIsNotAWholeReplayOfThisVersion(string file, string reason)
+    {
+        var error = Assert.Throws<ReplayFormatException>(() => ReplayText.Parse(file.Split('\n').SkipLast(file.EndsWith('\n') ? 1 : 0).ToArray()));
+
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void AReplayNamingAControlTheGameLacksIsRefusedWhenItComesToIt()
+    {
+        var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
+            "frame 0.02 0 0", "op Click 0 Self Destruct", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
+
+        var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
+        Assert.Contains("no control named 'Self Destruct'", error.Message, StringComparison.Ordinal);
+    }
+
+    private static string[] Lines(StringWriter text) => text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray();
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// The soak's checker is what keeps the faults of long play out, so it must see a broken game when it
+/// meets one: each case breaks one thing in a game in play (by hand, as no sound game can) and expects
+/// the invariant that guards it; a game played soundly breaks none.
+/// </summary>
+public sealed class SoakInvariantsTests
+{
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "an inactive lander registered", "a registered lander is active" },
+        { "an active lander unregistered", "every active pooled lander is registered" },
+        { "the sheep pool overfull", "the sheep pool holds at most 25" },
+        { "a shorn sheep registered", "a shorn sheep is out of the registry" },
+        { "a sheep resting in the ground", "below the grass line" },
+        { "a sheep hanging from a lander that let go", "a carried sheep's lander carries it" },
+        { "both panels", "the level-complete and Game Over panels never show together" },
+        { "Continue behind Game Over", "Continue never shows behind Game Over" },
+        { "the clock slowed", "the time scale is 1" },
+        { "a lander beyond the world", "within the world around the ship" },
+        { "a sheep at no place", "every position is finite" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void NamesTheInvariantABrokenGameBreaks(string breakage, string invariant)
+    {
+        var (game, checker) = GameInPlay();
+        Break(game, breakage);
+
+        var broken = checker.Check();
+        // The grass line allows a second below it: give the checker a little more.
+        for (var i = 0; i < 60 && broken is null; i++)
+        {
+            game.Tick();
+            broken = checker.Check();
+        }
+
+        Assert.True(broken is not null, $"Nothing broken after {breakage}.");
+        Assert.Contains(invariant, broken.Invariant, StringComparison.Ordinal);
+        Assert.Contains("game: level", broken.State, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AGamePlayedSoundlyBreaksNone()
+    {
+        var (game, checker) = GameInPlay();
+        var pilot = new Autopilot(game.Scene);
+        for (var i = 0; i < 3000; i++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+            var broken = checker.Check();
+            Assert.True(broken is null, $"tick {i}: {broken?.Invariant}\n{broken?.State}");
+        }
+    }
+
+    [Fact]
+    public void AScoreThatFallsBreaksAnInvariantButARestartDoesNot()
+    {
+        var (game, checker) = GameInPlay();
+        var player = game.Get<Player>();
+        player.UpdateScore(500);
+        Assert.Null(checker.Check());
+        player.UpdateScore(-100);
+        Assert.Contains("the score never falls", checker.Check()?.Invariant, StringComparison.Ordinal);
+
+        player.UpdateScore(100);
+        game.Get<LandersController>().GameOver();
+        game.Tick();
+        game.Click("Restart");
+        Assert.Null(checker.Check());
+    }
+
+    [Fact]
+    public void AGameThatNeverEndsFailsAtTheTickLimit()
+    {
+        var result = SoakGame.Play(new SoakGameSetup(3, 1, 0, SoakPilot.Random), tickLimit: 200);
+
+        Assert.False(result.Passed);
+        Assert.Equal(200, result.Ticks);
+        Assert.Contains("a game ends within 200 ticks", result.Describe(), StringComparison.Ordinal);
+    }
+
+    private static (HeadlessGame Game, SoakInvariants Checker) GameInPlay()
+    {
+        var game = HeadlessGame.Start(seed: 4);
+        var checker = new SoakInvariants(game.Scene);
+        var director = game.Get<LandersController>();
+        for (var i = 0; i < 2000 && !(director.activeLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
+        {
+            game.Tick();
+            Assert.Null(checker.Check());
+        }
+        Assert.NotEmpty(director.activeLanders);
+        return (game, checker);
+    }
+
+    private static Sheep? Grazing(HeadlessGame game) =>
+        game.Get<GameControl>().aliveSheep.Values.FirstOrDefault(s => s.sheepState == SheepStates.normal && !s.IsHit);
+
+    private static void Break(HeadlessGame game, string breakage)
+    {
+        var director = game.Get<LandersController>();
+        var lander = director.activeLanders.Values.First();
+        var idle = director.pooledLander.First(o => !o.ActiveSelf);
+        var sheep = Grazing(game)!;
+        switch (breakage)
+        {
+            case "an inactive lander registered":
+                director.activeLanders.Add("Stray", idle.GetComponent<Lander>()!);
+                break;
+            case "an active lander unregistered":
+                director.activeLanders.Remove(lander.Object.Name);
+                break;
+            case "the sheep pool overfull":
+                while (director.pooledSheep.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);
+                break;
+            case "a shorn sheep registered":
+                sheep.IsShorn = true;
+                break;
+            case "a sheep resting in the ground":
+                sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
+                break;
+            case "a sheep hanging from a lander that let go":
+                lander.sheep = sheep.Object;
+                lander.CaughtSheep(sheep.Object);
+                sheep.sheepState = SheepStates.caughtByLander;
+                SetLander(sheep, lander);
+                lander.LostSheep();
+                break;
+            case "both panels":
+                director.continueButton.Object.SetActive(false);
+                director.GameOverPanel.SetActive(true);
+                director.LevelCompletePanel.SetActive(true);
+                break;
+            case "Continue behind Game Over":
+                director.continueButton.Object.SetActive(true);
+                director.GameOverPanel.SetActive(true);
+                director.LevelCompletePanel.SetActive(true);
+                break;
+            case "the clock slowed":
+                game.TimeScale = 0.5f;
+                break;
+            case "a lander beyond the world":
+                lander.Object.Position = game.Get<Player>().Object.Position + new Vector3(SceneTuning.WorldWidth * 0.6f, 0f, 0f);
+                break;
+            case "a sheep at no place":
+                sheep.Object.Position = new Vector3(float.NaN, 0f, 0f);
+                break;
+            default:
+                throw new ArgumentException(breakage);
+        }
+    }
+
+    // The sheep learns its lander only from a contact; a fixture sets it as that contact would.
+    private static void SetLander(Sheep sheep, Lander lander) =>
+        typeof(Sheep).GetField("landerScript", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(sheep, lander);
+}
