@@ -105,6 +105,30 @@ public class ContactPairTests
             log.Where(e => e.Contains(":exit:", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("Row", "Row", true)]
+    [InlineData("Row", "Row", false)]
+    [InlineData("Tiles", "Edges", true)]
+    [InlineData("Edges", "Tiles", false)]
+    public void A_silent_collider_meets_a_listener_of_its_own_layer_or_another_whichever_was_made_first(string silentLayer, string listeningLayer, bool silentFirst)
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        GameObject Silent() => scene.Box("tile", new Vector2(0f, 0f), Vector2.One, silentLayer);
+        GameObject Listening()
+        {
+            var edge = scene.Box("edge", new Vector2(0.5f, 0f), Vector2.One, listeningLayer);
+            edge.AddComponent<Probe>().Log = log;
+            return edge;
+        }
+        if (silentFirst) { Silent(); Listening(); }
+        else { Listening(); Silent(); }
+        // Two silent colliders touching each other are never heard.
+        scene.Box("otherTile", new Vector2(-0.2f, 0f), Vector2.One, silentLayer);
+        scene.Run(1);
+        Assert.Equal(["edge:enter:otherTile", "edge:enter:tile"], log.Where(e => e.Contains(":enter:", StringComparison.Ordinal)).Order());
+    }
+
     [Fact]
     public void A_pair_with_a_listener_on_one_side_is_heard_there_and_the_silent_side_is_still_its_contact()
     {
