@@ -155,6 +155,7 @@ internal sealed class DesktopHost
                     sound = RaylibAudioDevice.Open(diagnostics);
                     if (sound is not null) audio.Output = sound;
                     GameMusic.PrepareInBackground();
+                    world.PreloadTextures();
                 }
                 frames++;
                 if (scene.QuitRequested || frames >= options.Frames) break;
