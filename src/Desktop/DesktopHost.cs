@@ -172,6 +172,7 @@ internal sealed class DesktopHost
         }
 
         var wasFocused = Raylib.IsWindowFocused();
+        var texturesLoaded = false;
         while (!Raylib.WindowShouldClose())
         {
             ToggleFullscreenOnRequest();
@@ -220,6 +221,12 @@ internal sealed class DesktopHost
                 sound = RaylibAudioDevice.Open(diagnostics);
                 if (sound is not null) audio.Output = sound;
                 GameMusic.PrepareInBackground();
+            }
+            // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
+            if (!texturesLoaded)
+            {
+                world.PreloadTextures();
+                texturesLoaded = true;
             }
             frames++;
             // The menu's Exit has saved the settings; the window stays open on the front screen. A replay ends there.

@@ -5,8 +5,9 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, with the
-/// time since the process was launched, and at the end the CPU time a frame costs the main thread and the whole process, over the frames after the
-/// first second, with the sprites drawn per frame.
+/// time since the process was launched, and at the end the CPU time a frame costs the main thread and the
+/// whole process, over the frames after the first second, with the sprites drawn and the managed bytes
+/// allocated per frame.
 /// </summary>
 internal sealed class FrameTiming(TextWriter output)
 {
@@ -16,6 +17,8 @@ internal sealed class FrameTiming(TextWriter output)
     private long sprites;
     private double threadStart;
     private double processStart;
+    private long bytesStart;
+    private int collectionsStart;
 
     /// <summary>Call once a frame, after it is shown.</summary>
     public void FrameShown(int spritesDrawn)
@@ -31,6 +34,8 @@ internal sealed class FrameTiming(TextWriter output)
         {
             threadStart = CpuClock.Thread();
             processStart = CpuClock.Process();
+            bytesStart = GC.GetAllocatedBytesForCurrentThread();
+            collectionsStart = GC.CollectionCount(0);
         }
         else if (frames > SettleFrames)
         {
@@ -55,7 +60,9 @@ internal sealed class FrameTiming(TextWriter output)
         }
         var thread = (CpuClock.Thread() - threadStart) * 1000.0 / measured;
         var process = (CpuClock.Process() - processStart) * 1000.0 / measured;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesStart) / (double)measured;
+        var collections = GC.CollectionCount(0) - collectionsStart;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"timing: frames {measured} sprites {sprites / (double)measured:0.0} main-thread-ms {thread:0.0000} process-ms {process:0.0000}"));
+            $"timing: frames {measured} sprites {sprites / (double)measured:0.0} main-thread-ms {thread:0.0000} process-ms {process:0.0000} bytes-per-frame {bytes:0.0} collections {collections}"));
     }
 }
