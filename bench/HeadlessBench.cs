@@ -6,13 +6,16 @@ namespace Fleecefall.Bench;
 /// <summary>
 /// Headless throughput in play with everything moving, and the bytes steady play allocates. A round is a
 /// fresh game at a scenario, run in, then timed while it stays in play (a frozen game, behind a panel, is
-/// not play). Warm-up runs rounds until the runtime has finished optimising and the rates settle.
+/// not play); only live ticks count, those with a lander materialised and the ship flying. Each round is
+/// followed by the reference loop, and the round's rate is also given as a ratio to the loop's, which moves
+/// far less with the machine's load than either. Warm-up runs rounds until the runtime has finished
+/// optimising and the rates settle.
 /// </summary>
 internal static class HeadlessBench
 {
     public const int RoundTicks = 2_000;
 
-    public sealed record Rate(Scenario Scenario, double Median, double Low, double High, int Rounds);
+    public sealed record Rate(Scenario Scenario, double Median, double Low, double High, int Rounds, double Ratio, double LowRatio, double HighRatio, double Reference);
 
     public sealed record Allocation(Scenario Scenario, long SteadyTicks, long SteadyBytes, long EventTicks, long EventBytes);
 
@@ -27,6 +30,7 @@ internal static class HeadlessBench
             {
                 // The same game every round, so a change of rate is the runtime's, not the game's.
                 var (rate, run) = TimeRound(Scenario.All[s], 1000);
+                ReferenceLoop.Rate();
                 ticks += run + Scenario.All[s].LeadInTicks;
                 if (last[s] == 0 || Math.Abs(rate - last[s]) > 0.02 * last[s]) settled = false;
                 last[s] = rate;
@@ -44,14 +48,31 @@ internal static class HeadlessBench
     public static Rate Measure(Scenario scenario, int rounds)
     {
         var rates = new List<double>();
+        var ratios = new List<double>();
+        var references = new List<double>();
         for (var seed = 1; rates.Count < rounds && seed < rounds * 10; seed++)
         {
             var (rate, ticks) = TimeRound(scenario, seed);
-            if (ticks >= RoundTicks / 2) rates.Add(rate);
+            if (ticks < RoundTicks / 2) continue;
+            var reference = ReferenceLoop.Rate();
+            rates.Add(rate);
+            references.Add(reference);
+            ratios.Add(rate / reference);
         }
-        if (rates.Count == 0) throw new InvalidOperationException($"bench: no game at {scenario.Name} stayed in play for {RoundTicks / 2} ticks");
+        if (rates.Count == 0) throw new InvalidOperationException($"bench: no game at {scenario.Name} stayed live for {RoundTicks / 2} ticks");
         rates.Sort();
-        return new Rate(scenario, rates[rates.Count / 2], rates[0], rates[^1], rates.Count);
+        ratios.Sort();
+        references.Sort();
+        return new Rate(scenario, rates[rates.Count / 2], rates[0], rates[^1], rates.Count, ratios[ratios.Count / 2], ratios[0], ratios[^1], references[references.Count / 2]);
+    }
+
+    /// <summary>A lander materialised and the ship flying: the play this benchmark is about.</summary>
+    private static bool IsLive(LandersController director, Player player)
+    {
+        if (!player.IsMoving || player.IsHit) return false;
+        foreach (var lander in director.activeLanders.Values)
+            if (!lander.IsStartup && !lander.IsKilled) return true;
+        return false;
     }
 
     private static (double Rate, int Ticks) TimeRound(Scenario scenario, int seed)
@@ -59,18 +80,24 @@ internal static class HeadlessBench
         var begun = scenario.Begin(seed);
         if (begun is null) return (0, 0);
         var (game, pilot) = begun.Value;
-        var clock = Stopwatch.StartNew();
+        var director = game.Get<LandersController>();
+        var player = game.Get<Player>();
+        long elapsed = 0;
         var ticks = 0;
-        while (ticks < RoundTicks && game.TimeScale > 0f)
+        for (var i = 0; i < RoundTicks * 2 && ticks < RoundTicks && game.TimeScale > 0f; i++)
         {
+            var live = IsLive(director, player);
+            var start = Stopwatch.GetTimestamp();
             pilot.Fly();
             game.Tick();
             // The record of sounds keeps its room once cleared, so this measures the game, not the recorder.
             game.ClearSounds();
+            var end = Stopwatch.GetTimestamp();
+            if (!live) continue;
+            elapsed += end - start;
             ticks++;
         }
-        clock.Stop();
-        return (ticks / clock.Elapsed.TotalSeconds, ticks);
+        return (ticks == 0 ? 0 : ticks * (double)Stopwatch.Frequency / elapsed, ticks);
     }
 
     /// <summary>

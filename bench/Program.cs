@@ -39,14 +39,14 @@ int RunHeadless()
     var allocationTicks = Number("--allocation-ticks", 100_000);
     Unknown();
     var warmed = HeadlessBench.WarmUp(warmUp, Console.Error);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} ticks in play each"));
-    Console.WriteLine("| Headless play | ticks per second (median) | times real time | spread of the rounds |");
-    Console.WriteLine("|---|---|---|---|");
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} live ticks each"));
+    Console.WriteLine("| Headless play, live ticks | ticks per reference loop (median) | spread | times real time (median) | spread | reference loops per second |");
+    Console.WriteLine("|---|---|---|---|---|---|");
     foreach (var scenario in Scenario.All)
     {
         var rate = HeadlessBench.Measure(scenario, rounds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {scenario.Name} | {rate.Median:0} | {rate.Median / 50:0} | {rate.Low / 50:0} to {rate.High / 50:0} ({rate.Rounds} rounds) |"));
+            $"| {scenario.Name} | {rate.Ratio:0.0} | {rate.LowRatio:0.0} to {rate.HighRatio:0.0} | {rate.Median / 50:0} | {rate.Low / 50:0} to {rate.High / 50:0} ({rate.Rounds} rounds) | {rate.Reference:0} |"));
     }
     Console.WriteLine();
     Console.WriteLine("| Allocation | steady ticks | bytes per steady tick | event ticks (waves, arrivals, scores, timed sequences, lost ships) | bytes in them |");

@@ -7,7 +7,8 @@ namespace Fleecefall.Bench;
 /// The game beside a bare Raylib-cs window on the same display, the two run alternately: the time from
 /// launch to the first frame shown, the front screen's and the first of play (the bare window drawing as
 /// many sprites as the game's first frame), and
-/// the CPU time per frame of the main thread and of the whole process at the same window size and sprite count.
+/// the CPU time per frame of the main thread and of the whole process at the same window size and sprite count,
+/// the game flown by its autopilot so that things move, with the managed bytes the game allocates per frame.
 /// </summary>
 internal static class WindowBench
 {
@@ -16,8 +17,8 @@ internal static class WindowBench
     public static int Run(string game, string bare, int runs, TextWriter output)
     {
         var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
-        string[] GameArgs(int frames, bool play = true) =>
-            [.. play ? new[] { "--play" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
+        string[] GameArgs(int frames, bool play = true, bool autopilot = false) =>
+            [.. play ? new[] { "--play" } : [], .. autopilot ? new[] { "--autopilot" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
         string[] BareArgs(int frames, int sprites) => ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--sprites", sprites.ToString(CultureInfo.InvariantCulture)];
 
         var (frontStarts, frontBare) = StartUps(game, GameArgs(1, play: false), bare, BareArgs, runs);
@@ -28,7 +29,7 @@ internal static class WindowBench
         var frameRuns = Math.Max(3, runs / 3);
         for (var i = 0; i < frameRuns; i++)
         {
-            var played = Launch(game, GameArgs(Frames));
+            var played = Launch(game, GameArgs(Frames, autopilot: true));
             gameFrames.Add(played);
             bareFrames.Add(Launch(bare, BareArgs(Frames, (int)MathF.Round(played.Sprites))));
         }
@@ -59,6 +60,9 @@ internal static class WindowBench
             $"| launch to first frame of play (--play), ms | {gameStart:0} ({Spread(gameStarts)}) | {bareStart:0} ({Spread(bareStarts)}) | {gameStart / bareStart:0.00} |"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| main-thread CPU per frame, ms | {gameThread:0.000} ({Spread(gameFrames.Select(r => r.ThreadMs))}) | {bareThread:0.000} ({Spread(bareFrames.Select(r => r.ThreadMs))}) | {gameThread / bareThread:0.00} |"));
+        var bytes = Median(gameFrames.Select(r => r.BytesPerFrame));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| managed bytes per frame (game), garbage collections | {bytes:0.0} ({Spread(gameFrames.Select(r => r.BytesPerFrame))}), {gameFrames.Max(r => r.Collections)} | | |"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| whole-process CPU per frame, ms | {gameProcess:0.00} ({Spread(gameFrames.Select(r => r.ProcessMs))}) | {bareProcess:0.00} ({Spread(bareFrames.Select(r => r.ProcessMs))}) | {gameProcess / bareProcess:0.00} |"));
         return 0;
@@ -82,7 +86,7 @@ internal static class WindowBench
         return (gameStarts, bareStarts);
     }
 
-    private sealed record Launched(double FirstFrameMs, int FirstSprites, float Sprites, double ThreadMs, double ProcessMs);
+    private sealed record Launched(double FirstFrameMs, int FirstSprites, float Sprites, double ThreadMs, double ProcessMs, double BytesPerFrame, int Collections);
 
     private static Launched Launch(string program, string[] arguments)
     {
@@ -92,7 +96,8 @@ internal static class WindowBench
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"bench: could not start {program}");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        double firstFrame = double.NaN, thread = double.NaN, cpu = double.NaN;
+        double firstFrame = double.NaN, thread = double.NaN, cpu = double.NaN, bytes = double.NaN;
+        var collections = 0;
         int firstSprites = 0;
         float sprites = 0;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -108,10 +113,16 @@ internal static class WindowBench
                 sprites = float.Parse(words[4], CultureInfo.InvariantCulture);
                 thread = double.Parse(words[6], CultureInfo.InvariantCulture);
                 cpu = double.Parse(words[8], CultureInfo.InvariantCulture);
+                // The bare window does not count its bytes.
+                if (words.Length > 12)
+                {
+                    bytes = double.Parse(words[10], CultureInfo.InvariantCulture);
+                    collections = int.Parse(words[12], CultureInfo.InvariantCulture);
+                }
             }
         }
         process.WaitForExit();
         if (double.IsNaN(firstFrame)) throw new InvalidOperationException($"bench: {program} showed no frame (exit code {process.ExitCode}); is there a display?");
-        return new Launched(firstFrame, firstSprites, sprites, thread, cpu);
+        return new Launched(firstFrame, firstSprites, sprites, thread, cpu, bytes, collections);
     }
 }

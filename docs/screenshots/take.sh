@@ -43,5 +43,12 @@ pid=$!; w=$(window 173)
 for t in $(seq 1 12); do sleep 2.5; DISPLAY=:173 xdotool windowfocus "$w" key --delay 30 BackSpace BackSpace BackSpace BackSpace B A A 2>/dev/null; done
 wait $pid
 stopx 173
+# 7. The how-to-play page: H on the front screen.
+startx 174
+DISPLAY=:174 timeout 60 dotnet "$game" --frames 150 --screenshot "$out/how-to-play.png" --preferences "$work/p7/settings.json" >/dev/null 2>&1 &
+pid=$!; w=$(window 174); sleep 1; DISPLAY=:174 xdotool windowfocus "$w" key h; wait $pid
+stopx 174
+# 8. A game over, with its reason: nobody at the controls, the landers take the three ships.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 5000 --screenshot "$out/game-over.png" --preferences "$work/p8/settings.json" >/dev/null 2>&1
 rm -rf "$work"
 ls -la "$out"

@@ -25,8 +25,9 @@ internal static class CommandLine
         "                      fewer waves starts at its last), for development",
         "  --frames N          run N frames (N >= 1) from the first frame shown, then exit",
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
-        "  --timing            print when the first frame is shown and, at the end, the CPU time",
-        "                      per frame (what bench/ compares with a bare window)",
+        "  --timing            print the time from launch to the first frame shown and, at the end,",
+        "                      the CPU time per frame (what bench/ compares with a bare window)",
+        "  --log               print the game's log lines (the sheep awards) as they are written",
         "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
         "  --record FILE       record the game played to FILE as a replay",
@@ -57,6 +58,7 @@ internal static class CommandLine
         string? record = null;
         string? replay = null;
         var headless = false;
+        var log = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -82,10 +84,11 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name is "--autopilot" or "--headless")
+            if (name is "--autopilot" or "--headless" or "--log")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 if (name == "--autopilot") autopilot = true;
+                else if (name == "--log") log = true;
                 else headless = true;
                 continue;
             }
@@ -131,7 +134,8 @@ internal static class CommandLine
             play,
             SettingsLocation.HighScoresBeside(preferences),
             timing,
-            autopilot) { RecordPath = record, ReplayPath = replay, Headless = headless };
+            autopilot,
+            log) { RecordPath = record, ReplayPath = replay, Headless = headless };
         return new CommandLineResult(options, false, null);
     }
 

@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
     private const float LongestFrame = 0.1f;
+    private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
     private readonly TextWriter output;
@@ -64,130 +65,185 @@ internal sealed class DesktopHost
 
     private Prepared Prepare(IAudioDevice audio)
     {
-        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        var scene = GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        var scene = CreateScene(audio);
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
         return new Prepared(scene, scores);
+    }
+
+    /// <summary>A new game, with the player's settings as they are stored now.</summary>
+    private Scene CreateScene(IAudioDevice audio)
+    {
+        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
     }
 
     private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
     {
         RaylibAudioDevice? sound = null;
-        var board = scene.Find<HighScoreBoard>();
-        if (board is not null) board.Table = scores;
-        foreach (var line in scene.Log.Lines) output.WriteLine(line);
-        scene.Log.LineWritten += output.WriteLine;
-
         var textures = new SpriteTextures();
-        var recording = ReplayRecording.Open(options, scene, diagnostics);
-        if (recording.Failed) return ExitCodes.Usage;
-        var replaying = replay is null ? null : new ReplayPlayer(scene, replay);
+        var timing = options.Timing ? new FrameTiming(output) : null;
+        var frames = 0;
+        var first = true;
         try
         {
-            var raw = new RawInput();
-            var actions = new ControlActions(diagnostics, scene.Clock);
-            var controls = new NamedControls(scene);
-            var pointer = new PointerInput(scene, actions);
-            var keys = new KeyboardInput(scene, controls, actions);
-            var world = new SceneRenderer(scene, textures);
-            var interfaceView = new WidgetRenderer(scene, pointer);
-            var shipIcons = new ShipIconsRenderer(scene, textures);
-            var scanner = new ScannerRenderer(scene);
-            var fade = new FlightControlsFade(controls);
-            var pilot = options.Autopilot ? new Autopilot(scene) : null;
-            // The game does not run behind the front screen: its title waits for the player.
-            var front = options.Play ? null : new FrontScreen(scene, scores);
-            var frontArt = new FrontScreenArt(textures);
-
-            // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
-            void DrawView(Letterbox letterbox)
+            while (true)
             {
-                Raylib.ClearBackground(Color.Black);
-                Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-                world.Draw(letterbox);
-                interfaceView.Draw(letterbox);
-                ReferenceSpace.Enter(letterbox);
-                shipIcons.Draw();
-                scanner.Draw();
-                if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
-                ReferenceSpace.Leave();
-                Raylib.EndScissorMode();
+                var outcome = Play(scene, scores, first, textures, timing, audio, ref sound, ref frames);
+                if (outcome is not null) return outcome.Value;
+                // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
+                foreach (var source in scene.FindAll<AudioSource>()) source.Stop();
+                scene = CreateScene(audio);
+                first = false;
             }
+        }
+        finally
+        {
+            sound?.Dispose();
+            textures.Dispose();
+        }
+    }
 
-            var timing = options.Timing ? new FrameTiming(output) : null;
-            var frames = 0;
-            var wasFocused = Raylib.IsWindowFocused();
-            while (!Raylib.WindowShouldClose())
-            {
-                ToggleFullscreenOnRequest();
-                var focused = (bool)Raylib.IsWindowFocused();
-                if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
-                wasFocused = focused;
+    /// <summary>
+    /// Runs one game until the window closes or the frames run out (the exit code), or until the pause menu's Exit
+    /// (null). The <paramref name="first"/> game, the one the window opens on, is the one recorded or replayed;
+    /// the games the menu's Exit leads to open on the front screen.
+    /// </summary>
+    private int? Play(Scene scene, HighScoreTable scores, bool first, SpriteTextures textures, FrameTiming? timing,
+        AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
+    {
+        var board = scene.Find<HighScoreBoard>();
+        if (board is not null) board.Table = scores;
+        GameLogPrinting.Connect(scene.Log, options.Log ? output : null);
 
-                var width = Raylib.GetScreenWidth();
-                var height = Raylib.GetScreenHeight();
-                scene.Screen.Width = width;
-                scene.Screen.Height = height;
-                var letterbox = Letterbox.Fit(width, height);
-                RaylibInputReader.Read(raw);
-                if (replaying is not null)
-                {
-                    // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
-                    if (!replaying.PlayFrame()) break;
-                }
-                else if (front is { IsShowing: true })
-                {
-                    front.Update(raw);
-                }
-                else
-                {
-                    pointer.Update(letterbox, raw);
-                    keys.Update(raw);
-                    fade.Update(raw, keys.WasUsed);
-                    pilot?.Fly(raw.Seconds);
-                    recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
-                    actions.Update();
-                }
-                sound?.Update();
-
-                Raylib.BeginDrawing();
-                DrawView(letterbox);
-                Raylib.EndDrawing();
-                timing?.FrameShown(world.SpritesDrawn);
-
-                // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
-                // it): both are made once it is shown, the music in the background, before a level asks for it.
-                if (frames == 0)
-                {
-                    sound = RaylibAudioDevice.Open(diagnostics);
-                    if (sound is not null) audio.Output = sound;
-                    GameMusic.PrepareInBackground();
-                }
-                frames++;
-                if (scene.QuitRequested || frames >= options.Frames) break;
-            }
-
-            timing?.Report();
-            var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(scene));
-            if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
-            if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
-            // Closing the window is leaving the game too: keep what the player set in the menu.
-            // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
-            if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
-            return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
+        using var recording = ReplayRecording.Open(first ? options : options with { RecordPath = null }, scene, diagnostics);
+        if (recording.Failed) return ExitCodes.Usage;
+        var replaying = first && replay is not null ? new ReplayPlayer(scene, replay) : null;
+        try
+        {
+            return Play(scene, scores, showFront: !first || !options.Play, recording, replaying, textures, timing, audio, ref sound, ref frames);
         }
         catch (ReplayFormatException error)
         {
             diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
             return ExitCodes.Usage;
         }
-        finally
+    }
+
+    private int? Play(Scene scene, HighScoreTable scores, bool showFront, ReplayRecording recording, ReplayPlayer? replaying,
+        SpriteTextures textures, FrameTiming? timing, AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
+    {
+        var raw = new RawInput();
+        var actions = new ControlActions(diagnostics, scene.Clock);
+        var controls = new NamedControls(scene);
+        var pointer = new PointerInput(scene, actions);
+        var keys = new KeyboardInput(scene, controls, actions, pointer);
+        var world = new SceneRenderer(scene, textures);
+        var interfaceView = new WidgetRenderer(scene, pointer, keys.Menu);
+        var shipIcons = new ShipIconsRenderer(scene, textures);
+        var scanner = new ScannerRenderer(scene);
+        var pilot = options.Autopilot ? new Autopilot(scene) : null;
+        var menu = scene.Find<UIController>();
+        // The game does not run behind the front screen: its title waits for the player.
+        var front = showFront ? new FrontScreen(scene, scores) : null;
+        var frontArt = new FrontScreenArt(textures);
+        // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
+        var fade = new FlightControlsFade(controls, shown: false);
+
+        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
+        void DrawView(Letterbox letterbox)
         {
-            recording.Dispose();
-            sound?.Dispose();
-            textures.Dispose();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+            world.Draw(letterbox, HudBuilder.BandHeight);
+            ReferenceSpace.Enter(letterbox);
+            HudBand.Draw();
+            ReferenceSpace.Leave();
+            interfaceView.Draw(letterbox);
+            ReferenceSpace.Enter(letterbox);
+            shipIcons.Draw();
+            scanner.Draw();
+            if (front is { HowToPlay.IsShowing: true }) front.HowToPlay.DrawPictures(textures);
+            else if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
+            ReferenceSpace.Leave();
+            Raylib.EndScissorMode();
         }
+
+        var wasFocused = Raylib.IsWindowFocused();
+        var texturesLoaded = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            ToggleFullscreenOnRequest();
+            var focused = (bool)Raylib.IsWindowFocused();
+            if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
+            wasFocused = focused;
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            scene.Screen.Width = width;
+            scene.Screen.Height = height;
+            var letterbox = Letterbox.Fit(width, height);
+            RaylibInputReader.Read(raw);
+            if (replaying is not null)
+            {
+                // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
+                if (!replaying.PlayFrame()) break;
+            }
+            else if (front is { IsShowing: true })
+            {
+                front.Update(raw);
+                fade.Update(raw, keysUsed: false);
+            }
+            else
+            {
+                pointer.Update(letterbox, raw);
+                keys.Update(raw);
+                fade.Update(raw, keys.WasUsed);
+                pilot?.Fly(raw.Seconds);
+                recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                actions.Update();
+            }
+            // A pause keeps the music going, as the game has it, but quietly under the menu.
+            sound?.ScaleMainClips(menu is { IsPaused: true } ? PausedMusicScale : 1f);
+            sound?.Update();
+
+            Raylib.BeginDrawing();
+            DrawView(letterbox);
+            Raylib.EndDrawing();
+            timing?.FrameShown(world.SpritesDrawn);
+
+            // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
+            // it): both are made once it is shown, the music in the background, before a level asks for it.
+            if (frames == 0)
+            {
+                sound = RaylibAudioDevice.Open(diagnostics);
+                if (sound is not null) audio.Output = sound;
+                GameMusic.PrepareInBackground();
+            }
+            // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
+            if (!texturesLoaded)
+            {
+                world.PreloadTextures();
+                texturesLoaded = true;
+            }
+            frames++;
+            // The menu's Exit has saved the settings; the window stays open on the front screen. A replay ends there.
+            if (scene.QuitRequested && replaying is null && (options.Frames is null || frames < options.Frames))
+            {
+                if (recording.Finish() is { } exited) output.WriteLine(GameDigest.Line(exited));
+                return null;
+            }
+            if (scene.QuitRequested || frames >= options.Frames) break;
+        }
+
+        timing?.Report();
+        var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(scene));
+        if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
+        if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
+        // Closing the window is leaving the game too: keep what the player set in the menu.
+        // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
+        if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
+        return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
     }
 
     /// <summary>Draws the last frame once more and writes it out before it is presented.</summary>

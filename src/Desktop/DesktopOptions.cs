@@ -3,7 +3,8 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// How the player started the game: the command line, parsed and checked. <see cref="Play"/> skips the
 /// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file;
-/// <see cref="Timing"/> reports start-up and frame costs for bench/; <see cref="Autopilot"/> lets a pilot fly.
+/// <see cref="Timing"/> reports start-up and frame costs for bench/; <see cref="Autopilot"/> lets a pilot fly;
+/// <see cref="Log"/> prints the game's log lines, which otherwise stay inside the game.
 /// </summary>
 internal sealed record DesktopOptions(
     int Seed,
@@ -15,7 +16,8 @@ internal sealed record DesktopOptions(
     bool Play,
     string HighScoresPath,
     bool Timing = false,
-    bool Autopilot = false)
+    bool Autopilot = false,
+    bool Log = false)
 {
     /// <summary>Where the game played is recorded as a replay (<c>--record</c>).</summary>
     public string? RecordPath { get; init; }

@@ -1,11 +1,13 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, and at
-/// the end the CPU time a frame costs the main thread and the whole process, over the frames after the
-/// first second, with the sprites drawn per frame.
+/// What bench/ compares with a bare window (--timing): a line the moment the first frame is shown, with the
+/// time since the process was launched, and at the end the CPU time a frame costs the main thread and the
+/// whole process, over the frames after the first second, with the sprites drawn and the managed bytes
+/// allocated per frame.
 /// </summary>
 internal sealed class FrameTiming(TextWriter output)
 {
@@ -15,6 +17,8 @@ internal sealed class FrameTiming(TextWriter output)
     private long sprites;
     private double threadStart;
     private double processStart;
+    private long bytesStart;
+    private int collectionsStart;
 
     /// <summary>Call once a frame, after it is shown.</summary>
     public void FrameShown(int spritesDrawn)
@@ -22,18 +26,28 @@ internal sealed class FrameTiming(TextWriter output)
         frames++;
         if (frames == 1)
         {
-            output.WriteLine($"timing: first frame shown, {spritesDrawn} sprites");
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"timing: first frame shown {SinceLaunch().TotalMilliseconds:0} ms after launch, {spritesDrawn} sprites"));
             output.Flush();
         }
         if (frames == SettleFrames)
         {
             threadStart = CpuClock.Thread();
             processStart = CpuClock.Process();
+            bytesStart = GC.GetAllocatedBytesForCurrentThread();
+            collectionsStart = GC.CollectionCount(0);
         }
         else if (frames > SettleFrames)
         {
             sprites += spritesDrawn;
         }
+    }
+
+    // From the moment the system started the process, so the runtime's own start-up is counted too.
+    private static TimeSpan SinceLaunch()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     public void Report()
@@ -46,7 +60,9 @@ internal sealed class FrameTiming(TextWriter output)
         }
         var thread = (CpuClock.Thread() - threadStart) * 1000.0 / measured;
         var process = (CpuClock.Process() - processStart) * 1000.0 / measured;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesStart) / (double)measured;
+        var collections = GC.CollectionCount(0) - collectionsStart;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"timing: frames {measured} sprites {sprites / (double)measured:0.0} main-thread-ms {thread:0.0000} process-ms {process:0.0000}"));
+            $"timing: frames {measured} sprites {sprites / (double)measured:0.0} main-thread-ms {thread:0.0000} process-ms {process:0.0000} bytes-per-frame {bytes:0.0} collections {collections}"));
     }
 }

@@ -14,6 +14,14 @@ internal readonly record struct OpaqueBounds(int X, int Y, int Width, int Height
 
     public static OpaqueBounds Of(Sprite sprite) => Of(sprite.Pixels, sprite.Width, sprite.Height);
 
+    /// <summary>Whether every pixel is fully opaque: such a sprite hides what is under it and needs no blending.</summary>
+    public static bool IsSolid(ReadOnlySpan<Rgba> pixels)
+    {
+        foreach (var pixel in pixels)
+            if (pixel.A != 255) return false;
+        return true;
+    }
+
     public static OpaqueBounds Of(ReadOnlySpan<Rgba> pixels, int width, int height)
     {
         int left = width, right = -1, top = height, bottom = -1;

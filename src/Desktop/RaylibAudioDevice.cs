@@ -12,6 +12,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, ClipSound> clips = new();
     private readonly Dictionary<AudioSource, SourceVoice> sources = new();
     private readonly List<SourceVoice> voices = new();
+    private float mainClipScale = 1f;
 
     private RaylibAudioDevice()
     {
@@ -41,7 +42,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             voice.Clip = clip;
             voice.HasSound = true;
         }
-        Raylib.SetSoundVolume(voice.Sound, source.Volume);
+        Raylib.SetSoundVolume(voice.Sound, source.Volume * mainClipScale);
         Raylib.PlaySound(voice.Sound);
         voice.Active = true;
     }
@@ -63,7 +64,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void VolumeChanged(AudioSource source)
     {
-        if (sources.TryGetValue(source, out var voice) && voice.HasSound) Raylib.SetSoundVolume(voice.Sound, source.Volume);
+        if (sources.TryGetValue(source, out var voice) && voice.HasSound) Raylib.SetSoundVolume(voice.Sound, source.Volume * mainClipScale);
+    }
+
+    /// <summary>
+    /// Scales what the sources play as their own clip (the music), not the one-shots: the host lowers the
+    /// music while the game is paused and brings it back on resume, without the game's settings changing.
+    /// </summary>
+    public void ScaleMainClips(float scale)
+    {
+        if (scale == mainClipScale) return;
+        mainClipScale = scale;
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].HasSound) Raylib.SetSoundVolume(voices[i].Sound, voices[i].Source.Volume * scale);
     }
 
     public bool IsPlaying(AudioSource source) =>

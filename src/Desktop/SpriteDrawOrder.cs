@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fleecefall.Engine;
+using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
@@ -11,6 +12,11 @@ internal struct SpriteDraw
     public Vector3 Scale;
     public int SortingOrder;
     public int Sequence;
+
+    // Where it lands on screen, worked out once the order is known.
+    public Texture2D Texture;
+    public Rectangle Source, Destination, Covered;
+    public bool Clip, Solid, Shown;
 }
 
 /// <summary>Back to front: sorting order ascending, then further away (larger z) first, then creation order.</summary>

@@ -6,15 +6,17 @@ namespace Fleecefall.Desktop;
 /// <summary>Each sprite's pixels, uploaded to the graphics card once, on first use, with the part of them that is not transparent.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque)> textures = new();
+    private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque, bool Solid)> textures = new();
 
-    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
 
-    public Texture2D Get(Sprite sprite, out OpaqueBounds opaque)
+    /// <summary>The sprite's texture, the part of it that is not transparent, and whether all of it is opaque.</summary>
+    public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out bool solid)
     {
         if (textures.TryGetValue(sprite, out var entry))
         {
             opaque = entry.Opaque;
+            solid = entry.Solid;
             return entry.Texture;
         }
         Texture2D texture;
@@ -32,8 +34,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         opaque = OpaqueBounds.Of(sprite);
-        textures.Add(sprite, (texture, opaque));
+        solid = OpaqueBounds.IsSolid(sprite.Pixels);
+        textures.Add(sprite, (texture, opaque, solid));
         return texture;
+    }
+
+    /// <summary>
+    /// Uploads these sprites now, so that none is uploaded (and its table entry made) in the middle of play the
+    /// first time it is shown.
+    /// </summary>
+    public void Preload(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites) Get(sprite);
     }
 
     public void Dispose()

@@ -12,14 +12,21 @@ internal sealed unsafe class WidgetRenderer
     private const int CornerSegments = 8;
 
     private readonly Scene scene;
+    // The keys' focus in a menu: a thick gold rim just outside the control, clear of every control's own colours.
+    private const float FocusMargin = 10f;
+    private const float FocusThickness = 6f;
+    private static readonly Color FocusColour = new(255, 214, 90, 255);
+
     private readonly PointerInput pointer;
+    private readonly MenuFocus? focus;
     private readonly Font font;
     private readonly Dictionary<Widget, CachedText> texts = new();
 
-    public WidgetRenderer(Scene scene, PointerInput pointer)
+    public WidgetRenderer(Scene scene, PointerInput pointer, MenuFocus? focus = null)
     {
         this.scene = scene;
         this.pointer = pointer;
+        this.focus = focus;
         font = Raylib.GetFontDefault();
     }
 
@@ -50,7 +57,14 @@ internal sealed unsafe class WidgetRenderer
                 case SliderWidget slider: DrawSlider(slider); break;
                 case StickWidget stick: DrawStick(stick); break;
             }
+            if (focus is not null && ReferenceEquals(focus.Focused, widget)) DrawFocus(widget);
         }
+    }
+
+    private static void DrawFocus(Widget widget)
+    {
+        var rim = new Rectangle(widget.X - FocusMargin, widget.Y - FocusMargin, widget.Width + 2f * FocusMargin, widget.Height + 2f * FocusMargin);
+        Raylib.DrawRectangleRoundedLinesEx(rim, Roundness, CornerSegments, FocusThickness, FocusColour);
     }
 
     private void DrawText(TextWidget widget)

@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--headless=1")]
     [InlineData("--replay", "--record a.replay --replay b.replay")]
     [InlineData("--screenshot", "--replay a.replay --headless --screenshot shot.png")]
+    [InlineData("--log", "--log=yes")]
     public void BadArgumentsAreOneClearLine(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -58,7 +59,7 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--record", "--replay", "--headless", "--help" })
+        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--log", "--record", "--replay", "--headless", "--help" })
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Empty(run.Errors);
     }

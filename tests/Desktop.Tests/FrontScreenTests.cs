@@ -37,9 +37,10 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         var shot = scratch.File("shot.png");
         var display = xvfb.Display!;
 
-        var game = Task.Run(() => Run("--frames", "300", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
-        XdoTool.WaitForWindow(display, game);
-        Thread.Sleep(1000);
+        using var shown = new ManualResetEventSlim();
+        // Pressed once the first frame is shown; the frames after it leave the game time to answer.
+        var game = Task.Run(() => Run(shown, "--frames", "120", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
+        GameProcess.WaitForFirstFrame(shown, game);
         if (how == "a click")
         {
             XdoTool.Run(display, "mousemove", "400", "300");
@@ -73,10 +74,12 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         Assert.Equal(Stored, File.ReadAllText(settings));
     }
 
-    private GameRun Run(params string[] args)
+    private GameRun Run(params string[] args) => Run(null, args);
+
+    private GameRun Run(ManualResetEventSlim? firstFrame, params string[] args)
     {
         Assert.True(xvfb.Display is not null, xvfb.Problem);
-        return GameProcess.Run(args, environment =>
+        return GameProcess.Run(args, firstFrame: firstFrame, environment: environment =>
         {
             GameProcess.WithoutDisplay(environment);
             environment["DISPLAY"] = xvfb.Display;

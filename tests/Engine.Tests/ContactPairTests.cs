@@ -20,6 +20,8 @@ public class ContactPairTests
         scene.Physics.IgnoreContacts("L0", "L1");
         scene.Physics.IgnoreContacts("L2", "L2");
         static bool LayersMeet(GameObject a, GameObject b) => (a.Layer, b.Layer) is not ("L0", "L1") and not ("L1", "L0") and not ("L2", "L2");
+        // Every fifth collider hears nothing: its partners must still see it, as the landscape's tiles are seen.
+        var objects = new List<GameObject>();
         var sets = new List<ContactSet>();
         var speeds = new List<Vector2>();
         for (var i = 0; i < count; i++)
@@ -28,7 +30,8 @@ public class ContactPairTests
             var obj = i % 3 == 0
                 ? scene.Circle("circle" + i, at, 0.2f + random.NextSingle(), "L" + i % 4)
                 : scene.Box("box" + i, at, new Vector2(0.2f + random.NextSingle() * (i % 7 == 0 ? 30f : 2f), 0.2f + random.NextSingle() * 2f), "L" + i % 4);
-            sets.Add(obj.AddComponent<ContactSet>());
+            objects.Add(obj);
+            if (i % 5 != 4) sets.Add(obj.AddComponent<ContactSet>());
             speeds.Add(new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 2f);
         }
 
@@ -36,7 +39,7 @@ public class ContactPairTests
         {
             for (var i = 0; i < count; i++)
             {
-                var obj = sets[i].Object;
+                var obj = objects[i];
                 obj.Position += new Vector3(speeds[i], 0f);
                 if (random.Next(40) != 0) continue;
                 // Deactivation ends its contacts with no exit: its partners forget it by hand.
@@ -44,10 +47,9 @@ public class ContactPairTests
                 obj.SetActive(!obj.ActiveSelf);
             }
             scene.Run(1);
-            for (var i = 0; i < count; i++)
+            foreach (var a in sets)
             {
-                var a = sets[i];
-                var expected = sets.Where(b => b != a && a.Object.ActiveInHierarchy && b.Object.ActiveInHierarchy && LayersMeet(a.Object, b.Object)
+                var expected = objects.Where(b => b != a.Object && a.Object.ActiveInHierarchy && b.ActiveInHierarchy && LayersMeet(a.Object, b)
                     && scene.Physics.Overlaps(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!)).Select(b => b.GetComponent<Collider>()!);
                 Assert.Equal(expected.Select(c => c.Name).Order(), a.Touching.Select(c => c.Name).Order());
             }
@@ -103,6 +105,30 @@ public class ContactPairTests
         scene.Run(1);
         Assert.Equal(["lander0:exit:sheep0", "sheep0:exit:lander0", "lander1:exit:sheep0", "sheep0:exit:lander1"],
             log.Where(e => e.Contains(":exit:", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("Row", "Row", true)]
+    [InlineData("Row", "Row", false)]
+    [InlineData("Tiles", "Edges", true)]
+    [InlineData("Edges", "Tiles", false)]
+    public void A_silent_collider_meets_a_listener_of_its_own_layer_or_another_whichever_was_made_first(string silentLayer, string listeningLayer, bool silentFirst)
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        GameObject Silent() => scene.Box("tile", new Vector2(0f, 0f), Vector2.One, silentLayer);
+        GameObject Listening()
+        {
+            var edge = scene.Box("edge", new Vector2(0.5f, 0f), Vector2.One, listeningLayer);
+            edge.AddComponent<Probe>().Log = log;
+            return edge;
+        }
+        if (silentFirst) { Silent(); Listening(); }
+        else { Listening(); Silent(); }
+        // Two silent colliders touching each other are never heard.
+        scene.Box("otherTile", new Vector2(-0.2f, 0f), Vector2.One, silentLayer);
+        scene.Run(1);
+        Assert.Equal(["edge:enter:otherTile", "edge:enter:tile"], log.Where(e => e.Contains(":enter:", StringComparison.Ordinal)).Order());
     }
 
     [Fact]

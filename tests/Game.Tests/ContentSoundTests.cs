@@ -11,6 +11,7 @@ public class ContentSoundTests
         { "landerMutated", GameSounds.Of(SoundEffect.LanderMutated) },
         { "landerMaterialising", GameSounds.Of(SoundEffect.LanderMaterialising) },
         { "hitLander", GameSounds.Of(SoundEffect.HitLander) },
+        { "hitSheep", GameSounds.Of(SoundEffect.HitSheep) },
         { "playerCaughtSheep", GameSounds.Of(SoundEffect.PlayerCaughtSheep) },
         { "playerLandedSheep", GameSounds.Of(SoundEffect.PlayerLandedSheep) },
         { "sheepLanded", GameSounds.Of(SoundEffect.SheepLanded) },

@@ -52,7 +52,7 @@ public sealed class ScannerMarksTests
         var flock = director.pooledSheep.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
         flock[0].State = SheepState.CaughtByLander;
-        // A shorn sheep is lost to the flock: no mark.
+        // A shorn sheep is lost to the flock, but still there to catch: a mark of its own.
         flock[1].IsShorn = true;
 
         var marks = new ScannerMarks(World);
@@ -65,6 +65,8 @@ public sealed class ScannerMarksTests
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Ship && m.Across == 0.5f);
         Assert.Equal(1, all.Count(m => m.Kind == ScannerMarkKind.CarriedSheep));
         Assert.Equal(flock.Count - 2, all.Count(m => m.Kind == ScannerMarkKind.Sheep));
+        var shorn = Assert.Single(all, m => m.Kind == ScannerMarkKind.ShornSheep);
+        Assert.Equal(marks.Across(flock[1].Object.Position.X, ship.X), shorn.Across, 4);
 
         // Once it has seen the pools, a frame's collection allocates nothing.
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -74,6 +74,8 @@ public class SheepTests
         stage.RunUntil(() => !sheep.Object.ActiveSelf, 11);
         Assert.False(stage.Flock.Contains(sheep));
         Assert.Equal(lastSheep, stage.Run.IsGameOver);
+        // The player hears their own sheep shot, once: the second shot found it dying.
+        Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
     }
 
     [Fact]

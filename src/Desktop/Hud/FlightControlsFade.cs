@@ -5,7 +5,8 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// The on-screen stick and the Thrust and Fire buttons show while the pointer or a touch is in use and
 /// fade away during keyboard or gamepad play, so they do not cover the field. Faded, they still answer
-/// a touch, which brings them back.
+/// a touch, which brings them back. A game no pointer has touched yet (the keys left the front screen,
+/// or the autopilot flies) starts with them away.
 /// </summary>
 internal sealed class FlightControlsFade
 {
@@ -13,17 +14,19 @@ internal sealed class FlightControlsFade
     public const float FadeOutSeconds = 0.8f;
 
     private readonly Widget[] controls;
-    private float target = 1f;
+    private float target;
 
-    public FlightControlsFade(NamedControls named)
+    public FlightControlsFade(NamedControls named, bool shown = true)
     {
+        target = shown ? 1f : 0f;
+        Opacity = target;
         var list = new List<Widget>(named.Sticks);
         if (named.Thrust is not null) list.Add(named.Thrust);
         if (named.Fire is not null) list.Add(named.Fire);
         controls = list.ToArray();
     }
 
-    public float Opacity { get; private set; } = 1f;
+    public float Opacity { get; private set; }
 
     /// <param name="raw">This frame's devices.</param>
     /// <param name="keysUsed">Whether the keyboard or the gamepad did anything this frame.</param>

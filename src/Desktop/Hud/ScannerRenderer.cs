@@ -18,6 +18,7 @@ internal sealed class ScannerRenderer
     private static readonly Color MutantMark = new(255, 80, 200, 255);
     private static readonly Color SheepMark = new(255, 255, 255, 255);
     private static readonly Color CarriedSheepMark = new(255, 150, 60, 255);
+    private static readonly Color ShornSheepMark = new(255, 170, 190, 255);
 
     private readonly Scene scene;
     private readonly PanelWidget? strip;
@@ -51,6 +52,8 @@ internal sealed class ScannerRenderer
                 ScannerMarkKind.Lander => (LanderMark, Mark, Mark),
                 ScannerMarkKind.Mutant => (MutantMark, Mark, Mark),
                 ScannerMarkKind.CarriedSheep => (CarriedSheepMark, Mark * 0.8f, Mark * 0.8f),
+                // Flat, like the sheep it stands for without its fleece.
+                ScannerMarkKind.ShornSheep => (ShornSheepMark, Mark, Mark * 0.4f),
                 _ => (SheepMark, Mark * 0.7f, Mark * 0.7f),
             };
             var x = box.X + Border + mark.Across * (box.Width - 2 * Border);
@@ -67,8 +70,9 @@ internal sealed class ScannerRenderer
         var shipX = player.Object.Position.X;
         var centre = camera.Object.Position.X;
         var inner = box.Width - 2 * Border;
-        var left = box.X + Border + marks.Across(centre - camera.HalfWidth, shipX) * inner;
-        var right = box.X + Border + marks.Across(centre + camera.HalfWidth, shipX) * inner;
+        var shown = camera.HalfWidth * HudBand.WidthShown;
+        var left = box.X + Border + marks.Across(centre - shown, shipX) * inner;
+        var right = box.X + Border + marks.Across(centre + shown, shipX) * inner;
         if (right < left) return;
         var top = box.Y + Border;
         var bottom = box.Y + box.Height - Border;

@@ -56,6 +56,20 @@ internal sealed class ControlActions
         ReleaseNow(button);
     }
 
+    /// <summary>Lets go of a held button and presses it at once again: what it controls sees a fresh press.</summary>
+    public void PressAgain(ButtonWidget button)
+    {
+        ReleaseNow(button);
+        Press(button);
+    }
+
+    /// <summary>Runs one of the ship's own actions for a control; one that fails is reported as the control's.</summary>
+    public void Run(Widget control, Action action)
+    {
+        try { action(); }
+        catch (Exception error) { Report(control, "press", error); }
+    }
+
     /// <summary>Lets go of the controls whose release waited for a physics step; call once per frame, after the scene's.</summary>
     public void Update()
     {

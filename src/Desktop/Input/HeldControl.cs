@@ -11,6 +11,7 @@ internal sealed class HeldControl
     private readonly ButtonWidget? button;
     private readonly ControlActions actions;
     private bool holding;
+    private bool waitingForRelease;
 
     public HeldControl(ButtonWidget? button, ControlActions actions)
     {
@@ -18,20 +19,44 @@ internal sealed class HeldControl
         this.actions = actions;
     }
 
-    public void Set(bool down)
+    /// <summary>True while the key holds the button down.</summary>
+    public bool IsHolding => holding && button is { IsHeld: true };
+
+    /// <summary>Follows the key; true when this call pressed the button (a fresh press of the key, or one held on as it came back).</summary>
+    public bool Set(bool down)
     {
-        if (button is null) return;
+        if (button is null) return false;
+        if (waitingForRelease)
+        {
+            if (!down) waitingForRelease = false;
+            return false;
+        }
         // Hiding the button lets it go; pressing it again once it is back resumes the hold.
         if (holding && !button.IsHeld) holding = false;
         if (down && !holding && !button.IsHeld && button.IsVisible)
         {
             holding = true;
             actions.Press(button);
+            return true;
         }
-        else if (!down && holding)
+        if (!down && holding)
         {
             holding = false;
             actions.Release(button);
         }
+        return false;
+    }
+
+    /// <summary>A key down now belongs to what it was pressed for (a menu's button): it holds nothing until let go.</summary>
+    public void IgnoreUntilReleased() => waitingForRelease = true;
+
+    /// <summary>
+    /// Presses the held button over again, for what dropped the hold behind its back (the ship forgets
+    /// its thrust when it is hit): the key still down acts on what it controls at once.
+    /// </summary>
+    public void Renew()
+    {
+        if (button is null || !holding || !button.IsHeld) return;
+        actions.PressAgain(button);
     }
 }

@@ -65,6 +65,14 @@ internal sealed class InputMapping
         return frame;
     }
 
+    /// <summary>Whether a Fire key or pad button went down this frame.</summary>
+    public static bool FirePressed(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.Space) || raw.WasPressed(KeyboardKey.LeftControl) || raw.WasPressed(GamepadButton.RightFaceDown);
+
+    /// <summary>Whether a Thrust key or pad button went down this frame.</summary>
+    public static bool ThrustPressed(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.LeftShift) || raw.WasPressed(KeyboardKey.X) || raw.WasPressed(GamepadButton.RightFaceRight);
+
     /// <summary>A stick's travel past the dead zone, rescaled so the edge of the zone is 0 and the rim 1.</summary>
     public static float Stick(float value)
     {
@@ -80,7 +88,7 @@ internal sealed class InputMapping
     public static float Pull(float value) => float.IsNaN(value) ? 0f : Math.Clamp((value + 1f) / 2f, 0f, 1f);
 
     /// <summary>The height steps one direction earns this frame: one per press, then the repeats of a held key.</summary>
-    private static int Steps(RawInput raw, KeyboardKey arrow, KeyboardKey letter, GamepadButton pad, ref float repeat)
+    internal static int Steps(RawInput raw, KeyboardKey arrow, KeyboardKey letter, GamepadButton pad, ref float repeat)
     {
         if (raw.WasPressed(arrow) || raw.WasPressed(letter) || raw.WasPressed(pad))
         {

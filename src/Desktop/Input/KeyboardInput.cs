@@ -5,7 +5,9 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// Keys and the first gamepad, as <see cref="InputMapping"/> reads them, applied to the game: the
-/// steering axes, the held fire and thrust controls, and the pause, resume, continue and restart buttons.
+/// steering axes, the held fire and thrust controls, the pause menu, and the pause, resume, continue
+/// and restart buttons. Each fresh press of Fire shoots at once when a shot is free, so quick taps all
+/// shoot; held, Fire keeps the ship's steady cadence. A key held through a lost ship acts on the next.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -16,18 +18,32 @@ internal sealed class KeyboardInput
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
     private readonly HighScoreBoard? board;
+    private readonly Player? ship;
+    private readonly Action? shootNow;
+    private readonly PointerInput? pointer;
     private bool stickWasHeld;
-    private float lastTarget;
+    private bool shipWasHit;
+    private bool shipWasMoving;
+    private bool firePressedInMenu;
+    private bool thrustPressedInMenu;
+    private float verticalSet;
 
-    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions)
+    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions, PointerInput? pointer = null)
     {
         this.scene = scene;
         this.controls = controls;
         this.actions = actions;
+        this.pointer = pointer;
         board = scene.Find<HighScoreBoard>();
+        ship = scene.Find<Player>();
+        shootNow = ship is null ? null : ship.Fire;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
+        Menu = new MenuFocus(scene, controls.Resume, actions);
     }
+
+    /// <summary>The pause menu's focus, which the keys and the pad move while the menu shows.</summary>
+    public MenuFocus Menu { get; }
 
     /// <summary>True when this frame's keys or pad did anything at all (the on-screen controls then fade).</summary>
     public bool WasUsed { get; private set; }
@@ -35,6 +51,30 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
+        // The ship forgets its thrust when it is hit; once the hit is over, a key still held takes it up
+        // again, and a Fire held as the next ship comes in shoots at once, as a fresh press would.
+        if (ship is not null)
+        {
+            if (shipWasHit && !ship.IsHit)
+            {
+                thrust.Renew();
+                fire.Renew();
+            }
+            if (!shipWasMoving && ship.IsMoving && fire.IsHolding) ShootNow();
+            shipWasHit = ship.IsHit;
+            shipWasMoving = ship.IsMoving;
+        }
+        if (Menu.Update(raw, pointer?.Hovered))
+        {
+            // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes
+            // on; a key held since before the pause carries on.
+            firePressedInMenu |= InputMapping.FirePressed(raw);
+            thrustPressedInMenu |= InputMapping.ThrustPressed(raw);
+            return;
+        }
+        if (firePressedInMenu) fire.IgnoreUntilReleased();
+        if (thrustPressedInMenu) thrust.IgnoreUntilReleased();
+        firePressedInMenu = thrustPressedInMenu = false;
         if (board is { IsEnteringName: true })
         {
             EnterName(board, raw);
@@ -49,16 +89,22 @@ internal sealed class KeyboardInput
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
         var stickHeld = controls.StickHeld;
-        if (stickHeld || stickWasHeld) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        // So does a new game, which puts the height back in the middle.
+        if (stickHeld || stickWasHeld || scene.Input.GetAxis("Vertical") != verticalSet) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
         stickWasHeld = stickHeld;
+        // Only the keys' own steps count as use: the autopilot or a new game moving the height is not the player.
+        var targetBefore = mapping.HeightTarget;
         var frame = mapping.Map(raw);
         if (!stickHeld)
         {
             scene.Input.SetAxis("Horizontal", frame.Horizontal);
             scene.Input.SetAxis("Vertical", frame.Vertical);
         }
+        verticalSet = scene.Input.GetAxis("Vertical");
 
-        fire.Set(frame.Fire);
+        // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
+        // pad button shoots at once on each press as well, so no tap is spent without a shot.
+        if (fire.Set(frame.Fire)) ShootNow();
         thrust.Set(frame.Thrust);
 
         if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
@@ -67,8 +113,13 @@ internal sealed class KeyboardInput
             actions.ClickFirstVisible(controls.Pause, controls.Resume);
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
-            || frame.Horizontal != 0f || mapping.HeightTarget != lastTarget;
-        lastTarget = mapping.HeightTarget;
+            || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
+    }
+
+    /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
+    private void ShootNow()
+    {
+        if (shootNow is not null && ship is { IsMoving: true } && ship.FreeShot() is not null) actions.Run(controls.Fire!, shootNow);
     }
 
     /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
@@ -77,7 +128,8 @@ internal sealed class KeyboardInput
         for (var i = 0; i < raw.CharacterCount; i++)
         {
             var c = raw.Character(i);
-            if (c is > 0 and < char.MaxValue) entry.Type((char)c);
+            // The on-screen letters are capitals: a typed name matches them.
+            if (c is > 0 and < char.MaxValue) entry.Type(char.ToUpperInvariant((char)c));
         }
         if (raw.WasPressed(KeyboardKey.Backspace)) entry.Erase();
         if (raw.WasPressed(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);

@@ -6,7 +6,7 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// The mouse (a touch arrives as the mouse) on the interface, in reference coordinates through
 /// the letterbox. A press goes to the topmost control under the pointer, which keeps it until release.
-/// The shortest click raylib reports is down for one frame: pressed on it, let go on the next.
+/// A click can be pressed and let go within one frame; it then presses and releases at once.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -28,7 +28,8 @@ internal sealed class PointerInput
     public void Update(Letterbox letterbox, RawInput raw)
     {
         var at = letterbox.ToReference(raw.Pointer);
-        Hovered = ControlAt(at);
+        // A pointer gone from the window is over nothing: no control stays lit.
+        Hovered = raw.PointerOnScreen ? ControlAt(at) : null;
 
         if (Pressing is not null && (!Pressing.IsVisible || Pressing.Object.IsDestroyed))
         {

@@ -33,6 +33,9 @@ internal sealed class RawInput
     public bool PointerDown { get; set; }
     public bool PointerPressed { get; set; }
 
+    /// <summary>False while the pointer is outside the window: nothing is under it.</summary>
+    public bool PointerOnScreen { get; set; } = true;
+
     /// <summary>True when the pointer moved or was pressed this frame: the player is using it.</summary>
     public bool PointerActive { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
@@ -5,9 +6,14 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// Reads raylib's devices into <see cref="RawInput"/>. Key presses come from raylib's queue, which
 /// keeps a key that went down and up again between two frames: a quick tap still counts once.
+/// The mouse has no such queue; a click made between two frames is found through raylib's gestures.
 /// </summary>
 internal static class RaylibInputReader
 {
+    private static readonly QuickClickDetector QuickClicks = new();
+    private static bool pointerKnown;
+    private static Vector2 lastPointer;
+
     private const int Pad = 0;
     private const int FirstKey = 32;
     private const int LastKey = 348;
@@ -36,9 +42,18 @@ internal static class RaylibInputReader
         }
 
         var pointer = Raylib.GetMousePosition();
-        raw.PointerActive = pointer != raw.Pointer || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Where the pointer rests when the game starts is not a move: the player has not touched it yet. raylib
+        // knows nothing of it at first (0, 0) and learns it from the window's first pointer report.
+        var moved = pointerKnown && pointer != lastPointer;
+        lastPointer = pointer;
+        pressed |= QuickClicks.ClickedBetweenFrames(Raylib.GetGestureDragVector(), moved && pointer != Vector2.Zero, pressed, down);
+        pointerKnown |= pointer != Vector2.Zero;
+        raw.PointerActive = moved || pressed || Raylib.GetTouchPointCount() > 0;
         raw.Pointer = pointer;
-        raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        raw.PointerOnScreen = Raylib.IsCursorOnScreen();
+        raw.PointerDown = down;
+        raw.PointerPressed = pressed;
     }
 }

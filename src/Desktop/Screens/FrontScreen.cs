@@ -42,7 +42,12 @@ internal sealed class FrontScreen
         Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
 
         prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
+        Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
+        HowToPlay = new HowToPlayPage(scene);
     }
+
+    /// <summary>The second page, over this one while it shows.</summary>
+    public HowToPlayPage HowToPlay { get; }
 
     public bool IsShowing => root.ActiveSelf;
 
@@ -58,7 +63,12 @@ internal sealed class FrontScreen
         var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
         var play = (!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter))) || raw.WasPressed(KeyboardKey.Space)
             || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
-        if (play) root.SetActive(false);
+        if (play)
+        {
+            root.SetActive(false);
+            HowToPlay.Hide();
+        }
+        else HowToPlay.Update(raw);
         return play;
     }
 

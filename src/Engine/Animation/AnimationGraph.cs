@@ -111,6 +111,13 @@ public sealed class AnimationGraph
         if (frozen) throw new InvalidOperationException($"The animation graph entering at '{EntryState}' is already in use and can no longer change.");
     }
 
+    /// <summary>Every frame of every state, for a host that prepares the pictures before they are shown.</summary>
+    public void CollectSprites(ISet<Sprite> into)
+    {
+        foreach (var state in states)
+            foreach (var frame in state.Frames) into.Add(frame);
+    }
+
     internal bool TryGetParameter(string name, out int index) => parameterIndex.TryGetValue(name, out index);
 
     /// <summary>Resolves every name into indices; runs once, when the first animator takes the graph.</summary>

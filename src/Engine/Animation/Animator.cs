@@ -13,6 +13,10 @@ public sealed class Animator : Behaviour
     private int state = -1;
     private float time;
     private SpriteRenderer? renderer;
+    // Transitions read only the parameters and, for a state that does not loop, whether it has ended: while
+    // neither changes, the transitions that did not fire last frame cannot fire now and are not looked at.
+    private bool mayTransition;
+    private bool endSeen;
 
     public AnimationGraph? Graph
     {
@@ -44,7 +48,9 @@ public sealed class Animator : Behaviour
 
     private void Set(string name, AnimationGraph.ParameterKind kind, int value)
     {
-        if (graph is not null && graph.TryGetParameter(name, out var index) && graph.Parameters[index].Kind == kind) values[index] = value;
+        if (graph is null || !graph.TryGetParameter(name, out var index) || graph.Parameters[index].Kind != kind || values[index] == value) return;
+        values[index] = value;
+        mayTransition = true;
     }
 
     private int Get(string name, AnimationGraph.ParameterKind kind) =>
@@ -61,6 +67,8 @@ public sealed class Animator : Behaviour
     private void Reset()
     {
         time = 0f;
+        mayTransition = true;
+        endSeen = false;
         if (graph is null)
         {
             state = -1;
@@ -81,14 +89,16 @@ public sealed class Animator : Behaviour
         time += Scene.Clock.DeltaTime;
         // Keep a looping state's time small so frame lookup keeps its precision in a long game.
         if (current.Loop && current.Length > 0f && time >= current.Length) time %= current.Length;
-        FollowTransition(graph);
+        var atEnd = !current.Loop && current.HasEnded(time);
+        if (mayTransition || atEnd != endSeen) FollowTransition(graph, atEnd);
         ShowFrame();
     }
 
-    private void FollowTransition(AnimationGraph g)
+    private void FollowTransition(AnimationGraph g, bool atEnd)
     {
+        mayTransition = false;
+        endSeen = atEnd;
         var current = g.States[state];
-        var atEnd = !current.Loop && current.HasEnded(time);
         var leaving = current.Transitions;
         var all = g.Transitions;
         for (var i = 0; i < leaving.Length; i++)
@@ -101,6 +111,9 @@ public sealed class Animator : Behaviour
                 if (t.Conditions[c].Kind == ConditionKind.Triggered) values[t.Conditions[c].Parameter] = 0;
             state = t.To;
             time = 0f;
+            // The state just entered has transitions of its own, looked at on the next frame.
+            mayTransition = true;
+            endSeen = false;
             return;
         }
     }
@@ -128,6 +141,6 @@ public sealed class Animator : Behaviour
         if (renderer is null || graph is null) return;
         var current = graph.States[state];
         var frame = current.FrameAt(time);
-        if (frame >= 0) renderer.Sprite = current.Frames[frame];
+        if (frame >= 0 && !ReferenceEquals(renderer.Sprite, current.Frames[frame])) renderer.Sprite = current.Frames[frame];
     }
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Fleecefall.Engine;
 
-// Which pairs contact tracking tests: those of layers that meet, with a listener on at least one side.
+// Which pairs contact tracking tests: those of layers that meet, with a listener on at least one side. The
+// landscape's silent tiles meet only their rows' listening de-activators, never each other.
 public sealed partial class Physics2D
 {
     private void TestPairs()
@@ -15,29 +16,39 @@ public sealed partial class Physics2D
             {
                 var b = BitOperations.TrailingZeroCount(partners);
                 if (layerListeners[a] + layerListeners[b] == 0) continue;
-                if (a == b) TestWithin(layerMembers[a]!, layerCounts[a]);
-                else TestAcross(layerMembers[a]!, layerCounts[a], layerMembers[b]!, layerCounts[b]);
+                if (a == b) TestWithin(a);
+                else
+                {
+                    // Listeners of one layer with everything of the other, then the silent of the first with the listeners of the other.
+                    TestAcross(layerListening[a], layerListeners[a], layerListening[b], layerListeners[b]);
+                    TestAcross(layerListening[a], layerListeners[a], layerSilent[b], layerSilentCounts[b]);
+                    TestAcross(layerSilent[a], layerSilentCounts[a], layerListening[b], layerListeners[b]);
+                }
             }
         }
     }
 
-    private void TestWithin(int[] members, int count)
+    private void TestWithin(int layer)
     {
+        var listening = layerListening[layer]!;
+        var count = layerListeners[layer];
         for (var i = 0; i < count; i++)
-            for (var j = i + 1; j < count; j++) Test(members[i], members[j]);
+            for (var j = i + 1; j < count; j++) Test(listening[i], listening[j]);
+        TestAcross(listening, count, layerSilent[layer], layerSilentCounts[layer]);
     }
 
-    private void TestAcross(int[] first, int firstCount, int[] second, int secondCount)
+    private void TestAcross(int[]? first, int firstCount, int[]? second, int secondCount)
     {
+        if (firstCount == 0 || secondCount == 0) return;
         for (var i = 0; i < firstCount; i++)
-            for (var j = 0; j < secondCount; j++) Test(first[i], second[j]);
+            for (var j = 0; j < secondCount; j++) Test(first![i], second![j]);
     }
 
     private void Test(int a, int b)
     {
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
-        if (!(sa.Listens || sb.Listens) || !(sa.IsTrigger || sb.IsTrigger) || sa.Object == sb.Object || !Overlap(in sa, in sb)) return;
+        if (!(sa.IsTrigger || sb.IsTrigger) || sa.Object == sb.Object || !Overlap(in sa, in sb)) return;
         var (low, high) = a < b ? (a, b) : (b, a);
         touching[low * words + (high >> 6)] |= 1UL << (high & 63);
     }

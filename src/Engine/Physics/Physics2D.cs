@@ -46,10 +46,12 @@ public sealed partial class Physics2D
     private int[] activeIds = new int[64];
     private int activeCount;
 
-    // Active ids of each layer this step, in id order, and how many of them have listeners.
-    private readonly int[]?[] layerMembers = new int[64][];
-    private readonly int[] layerCounts = new int[64];
+    // Active ids of each layer this step, in id order, those with listeners apart from those without: a pair with
+    // no listener on either side is never looked at.
+    private readonly int[]?[] layerListening = new int[64][];
+    private readonly int[]?[] layerSilent = new int[64][];
     private readonly int[] layerListeners = new int[64];
+    private readonly int[] layerSilentCounts = new int[64];
     private ulong layersInUse;
 
     // Which pairs touched at the end of the last step, and which touch now: bit (i, j) with i < j, rows of `words` ulongs.
@@ -106,6 +108,7 @@ public sealed partial class Physics2D
         DropContacts(id);
         colliders[id] = collider;
         collider.Id = id;
+        shapes[id].Object = collider.Object;
     }
 
     private void Grow(int capacity)
@@ -114,8 +117,11 @@ public sealed partial class Physics2D
         Array.Resize(ref generations, capacity);
         Array.Resize(ref shapes, capacity);
         Array.Resize(ref activeIds, capacity);
-        for (var layer = 0; layer < layerMembers.Length; layer++)
-            if (layerMembers[layer] is not null) Array.Resize(ref layerMembers[layer], capacity);
+        for (var layer = 0; layer < layerListening.Length; layer++)
+        {
+            if (layerListening[layer] is not null) Array.Resize(ref layerListening[layer], capacity);
+            if (layerSilent[layer] is not null) Array.Resize(ref layerSilent[layer], capacity);
+        }
         var newWords = (capacity + 63) / 64;
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
@@ -183,7 +189,7 @@ public sealed partial class Physics2D
         for (var layers = layersInUse; layers != 0; layers &= layers - 1)
         {
             var layer = BitOperations.TrailingZeroCount(layers);
-            layerCounts[layer] = 0;
+            layerSilentCounts[layer] = 0;
             layerListeners[layer] = 0;
         }
         layersInUse = 0;
@@ -193,15 +199,13 @@ public sealed partial class Physics2D
             if (!collider.Object.ActiveInHierarchy) continue;
             ref var shape = ref shapes[id];
             Measure(collider, ref shape);
-            shape.Object = collider.Object;
             shape.Listens = collider.Object.TriggerListeners > 0;
             shape.IsTrigger = collider.IsTrigger;
-            shape.Layer = LayerOf(collider);
+            var layer = shape.Layer = LayerOf(collider);
             activeIds[activeCount++] = id;
-            var members = layerMembers[shape.Layer] ??= new int[colliders.Length];
-            members[layerCounts[shape.Layer]++] = id;
-            if (shape.Listens) layerListeners[shape.Layer]++;
-            layersInUse |= 1UL << shape.Layer;
+            if (shape.Listens) (layerListening[layer] ??= new int[colliders.Length])[layerListeners[layer]++] = id;
+            else (layerSilent[layer] ??= new int[colliders.Length])[layerSilentCounts[layer]++] = id;
+            layersInUse |= 1UL << layer;
         }
     }
 

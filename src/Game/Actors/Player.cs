@@ -244,6 +244,8 @@ public sealed class Player : Behaviour
 
     // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
     // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
+    // A new game shows its score of 0 at once, not only when the ship arrives, and the ship comes in at
+    // the middle height a first game starts at, with the height it is told to hold back in the middle too.
     public void ResetGame()
     {
         StopAllRoutines();
@@ -252,6 +254,12 @@ public sealed class Player : Behaviour
         isFire = false;
         shipsLeft = 3;
         isThrust = false;
+        ScoreText.Text = "0";
+        var middle = Object.LocalPosition with { Y = 0f };
+        Object.LocalPosition = middle;
+        tween.StartPos = tween.EndPos = middle;
+        lastHeight = 0f;
+        Scene.Input.SetAxis("Vertical", 0f);
     }
 
     public void ThrustDown()
@@ -265,11 +273,16 @@ public sealed class Player : Behaviour
 
     public void FireUp() => isFire = false;
 
-    /// <summary>One shot at once, whether or not the ship can move.</summary>
+    /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
     {
-        fireCount = 0;
-        DoFire();
+        Scene.Input.BeginOperation(this, nameof(Fire));
+        try
+        {
+            fireCount = 0;
+            DoFire();
+        }
+        finally { Scene.Input.EndOperation(); }
     }
 
     // Counts down on every step the fire control is held; a turn that finds every shot in flight passes.

@@ -102,6 +102,8 @@ public sealed class Sheep : Behaviour
         // Only the lander that carries this very sheep lets go of it; no other is disturbed.
         if (carrier is not null && carrier.CarriedSheep == this) carrier.ShotSheep();
         carrier = null;
+        // The player has shot one of their own flock: they must hear it (the screen flashes too).
+        Sounds.Play(SoundEffect.HitSheep);
         StartRoutine(DisableSheep());
     }
 

@@ -50,6 +50,8 @@ public static class GameArt
     private static readonly Lazy<Sprite> ship = new(() => ShipArt.Fly(0));
     private static readonly Lazy<Sprite> lander = new(() => LanderArt.Fly()[0]);
     private static readonly Lazy<Sprite> sheep = new(() => SheepArt.Graze()[0]);
+    private static readonly Lazy<Sprite> mutant = new(() => LanderArt.Mutant()[0]);
+    private static readonly Lazy<Sprite> shornSheep = new(() => SheepArt.ShornGraze()[0]);
     private static readonly Lazy<Sprite> blank = new(() => SpriteEffects.Blank("blank"));
 
     /// <summary>Triggers "Hit", "SheepIsCaught", "IsMutant"; states Materialise (entry), Fly, Carry, Mutant, Explode.</summary>
@@ -73,6 +75,10 @@ public static class GameArt
     public static Sprite Ship => ship.Value;
     public static Sprite Lander => lander.Value;
     public static Sprite Sheep => sheep.Value;
+
+    /// <summary>First frames of a mutant and of a shorn sheep, for pictures that explain them.</summary>
+    public static Sprite Mutant => mutant.Value;
+    public static Sprite ShornSheep => shornSheep.Value;
 
     /// <summary>One transparent pixel.</summary>
     public static Sprite Blank => blank.Value;

@@ -31,6 +31,9 @@ public static class GameSounds
         new Tone(Waveform.Noise, 7000f, 250f, 0.55f) { Fall = 2.2f, Seed = 11 },
         new Tone(Waveform.Square, 180f, 40f, 0.3f) { Fall = 1.5f, Volume = 0.6f });
 
+    private static readonly Lazy<AudioClip> hitSheepClip = Clip("hitSheep", 0.55f,
+        new Tone(Waveform.Saw, 560f, 430f, 0.2f) { Attack = 0.01f, Hold = 0.4f, VibratoHz = 32f, VibratoSemitones = 0.7f });
+
     private static readonly Lazy<AudioClip> playerCaughtSheepClip = Clip("playerCaughtSheep", 0.45f,
         new Tone(Waveform.Square, 784f, 784f, 0.08f) { Hold = 0.6f, Duty = 0.25f },
         new Tone(Waveform.Square, 1047f, 1047f, 0.16f) { At = 0.08f, Hold = 0.4f, Duty = 0.25f });
@@ -53,12 +56,13 @@ public static class GameSounds
     private static Lazy<AudioClip> Clip(string name, float peak, params Tone[] recipe) =>
         new(() => new AudioClip(name, Tone.Mix(peak, recipe), Tone.SampleRate));
 
-    // In the order of SoundEffect: Laser zap; alarm warble and a bleat; nasty rising growl; rising
-    // shimmer; explosion burst; happy two-note blip; triumphant arpeggio; soft thud; a very short, quiet puff.
+    // In the order of SoundEffect: laser zap; alarm warble and a bleat; nasty rising growl; rising
+    // shimmer; explosion burst; short baa; happy two-note blip; triumphant arpeggio; soft thud; a very
+    // short, quiet puff.
     private static readonly Lazy<AudioClip>[] effects =
     [
         fireCannonClip, landerCaughtSheepClip, landerMutatedClip, landerMaterialisingClip, hitLanderClip,
-        playerCaughtSheepClip, playerLandedSheepClip, sheepLandedClip, playerThrustClip,
+        hitSheepClip, playerCaughtSheepClip, playerLandedSheepClip, sheepLandedClip, playerThrustClip,
     ];
 
     private static readonly Lazy<AudioClip[]> all = new(() => Array.ConvertAll(effects, static clip => clip.Value));

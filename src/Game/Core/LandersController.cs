@@ -46,6 +46,15 @@ public sealed partial class LandersController : Behaviour
     private Action runCurrentLevel = null!;
     private Action carryOn = null!;
 
+    /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
+    public GameEnding Ending { get; private set; }
+
+    /// <summary>Raised as the game-over panel is shown, after the field has been cleared.</summary>
+    public event Action? GameEnded;
+
+    /// <summary>Raised when a level starts, with its number, once the level to play has been chosen.</summary>
+    public event Action<int>? LevelStarted;
+
     protected override void OnCreate()
     {
         runCurrentLevel = () => RunLevel(CurrentLevel);
@@ -85,6 +94,7 @@ public sealed partial class LandersController : Behaviour
         LevelCompletePanel.SetActive(false);
         if (CurrentLevel > NumberOfLevels)
         {
+            Ending = GameEnding.AllLevelsFinished;
             GameOver("Game Complete\nAll levels finished");
             return;
         }
@@ -96,6 +106,7 @@ public sealed partial class LandersController : Behaviour
             CurrentLevel = JumpLevel;
             JumpLevel = 0;
         }
+        LevelStarted?.Invoke(CurrentLevel);
         // The level's sheep and schedule come before the countdown's next step.
         Invoke(runCurrentLevel);
         Ship.ThrustUp();
@@ -139,9 +150,17 @@ public sealed partial class LandersController : Behaviour
         CurrentLevel = level + 1;
     }
 
-    public void OutOfSheep() => GameOver("Game Over\nOut of sheep");
+    public void OutOfSheep()
+    {
+        Ending = GameEnding.OutOfSheep;
+        GameOver("Game Over\nOut of sheep");
+    }
 
-    public void GameOver() => GameOver("Game Over");
+    public void GameOver()
+    {
+        Ending = GameEnding.NoShipsLeft;
+        GameOver("Game Over");
+    }
 
     public void GameOver(string message)
     {
@@ -153,6 +172,7 @@ public sealed partial class LandersController : Behaviour
         RemoveAllSheep();
         RemoveAllLanders();
         GameOverPanel.SetActive(true);
+        GameEnded?.Invoke();
     }
 
     /// <summary>Starts again from level 1.</summary>

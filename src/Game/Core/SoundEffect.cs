@@ -8,6 +8,7 @@ public enum SoundEffect
     LanderMutated,
     LanderMaterialising,
     HitLander,
+    HitSheep,
     PlayerCaughtSheep,
     PlayerLandedSheep,
     SheepLanded,

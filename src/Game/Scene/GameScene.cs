@@ -52,6 +52,8 @@ public static class GameScene
         director.sheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
+        var summary = canvas.AddComponent<GameOverSummary>();
+        (summary.director, summary.player, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
         HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 

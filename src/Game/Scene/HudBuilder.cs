@@ -5,41 +5,71 @@ namespace Fleecefall;
 /// <summary>
 /// The HUD around the flight controls: the score with its label, the ships left (the host draws a
 /// small ship for each beside the "x N"), the level played and the scanner strip across the top.
-/// All of it sits in the in-game panel, so it hides with it.
+/// All of it sits in the in-game panel, so it hides with it, inside a band of <see cref="BandHeight"/>
+/// across the top of the screen that the play is not drawn under.
 /// </summary>
 public static class HudBuilder
 {
     public const string ScannerName = "Scanner";
     public const string ShipIconsName = "ShipIcons";
 
+    /// <summary>The height of the HUD's band, in reference units of the 1080-unit screen.</summary>
+    public const float BandHeight = 130f;
+
     private static readonly Rgba LabelColour = new(140, 200, 255);
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
+    private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
     internal static void Build(InterfaceBuilder ui, LandersController director)
     {
         var panel = ui.UIPanel;
         var scene = panel.Scene;
 
-        Text(scene, panel, "ScoreLabel", "SCORE", 40, 18, 300, 30, 30, TextAlign.Left, LabelColour);
-        ui.ScoreText.Y = 52;
+        Text(scene, panel, "ScoreLabel", "SCORE", 40, 10, 300, 30, 30, TextAlign.Left, LabelColour);
+        ui.ScoreText.Y = 44;
         ui.ScoreText.Height = 70;
         ui.ScoreText.FontSize = 60;
 
         // The count reads from its left edge; the ship icons line up to the left of it.
-        (ui.PlayersRemainingText.X, ui.PlayersRemainingText.Y, ui.PlayersRemainingText.Width) = (1620, 30, 160);
+        (ui.PlayersRemainingText.X, ui.PlayersRemainingText.Y, ui.PlayersRemainingText.Width) = (1620, 28, 160);
         ui.PlayersRemainingText.Align = TextAlign.Left;
         ui.PlayersRemainingText.FontSize = 60;
         var icons = scene.CreateObject(ShipIconsName, panel).AddComponent<PanelWidget>();
-        (icons.X, icons.Y, icons.Width, icons.Height, icons.Color) = (1330, 30, 280, 60, Rgba.Clear);
+        (icons.X, icons.Y, icons.Width, icons.Height, icons.Color) = (1330, 28, 280, 60, Rgba.Clear);
 
         var scanner = scene.CreateObject(ScannerName, panel).AddComponent<PanelWidget>();
-        (scanner.X, scanner.Y, scanner.Width, scanner.Height, scanner.Color) = (440, 14, 860, 84, ScannerColour);
+        (scanner.X, scanner.Y, scanner.Width, scanner.Height, scanner.Color) = (440, 10, 860, 80, ScannerColour);
 
-        var level = Text(scene, panel, "LevelText", "", 440, 104, 860, 40, 30, TextAlign.Centre, LabelColour);
+        var level = Text(scene, panel, "LevelText", "", 440, 92, 860, 34, 30, TextAlign.Centre, LabelColour);
         // Kept up to date while the HUD is hidden too, so the level shows from the HUD's first frame.
         var label = scene.CreateObject("LevelLabel", panel.Parent).AddComponent<LevelLabel>();
         label.director = director;
         label.LevelText = level;
+
+        BuildLevelTitle(scene, panel, director, ui);
+
+        var flash = scene.CreateObject("SheepShotFlash", panel).AddComponent<PanelWidget>();
+        (flash.X, flash.Y, flash.Width, flash.Height, flash.Color) = (0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
+        var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
+        (flashes.director, flashes.Flash) = (director, flash);
+    }
+
+    // Over the top of the play, clear of the ship's middle heights. The game opens on "Level 1" in the
+    // level-complete panel; the title takes over from it with its text in the very same place, so the
+    // panel seems to shrink to the title rather than flash by. It runs on the canvas, so it counts its
+    // time while the HUD is hidden too.
+    private static void BuildLevelTitle(Scene scene, GameObject panel, LandersController director, InterfaceBuilder ui)
+    {
+        var banner = scene.CreateObject("LevelTitle", panel);
+        var backing = banner.AddComponent<PanelWidget>();
+        var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;
+        (backing.X, backing.Y, backing.Width, backing.Height, backing.Color) = (complete.X, complete.Y, complete.Width, 210, complete.Color);
+        var text = ui.LevelCompleteText;
+        var title = scene.CreateObject("LevelTitleText", banner).AddComponent<TextWidget>();
+        (title.X, title.Y, title.Width, title.Height, title.FontSize, title.Align, title.Color) = (text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
+        var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
+        var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
+        (shows.director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
     }
 
     private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)

@@ -20,6 +20,7 @@ internal sealed class InterfaceBuilder
     public TextWidget ScoreText { get; private set; } = null!;
     public TextWidget PlayersRemainingText { get; private set; } = null!;
     public TextWidget LevelCompleteText { get; private set; } = null!;
+    public TextWidget GameOverSummaryText { get; private set; } = null!;
     public ButtonWidget Continue { get; private set; } = null!;
     public ButtonWidget Restart { get; private set; } = null!;
     public ButtonWidget Leaderboard { get; private set; } = null!;
@@ -47,7 +48,7 @@ internal sealed class InterfaceBuilder
         UIPanel = Scene.CreateObject("UIPanel", Canvas);
         ScoreText = Text(UIPanel, "ScoreText", 40, 20, 600, 80, 64, TextAlign.Left, ScoreColour);
         PlayersRemainingText = Text(UIPanel, "PlayersRemainingText", 1280, 20, 480, 80, 64, TextAlign.Right, TextColour);
-        Pause = Button(UIPanel, "Pause", "II", 1790, 20, 100, 90);
+        Pause = Button(UIPanel, "Pause", "II", 1790, 18, 100, 90);
         Pause.Color = HudButtonColour;
         var stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
         stick.Centre(220, 860, 320, 320);
@@ -68,7 +69,8 @@ internal sealed class InterfaceBuilder
     {
         GameOverPanel = Panel("GameOverPanel", 460, 200, 1000, 680);
         // The first text inside the panel carries the end-of-game message.
-        Text(GameOverPanel, "GameOverText", 500, 260, 920, 360, 84, TextAlign.Centre, TextColour);
+        Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
+        GameOverSummaryText = Text(GameOverPanel, "GameOverSummary", 500, 480, 920, 200, 60, TextAlign.Centre, ScoreColour);
         Restart = Button(GameOverPanel, "Restart", "Play again", 560, 730, 400, 110);
         Leaderboard = Button(GameOverPanel, "Leaderboard", "Leaderboard", 980, 730, 380, 110);
         GameOverPanel.SetActive(false);

@@ -9,6 +9,7 @@ public enum ScannerMarkKind : byte
     Mutant,
     Sheep,
     CarriedSheep,
+    ShornSheep,
 }
 
 /// <summary>One mark on the scanner: where across (0 left .. 1 right) and down (0 top .. 1 bottom) the strip.</summary>
@@ -16,7 +17,8 @@ public readonly record struct ScannerMark(float Across, float Down, ScannerMarkK
 
 /// <summary>
 /// The scanner's picture of the whole wrapped world, with the ship in the middle: every lander,
-/// mutant and living sheep as a mark. The world wraps, so an actor more than half a world ahead is
+/// mutant and living sheep as a mark, and the shorn sheep apart (lost to the flock, but still worth
+/// catching as they fall). The world wraps, so an actor more than half a world ahead is
 /// shown behind, where the ship would meet it first. Collected into a fixed buffer, so a frame of it
 /// allocates nothing once the pools have stopped growing.
 /// </summary>
@@ -51,7 +53,7 @@ public sealed class ScannerMarks
 
     public static float Down(float y) => Math.Clamp((Top - y) / (Top - Bottom), 0f, 1f);
 
-    /// <summary>Marks the ship, the landers and mutants in play and the sheep still living.</summary>
+    /// <summary>Marks the ship, the landers and mutants in play, the sheep still living and the shorn ones.</summary>
     public void Collect(LandersController director, Player player)
     {
         Count = 0;
@@ -70,8 +72,9 @@ public sealed class ScannerMarks
         for (var i = 0; i < sheep.Length; i++)
         {
             var one = sheep[i];
-            if (!one.Object.ActiveInHierarchy || one.IsHit || one.IsShorn) continue;
-            Add(one.Object.Position, ship, one.IsCaught() ? ScannerMarkKind.CarriedSheep : ScannerMarkKind.Sheep);
+            if (!one.Object.ActiveInHierarchy || one.IsHit) continue;
+            var kind = one.IsShorn ? ScannerMarkKind.ShornSheep : one.IsCaught() ? ScannerMarkKind.CarriedSheep : ScannerMarkKind.Sheep;
+            Add(one.Object.Position, ship, kind);
         }
     }
 

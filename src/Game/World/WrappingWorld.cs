@@ -46,19 +46,26 @@ public sealed class WrappingWorld : Behaviour
         Carry(sheep, sheepStart, scrolled, centre);
     }
 
+    // The holder's place is read once for all its actors; the sums are those of the actors' own world positions,
+    // so each actor lands exactly where setting its world position would put it.
     private void Carry(GameObject holder, Vector3 start, float scrolled, float centre)
     {
         holder.Position = new Vector3(start.X + scrolled, start.Y, start.Z);
+        holder.World(out var holderAt, out var holderScale);
+        var width = WorldWidth;
         var actors = holder.Children;
         for (var i = 0; i < actors.Count; i++)
         {
             var actor = actors[i];
             if (!actor.ActiveSelf) continue;
-            var at = actor.Position;
+            var at = holderAt + holderScale * actor.LocalPosition;
             var laps = Laps(at.X - centre);
-            if (laps != 0f) actor.Position = new Vector3(at.X - laps * WorldWidth, at.Y, at.Z);
+            if (laps != 0f) actor.LocalPosition = Local(new Vector3(at.X - laps * width, at.Y, at.Z) - holderAt, holderScale);
         }
     }
+
+    private static Vector3 Local(Vector3 offset, Vector3 scale) =>
+        new(scale.X == 0 ? 0 : offset.X / scale.X, scale.Y == 0 ? 0 : offset.Y / scale.Y, scale.Z == 0 ? 0 : offset.Z / scale.Z);
 
     /// <summary><paramref name="offset"/> brought into -W/2 .. W/2 (the upper end excluded) by whole world widths.</summary>
     public float Wrap(float offset) => offset - Laps(offset) * WorldWidth;

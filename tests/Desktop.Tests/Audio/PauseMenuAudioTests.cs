@@ -9,7 +9,8 @@ namespace Fleecefall.Tests;
 
 /// <summary>
 /// The pause menu driven as a player drives it, in the real window with xdotool, while its sound is
-/// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it off.
+/// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it
+/// off and leads back to the front screen, which plays none; the window's close button ends the game.
 /// </summary>
 public sealed class PauseMenuAudioTests
 {
@@ -33,7 +34,7 @@ public sealed class PauseMenuAudioTests
 
         var recording = pulse.Record("menu");
         short[] samples;
-        // The frame limit only bounds a run whose clicks went astray; the Exit click ends it.
+        // The frame limit only bounds a run whose clicks went astray; the close button ends it.
         var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
         {
             GameProcess.WithoutDisplay(environment);
@@ -59,7 +60,9 @@ public sealed class PauseMenuAudioTests
             }
             Assert.True(musicStopsAt >= 0, AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
             Click(display, window, "Exit");
-            Assert.True(game.Wait(Patience), "the game did not end on the pause menu's Exit");
+            WaitFor(() => (StoredSetting.Read(preferences, "IsMusic") == 0, 0), "Exit did not keep the music switched off");
+            XWindow.PressCloseButton(display, window);
+            Assert.True(game.Wait(Patience), "the window's close button did not end the game");
         }
         finally
         {
@@ -74,6 +77,60 @@ public sealed class PauseMenuAudioTests
         using var stored = JsonDocument.Parse(File.ReadAllText(preferences));
         Assert.Equal(0, stored.RootElement.GetProperty("IsMusic").GetInt32());
         Assert.Equal(0.35f, stored.RootElement.GetProperty("MusicVolume").GetSingle());
+    }
+
+    [AudioFact("xdotool")]
+    public void ThePauseLowersTheMusicAndResumingBringsItBack()
+    {
+        Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
+        using var xvfb = new XvfbServer();
+        Assert.True(xvfb.Display is not null, xvfb.Problem);
+        using var pulse = new PulseAudioServer("duck");
+        Assert.True(pulse.Problem is null, pulse.Problem);
+        using var scratch = new ScratchFolder();
+        var preferences = scratch.File("settings.json");
+        File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
+        var display = xvfb.Display!;
+
+        var recording = pulse.Record("duck");
+        // The frame limit only bounds a run whose clicks went astray; the close button ends it.
+        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
+        {
+            GameProcess.WithoutDisplay(environment);
+            environment["DISPLAY"] = display;
+            pulse.PlayInto("duck", environment);
+        }));
+        double playing, paused, resumed;
+        try
+        {
+            var window = WaitFor(() => FindWindow(display) is { } id ? (true, id) : (false, ""), "the game's window never appeared");
+            WaitFor(() => (Tail(recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
+            Thread.Sleep(2000);
+            playing = Median(Tail(recording.SoFar(), 20));
+            Click(display, window, "Pause");
+            Thread.Sleep(2000);
+            paused = Median(Tail(recording.SoFar(), 15));
+            Click(display, window, "Resume");
+            Thread.Sleep(2000);
+            resumed = Median(Tail(recording.SoFar(), 15));
+            XWindow.PressCloseButton(display, window);
+            Assert.True(game.Wait(Patience), "the window's close button did not end the game");
+        }
+        finally
+        {
+            recording.Stop();
+        }
+
+        Assert.True(game.Result.ExitCode == 0, game.Result.ToString());
+        var heard = $"median loudness: playing {playing:0}, paused {paused:0}, resumed {resumed:0}";
+        Assert.True(paused > AudioTests.Silent && paused < playing * 0.5, heard);
+        Assert.True(resumed > paused * 2, heard);
+    }
+
+    private static double Median(IEnumerable<double> levels)
+    {
+        var sorted = levels.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     // The tenths of a second recorded when a whole second of silence has followed, or -1 if none has within the time.

@@ -28,6 +28,32 @@ public sealed class OpaqueBoundsTests
         Assert.Equal(width == 0, bounds.IsEmpty);
     }
 
+    [Theory]
+    [InlineData("fully opaque", true)]
+    [InlineData("transparent border", false)]
+    [InlineData("opaque only at the corners", false)]
+    public void OnlyASpriteWithEveryPixelOpaqueIsSolid(string name, bool solid)
+    {
+        var rows = Sprites.First(row => (string)row[0] == name)[1];
+        Assert.Equal(solid, OpaqueBounds.IsSolid(Picture(name, (string[])rows).Pixels));
+    }
+
+    // The opaque sprites' spans across the view, which the camera's background need not be filled under if they cover it.
+    [Theory]
+    [InlineData(new float[] { 0, 100 }, true)]
+    [InlineData(new float[] { 50, 100, 0, 50 }, true)]
+    [InlineData(new float[] { 60, 100, -10, 40, 30, 70 }, true)]
+    [InlineData(new float[] { 0, 49, 50, 100 }, false)]
+    [InlineData(new float[] { 0, 50, 50, 99 }, false)]
+    [InlineData(new float[] { 1, 100 }, false)]
+    [InlineData(new float[] { }, false)]
+    public void SpansCoverTheViewOnlyWithNoGap(float[] edges, bool covered)
+    {
+        var spans = new System.Numerics.Vector2[edges.Length / 2];
+        for (var i = 0; i < spans.Length; i++) spans[i] = new(edges[2 * i], edges[2 * i + 1]);
+        Assert.Equal(covered, SpanCover.Covers(spans, 0, 100));
+    }
+
     // A 10x4 sprite whose opaque texels are columns 1..3 and rows 0..1, drawn twice its size at (100, 50).
     private static readonly OpaqueBounds LeftTop = new(1, 0, 3, 2);
 

@@ -17,8 +17,8 @@ internal sealed class DesktopRig
         Assert.True(Game.IsShown("Fire") && Game.Get<Player>().IsMoving, "The ship never came in.");
         Controls = new NamedControls(Game.Scene);
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
-        Keys = new KeyboardInput(Game.Scene, Controls, Actions);
         Pointer = new PointerInput(Game.Scene, Actions);
+        Keys = new KeyboardInput(Game.Scene, Controls, Actions, Pointer);
     }
 
     public HeadlessGame Game { get; }

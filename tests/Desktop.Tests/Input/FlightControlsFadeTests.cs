@@ -43,4 +43,37 @@ public sealed class FlightControlsFadeTests
         Run(rig, fade, 30, r => { r.Pointer = centre; r.PointerDown = true; });
         Assert.Equal(1f, fire.Opacity);
     }
+
+    [Fact]
+    public void KeptAwayFromKeyboardPlayAcrossAGameOverAndTheAutopilotUntilThePointerMoves()
+    {
+        var rig = new DesktopRig();
+        var fade = new FlightControlsFade(rig.Controls, shown: false);
+        var fire = rig.Controls.Fire!;
+        Run(rig, fade, 1, _ => { });
+        Assert.Equal(0f, fire.Opacity);
+
+        // Keys through a game over and a new game: the new ship comes in with no controls drawn over it.
+        Run(rig, fade, 30, r => r.SetDown(KeyboardKey.Right, true));
+        rig.Game.Get<LandersController>().GameOver();
+        Run(rig, fade, 5, _ => { });
+        Run(rig, fade, 1, r => r.Press(KeyboardKey.Enter));
+        Assert.False(rig.Game.IsShown("GameOverPanel"));
+        for (var i = 0; i < 300 && !rig.Player.IsMoving; i++) Run(rig, fade, 1, _ => { });
+        Assert.True(rig.Game.IsShown("Fire"));
+        Assert.Equal(0f, fire.Opacity);
+
+        // The autopilot flies with neither keys nor pointer: still away.
+        var pilot = new Autopilot(rig.Game.Scene);
+        for (var i = 0; i < 240; i++)
+        {
+            pilot.Fly(Frame);
+            Run(rig, fade, 1, _ => { });
+        }
+        Assert.Equal(0f, fire.Opacity);
+
+        // The pointer moves: they come back.
+        Run(rig, fade, 30, r => { r.Pointer = new Vector2(400f, 300f); r.PointerActive = true; });
+        Assert.Equal(1f, fire.Opacity);
+    }
 }

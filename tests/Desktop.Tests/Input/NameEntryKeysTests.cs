@@ -44,6 +44,17 @@ public sealed class NameEntryKeysTests : IDisposable
     }
 
     [Fact]
+    public void TypedSmallLettersAreKeptAsTheCapitalsOfTheOnScreenKeys()
+    {
+        var rig = EndWithAGoodScore();
+
+        rig.Frame(GameClock.StepSeconds, r => { foreach (var c in "ewe 2") r.Type(c); });
+        rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
+
+        Assert.Equal(new HighScore("EWE 2", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+    }
+
+    [Fact]
     public void TheGamepadPicksLetterByLetter()
     {
         var rig = EndWithAGoodScore();

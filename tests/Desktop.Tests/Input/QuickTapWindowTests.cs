@@ -19,13 +19,16 @@ public sealed class QuickTapWindowTests
         var display = xvfb.Display!;
 
         // The frame limit ends the run well after the tap; the screenshot shows how it left the game.
-        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "360", "--seed", "3", "--screenshot", shot, "--preferences", scratch.File("settings.json")], environment =>
+        using var shown = new ManualResetEventSlim();
+        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "150", "--seed", "3", "--screenshot", shot, "--preferences", scratch.File("settings.json")], environment =>
         {
             GameProcess.WithoutDisplay(environment);
             environment["DISPLAY"] = display;
-        }));
-        XdoTool.WaitForWindow(display, game);
-        Thread.Sleep(1500);
+        }, shown));
+        GameProcess.WaitForFirstFrame(shown, game);
+        // A tap in the very first frames of play is lost (measured: at once, never; a fifth of a second on, always):
+        // half a second on, the game is well into play.
+        Thread.Sleep(500);
         XdoTool.Run(display, "key", "p");
         var run = await game.WaitAsync(Patience);
         Assert.True(run.ExitCode == 0, run.ToString());

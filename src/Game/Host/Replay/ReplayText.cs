@@ -24,7 +24,7 @@ public static class ReplayText
     private const float LongestFrame = 1f;
 
     private static readonly string[] Operations =
-        ["Press", "Release", "Click", "Set", "Type", "Erase", "CycleLetter", "Confirm", "CloseLeaderboard"];
+        ["Press", "Release", "Click", "Set", "Type", "Erase", "CycleLetter", "Confirm", "CloseLeaderboard", "Fire"];
 
     public static void WriteHeader(TextWriter writer, string version, GameSetup setup)
     {

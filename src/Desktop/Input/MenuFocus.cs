@@ -1,0 +1,121 @@
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// The pause menu without the pointer: a focus that the arrows, Tab and the d-pad move over the menu's
+/// controls, Enter, Space or the gamepad's A press or switch, Left and Right move a slider, and Escape,
+/// P, B or Start resume. The focus opens on Resume, follows the pointer onto a control, and is drawn.
+/// </summary>
+internal sealed class MenuFocus
+{
+    /// <summary>One press of Left or Right moves a slider by this much of its track.</summary>
+    public const float SliderStep = 0.05f;
+
+    private readonly UIController? menu;
+    private readonly ButtonWidget? resume;
+    private readonly ControlActions actions;
+    private readonly Widget[] controls;
+    private readonly int first;
+    private int index = -1;
+    private float leftRepeat;
+    private float rightRepeat;
+
+    public MenuFocus(Scene scene, ButtonWidget? resume, ControlActions actions)
+    {
+        menu = scene.Find<UIController>();
+        this.resume = resume;
+        this.actions = actions;
+        var list = new List<Widget>();
+        var widgets = scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is ButtonWidget or ToggleWidget or SliderWidget && menu is not null && IsInside(widgets[i].Object, menu.pausePanel))
+                list.Add(widgets[i]);
+        controls = list.ToArray();
+        first = resume is null ? 0 : Math.Max(0, Array.IndexOf(controls, resume));
+    }
+
+    /// <summary>True while the pause menu is on screen: the keys are then its own.</summary>
+    public bool IsShowing => menu is { IsPaused: true } && menu.pausePanel.ActiveInHierarchy && controls.Length > 0;
+
+    /// <summary>The control the keys act on, while the menu shows.</summary>
+    public Widget? Focused => IsShowing && index >= 0 ? controls[index] : null;
+
+    /// <summary>Reads this frame's keys and pad for the menu; false (and nothing done) when the menu is not showing.</summary>
+    public bool Update(RawInput raw, Widget? hovered)
+    {
+        if (!IsShowing)
+        {
+            index = -1;
+            return false;
+        }
+        if (index < 0) index = first;
+        if (raw.PointerActive && hovered is not null)
+        {
+            var at = Array.IndexOf(controls, hovered);
+            if (at >= 0) index = at;
+        }
+
+        var shift = raw.IsDown(KeyboardKey.LeftShift) || raw.IsDown(KeyboardKey.RightShift);
+        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)
+            || (shift && raw.WasPressed(KeyboardKey.Tab)))
+            Move(-1);
+        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)
+            || (!shift && raw.WasPressed(KeyboardKey.Tab)))
+            Move(1);
+
+        var focused = controls[index];
+        var left = InputMapping.Steps(raw, KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft, ref leftRepeat);
+        var right = InputMapping.Steps(raw, KeyboardKey.Right, KeyboardKey.D, GamepadButton.LeftFaceRight, ref rightRepeat);
+        if (focused is SliderWidget slider)
+        {
+            if (right != left) actions.Slide(slider, Stepped(slider.Fraction, right - left));
+        }
+        else if (raw.WasPressed(KeyboardKey.Left) || raw.WasPressed(KeyboardKey.A) || raw.WasPressed(GamepadButton.LeftFaceLeft))
+        {
+            Move(-1);
+        }
+        else if (raw.WasPressed(KeyboardKey.Right) || raw.WasPressed(KeyboardKey.D) || raw.WasPressed(GamepadButton.LeftFaceRight))
+        {
+            Move(1);
+        }
+
+        // Alt+Enter belongs to the window (fullscreen).
+        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
+        if ((!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter)))
+            || raw.WasPressed(KeyboardKey.Space) || raw.WasPressed(GamepadButton.RightFaceDown))
+            Activate(controls[index]);
+        else if (raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(KeyboardKey.P)
+            || raw.WasPressed(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.MiddleRight))
+            Resume();
+        return true;
+    }
+
+    private void Move(int by) => index = ((index + by) % controls.Length + controls.Length) % controls.Length;
+
+    private void Activate(Widget control)
+    {
+        switch (control)
+        {
+            case ButtonWidget button: actions.Click(button); break;
+            case ToggleWidget toggle: actions.Toggle(toggle); break;
+        }
+    }
+
+    private void Resume()
+    {
+        if (resume is { IsVisible: true }) actions.Click(resume);
+    }
+
+    /// <summary>The next whole step of the track in that direction, so repeated steps land on round values.</summary>
+    private static float Stepped(float fraction, int steps) =>
+        Math.Clamp((MathF.Round(fraction / SliderStep) + steps) * SliderStep, 0f, 1f);
+
+    private static bool IsInside(GameObject obj, GameObject panel)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+            if (ReferenceEquals(at, panel)) return true;
+        return false;
+    }
+}

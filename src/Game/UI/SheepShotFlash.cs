@@ -1,0 +1,65 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// A red flash over the play when a shot hits one of the player's own sheep, so the mistake cannot pass
+/// unseen (the sheep itself only blinks before it fades). It watches the flock rather than being told,
+/// and fades over <see cref="Seconds"/> of game time.
+/// </summary>
+public sealed class SheepShotFlash : Behaviour
+{
+    public const float Seconds = 0.4f;
+
+    public LandersController director = null!;
+    public PanelWidget Flash = null!;
+
+    private bool[] wasHit = [];
+    private Rgba colour;
+    private float flashedAt;
+
+    /// <summary>Whether the flash shows now.</summary>
+    public bool IsFlashing => Flash.Object.ActiveSelf;
+
+    protected override void OnCreate()
+    {
+        colour = Flash.Color;
+        Flash.Object.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (SawASheepShot()) Begin();
+        if (!Flash.Object.ActiveSelf) return;
+        var left = 1f - (Scene.Clock.Time - flashedAt) / Seconds;
+        if (left <= 0f)
+        {
+            Flash.Object.SetActive(false);
+            return;
+        }
+        Flash.Color = colour with { A = (byte)(colour.A * left) };
+    }
+
+    private void Begin()
+    {
+        flashedAt = Scene.Clock.Time;
+        Flash.Color = colour;
+        Flash.Object.SetActive(true);
+    }
+
+    // A sheep counts as hit from the shot until it is placed again; the pool grows only when a level needs it.
+    private bool SawASheepShot()
+    {
+        var pool = director.pooledSheep;
+        if (wasHit.Length != pool.Count) Array.Resize(ref wasHit, pool.Count);
+        var seen = false;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var obj = pool[i];
+            var hit = obj.ActiveSelf && obj.GetComponent<Sheep>()!.IsHit;
+            if (hit && !wasHit[i]) seen = true;
+            wasHit[i] = hit;
+        }
+        return seen;
+    }
+}

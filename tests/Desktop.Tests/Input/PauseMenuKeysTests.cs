@@ -1,0 +1,159 @@
+using Fleecefall.Desktop;
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// The pause menu with the keyboard and the gamepad alone: the focus opens on Resume, moves over every
+/// control, and Enter, Space or A press the focused one; Left and Right move the volume.
+/// </summary>
+public sealed class PauseMenuKeysTests
+{
+    private const float Frame = 1f / 60f;
+
+    public static TheoryData<string, string> Routes => new()
+    {
+        // presses after Escape paused, what they did
+        { "Up Up Up Enter", "effects off" },
+        { "Up Up Space", "music off" },
+        { "W W Enter", "music off" },
+        { "Up Right Right", "volume 0.45" },
+        { "Up Left", "volume 0.3" },
+        { "Down Down Enter", "effects off" },
+        { "Down Down Down Down Right", "volume 0.4" },
+        { "ShiftTab ShiftTab ShiftTab Space", "effects off" },
+        { "Tab Tab ShiftTab ShiftTab Enter", "resumed" },
+        { "Right Enter", "exit" },
+        { "Tab Space", "exit" },
+        { "Escape", "resumed" },
+        { "P", "resumed" },
+        { "Enter", "resumed" },
+        { "padUp padUp padUp padA", "effects off" },
+        { "padUp padRight padRight padRight", "volume 0.5" },
+        { "padRight padA", "exit" },
+        { "padB", "resumed" },
+        { "Start", "resumed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void EveryControlIsReachedAndWorked(string presses, string outcome)
+    {
+        var rig = new DesktopRig();
+        var menu = rig.Game.Get<UIController>();
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        rig.Frame(Frame);
+        Assert.True(menu.IsPaused);
+        Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
+        var height = rig.Game.Scene.Input.GetAxis("Vertical");
+
+        foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => Press(r, press));
+
+        var changed = outcome switch
+        {
+            "effects off" => !menu.IsEffects && menu.IsMusic,
+            "music off" => menu.IsEffects && !menu.IsMusic,
+            "resumed" => !menu.IsPaused && !rig.Game.Scene.QuitRequested,
+            "exit" => rig.Game.Scene.QuitRequested,
+            _ => MathF.Abs(menu.MusicVolume - float.Parse(outcome["volume ".Length..], System.Globalization.CultureInfo.InvariantCulture)) < 1e-4f,
+        };
+        Assert.True(changed, $"After {presses}: effects {menu.IsEffects}, music {menu.IsMusic}, volume {menu.MusicVolume}, paused {menu.IsPaused}.");
+        if (outcome != "resumed") Assert.True(menu.IsPaused, "Only Resume and the keys for it leave the menu.");
+        // The keys the menu took did not steer the ship behind it.
+        Assert.Equal(height, rig.Game.Scene.Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void AHeldArrowSweepsTheVolumeAndTheFocusOpensOnResumeEachTime()
+    {
+        var rig = new DesktopRig();
+        var menu = rig.Game.Get<UIController>();
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Up));
+        Assert.Same(rig.Game.Find("Volume").GetComponent<SliderWidget>(), rig.Keys.Menu.Focused);
+
+        rig.Frame(Frame, r => { r.Press(KeyboardKey.Left); r.SetDown(KeyboardKey.Left, true); });
+        for (var i = 0; i < 60; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.SetDown(KeyboardKey.Left, true); });
+        Assert.Equal(0f, menu.MusicVolume);
+
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        Assert.False(menu.IsPaused);
+        Assert.Null(rig.Keys.Menu.Focused);
+        rig.Frame(Frame, r => r.Press(KeyboardKey.P));
+        rig.Frame(Frame);
+        Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
+    }
+
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    public void TheKeyThatPressedResumeFiresNothingUntilPressedAgain(string device)
+    {
+        void Hold(RawInput r, bool pressed)
+        {
+            if (device == "Space")
+            {
+                if (pressed) r.Press(KeyboardKey.Space);
+                r.SetDown(KeyboardKey.Space, true);
+                return;
+            }
+            r.PadAvailable = true;
+            if (pressed) r.Press(GamepadButton.RightFaceDown);
+            r.SetDown(GamepadButton.RightFaceDown, true);
+        }
+
+        var rig = new DesktopRig();
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        rig.Frame(Frame);
+        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
+
+        // Resume is focused; the key goes down on it and is still held as play goes on.
+        rig.Frame(Frame, r => Hold(r, pressed: true));
+        Assert.False(rig.Game.Get<UIController>().IsPaused);
+        for (var i = 0; i < 5; i++) rig.Frame(Frame, r => Hold(r, pressed: false));
+        Assert.Equal(shots, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
+        Assert.False(rig.Player.IsFiring);
+
+        // Let go and pressed again: it fires as ever.
+        rig.Frame(Frame);
+        rig.Frame(Frame, r => Hold(r, pressed: true));
+        Assert.Equal(shots + 1, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
+    }
+
+    [Fact]
+    public void ThrustHeldSinceBeforeThePauseCarriesOnAfterIt()
+    {
+        var rig = new DesktopRig();
+        rig.Frame(Frame, r => { r.Press(KeyboardKey.LeftShift); r.SetDown(KeyboardKey.LeftShift, true); });
+        rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
+        for (var i = 0; i < 3; i++) rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
+        rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
+        rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
+        Assert.False(rig.Game.Get<UIController>().IsPaused);
+        Assert.True(rig.Player.IsThrusting);
+    }
+
+    private static void Press(RawInput raw, string press)
+    {
+        switch (press)
+        {
+            case "ShiftTab":
+                raw.SetDown(KeyboardKey.LeftShift, true);
+                raw.Press(KeyboardKey.Tab);
+                break;
+            case "padUp": Pad(raw, GamepadButton.LeftFaceUp); break;
+            case "padRight": Pad(raw, GamepadButton.LeftFaceRight); break;
+            case "padA": Pad(raw, GamepadButton.RightFaceDown); break;
+            case "padB": Pad(raw, GamepadButton.RightFaceRight); break;
+            case "Start": Pad(raw, GamepadButton.MiddleRight); break;
+            default: raw.Press(Enum.Parse<KeyboardKey>(press)); break;
+        }
+    }
+
+    private static void Pad(RawInput raw, GamepadButton button)
+    {
+        raw.PadAvailable = true;
+        raw.Press(button);
+    }
+}

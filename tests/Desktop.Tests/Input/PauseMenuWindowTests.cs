@@ -1,0 +1,46 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// The pause menu in the real window, driven as a player drives it: by the keyboard alone, with the
+/// focus drawn, and by clicks so quick that the button is down and up again between two frames. Exit
+/// leads back to the front screen; the window's close button still ends the game. Each step waits for
+/// what the game shows (read from the window) or writes (its settings), never for a guessed time.
+/// </summary>
+public sealed class PauseMenuWindowTests
+{
+    [Fact]
+    public void TheKeyboardReachesTheMenusControlsWithAVisibleFocusAndExitLeadsToTheFrontScreen()
+    {
+        using var session = new WindowSession();
+        session.UntilMenuShows(() => session.Key("Escape"));
+
+        session.WaitFor(() => session.FocusOn("Resume"), "the focus did not open on Resume");
+        session.Key("Up");
+        session.Key("Up");
+        session.WaitFor(() => session.FocusOn("Music"), "no focus was drawn on Music after Up, Up");
+        session.Key("space");
+        session.Key("Down");
+        session.Key("Down");
+        session.Key("Right");
+        session.WaitFor(() => session.FocusOn("Exit"), "no focus was drawn on Exit");
+        session.Key("Return");
+
+        session.WaitFor(session.FrontScreenShows, "Exit did not lead to the front screen");
+        session.WaitFor(() => session.StoredMusic() == 0, "Exit did not keep the music switched off");
+        session.CloseAndExpectTheEnd();
+    }
+
+    [Fact]
+    public void ClicksQuickerThanAFrameWorkTheMenu()
+    {
+        using var session = new WindowSession();
+        session.UntilMenuShows(() => session.QuickClick("Pause"));
+
+        session.QuickClick("Music");
+        session.QuickClick("Exit");
+
+        session.WaitFor(session.FrontScreenShows, "a quick click on Exit was lost");
+        Assert.Equal(0, session.StoredMusic());
+        session.CloseAndExpectTheEnd();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// In the real window: the on-screen flight controls stay away while no one has touched the pointer
+/// (here the autopilot flies, with the pointer resting over the window), and come on a pointer move.
+/// </summary>
+public sealed class TouchControlsWindowTests
+{
+    [Fact]
+    public void AwayWhileTheAutopilotFliesBackWhenThePointerMoves()
+    {
+        using var session = new WindowSession("--autopilot");
+        session.WaitFor(() => session.LabelShows("Pause"), "the in-game controls never came on screen");
+
+        Assert.True(session.NeverWithin(TimeSpan.FromSeconds(1.5), () => session.LabelShows("Fire")), "FIRE is drawn while the autopilot flies");
+
+        session.MovePointer(420, 210);
+        session.WaitFor(() => session.LabelShows("Fire"), "a pointer move did not bring the touch controls back");
+        session.CloseAndExpectTheEnd();
+    }
+}

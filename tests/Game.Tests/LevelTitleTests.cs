@@ -1,0 +1,71 @@
+namespace Fleecefall.Tests;
+
+/// <summary>Each level opens with its title and goal, long enough to read, while the level runs on beneath it.</summary>
+public class LevelTitleTests
+{
+    private static LevelTitle Title(GameRun run) => run.Game.Get<LevelTitle>();
+
+    private static string Shown(GameRun run, string text) => run.Game.Find(text).GetComponent<Engine.TextWidget>()!.Text;
+
+    [Fact]
+    public void The_first_title_reads_for_three_seconds_while_the_first_wave_comes_on_time()
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        var title = Title(run);
+
+        // The level's sheep are placed just after it starts: the goal counts all eight from the first frame after.
+        Assert.True(run.Game.IsShown("LevelTitleText"));
+        run.Game.Tick();
+        Assert.Equal("Level 1", Shown(run, "LevelTitleText"));
+        Assert.Equal("Shoot every lander; save your 8 sheep", Shown(run, "LevelGoalText"));
+
+        // The title changes nothing of the schedule: the first wave still comes on the 80th step.
+        var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        Assert.Equal(79, waited);
+        Assert.True(run.Game.IsShown("LevelTitleText"), "The title was gone before the first wave came.");
+
+        var frames = 81;
+        while (run.Game.IsShown("LevelTitleText") && frames < 1000)
+        {
+            run.Game.Tick();
+            frames++;
+        }
+        Assert.InRange(frames * HeadlessGame.FrameSeconds, LevelTitle.Seconds - 0.05f, LevelTitle.Seconds + 0.05f);
+        Assert.Equal(0f, title.SecondsLeft);
+    }
+
+    [Fact]
+    public void The_title_waits_while_the_game_is_paused()
+    {
+        var run = GameRun.AtLevelStart();
+        run.Game.Tick(20);
+        var left = Title(run).SecondsLeft;
+
+        run.Game.Click("Pause");
+        run.Game.Tick(500);
+        Assert.Equal(left, Title(run).SecondsLeft);
+        run.Game.Click("Resume");
+
+        run.Game.Tick(10);
+        Assert.True(run.Game.IsShown("LevelTitleText"));
+    }
+
+    [Fact]
+    public void Each_level_opens_with_its_own_title_and_the_flock_it_has()
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        run.RunUntilWaveArrived(4);
+        run.DestroyAllLanders();
+        Assert.False(run.Game.IsShown("LevelTitleText"));
+
+        run.Game.Click("Continue");
+        run.Game.Tick(2);
+
+        Assert.True(run.Game.IsShown("LevelTitleText"));
+        Assert.Equal("Level 2", Shown(run, "LevelTitleText"));
+        // Level 2 adds two sheep to the eight that lived through level 1.
+        Assert.Equal("Shoot every lander; save your 10 sheep", Shown(run, "LevelGoalText"));
+    }
+}
