@@ -10,15 +10,15 @@ public class ActorPoolTests
         var run = GameRun.Create();
         var director = run.Director;
 
-        Assert.Equal(Enumerable.Range(0, 15).Select(i => $"Lander{i}"), director.pooledLander.Select(o => o.Name));
-        Assert.Equal(Enumerable.Range(0, 9).Select(i => $"Sheep{i}"), director.pooledSheep.Select(o => o.Name));
-        Assert.All(director.pooledLander, o => Assert.False(o.ActiveSelf));
-        Assert.All(director.pooledSheep, o => Assert.False(o.ActiveSelf));
-        Assert.All(director.pooledLander, o => Assert.Same(director.LandersHolder, o.Parent));
-        Assert.All(director.pooledSheep, o => Assert.Same(director.SheepHolder, o.Parent));
+        Assert.Equal(Enumerable.Range(0, 15).Select(i => $"Lander{i}"), director.LanderPool.Select(o => o.Name));
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => $"Sheep{i}"), director.SheepPool.Select(o => o.Name));
+        Assert.All(director.LanderPool, o => Assert.False(o.ActiveSelf));
+        Assert.All(director.SheepPool, o => Assert.False(o.ActiveSelf));
+        Assert.All(director.LanderPool, o => Assert.Same(director.LandersHolder, o.Parent));
+        Assert.All(director.SheepPool, o => Assert.Same(director.SheepHolder, o.Parent));
         Assert.Equal("LandersHolder", director.LandersHolder.Name);
         Assert.Equal("SheepHolder", director.SheepHolder.Name);
-        Assert.Empty(director.activeLanders);
+        Assert.Empty(director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
     }
 
@@ -26,29 +26,29 @@ public class ActorPoolTests
     public void A_lander_is_taken_from_the_lowest_free_place_of_the_pool()
     {
         var director = GameRun.Create().Director;
-        director.pooledLander[0].SetActive(true);
-        director.pooledLander[2].SetActive(true);
+        director.LanderPool[0].SetActive(true);
+        director.LanderPool[2].SetActive(true);
 
         var taken = director.GetLander(true);
 
-        Assert.Same(director.pooledLander[1], taken);
+        Assert.Same(director.LanderPool[1], taken);
         Assert.True(taken.ActiveSelf);
-        Assert.Equal(15, director.pooledLander.Count);
+        Assert.Equal(15, director.LanderPool.Count);
     }
 
     [Fact]
     public void With_every_pooled_lander_in_use_a_new_one_is_cloned_into_the_pool()
     {
         var director = GameRun.Create().Director;
-        foreach (var lander in director.pooledLander) lander.SetActive(true);
+        foreach (var lander in director.LanderPool) lander.SetActive(true);
 
         var taken = director.GetLander(true);
 
         Assert.Equal("Lander15", taken.Name);
         Assert.True(taken.ActiveSelf);
         Assert.Same(director.LandersHolder, taken.Parent);
-        Assert.Equal(16, director.pooledLander.Count);
-        Assert.Same(taken, director.pooledLander[15]);
+        Assert.Equal(16, director.LanderPool.Count);
+        Assert.Same(taken, director.LanderPool[15]);
         Assert.NotNull(taken.GetComponent<Lander>());
     }
 
@@ -88,14 +88,14 @@ public class ActorPoolTests
         for (var i = 0; i < wave.Positions.Length + 2; i++)
         {
             run.Game.Tick();
-            counts.Add(run.Director.activeLanders.Count);
+            counts.Add(run.Director.ActiveLanders.Count);
             // The newest arrival has not moved yet: it materialises where it was placed.
             arrived.AddRange(run.ActiveLanderPositions.Except(arrived));
         }
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10, 10], counts);
         Assert.Equal(GameRun.SpawnPositions(wave), arrived);
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Lander{i}").Order(), run.Director.activeLanders.Keys.Order());
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Lander{i}").Order(), run.Director.ActiveLanders.Keys.Order());
     }
 
     [Fact]
@@ -116,12 +116,12 @@ public class ActorPoolTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        var stranger = run.Director.pooledLander[10].GetComponent<Lander>()!;
-        var before = run.Director.activeLanders.ToList();
+        var stranger = run.Director.LanderPool[10].GetComponent<Lander>()!;
+        var before = run.Director.ActiveLanders.ToList();
 
         run.Director.RemoveLander(stranger);
 
-        Assert.Equal(before, run.Director.activeLanders.ToList());
+        Assert.Equal(before, run.Director.ActiveLanders.ToList());
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class ActorPoolTests
 
         run.Director.RemoveAllLanders();
 
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
         Assert.Empty(run.ActiveLanderObjects);
         Assert.False(run.IsLevelComplete);
     }

@@ -25,7 +25,7 @@ internal sealed class ActorStage
     public static ActorStage Create()
     {
         var run = GameRun.AtLevelStart();
-        run.Director.waves = new List<Wave>();
+        run.Director.Waves = new List<Wave>();
         run.Director.RemoveAllSheep();
         run.ShieldShip();
         run.Game.ClearSounds();
@@ -37,7 +37,7 @@ internal sealed class ActorStage
     {
         var obj = Director.GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
-        Director.activeLanders.Add(obj.Name, lander);
+        Director.ActiveLanders.Add(obj.Name, lander);
         lander.SetPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
         lander.Speed = speed;
         return lander;
@@ -58,9 +58,9 @@ internal sealed class ActorStage
     /// <summary>A sheep placed and registered as a level places it: it drifts down from there.</summary>
     public Sheep DropSheep(Vector2 at)
     {
-        var obj = Director.pooledSheep.FirstOrDefault(o => !o.ActiveSelf);
+        var obj = Director.SheepPool.FirstOrDefault(o => !o.ActiveSelf);
         Director.DoSheep([at]);
-        obj ??= Director.pooledSheep[^1];
+        obj ??= Director.SheepPool[^1];
         return obj.GetComponent<Sheep>()!;
     }
 

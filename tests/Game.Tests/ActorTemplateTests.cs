@@ -13,7 +13,7 @@ public class ActorTemplateTests
     public void The_actors_trigger_area_covers_the_opaque_pixels_of_their_sprites(string actor)
     {
         var run = GameRun.Create();
-        var pool = actor == "Lander" ? run.Director.pooledLander : run.Director.pooledSheep;
+        var pool = actor == "Lander" ? run.Director.LanderPool : run.Director.SheepPool;
         var obj = pool[0];
         var sprite = actor == "Lander" ? GameArt.Lander : GameArt.Sheep;
         var (min, max) = OpaqueBounds(sprite);
@@ -35,8 +35,8 @@ public class ActorTemplateTests
         Assert.NotEmpty(onLayer);
         Assert.All(onLayer, o => Assert.StartsWith("Sheep", o.Name));
         Assert.All(onLayer, o => Assert.NotNull(o.GetComponent<Sheep>()));
-        Assert.All(run.Director.pooledSheep, o => Assert.Equal(Lander.SheepLayer, o.Layer));
-        Assert.All(run.Director.pooledSheep, o => Assert.NotNull(o.GetComponent<Body>()));
+        Assert.All(run.Director.SheepPool, o => Assert.Equal(Lander.SheepLayer, o.Layer));
+        Assert.All(run.Director.SheepPool, o => Assert.NotNull(o.GetComponent<Body>()));
     }
 
     private static (Vector2 Min, Vector2 Max) OpaqueBounds(Sprite sprite)

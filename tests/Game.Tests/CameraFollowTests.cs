@@ -28,12 +28,12 @@ public class CameraFollowTests
             run.ParkLanders();
         }
 
-        var expected = run.Ship.Object.Position.X + lead * follow.playerLocation * follow.HorizontalExtent;
+        var expected = run.Ship.Object.Position.X + lead * follow.Lead * follow.HorizontalExtent;
         Assert.Equal(expected, camera.Object.Position.X, 3);
         Assert.Equal(height, camera.Object.Position.Y);
         Assert.Equal(depth, camera.Object.Position.Z);
         Assert.True(run.Ship.Object.Position.Y > 4f, "the ship should have climbed");
-        Assert.Equal(0.5f - lead * follow.playerLocation / 2f, camera.WorldToViewport(run.Ship.Object.Position).X, 3);
+        Assert.Equal(0.5f - lead * follow.Lead / 2f, camera.WorldToViewport(run.Ship.Object.Position).X, 3);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class CameraFollowTests
         var camera = run.Game.Get<Camera>().Object;
         var follow = run.Game.Get<FollowCamera>();
         run.RunUntil(() => run.Ship.IsMoving, 200);
-        var fullLead = follow.playerLocation * follow.HorizontalExtent;
+        var fullLead = follow.Lead * follow.HorizontalExtent;
         for (var i = 0; i < SettleSteps; i++)
         {
             run.Ship.Speed = run.Ship.MaxSpeed;

@@ -13,9 +13,10 @@ public class ContentLandscapeTests
     public void Each_layer_is_a_row_of_full_height_tiles_wide_enough_to_wrap_behind_the_view(string tag)
     {
         var tiles = GameArt.LayerTiles(tag);
-        var width = GameArt.LayerTileWidth(tag);
+        var tuning = SceneTuning.Layers.Single(l => l.Tag == tag);
+        var width = tuning.SpriteWidth;
 
-        Assert.Equal(GameArt.LayerTileCount(tag), tiles.Length);
+        Assert.Equal(tuning.Tiles, tiles.Length);
         Assert.True(tiles.Length * width > 2 * ViewWidth + width, $"{tag} spans only {tiles.Length * width}");
         Assert.All(tiles, tile =>
         {

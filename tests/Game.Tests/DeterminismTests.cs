@@ -41,7 +41,7 @@ public class DeterminismTests
                 places = places * 31 + (long)MathF.Round(p.Y * 1000f);
             }
             trace.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{t} level {director.CurrentLevel} wave {director.CurrentWave} score {player.Score} ships {player.ShipsLeft} landers {director.activeLanders.Count} time {game.TimeScale} places {places:x} | {heard}"));
+                $"{t} level {director.CurrentLevel} wave {director.CurrentWave} score {player.Score} ships {player.ShipsLeft} landers {director.ActiveLanders.Count} time {game.TimeScale} places {places:x} | {heard}"));
             heard.Clear();
         }
         return trace;

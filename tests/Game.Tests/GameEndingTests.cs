@@ -39,7 +39,7 @@ public class GameEndingTests
             {
                 var run = GameRun.AtLevelStart(LevelContent.Levels);
                 run.ShieldShip();
-                run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+                run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
                 run.Game.Tick(12);
                 run.DestroyAllLanders();
                 run.Game.Click("Continue");

@@ -39,7 +39,7 @@ public class GameOverTests
         Assert.True(run.Game.IsShown("Restart"));
         Assert.Empty(run.ActiveLanderObjects);
         Assert.Empty(run.ActiveSheepObjects);
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
         Assert.False(run.Director.UIPanel.ActiveSelf);
@@ -88,7 +88,7 @@ public class GameOverTests
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(0, run.Ship.Score);
         Assert.Equal(3, run.Ship.ShipsLeft);
-        Assert.Same(WaveContent.Get(1, 1), run.Director.waves[1].Landers);
+        Assert.Same(WaveContent.Get(1, 1), run.Director.Waves[1].Landers);
         Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
         var expected = LevelContent.Sheep(1).Select(p => new Vector3(p, -2f)).ToList();
@@ -96,7 +96,7 @@ public class GameOverTests
         for (var i = 0; i < 8; i++) Assert.True(Vector3.Distance(expected[i], placed[i]) < 1e-3f, $"sheep {i} at {placed[i]}");
         Assert.All(run.ActiveSheepObjects, o => Assert.Equal(SheepState.FreedFromLander, o.GetComponent<Sheep>()!.State));
 
-        var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        var waited = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         Assert.Equal(79, waited);
     }
 
@@ -105,7 +105,7 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart(4, 4);
         run.Game.Tick(3);
-        Assert.Equal(3, run.Director.activeLanders.Count);
+        Assert.Equal(3, run.Director.ActiveLanders.Count);
 
         run.Director.GameOver();
         run.Game.Tick(20);
@@ -115,7 +115,7 @@ public class GameOverTests
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
         run.RunUntilWaveArrived(4);
-        Assert.All(run.ActiveLanderObjects, o => Assert.Same(o.GetComponent<Lander>(), run.Director.activeLanders[o.Name]));
+        Assert.All(run.ActiveLanderObjects, o => Assert.Same(o.GetComponent<Lander>(), run.Director.ActiveLanders[o.Name]));
         Assert.Equal(4, run.ActiveLanderObjects.Count);
     }
 
@@ -124,7 +124,7 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        foreach (var lander in run.Director.activeLanders.Values) lander.IsKilled = true;
+        foreach (var lander in run.Director.ActiveLanders.Values) lander.IsKilled = true;
 
         run.Director.GameOver();
 

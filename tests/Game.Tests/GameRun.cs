@@ -64,12 +64,12 @@ internal sealed class GameRun
     }
 
     /// <summary>Runs until the current wave has fully arrived: the countdown reached it and no lander is still to come.</summary>
-    public void RunUntilWaveArrived(int landers) => RunUntil(() => Director.activeLanders.Count == landers, 2000);
+    public void RunUntilWaveArrived(int landers) => RunUntil(() => Director.ActiveLanders.Count == landers, 2000);
 
     /// <summary>Every registered lander destroyed, as a shot lander ends: flagged, then deactivated.</summary>
     public void DestroyAllLanders()
     {
-        foreach (var lander in Director.activeLanders.Values.ToList()) Destroy(lander);
+        foreach (var lander in Director.ActiveLanders.Values.ToList()) Destroy(lander);
     }
 
     public static void Destroy(Lander lander)
@@ -84,9 +84,9 @@ internal sealed class GameRun
     /// <summary>Landers crash only into a ship that is not already hit.</summary>
     public void ShieldShip() => Ship.IsHit = true;
 
-    public List<GameObject> ActiveLanderObjects => Director.pooledLander.Where(o => o.ActiveSelf).ToList();
+    public List<GameObject> ActiveLanderObjects => Director.LanderPool.Where(o => o.ActiveSelf).ToList();
 
-    public List<GameObject> ActiveSheepObjects => Director.pooledSheep.Where(o => o.ActiveSelf).ToList();
+    public List<GameObject> ActiveSheepObjects => Director.SheepPool.Where(o => o.ActiveSelf).ToList();
 
     public List<Vector3> ActiveLanderPositions => ActiveLanderObjects.Select(o => o.Position).ToList();
 

@@ -183,7 +183,7 @@ public class LanderTests
 
         // A second later it is gone, and it was the last lander: the level is complete.
         stage.RunUntil(() => !lander.Object.ActiveSelf, 51);
-        Assert.Empty(stage.Director.activeLanders);
+        Assert.Empty(stage.Director.ActiveLanders);
         Assert.True(stage.Run.IsLevelComplete);
     }
 

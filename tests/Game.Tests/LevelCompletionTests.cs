@@ -23,7 +23,7 @@ public class LevelCompletionTests
 
         run.Game.Click("Continue");
         run.Game.Tick();
-        Assert.Same(WaveContent.Get(2, 1), run.Director.waves[1].Landers);
+        Assert.Same(WaveContent.Get(2, 1), run.Director.Waves[1].Landers);
         Assert.Equal(0, run.Director.CurrentWave);
     }
 
@@ -38,7 +38,7 @@ public class LevelCompletionTests
         var run = GameRun.AtLevelStart(level);
         run.ShieldShip();
         run.SetSheepCount(sheep);
-        run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         run.Game.Tick(12);
         var score = run.Ship.Score;
 
@@ -71,7 +71,7 @@ public class LevelCompletionTests
 
         foreach (var lander in run.ActiveLanderObjects) lander.SetActive(false);
 
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(1f, run.Game.TimeScale);
@@ -82,7 +82,7 @@ public class LevelCompletionTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        var landers = run.Director.activeLanders.Values.ToList();
+        var landers = run.Director.ActiveLanders.Values.ToList();
 
         foreach (var lander in landers.Take(3)) GameRun.Destroy(lander);
         Assert.False(run.IsLevelComplete);
@@ -101,9 +101,9 @@ public class LevelCompletionTests
         for (var level = 1; level <= LevelContent.Levels; level++)
         {
             Assert.Equal(level, run.Director.CurrentLevel);
-            Assert.Same(WaveContent.Get(level, 1), run.Director.waves[1].Landers);
+            Assert.Same(WaveContent.Get(level, 1), run.Director.Waves[1].Landers);
             tracks.Add(run.Played[^1]);
-            run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+            run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
             run.Game.Tick(12);
             run.DestroyAllLanders();
             Assert.True(run.IsLevelComplete);

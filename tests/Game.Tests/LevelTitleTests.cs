@@ -21,7 +21,7 @@ public class LevelTitleTests
         Assert.Equal("Shoot every lander; save your 8 sheep", Shown(run, "LevelGoalText"));
 
         // The title changes nothing of the schedule: the first wave still comes on the 80th step.
-        var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        var waited = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         Assert.Equal(79, waited);
         Assert.True(run.Game.IsShown("LevelTitleText"), "The title was gone before the first wave came.");
 

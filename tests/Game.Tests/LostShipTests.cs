@@ -5,7 +5,7 @@ namespace Fleecefall.Tests;
 public class LostShipTests
 {
     private static string[] Schedule(LandersController director) =>
-        director.waves.Select(w => w.ToString()).ToArray();
+        director.Waves.Select(w => w.ToString()).ToArray();
 
     [Fact]
     public void A_lost_ship_pauses_the_landers_and_the_rest_of_the_schedule_follows_their_return()
@@ -14,15 +14,15 @@ public class LostShipTests
         run.ShieldShip();
         var director = run.Director;
         var firstWave = GameRun.SpawnPositions(WaveContent.Get(3, 1));
-        run.RunUntil(() => director.activeLanders.Count > 0, 200);
+        run.RunUntil(() => director.ActiveLanders.Count > 0, 200);
         run.Game.Tick(400);
-        Assert.Equal(300f, director.waves[1].Interval);
-        Assert.Equal(5, director.activeLanders.Count);
+        Assert.Equal(300f, director.Waves[1].Interval);
+        Assert.Equal(5, director.ActiveLanders.Count);
 
         director.LostLife();
 
         Assert.Empty(run.ActiveLanderObjects);
-        Assert.Empty(director.activeLanders);
+        Assert.Empty(director.ActiveLanders);
         Assert.Equal(["pause 160", "return 300", "wave 3-2 800", "wave 3-3 700", "wave 3-4 0"], Schedule(director));
         Assert.Equal(0, director.CurrentWave);
 
@@ -30,15 +30,15 @@ public class LostShipTests
         Assert.Empty(run.ActiveLanderObjects);
         run.Game.Tick();
         Assert.Equal(firstWave, run.ActiveLanderPositions);
-        Assert.Equal(5, director.activeLanders.Count);
+        Assert.Equal(5, director.ActiveLanders.Count);
 
         var arrivals = new List<int>();
         for (var wave = 2; wave <= 4; wave++)
         {
             // Let the wave before finish arriving, then wait for the first lander of the next.
             run.StepParked(12);
-            arrivals.Add(12 + run.RunUntil(() => director.activeLanders.Count > 0, 1000, park: true));
-            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.activeLanders.Values.Single().StartPosition);
+            arrivals.Add(12 + run.RunUntil(() => director.ActiveLanders.Count > 0, 1000, park: true));
+            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.ActiveLanders.Values.Single().StartPosition);
         }
         Assert.Equal([300, 800, 700], arrivals);
     }
@@ -55,13 +55,13 @@ public class LostShipTests
 
         Assert.Equal(["pause 160", "return 0"], Schedule(run.Director));
         run.Game.Tick(160);
-        Assert.Equal(6, run.Director.activeLanders.Count);
+        Assert.Equal(6, run.Director.ActiveLanders.Count);
         Assert.Equal(1, run.Director.CurrentWave);
 
         run.StepParked(3000);
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(1, run.Director.CurrentWave);
-        Assert.Equal(2, run.Director.waves.Count);
+        Assert.Equal(2, run.Director.Waves.Count);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class LostShipTests
         var run = GameRun.AtLevelStart();
         run.ShieldShip();
         run.RunUntilWaveArrived(4);
-        var mutant = run.Director.activeLanders["Lander2"];
+        var mutant = run.Director.ActiveLanders["Lander2"];
         mutant.SetUpMutant();
         var recordedSpeed = mutant.Speed;
         var mutantStart = mutant.StartPosition;
@@ -78,7 +78,7 @@ public class LostShipTests
         run.Director.LostLife();
         run.Game.Tick(160);
 
-        var back = run.Director.activeLanders.Values.ToList();
+        var back = run.Director.ActiveLanders.Values.ToList();
         Assert.Equal(4, back.Count);
         var returned = Assert.Single(back, l => l.IsMutant);
         Assert.Equal(mutantStart, returned.StartPosition);
@@ -92,7 +92,7 @@ public class LostShipTests
         var run = GameRun.AtLevelStart(4, 4);
         run.ShieldShip();
         run.Game.Tick(3);
-        Assert.Equal(3, run.Director.activeLanders.Count);
+        Assert.Equal(3, run.Director.ActiveLanders.Count);
 
         run.Director.LostLife();
 
@@ -103,7 +103,7 @@ public class LostShipTests
         }
         run.Game.Tick();
         Assert.Equal(GameRun.SpawnPositions(WaveContent.Get(4, 4)), run.ActiveLanderPositions);
-        Assert.Equal(10, run.Director.activeLanders.Count);
+        Assert.Equal(10, run.Director.ActiveLanders.Count);
         Assert.Equal(10, run.ActiveLanderObjects.Count);
 
         // None arrives late on top of the returned ones.

@@ -17,7 +17,7 @@ public class ParallaxLayerTests
         Assert.All(tiles, t => Assert.Equal((1.5f, 7f), (t.Position.Y, t.Position.Z)));
         Assert.Equal(new Vector3(22.5f, 1.5f, 7f), right.Position);
         Assert.Equal(new Vector3(-22.5f, 1.5f, 7f), left.Position);
-        Assert.Equal(layer.imgSprites, tiles.Select(t => t.Children[0].GetComponent<SpriteRenderer>()!.Sprite));
+        Assert.Equal(layer.TileSprites, tiles.Select(t => t.Children[0].GetComponent<SpriteRenderer>()!.Sprite));
     }
 
     [Theory]
@@ -64,8 +64,8 @@ public class ParallaxLayerTests
         var layers = run.Game.GetAll<BackGround>();
         var sky = layers.Single(l => l.Object.Tag == GameArt.SkyLayer);
         var hills = layers.Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
-        sky.speedOffset = 2f;
-        hills.speedOffset = 4f;
+        sky.SpeedOffset = 2f;
+        hills.SpeedOffset = 4f;
         run.Ship.Speed = speed;
 
         run.Game.Tick(10); // the ship has not arrived yet, so nothing damps its speed
@@ -82,10 +82,10 @@ public class ParallaxLayerTests
 
         Assert.Equal(GameArt.BackgroundLayer, byDepth[0].Object.Tag);
         Assert.Equal(GameArt.SkyLayer, byDepth[^1].Object.Tag);
-        for (var i = 1; i < byDepth.Count; i++) Assert.True(byDepth[i].speedOffset > byDepth[i - 1].speedOffset);
+        for (var i = 1; i < byDepth.Count; i++) Assert.True(byDepth[i].SpeedOffset > byDepth[i - 1].SpeedOffset);
 
         var view = 2f * run.Game.Get<Camera>().HalfWidth;
-        var crossingSeconds = view / (run.Ship.MaxSpeed / byDepth[0].speedOffset) * GameClock.StepSeconds;
+        var crossingSeconds = view / (run.Ship.MaxSpeed / byDepth[0].SpeedOffset) * GameClock.StepSeconds;
         Assert.InRange(crossingSeconds, 1.3f, 1.7f);
     }
 
@@ -107,11 +107,11 @@ public class ParallaxLayerTests
         {
             o.Position = new Vector3(0f, height, 0f);
             layer = o.AddComponent<BackGround>();
-            layer.target = run.Ship.Object;
+            layer.Ship = run.Ship.Object;
             layer.SpriteWidth = width;
             layer.Zorder = depth;
-            layer.imgSprites = Enumerable.Range(0, tiles).Select(i => new Sprite($"t{i}", 1, 1, [Rgba.White], 16f)).ToArray();
-            layer.backSprites = Enumerable.Range(0, tiles).Select(i =>
+            layer.TileSprites = Enumerable.Range(0, tiles).Select(i => new Sprite($"t{i}", 1, 1, [Rgba.White], 16f)).ToArray();
+            layer.Tiles = Enumerable.Range(0, tiles).Select(i =>
             {
                 var tile = o.Scene.CreateObject($"TestTile{i}", o);
                 o.Scene.CreateObject("Image", tile).AddComponent<SpriteRenderer>();
@@ -121,6 +121,6 @@ public class ParallaxLayerTests
             layer.RightDeActivator = o.Scene.CreateObject("TestRight");
         }, startsActive: true));
         Assert.Same(layer, root.GetComponent<BackGround>());
-        return (layer, layer.backSprites, layer.LeftDeActivator, layer.RightDeActivator);
+        return (layer, layer.Tiles, layer.LeftDeActivator, layer.RightDeActivator);
     }
 }

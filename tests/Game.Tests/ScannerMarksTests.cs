@@ -39,17 +39,17 @@ public sealed class ScannerMarksTests
         var game = HeadlessGame.Start(seed: 5);
         var director = game.Get<LandersController>();
         var player = game.Get<Player>();
-        for (var i = 0; i < 600 && director.activeLanders.Count < 2; i++) game.Tick();
-        Assert.True(director.activeLanders.Count >= 2, "No landers came in.");
+        for (var i = 0; i < 600 && director.ActiveLanders.Count < 2; i++) game.Tick();
+        Assert.True(director.ActiveLanders.Count >= 2, "No landers came in.");
 
         var ship = player.Object.Position;
-        var far = director.activeLanders.Values.First();
+        var far = director.ActiveLanders.Values.First();
         far.Object.Position = ship + new Vector3(70f, 1f, 0f);
-        var mutant = director.activeLanders.Values.Skip(1).First();
+        var mutant = director.ActiveLanders.Values.Skip(1).First();
         mutant.IsMutant = true;
         mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
 
-        var flock = director.pooledSheep.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
+        var flock = director.SheepPool.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
         flock[0].State = SheepState.CaughtByLander;
         // A shorn sheep is lost to the flock, but still there to catch: a mark of its own.

@@ -37,7 +37,7 @@ public class ScrollingViewTests
         run.RunUntil(() => run.Ship.IsMoving, 200);
         var camera = run.Game.Get<Camera>();
         var layers = run.Game.GetAll<BackGround>();
-        var before = layers.Select(l => l.backSprites.Select(t => t.Position.X).ToArray()).ToList();
+        var before = layers.Select(l => l.Tiles.Select(t => t.Position.X).ToArray()).ToList();
         var viewBefore = camera.Object.Position.X;
         var turns = 0;
 
@@ -54,18 +54,18 @@ public class ScrollingViewTests
             {
                 var layer = layers[l];
                 AssertCovers(layer, view - camera.HalfWidth, view + camera.HalfWidth, run.Game.Steps);
-                var moves = layer.backSprites.Select((t, i) => t.Position.X - before[l][i]).ToArray();
+                var moves = layer.Tiles.Select((t, i) => t.Position.X - before[l][i]).ToArray();
                 var scrolled = moves.Order().ElementAt(moves.Length / 2); // all but a wrapping tile move alike
-                for (var t = 0; t < layer.backSprites.Length; t++)
+                for (var t = 0; t < layer.Tiles.Length; t++)
                 {
-                    var x = layer.backSprites[t].Position.X;
+                    var x = layer.Tiles[t].Position.X;
                     var wrapped = moves[t] - scrolled;
                     if (Math.Abs(wrapped) > 1f)
                     {
                         turns++;
                         Assert.Equal(layer.RowWidth, Math.Abs(wrapped), 1e-2);
-                        Assert.False(Overlaps(before[l][t], layer.SpriteWidth, viewBefore, camera.HalfWidth), $"{layer.backSprites[t].Name} left the view's sight at step {run.Game.Steps}");
-                        Assert.False(Overlaps(x, layer.SpriteWidth, view, camera.HalfWidth), $"{layer.backSprites[t].Name} popped into view at step {run.Game.Steps}");
+                        Assert.False(Overlaps(before[l][t], layer.SpriteWidth, viewBefore, camera.HalfWidth), $"{layer.Tiles[t].Name} left the view's sight at step {run.Game.Steps}");
+                        Assert.False(Overlaps(x, layer.SpriteWidth, view, camera.HalfWidth), $"{layer.Tiles[t].Name} popped into view at step {run.Game.Steps}");
                     }
                     else
                     {
@@ -91,7 +91,7 @@ public class ScrollingViewTests
 
         foreach (var layer in run.Game.GetAll<BackGround>())
         {
-            var lefts = layer.backSprites.Select(t => t.Children[0].Position.X).Order().ToList();
+            var lefts = layer.Tiles.Select(t => t.Children[0].Position.X).Order().ToList();
             for (var i = 1; i < lefts.Count; i++)
                 Assert.True(Math.Abs(lefts[i] - lefts[i - 1] - layer.SpriteWidth) < 1e-5f, $"{layer.Object.Name}: tiles {lefts[i] - lefts[i - 1]} apart");
         }
@@ -145,7 +145,7 @@ public class ScrollingViewTests
     // What the player sees of a layer: its tiles' images, laid side by side with no gap from one end of the view to the other.
     private static void AssertCovers(BackGround layer, float left, float right, long step)
     {
-        var images = layer.backSprites
+        var images = layer.Tiles
             .Select(t => t.Children[0])
             .Select(i => (From: i.Position.X - i.GetComponent<SpriteRenderer>()!.Sprite!.WorldWidth / 2f, To: i.Position.X + i.GetComponent<SpriteRenderer>()!.Sprite!.WorldWidth / 2f))
             .OrderBy(e => e.From)

@@ -11,7 +11,7 @@ public class SheepRegistryTests
     public void Removing_a_sheep_ends_the_game_only_when_the_registry_is_left_empty(int registered, bool removeRegistered, bool gameOver)
     {
         var run = GameRun.AtLevelStart();
-        var sheep = run.Director.pooledSheep.Select(o => o.GetComponent<Sheep>()!).ToList();
+        var sheep = run.Director.SheepPool.Select(o => o.GetComponent<Sheep>()!).ToList();
         run.Flock.Clear();
         for (var i = 0; i < registered; i++) run.Flock.Add(sheep[i]);
 

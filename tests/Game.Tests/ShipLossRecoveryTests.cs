@@ -48,9 +48,9 @@ public class ShipLossRecoveryTests
         stage.Game.Tick(10);
         Shoot(stage, landers[1]);
         stage.RunUntil(() => stage.Ship.ShipsLeft == 2 && stage.Run.ActiveLanderObjects.Count == 0, 60);
-        stage.RunUntil(() => stage.Director.activeLanders.Count > 0, ReturnSteps + 5);
+        stage.RunUntil(() => stage.Director.ActiveLanders.Count > 0, ReturnSteps + 5);
 
-        Assert.Equal(alive, stage.Director.activeLanders.Values.Select(l => l.StartPosition).Order(new ByX()));
+        Assert.Equal(alive, stage.Director.ActiveLanders.Values.Select(l => l.StartPosition).Order(new ByX()));
         Assert.Equal(alive, stage.Run.ActiveLanderObjects.Select(o => o.GetComponent<Lander>()!.StartPosition).Order(new ByX()));
     }
 
@@ -65,7 +65,7 @@ public class ShipLossRecoveryTests
         // The one that waits has the lowest pool index, the one shot the highest: the loss clears the
         // waiting one first and the dying one last, with the registry already empty.
         var (waiting, shot) = Pair(stage);
-        Assert.True(stage.Director.pooledLander.IndexOf(waiting.Object) < stage.Director.pooledLander.IndexOf(shot.Object));
+        Assert.True(stage.Director.LanderPool.IndexOf(waiting.Object) < stage.Director.LanderPool.IndexOf(shot.Object));
 
         Crash(stage);
         stage.Game.Tick(10);
@@ -76,7 +76,7 @@ public class ShipLossRecoveryTests
             Assert.False(stage.Run.IsLevelComplete, $"level complete {i} steps after the shot");
         }
 
-        Assert.Equal([waiting.StartPosition], stage.Director.activeLanders.Values.Select(l => l.StartPosition));
+        Assert.Equal([waiting.StartPosition], stage.Director.ActiveLanders.Values.Select(l => l.StartPosition));
         Assert.False(stage.Run.IsGameOver);
         Assert.Equal(1f, stage.Game.TimeScale);
     }
@@ -160,8 +160,8 @@ public class ShipLossRecoveryTests
             var ships = stage.Ship.ShipsLeft;
             var waiting = Bystanders(stage, 1)[0];
             Crash(stage);
-            stage.RunUntil(() => stage.Ship.ShipsLeft == ships - 1 && stage.Director.activeLanders.Count == 1 && stage.Ship.IsMoving, 400);
-            Assert.Same(waiting, stage.Director.activeLanders.Values.Single());
+            stage.RunUntil(() => stage.Ship.ShipsLeft == ships - 1 && stage.Director.ActiveLanders.Count == 1 && stage.Ship.IsMoving, 400);
+            Assert.Same(waiting, stage.Director.ActiveLanders.Values.Single());
             stage.Run.ParkLanders();
         }
     }

@@ -68,8 +68,8 @@ public class ShipScoreTests
     public void Caught_sheep_hang_further_left_one_by_one_and_one_caught_again_does_not_move_out()
     {
         var run = GameRun.Create();
-        var first = run.Director.pooledSheep[0].GetComponent<Sheep>()!;
-        var second = run.Director.pooledSheep[1].GetComponent<Sheep>()!;
+        var first = run.Director.SheepPool[0].GetComponent<Sheep>()!;
+        var second = run.Director.SheepPool[1].GetComponent<Sheep>()!;
 
         Assert.Equal(-0.4f, run.Ship.CaughtSheep(first), 5);
         Assert.Equal(-0.3f, run.Ship.CaughtSheep(second), 5);

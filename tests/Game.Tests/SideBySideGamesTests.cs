@@ -11,15 +11,15 @@ public class SideBySideGamesTests
     {
         var director = game.Get<LandersController>();
         // The first wave is due 250 steps after the title; a game that never brings it fails here.
-        for (var i = 0; director.activeLanders.Count < 4; i++)
+        for (var i = 0; director.ActiveLanders.Count < 4; i++)
         {
             if (i > 2000) throw new Xunit.Sdk.XunitException("The first wave never arrived.");
             game.Tick();
         }
         game.Tick(3);
-        var positions = string.Join(";", director.activeLanders.Values.Select(l => l.Object.Position));
+        var positions = string.Join(";", director.ActiveLanders.Values.Select(l => l.Object.Position));
         var sounds = string.Join(";", game.Sounds);
-        return new Outcome(game.Steps, director.activeLanders.Count, director.Flock.Count, positions, sounds);
+        return new Outcome(game.Steps, director.ActiveLanders.Count, director.Flock.Count, positions, sounds);
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public class SideBySideGamesTests
             game.Release("Thrust");
             game.Tick(300);
             var director = game.Get<LandersController>();
-            var sheep = director.pooledSheep.Select(o => o.Position);
-            var landers = director.pooledLander.Select(o => o.Position);
+            var sheep = director.SheepPool.Select(o => o.Position);
+            var landers = director.LanderPool.Select(o => o.Position);
             return string.Join(";", sheep.Concat(landers)) + "|" + string.Join(";", game.Sounds.Where(s => s.Action != SoundAction.Volume));
         }
 

@@ -91,12 +91,12 @@ public sealed class SoakInvariantsTests
         var game = HeadlessGame.Start(seed: 4);
         var checker = new SoakInvariants(game.Scene);
         var director = game.Get<LandersController>();
-        for (var i = 0; i < 2000 && !(director.activeLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
+        for (var i = 0; i < 2000 && !(director.ActiveLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
         {
             game.Tick();
             Assert.Null(checker.Check());
         }
-        Assert.NotEmpty(director.activeLanders);
+        Assert.NotEmpty(director.ActiveLanders);
         return (game, checker);
     }
 
@@ -106,19 +106,19 @@ public sealed class SoakInvariantsTests
     private static void Break(HeadlessGame game, string breakage)
     {
         var director = game.Get<LandersController>();
-        var lander = director.activeLanders.Values.First();
-        var idle = director.pooledLander.First(o => !o.ActiveSelf);
+        var lander = director.ActiveLanders.Values.First();
+        var idle = director.LanderPool.First(o => !o.ActiveSelf);
         var sheep = Grazing(game)!;
         switch (breakage)
         {
             case "an inactive lander registered":
-                director.activeLanders.Add("Stray", idle.GetComponent<Lander>()!);
+                director.ActiveLanders.Add("Stray", idle.GetComponent<Lander>()!);
                 break;
             case "an active lander unregistered":
-                director.activeLanders.Remove(lander.Object.Name);
+                director.ActiveLanders.Remove(lander.Object.Name);
                 break;
             case "the sheep pool overfull":
-                while (director.pooledSheep.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);
+                while (director.SheepPool.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);
                 break;
             case "a shorn sheep registered":
                 sheep.IsShorn = true;
@@ -134,12 +134,12 @@ public sealed class SoakInvariantsTests
                 lander.LostSheep();
                 break;
             case "both panels":
-                director.continueButton.Object.SetActive(false);
+                director.ContinueButton.Object.SetActive(false);
                 director.GameOverPanel.SetActive(true);
                 director.LevelCompletePanel.SetActive(true);
                 break;
             case "Continue behind Game Over":
-                director.continueButton.Object.SetActive(true);
+                director.ContinueButton.Object.SetActive(true);
                 director.GameOverPanel.SetActive(true);
                 director.LevelCompletePanel.SetActive(true);
                 break;

@@ -14,11 +14,11 @@ public class TitleAndFirstLevelTests
         Assert.Equal("Level 1", director.LevelCompleteText.Text);
         Assert.False(run.Game.IsShown("Continue"));
         Assert.False(director.UIPanel.ActiveSelf);
-        Assert.Empty(director.waves);
+        Assert.Empty(director.Waves);
 
         run.Game.Tick(GameRun.TitleFrames - 1);
         Assert.True(director.LevelCompletePanel.ActiveSelf);
-        Assert.Empty(director.waves);
+        Assert.Empty(director.Waves);
         Assert.Empty(run.Played);
         Assert.Equal(0, run.Flock.Count);
 
@@ -27,7 +27,7 @@ public class TitleAndFirstLevelTests
         Assert.True(director.UIPanel.ActiveSelf);
         Assert.Equal(["Track1"], run.Played);
         Assert.Equal(1, director.CurrentLevel);
-        Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.waves.Select(w => w.ToString()));
+        Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.Waves.Select(w => w.ToString()));
     }
 
     [Fact]
@@ -50,21 +50,21 @@ public class TitleAndFirstLevelTests
         var wave = WaveContent.Get(1, 1);
         var levelBuiltAt = run.Game.Steps;
 
-        var waited = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        var waited = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         Assert.Equal(80, waited);
 
-        var counts = new List<int> { run.Director.activeLanders.Count };
+        var counts = new List<int> { run.Director.ActiveLanders.Count };
         for (var i = 0; i < 5; i++)
         {
             run.Game.Tick();
-            counts.Add(run.Director.activeLanders.Count);
+            counts.Add(run.Director.ActiveLanders.Count);
         }
         Assert.Equal([1, 2, 3, 4, 4, 4], counts);
         Assert.Equal(levelBuiltAt + 85, run.Game.Steps);
 
-        var landers = run.Director.pooledLander.Take(4).Select(o => o.GetComponent<Lander>()!).ToList();
-        Assert.Equal(["Lander0", "Lander1", "Lander2", "Lander3"], run.Director.activeLanders.Keys.Order());
-        Assert.All(landers, l => Assert.Same(l, run.Director.activeLanders[l.Object.Name]));
+        var landers = run.Director.LanderPool.Take(4).Select(o => o.GetComponent<Lander>()!).ToList();
+        Assert.Equal(["Lander0", "Lander1", "Lander2", "Lander3"], run.Director.ActiveLanders.Keys.Order());
+        Assert.All(landers, l => Assert.Same(l, run.Director.ActiveLanders[l.Object.Name]));
         Assert.Equal(GameRun.SpawnPositions(wave), landers.Select(l => l.StartPosition));
         Assert.All(landers, l => Assert.Equal(-2f, l.Object.Position.Z));
         Assert.All(landers, l => Assert.Equal(wave.Speed, l.Speed));
@@ -77,17 +77,17 @@ public class TitleAndFirstLevelTests
         var run = GameRun.AtLevelStart();
         var second = WaveContent.Get(1, 2);
 
-        var first = run.RunUntil(() => run.Director.activeLanders.Count > 0, 200);
+        var first = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         run.StepParked(10);
-        var next = run.RunUntil(() => run.Director.activeLanders.Count > 0, 1000, park: true);
+        var next = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 1000, park: true);
 
         Assert.Equal(80, first);
         Assert.Equal(680, first + 10 + next);
-        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.activeLanders.Values.Single().StartPosition);
+        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.ActiveLanders.Values.Single().StartPosition);
         Assert.Equal(2, run.Director.CurrentWave);
 
         // The schedule has run out: nothing more comes.
         run.StepParked(2000);
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
     }
 }

@@ -9,7 +9,7 @@ public class WaveDueAtALossTests
     {
         var run = GameRun.AtLevelStart(1);
         var hook = StepHook.AddTo(run.Game);
-        run.Director.waves[0].Interval = 1f;
+        run.Director.Waves[0].Interval = 1f;
         hook.Next = run.Director.GameOver;
 
         run.Game.Tick(10);
@@ -19,7 +19,7 @@ public class WaveDueAtALossTests
         run.Director.Restart();
         run.Game.Tick(10);
         Assert.Empty(run.ActiveLanderObjects);
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public class WaveDueAtALossTests
         var run = GameRun.AtLevelStart(1);
         run.ShieldShip();
         var hook = StepHook.AddTo(run.Game);
-        run.Director.waves[0].Interval = 1f;
+        run.Director.Waves[0].Interval = 1f;
         hook.Next = run.Director.LostLife;
 
         run.Game.Tick();
@@ -37,6 +37,6 @@ public class WaveDueAtALossTests
 
         run.Game.Tick();
         Assert.Equal(GameRun.SpawnPositions(WaveContent.Get(1, 1)), run.ActiveLanderPositions);
-        Assert.Equal(4, run.Director.activeLanders.Count);
+        Assert.Equal(4, run.Director.ActiveLanders.Count);
     }
 }

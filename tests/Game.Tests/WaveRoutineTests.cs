@@ -23,12 +23,12 @@ public class WaveRoutineTests
 
         run.Game.Tick(wave.Positions.Length + 2);
 
-        Assert.Equal(wave.Positions.Length, director.activeLanders.Count);
+        Assert.Equal(wave.Positions.Length, director.ActiveLanders.Count);
         for (var i = 0; i < wave.Positions.Length; i++)
         {
             // The pool hands out the lowest free index, so lander i of the wave is the pool's i-th.
-            var lander = director.pooledLander[i].GetComponent<Lander>()!;
-            Assert.Contains(lander, director.activeLanders.Values);
+            var lander = director.LanderPool[i].GetComponent<Lander>()!;
+            Assert.Contains(lander, director.ActiveLanders.Values);
             Assert.Equal(new Vector3(wave.Positions[i], -2f), lander.StartPosition);
             Assert.Equal(new Vector3(wave.Directions[i], 0f), lander.Direction);
             Assert.Equal(wave.Speed, lander.Speed);
@@ -60,6 +60,6 @@ public class WaveRoutineTests
         run.Game.Tick(12);
 
         Assert.Equal(2, run.Director.CurrentWave);
-        Assert.Empty(run.Director.activeLanders);
+        Assert.Empty(run.Director.ActiveLanders);
     }
 }

@@ -19,7 +19,7 @@ public class WrappingWorldTests
         var start = sheep.Select(s => s.Position).ToList();
         var onGround = sheep.Select(s => OverGround(ground, s)).ToList();
         Assert.Equal(SceneTuning.WorldWidth, run.Game.Get<WrappingWorld>().WorldWidth); // what the scanner shows
-        var circle = (int)MathF.Round(SceneTuning.WorldWidth / (6f / ground.speedOffset));
+        var circle = (int)MathF.Round(SceneTuning.WorldWidth / (6f / ground.SpeedOffset));
         var seen = new HashSet<string>();
 
         for (var i = 0; i < circle; i++)
@@ -75,7 +75,7 @@ public class WrappingWorldTests
         var ground = Ground(run);
         var sheep = run.ActiveSheepObjects[0];
         StopFalling([sheep]);
-        var fromTile = sheep.Position.X - ground.backSprites[0].Position.X;
+        var fromTile = sheep.Position.X - ground.Tiles[0].Position.X;
 
         for (var i = 0; i < 50; i++)
         {
@@ -88,7 +88,7 @@ public class WrappingWorldTests
         Assert.True(scrolled < -5f);
         Assert.Equal(scrolled, run.Director.LandersHolder.Position.X, 4);
         Assert.Equal(scrolled, run.Director.SheepHolder.Position.X, 4);
-        Assert.Equal(fromTile, sheep.Position.X - ground.backSprites[0].Position.X, 3);
+        Assert.Equal(fromTile, sheep.Position.X - ground.Tiles[0].Position.X, 3);
     }
 
     public static TheoryData<float, int> Placements()

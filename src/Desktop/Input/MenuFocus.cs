@@ -30,14 +30,14 @@ internal sealed class MenuFocus
         var list = new List<Widget>();
         var widgets = scene.Widgets;
         for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is ButtonWidget or ToggleWidget or SliderWidget && menu is not null && IsInside(widgets[i].Object, menu.pausePanel))
+            if (widgets[i] is ButtonWidget or ToggleWidget or SliderWidget && menu is not null && IsInside(widgets[i].Object, menu.PausePanel))
                 list.Add(widgets[i]);
         controls = list.ToArray();
         first = resume is null ? 0 : Math.Max(0, Array.IndexOf(controls, resume));
     }
 
     /// <summary>True while the pause menu is on screen: the keys are then its own.</summary>
-    public bool IsShowing => menu is { IsPaused: true } && menu.pausePanel.ActiveInHierarchy && controls.Length > 0;
+    public bool IsShowing => menu is { IsPaused: true } && menu.PausePanel.ActiveInHierarchy && controls.Length > 0;
 
     /// <summary>The control the keys act on, while the menu shows.</summary>
     public Widget? Focused => IsShowing && index >= 0 ? controls[index] : null;

@@ -105,9 +105,6 @@ public sealed class Lander : Behaviour
         countDown = MaterialiseSteps;
     }
 
-    /// <summary>Starts a new appearance where the last one started, heading for the ship.</summary>
-    public void ResetLander() => SetPositionAndDirection(StartPosition, NormalToPlayer());
-
     protected override void OnStep()
     {
         stepCount = unchecked((short)(stepCount + 1));

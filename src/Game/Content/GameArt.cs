@@ -86,24 +86,6 @@ public static class GameArt
     /// <summary>The tiles of one landscape layer, left to right; each is the full view high, centred on height 0.</summary>
     public static Sprite[] LayerTiles(string layerTag) => (Sprite[])Layer(layerTag).Value.Clone();
 
-    public static float LayerTileWidth(string layerTag) => layerTag switch
-    {
-        SkyLayer => SkyTileWidth,
-        MiddleBackLayer => MiddleBackTileWidth,
-        MiddleFrontLayer => MiddleFrontTileWidth,
-        BackgroundLayer => BackgroundTileWidth,
-        _ => throw UnknownLayer(layerTag),
-    };
-
-    public static int LayerTileCount(string layerTag) => layerTag switch
-    {
-        SkyLayer => SkyTileCount,
-        MiddleBackLayer => MiddleBackTileCount,
-        MiddleFrontLayer => MiddleFrontTileCount,
-        BackgroundLayer => BackgroundTileCount,
-        _ => throw UnknownLayer(layerTag),
-    };
-
     private static Lazy<Sprite[]> Layer(string layerTag) => layerTag switch
     {
         SkyLayer => sky,

@@ -71,12 +71,4 @@ public static class GameSounds
     public static AudioClip Of(SoundEffect effect) => effects[(int)effect].Value;
 
     public static IReadOnlyList<AudioClip> All => all.Value;
-
-    /// <summary>The clip of that name; an unknown name is a mistake in the scene and throws.</summary>
-    public static AudioClip Named(string name)
-    {
-        foreach (var clip in All)
-            if (clip.Name == name) return clip;
-        throw new ArgumentException($"There is no sound effect named '{name}'.", nameof(name));
-    }
 }

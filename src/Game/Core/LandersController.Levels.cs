@@ -15,11 +15,11 @@ public sealed partial class LandersController
     /// <summary>Replaces the schedule by the level's, each entry holding the wave it sends.</summary>
     public void SetUpWaves(IReadOnlyList<LevelContent.ScheduledWave> schedule)
     {
-        waves = new List<Wave>(schedule.Count);
+        Waves = new List<Wave>(schedule.Count);
         for (var i = 0; i < schedule.Count; i++)
         {
-            var landers = schedule[i].Landers;
-            waves.Add(new Wave(schedule[i].Steps, landers, landers is null ? null : () => StartWave(landers)));
+            var Returning = schedule[i].Landers;
+            Waves.Add(new Wave(schedule[i].Steps, Returning, Returning is null ? null : () => StartWave(Returning)));
         }
     }
 
@@ -29,10 +29,10 @@ public sealed partial class LandersController
         var k = JumpWave;
         if (k < 1) return;
         // A wave number past the level's last wave jumps to the last wave rather than off the schedule.
-        k = Math.Min(k, waves.Count - 1);
+        k = Math.Min(k, Waves.Count - 1);
         if (k < 1) return;
         CurrentWave = k - 1;
-        waves[CurrentWave].Interval = 1.0f;
+        Waves[CurrentWave].Interval = 1.0f;
         JumpWave = 0;
     }
 }

@@ -20,10 +20,10 @@ public sealed partial class LandersController
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
-    public GameObject GetLander(bool IsActive) => GetPooled(IsActive, pooledLander, landerTemplate, "Lander", LandersHolder, reset: null);
+    public GameObject GetLander(bool isActive) => GetPooled(isActive, LanderPool, LanderTemplate, "Lander", LandersHolder, reset: null);
 
     /// <summary>As <see cref="GetLander"/> for sheep; a sheep taken from the pool is reset.</summary>
-    public GameObject GetSheep(bool IsActive) => GetPooled(IsActive, pooledSheep, sheepTemplate, "Sheep", SheepHolder, reset: static o => o.GetComponent<Sheep>()!.ResetSheep());
+    public GameObject GetSheep(bool isActive) => GetPooled(isActive, SheepPool, SheepTemplate, "Sheep", SheepHolder, reset: static o => o.GetComponent<Sheep>()!.ResetSheep());
 
     private GameObject GetPooled(bool isActive, List<GameObject> pool, Template template, string prefix, GameObject holder, Action<GameObject>? reset)
     {
@@ -45,19 +45,19 @@ public sealed partial class LandersController
         return clone;
     }
 
-    public void RemoveLander(Lander lander) => activeLanders.Remove(lander.Object.Name);
+    public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander.Object.Name);
 
     /// <summary>Spawns one lander per displayed frame, in array order.</summary>
-    public IEnumerator<Wait> DoLanders(Vector2[] Landers, Vector2[] LanderDirections, float Speed)
+    public IEnumerator<Wait> DoLanders(Vector2[] positions, Vector2[] directions, float speed)
     {
-        var arrival = new WaveArrival(Landers, LanderDirections, Speed);
+        var arrival = new WaveArrival(positions, directions, speed);
         arriving.Add(arrival);
         try
         {
-            while (!arrival.IsCutShort && arrival.Next < Landers.Length)
+            while (!arrival.IsCutShort && arrival.Next < positions.Length)
             {
                 var i = arrival.Next++;
-                SpawnLander(new Vector3(Landers[i], -2f), new Vector3(LanderDirections[i], 0f), Speed, false);
+                SpawnLander(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false);
                 yield return Wait.NextFrame;
             }
         }
@@ -102,14 +102,14 @@ public sealed partial class LandersController
     private void Record(Vector2[] positions, Vector2[] directions, float speed, int from)
     {
         for (var i = from; i < positions.Length; i++)
-            landers.Add(new LanderElement(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false));
+            Returning.Add(new LanderElement(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false));
     }
 
     private void SpawnLander(Vector3 position, Vector3 direction, float speed, bool mutant)
     {
         var obj = GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
-        activeLanders.Add(obj.Name, lander);
+        ActiveLanders.Add(obj.Name, lander);
         lander.SetPositionAndDirection(position, direction);
         lander.Speed = speed;
         if (mutant) lander.SetUpMutant();
@@ -117,12 +117,12 @@ public sealed partial class LandersController
     }
 
     /// <summary>Places a level's sheep, each registered in the flock and drifting down to the ground.</summary>
-    public void DoSheep(Vector2[] Sheep)
+    public void DoSheep(Vector2[] positions)
     {
-        for (var i = 0; i < Sheep.Length; i++)
+        for (var i = 0; i < positions.Length; i++)
         {
             var obj = GetSheep(true);
-            obj.Position = new Vector3(Sheep[i], -2f);
+            obj.Position = new Vector3(positions[i], -2f);
             obj.SetParent(SheepHolder);
             var sheep = obj.GetComponent<Sheep>()!;
             sheep.NewSheep();
@@ -133,14 +133,14 @@ public sealed partial class LandersController
 
     public void RemoveAllLanders()
     {
-        for (var i = 0; i < pooledLander.Count; i++)
-            if (pooledLander[i].ActiveSelf) pooledLander[i].SetActive(false);
+        for (var i = 0; i < LanderPool.Count; i++)
+            if (LanderPool[i].ActiveSelf) LanderPool[i].SetActive(false);
     }
 
     public void RemoveAllSheep()
     {
         Flock.Clear();
-        for (var i = 0; i < pooledSheep.Count; i++)
-            if (pooledSheep[i].ActiveSelf) pooledSheep[i].SetActive(false);
+        for (var i = 0; i < SheepPool.Count; i++)
+            if (SheepPool[i].ActiveSelf) SheepPool[i].SetActive(false);
     }
 }

@@ -11,11 +11,11 @@ namespace Fleecefall;
 /// </summary>
 public sealed partial class LandersController : Behaviour
 {
-    public Template landerTemplate = null!;
-    public Template sheepTemplate = null!;
+    public Template LanderTemplate = null!;
+    public Template SheepTemplate = null!;
     public TextWidget LevelCompleteText = null!;
     public GameObject LevelCompletePanel = null!;
-    public ButtonWidget continueButton = null!;
+    public ButtonWidget ContinueButton = null!;
     public GameObject UIPanel = null!;
     public GameObject GameOverPanel = null!;
     public Player Ship = null!;
@@ -27,15 +27,15 @@ public sealed partial class LandersController : Behaviour
     public int JumpWave;
     public int CurrentLevel = 1;
     public int CurrentWave;
-    public List<Wave> waves = new();
-    public Dictionary<string, Lander> activeLanders = new();
-    public List<GameObject> pooledLander = new();
-    public List<GameObject> pooledSheep = new();
+    public List<Wave> Waves = new();
+    public Dictionary<string, Lander> ActiveLanders = new();
+    public List<GameObject> LanderPool = new();
+    public List<GameObject> SheepPool = new();
     public GameObject LandersHolder = null!;
     public GameObject SheepHolder = null!;
     public bool FreezeGame;
     public float OldTScale;
-    public List<LanderElement> landers = new();
+    public List<LanderElement> Returning = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     public DirectorState State { get; private set; } = DirectorState.Title;
@@ -117,13 +117,13 @@ public sealed partial class LandersController : Behaviour
 
     protected override void OnStep()
     {
-        if (CurrentWave >= waves.Count - 1) return;
-        var wave = waves[CurrentWave];
+        if (CurrentWave >= Waves.Count - 1) return;
+        var wave = Waves[CurrentWave];
         wave.Interval -= 1.0f;
         if (wave.Interval <= 0)
         {
             CurrentWave++;
-            var arrive = waves[CurrentWave].Arrive;
+            var arrive = Waves[CurrentWave].Arrive;
             if (arrive is not null) Invoke(arrive);
         }
     }
@@ -133,7 +133,7 @@ public sealed partial class LandersController : Behaviour
     {
         RemoveLander(lander);
         // While the ship goes down and its landers wait to come back, the level goes on.
-        if (State != DirectorState.Playing || activeLanders.Count > 0) return;
+        if (State != DirectorState.Playing || ActiveLanders.Count > 0) return;
         CompleteLevel();
     }
 
@@ -180,7 +180,7 @@ public sealed partial class LandersController : Behaviour
     {
         CurrentLevel = 1;
         CurrentWave = 0;
-        activeLanders = new Dictionary<string, Lander>();
+        ActiveLanders = new Dictionary<string, Lander>();
         Ship.ResetGame();
         GameOverPanel.SetActive(false);
         StartLevelAndShip();
@@ -194,7 +194,7 @@ public sealed partial class LandersController : Behaviour
     {
         if (State != DirectorState.Playing) return;
         State = DirectorState.Recovering;
-        landers = new List<LanderElement>();
+        Returning = new List<LanderElement>();
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
@@ -203,22 +203,22 @@ public sealed partial class LandersController : Behaviour
         // Sheep that ran out in the ship's last second have ended the game already.
         if (State == DirectorState.GameOver) return;
         BeginRecovery();
-        for (var i = 0; i < pooledLander.Count; i++)
+        for (var i = 0; i < LanderPool.Count; i++)
         {
-            var obj = pooledLander[i];
+            var obj = LanderPool[i];
             var lander = obj.GetComponent<Lander>()!;
             // A lander being destroyed is gone for good: only those alive and whole come back.
             if (obj.ActiveSelf && !lander.IsKilled)
-                landers.Add(new LanderElement(lander.StartPosition, lander.Direction, lander.Speed, lander.IsMutant));
+                Returning.Add(new LanderElement(lander.StartPosition, lander.Direction, lander.Speed, lander.IsMutant));
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
         RecordArrivingWaves();
 
         // A pause, then the landers' return, which counts down what was left of the current entry; then the rest.
-        var rebuilt = new List<Wave> { new Wave(SceneTuning.ReturnAfterLossSteps, null, null), new Wave(waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f, null, carryOn) };
-        for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(waves[i]);
-        waves = rebuilt;
+        var rebuilt = new List<Wave> { new Wave(SceneTuning.ReturnAfterLossSteps, null, null), new Wave(Waves.Count > CurrentWave ? Waves[CurrentWave].Interval : 0f, null, carryOn) };
+        for (var i = CurrentWave + 1; i < Waves.Count; i++) rebuilt.Add(Waves[i]);
+        Waves = rebuilt;
         CurrentWave = 0;
         Ship.PlayerArrival();
     }
@@ -227,13 +227,13 @@ public sealed partial class LandersController : Behaviour
     {
         if (State != DirectorState.Recovering) return;
         State = DirectorState.Playing;
-        for (var i = 0; i < landers.Count; i++)
+        for (var i = 0; i < Returning.Count; i++)
         {
-            var record = landers[i];
+            var record = Returning[i];
             SpawnLander(record.StartLocation, record.Direction, record.Speed, record.IsMutant);
         }
         // Every lander of the level was destroyed before or while the ship went down: the level is won.
-        if (activeLanders.Count == 0) CompleteLevel();
+        if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
     public void DoFreezing()
@@ -259,9 +259,9 @@ public sealed partial class LandersController : Behaviour
 
     private void HideContinueButton()
     {
-        continueButton = LevelCompletePanel.GetComponentInChildren<ButtonWidget>()!;
-        continueButton.Object.SetActive(false);
+        ContinueButton = LevelCompletePanel.GetComponentInChildren<ButtonWidget>()!;
+        ContinueButton.Object.SetActive(false);
     }
 
-    private void ShowContinueButton() => continueButton.Object.SetActive(true);
+    private void ShowContinueButton() => ContinueButton.Object.SetActive(true);
 }

@@ -48,19 +48,19 @@ public static class GameScene
 
         var player = ShipBuilder.Build(scene, director, sounds, ui);
         director.Ship = player;
-        director.landerTemplate = ActorTemplates.Lander(sounds, director, player);
-        director.sheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
+        director.LanderTemplate = ActorTemplates.Lander(sounds, director, player);
+        director.SheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
         scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
         var summary = canvas.AddComponent<GameOverSummary>();
-        (summary.director, summary.player, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
+        (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
         HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<UIController>();
         menu.Sounds = sounds;
-        menu.pausePanel = ui.PausePanel;
-        menu.pauseParentPanel = ui.UIPanel;
+        menu.PausePanel = ui.PausePanel;
+        menu.UIPanel = ui.UIPanel;
         menu.EffectsToggle = ui.Effects;
         menu.MusicToggle = ui.Music;
         menu.VolumeSlider = ui.Volume;

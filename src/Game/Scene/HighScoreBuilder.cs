@@ -49,7 +49,7 @@ internal static class HighScoreBuilder
         points.Align = TextAlign.Right;
         Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
 
-        board.player = player;
+        board.Ship = player;
         board.GameOverPanel = ui.GameOverPanel;
         board.NameEntryPanel = entry;
         board.NameText = name;

@@ -43,7 +43,7 @@ public static class HudBuilder
         var level = Text(scene, panel, "LevelText", "", 440, 92, 860, 34, 30, TextAlign.Centre, LabelColour);
         // Kept up to date while the HUD is hidden too, so the level shows from the HUD's first frame.
         var label = scene.CreateObject("LevelLabel", panel.Parent).AddComponent<LevelLabel>();
-        label.director = director;
+        label.Director = director;
         label.LevelText = level;
 
         BuildLevelTitle(scene, panel, director, ui);
@@ -51,7 +51,7 @@ public static class HudBuilder
         var flash = scene.CreateObject("SheepShotFlash", panel).AddComponent<PanelWidget>();
         (flash.X, flash.Y, flash.Width, flash.Height, flash.Color) = (0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
-        (flashes.director, flashes.Flash) = (director, flash);
+        (flashes.Director, flashes.Flash) = (director, flash);
     }
 
     // Over the top of the play, clear of the ship's middle heights. The game opens on "Level 1" in the
@@ -69,7 +69,7 @@ public static class HudBuilder
         (title.X, title.Y, title.Width, title.Height, title.FontSize, title.Align, title.Color) = (text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
         var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
         var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
-        (shows.director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
+        (shows.Director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
     }
 
     private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)

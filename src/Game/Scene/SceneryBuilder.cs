@@ -26,8 +26,8 @@ internal sealed class SceneryBuilder
     public static SceneryBuilder Build(Scene scene, GameObject camera)
     {
         var follow = camera.AddComponent<FollowCamera>();
-        follow.dampTime = SceneTuning.CameraDampTime;
-        follow.playerLocation = SceneTuning.CameraLead;
+        follow.DampTime = SceneTuning.CameraDampTime;
+        follow.Lead = SceneTuning.CameraLead;
 
         var activator = scene.CreateObject("Activator");
         activator.Position = camera.Position;
@@ -35,10 +35,10 @@ internal sealed class SceneryBuilder
 
         var builder = new SceneryBuilder(scene, follow);
         foreach (var tuning in SceneTuning.Layers) builder.layers.Add(builder.Layer(tuning, activator));
-        follow._Sky = builder.LayerTagged(GameArt.SkyLayer);
-        follow._MiddleBack = builder.LayerTagged(GameArt.MiddleBackLayer);
-        follow._MiddleFront = builder.LayerTagged(GameArt.MiddleFrontLayer);
-        follow._BackGround = builder.LayerTagged(GameArt.BackgroundLayer);
+        follow.SkyLayer = builder.LayerTagged(GameArt.SkyLayer);
+        follow.MiddleBackLayer = builder.LayerTagged(GameArt.MiddleBackLayer);
+        follow.MiddleFrontLayer = builder.LayerTagged(GameArt.MiddleFrontLayer);
+        follow.GroundLayer = builder.LayerTagged(GameArt.BackgroundLayer);
         return builder;
     }
 
@@ -46,13 +46,13 @@ internal sealed class SceneryBuilder
     public void FollowShip(Player ship, LandersController director)
     {
         follow.Player = ship.Object;
-        foreach (var layer in layers) layer.target = ship.Object;
+        foreach (var layer in layers) layer.Ship = ship.Object;
 
         // Its phase steps it after the landers and sheep have moved, those made during play included.
         var world = scene.CreateObject("World").AddComponent<WrappingWorld>();
-        world.landscape = follow._BackGround;
-        world.landersController = director;
-        world.ship = ship.Object;
+        world.Landscape = follow.GroundLayer;
+        world.Director = director;
+        world.Ship = ship.Object;
     }
 
     private BackGround LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
@@ -62,12 +62,12 @@ internal sealed class SceneryBuilder
         var obj = scene.CreateObject(tuning.Name);
         obj.Tag = tuning.Tag;
         var layer = obj.AddComponent<BackGround>();
-        layer.imgSprites = GameArt.LayerTiles(tuning.Tag);
-        layer.speedOffset = tuning.SpeedOffset;
+        layer.TileSprites = GameArt.LayerTiles(tuning.Tag);
+        layer.SpeedOffset = tuning.SpeedOffset;
         layer.Zorder = tuning.Zorder;
         layer.SpriteWidth = tuning.SpriteWidth;
-        layer.backSprites = new GameObject[tuning.Tiles];
-        for (var i = 0; i < tuning.Tiles; i++) layer.backSprites[i] = Tile(obj, tuning, i);
+        layer.Tiles = new GameObject[tuning.Tiles];
+        for (var i = 0; i < tuning.Tiles; i++) layer.Tiles[i] = Tile(obj, tuning, i);
         layer.RightDeActivator = DeActivator(activator, tuning, "Right", 1);
         layer.LeftDeActivator = DeActivator(activator, tuning, "Left", 2);
         return layer;

@@ -23,7 +23,7 @@ internal static class ShipBuilder
         var gun = scene.CreateObject("Gun", ship);
         gun.LocalPosition = SceneTuning.GunOffset;
 
-        var height = ship.AddComponent<PlayerTween>();
+        var height = ship.AddComponent<Tween>();
         height.Duration = SceneTuning.ShipHeightDuration;
         height.Curve = SceneTuning.ShipHeightCurve();
 

@@ -11,13 +11,13 @@ public sealed class GameOverSummary : Behaviour
 {
     public const string NoShipsLeft = "No ships left";
 
-    public LandersController director = null!;
-    public Player player = null!;
+    public LandersController Director = null!;
+    public Player Ship = null!;
     public TextWidget SummaryText = null!;
 
-    protected override void OnCreate() => director.GameEnded += Show;
+    protected override void OnCreate() => Director.GameEnded += Show;
 
-    private void Show() => SummaryText.Text = Summary(director.Ending, player.Score);
+    private void Show() => SummaryText.Text = Summary(Director.Ending, Ship.Score);
 
     /// <summary>The summary of a game that ended so with that score.</summary>
     public static string Summary(GameEnding ending, long score)

@@ -17,7 +17,7 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table;
-    public Player player = null!;
+    public Player Ship = null!;
     public GameObject GameOverPanel = null!;
     public GameObject NameEntryPanel = null!;
     public TextWidget NameText = null!;
@@ -47,7 +47,7 @@ public sealed class HighScoreBoard : Behaviour
     protected override void OnFrame()
     {
         var over = GameOverPanel.ActiveSelf;
-        if (over && !wasOver && Table is not null && Table.Qualifies(player.Score)) BeginEntry(player.Score);
+        if (over && !wasOver && Table is not null && Table.Qualifies(Ship.Score)) BeginEntry(Ship.Score);
         if (!over)
         {
             NameEntryPanel.SetActive(false);

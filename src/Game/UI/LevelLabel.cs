@@ -10,7 +10,7 @@ public sealed class LevelLabel : Behaviour
 
     private static readonly string[] Labels = MakeLabels();
 
-    public LandersController director = null!;
+    public LandersController Director = null!;
     public TextWidget LevelText = null!;
 
     private int shown = -1;
@@ -21,7 +21,7 @@ public sealed class LevelLabel : Behaviour
 
     private void Show()
     {
-        var level = director.CurrentLevel;
+        var level = Director.CurrentLevel;
         if (level == shown) return;
         shown = level;
         LevelText.Text = level >= 0 && level < Labels.Length ? Labels[level] : Label(level);

@@ -15,7 +15,7 @@ public sealed class LevelTitle : Behaviour
 
     private const float FadeSeconds = 0.5f;
 
-    public LandersController director = null!;
+    public LandersController Director = null!;
     public GameObject Banner = null!;
     public PanelWidget Backing = null!;
     public TextWidget TitleText = null!;
@@ -37,7 +37,7 @@ public sealed class LevelTitle : Behaviour
     {
         (backing, title, goal) = (Backing.Color, TitleText.Color, GoalText.Color);
         Banner.SetActive(false);
-        director.LevelStarted += Show;
+        Director.LevelStarted += Show;
     }
 
     private void Show(int level)
@@ -66,7 +66,7 @@ public sealed class LevelTitle : Behaviour
 
     private void ShowGoal()
     {
-        var sheep = director.Flock.Count;
+        var sheep = Director.Flock.Count;
         if (sheep == sheepShown) return;
         sheepShown = sheep;
         GoalText.Text = Cached(goals, sheep, Goal);

@@ -60,7 +60,7 @@ public sealed class ScannerMarks
         var ship = player.Object.Position;
         if (player.Object.ActiveInHierarchy) Add(ship, ship, ScannerMarkKind.Ship);
 
-        landers = Components(director.pooledLander, landers);
+        landers = Components(director.LanderPool, landers);
         for (var i = 0; i < landers.Length; i++)
         {
             var lander = landers[i];
@@ -68,7 +68,7 @@ public sealed class ScannerMarks
             Add(lander.Object.Position, ship, lander.IsMutant ? ScannerMarkKind.Mutant : ScannerMarkKind.Lander);
         }
 
-        sheep = Components(director.pooledSheep, sheep);
+        sheep = Components(director.SheepPool, sheep);
         for (var i = 0; i < sheep.Length; i++)
         {
             var one = sheep[i];

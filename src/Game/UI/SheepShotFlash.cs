@@ -11,7 +11,7 @@ public sealed class SheepShotFlash : Behaviour
 {
     public const float Seconds = 0.4f;
 
-    public LandersController director = null!;
+    public LandersController Director = null!;
     public PanelWidget Flash = null!;
 
     private bool[] wasHit = [];
@@ -50,7 +50,7 @@ public sealed class SheepShotFlash : Behaviour
     // A sheep counts as hit from the shot until it is placed again; the pool grows only when a level needs it.
     private bool SawASheepShot()
     {
-        var pool = director.pooledSheep;
+        var pool = Director.SheepPool;
         if (wasHit.Length != pool.Count) Array.Resize(ref wasHit, pool.Count);
         var seen = false;
         for (var i = 0; i < pool.Count; i++)

@@ -23,8 +23,8 @@ public sealed class UIController : Behaviour
     public float MusicVolume = 0.2f;
     public int MusicChoice;
     public bool IsPaused;
-    public GameObject pausePanel = null!;
-    public GameObject pauseParentPanel = null!;
+    public GameObject PausePanel = null!;
+    public GameObject UIPanel = null!;
     public ToggleWidget EffectsToggle = null!;
     public ToggleWidget MusicToggle = null!;
     public SliderWidget VolumeSlider = null!;
@@ -73,8 +73,8 @@ public sealed class UIController : Behaviour
     public void PauseGame()
     {
         DoFreezing();
-        pausePanel.SetActive(true);
-        pauseParentPanel.SetActive(false);
+        PausePanel.SetActive(true);
+        UIPanel.SetActive(false);
     }
 
     private void DoFreezing()
@@ -86,8 +86,8 @@ public sealed class UIController : Behaviour
 
     public void ResumeGame()
     {
-        pausePanel.SetActive(false);
-        pauseParentPanel.SetActive(true);
+        PausePanel.SetActive(false);
+        UIPanel.SetActive(true);
         Save();
         IsPaused = false;
         Scene.Clock.TimeScale = OldTScale;

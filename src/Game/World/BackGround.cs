@@ -5,16 +5,16 @@ namespace Fleecefall;
 
 /// <summary>
 /// One parallax layer: a row of tiles that scrolls against the ship's speed, slower for a larger
-/// <see cref="speedOffset"/>. Its two edge de-activators wrap the tiles round, so the row never ends.
+/// <see cref="SpeedOffset"/>. Its two edge de-activators wrap the tiles round, so the row never ends.
 /// </summary>
 public sealed class BackGround : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 
-    public Sprite[] imgSprites = [];
-    public GameObject[] backSprites = [];
-    public GameObject target = null!;
-    public float speedOffset = 2.0f;
+    public Sprite[] TileSprites = [];
+    public GameObject[] Tiles = [];
+    public GameObject Ship = null!;
+    public float SpeedOffset = 2.0f;
     public float Zorder;
     public float SpriteWidth;
     public GameObject LeftDeActivator = null!;
@@ -24,11 +24,11 @@ public sealed class BackGround : Behaviour
     private float y;
 
     /// <summary>Width of the whole row: one wrap moves a tile by this much.</summary>
-    public float RowWidth => SpriteWidth * backSprites.Length;
+    public float RowWidth => SpriteWidth * Tiles.Length;
 
     protected override void OnCreate()
     {
-        player = target.GetComponent<Player>()!;
+        player = Ship.GetComponent<Player>()!;
         y = Object.Position.Y;
     }
 
@@ -37,10 +37,10 @@ public sealed class BackGround : Behaviour
     protected override void OnStart()
     {
         var width = RowWidth;
-        for (var i = 0; i < backSprites.Length; i++)
+        for (var i = 0; i < Tiles.Length; i++)
         {
-            backSprites[i].Children[0].GetComponent<SpriteRenderer>()!.Sprite = imgSprites[i];
-            backSprites[i].Position = new Vector3(-width / 2f + i * SpriteWidth, y, Zorder);
+            Tiles[i].Children[0].GetComponent<SpriteRenderer>()!.Sprite = TileSprites[i];
+            Tiles[i].Position = new Vector3(-width / 2f + i * SpriteWidth, y, Zorder);
         }
         var edge = (width + SpriteWidth / 2f) * 0.5f;
         RightDeActivator.Position = new Vector3(edge, y, Zorder);
@@ -50,6 +50,6 @@ public sealed class BackGround : Behaviour
     protected override void OnStep()
     {
         var at = Object.Position;
-        Object.Position = new Vector3(at.X - player.Speed / speedOffset, at.Y, at.Z);
+        Object.Position = new Vector3(at.X - player.Speed / SpeedOffset, at.Y, at.Z);
     }
 }

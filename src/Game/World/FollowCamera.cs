@@ -11,13 +11,13 @@ public sealed class FollowCamera : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 
-    public float dampTime;
-    public float playerLocation;
+    public float DampTime;
+    public float Lead;
     public GameObject Player = null!;
-    public BackGround _BackGround = null!;
-    public BackGround _MiddleBack = null!;
-    public BackGround _MiddleFront = null!;
-    public BackGround _Sky = null!;
+    public BackGround GroundLayer = null!;
+    public BackGround MiddleBackLayer = null!;
+    public BackGround MiddleFrontLayer = null!;
+    public BackGround SkyLayer = null!;
 
     private GameObject target = null!;
     private Player player = null!;
@@ -39,10 +39,10 @@ public sealed class FollowCamera : Behaviour
         target = Player;
         player = Player.GetComponent<Player>()!;
         y = Object.Position.Y;
-        BackGroundWidth = _BackGround.RowWidth;
-        MiddleBackWidth = _MiddleBack.RowWidth;
-        MiddleFrontWidth = _MiddleFront.RowWidth;
-        SkyWidth = _Sky.RowWidth;
+        BackGroundWidth = GroundLayer.RowWidth;
+        MiddleBackWidth = MiddleBackLayer.RowWidth;
+        MiddleFrontWidth = MiddleFrontLayer.RowWidth;
+        SkyWidth = SkyLayer.RowWidth;
     }
 
     // The view is a fixed 16:9 picture, letterboxed into whatever window shows it, so its half width
@@ -59,9 +59,9 @@ public sealed class FollowCamera : Behaviour
         var ship = target.Position;
         var viewport = thisCamera.WorldToViewport(ship);
         var centred = Object.Position + (ship - thisCamera.ViewportToWorld(new Vector3(0.5f, 0.5f, viewport.Z)));
-        var lead = player.Speed / player.MaxSpeed * playerLocation * horzExtent;
+        var lead = player.Speed / player.MaxSpeed * Lead * horzExtent;
         var goal = new Vector3(centred.X + lead, y, centred.Z);
-        Object.Position = Smoothing.SmoothDamp(Object.Position, goal, ref velocity, dampTime, GameClock.StepSeconds);
+        Object.Position = Smoothing.SmoothDamp(Object.Position, goal, ref velocity, DampTime, GameClock.StepSeconds);
     }
 
     /// <summary>Wraps the tile whose collider left a de-activator, by its own layer's width.</summary>

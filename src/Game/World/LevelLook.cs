@@ -31,15 +31,15 @@ public sealed class LevelLook : Behaviour
     private const int GlowPixels = 32;
     private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
 
-    public LandersController director = null!;
-    public SpriteRenderer glow = null!;
+    public LandersController Director = null!;
+    public SpriteRenderer Glow = null!;
 
     private readonly List<SpriteRenderer> tiles = new();
     private readonly List<int> layers = new();
     private int shown = -1;
 
     /// <summary>The look of the level, with the glow that carries it hung in front of the sky and following the camera.</summary>
-    public static LevelLook Build(Scene scene, LandersController director, GameObject camera)
+    public static LevelLook Build(Scene scene, LandersController Director, GameObject camera)
     {
         var band = scene.CreateObject("HorizonGlow", camera);
         // In front of the sky tiles (depth 40) in the sky's own drawing order, behind everything else.
@@ -51,9 +51,9 @@ public sealed class LevelLook : Behaviour
         renderer.Sprite = sprite;
         renderer.SortingOrder = SceneTuning.SkyOrder;
 
-        var look = director.Object.AddComponent<LevelLook>();
-        look.director = director;
-        look.glow = renderer;
+        var look = Director.Object.AddComponent<LevelLook>();
+        look.Director = Director;
+        look.Glow = renderer;
         return look;
     }
 
@@ -77,7 +77,7 @@ public sealed class LevelLook : Behaviour
     // not behind the panel that still reports the last.
     protected override void OnFrame()
     {
-        if (director.UIPanel.ActiveSelf) Show();
+        if (Director.UIPanel.ActiveSelf) Show();
     }
 
     /// <summary>The look of a level; past the last level the looks go round again.</summary>
@@ -85,11 +85,11 @@ public sealed class LevelLook : Behaviour
 
     private void Show()
     {
-        var level = director.CurrentLevel;
+        var level = Director.CurrentLevel;
         if (level == shown) return;
         shown = level;
         var look = For(level);
-        glow.Tint = look[0];
+        Glow.Tint = look[0];
         for (var i = 0; i < tiles.Count; i++) tiles[i].Tint = look[1 + layers[i]];
     }
 

@@ -13,9 +13,9 @@ public sealed class WrappingWorld : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.World;
 
-    public BackGround landscape = null!;
-    public LandersController landersController = null!;
-    public GameObject ship = null!;
+    public BackGround Landscape = null!;
+    public LandersController Director = null!;
+    public GameObject Ship = null!;
 
     private GameObject landers = null!;
     private GameObject sheep = null!;
@@ -24,13 +24,13 @@ public sealed class WrappingWorld : Behaviour
     private Vector3 sheepStart;
 
     /// <summary>The ground landscape's own width: a full circle brings each actor back over the same ground.</summary>
-    public float WorldWidth => landscape.RowWidth;
+    public float WorldWidth => Landscape.RowWidth;
 
     protected override void OnStart()
     {
-        landers = landersController.LandersHolder;
-        sheep = landersController.SheepHolder;
-        landscapeStart = landscape.Object.Position.X;
+        landers = Director.LandersHolder;
+        sheep = Director.SheepHolder;
+        landscapeStart = Landscape.Object.Position.X;
         landersStart = landers.Position;
         sheepStart = sheep.Position;
     }
@@ -40,8 +40,8 @@ public sealed class WrappingWorld : Behaviour
     // width changes no actor's place once the actors are wrapped again.
     protected override void OnStep()
     {
-        var scrolled = Wrap(landscape.Object.Position.X - landscapeStart);
-        var centre = ship.Position.X;
+        var scrolled = Wrap(Landscape.Object.Position.X - landscapeStart);
+        var centre = Ship.Position.X;
         Carry(landers, landersStart, scrolled, centre);
         Carry(sheep, sheepStart, scrolled, centre);
     }

@@ -17,7 +17,7 @@ internal static class ShipRun
     public static GameRun FlyingAlone()
     {
         var run = Flying();
-        run.Director.waves = [];
+        run.Director.Waves = [];
         run.Director.CurrentWave = 0;
         return run;
     }
@@ -43,7 +43,7 @@ internal static class ShipRun
     {
         var at = new Vector2(run.Ship.Object.Position.X, run.Ship.Object.Position.Y) + offset;
         run.Director.StartRoutine(run.Director.DoLanders([at], [heading], speed));
-        return run.Director.activeLanders.Values.Single(l => l.StartPosition == new Vector3(at, -2f));
+        return run.Director.ActiveLanders.Values.Single(l => l.StartPosition == new Vector3(at, -2f));
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ internal static class ShipRun
     /// </summary>
     public static Lander Crash(this GameRun run, bool last = false, bool thrust = false)
     {
-        if (!last && run.Director.activeLanders.Count == 0) run.SendLander(new Vector2(-8f, 3f), new Vector2(-1f, 0f), 0.005f);
+        if (!last && run.Director.ActiveLanders.Count == 0) run.SendLander(new Vector2(-8f, 3f), new Vector2(-1f, 0f), 0.005f);
         var lander = run.SendLander(new Vector2(1.6f, 0f), new Vector2(-1f, 0f));
         if (thrust)
         {
@@ -70,7 +70,7 @@ internal static class ShipRun
     {
         var at = run.Ship.Object.Position;
         run.Director.DoSheep([new Vector2(at.X + 0.2f, at.Y + 1.5f)]);
-        var sheep = run.Director.pooledSheep.Where(o => o.ActiveSelf).Select(o => o.GetComponent<Sheep>()!).Last();
+        var sheep = run.Director.SheepPool.Where(o => o.ActiveSelf).Select(o => o.GetComponent<Sheep>()!).Last();
         sheep.IsShorn = shorn;
         return sheep;
     }

@@ -21,7 +21,7 @@ public static class GameDigest
         hash.Add(director.CurrentWave);
         hash.Add(player.Object.Position);
         hash.Add(player.Direction);
-        foreach (var obj in director.pooledLander)
+        foreach (var obj in director.LanderPool)
         {
             hash.Add(obj.ActiveSelf ? 1 : 0);
             if (!obj.ActiveSelf) continue;
@@ -29,7 +29,7 @@ public static class GameDigest
             hash.Add(obj.Position);
             hash.Add((lander.IsKilled ? 1 : 0) | (lander.IsMutant ? 2 : 0) | (lander.IsSheepCaught ? 4 : 0));
         }
-        foreach (var obj in director.pooledSheep)
+        foreach (var obj in director.SheepPool)
         {
             hash.Add(obj.ActiveSelf ? 1 : 0);
             if (!obj.ActiveSelf) continue;

@@ -52,7 +52,7 @@ public sealed class SoakInvariants
         player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
         ui = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no interface.");
         gameOverPanel = director.GameOverPanel;
-        continueButton = director.continueButton;
+        continueButton = director.ContinueButton;
         halfWorld = (scene.Find<WrappingWorld>()?.WorldWidth ?? SceneTuning.WorldWidth) / 2f;
         // Whoever restarts, the score starts again from nothing.
         SceneControls.Button(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
@@ -67,17 +67,17 @@ public sealed class SoakInvariants
 
     private InvariantBreak? Landers()
     {
-        foreach (var (name, lander) in director.activeLanders)
+        foreach (var (name, lander) in director.ActiveLanders)
         {
             if (!lander.Object.ActiveInHierarchy)
                 return Break("a registered lander is active", Describe(lander));
-            if (!director.pooledLander.Contains(lander.Object) || lander.Object.Name != name)
+            if (!director.LanderPool.Contains(lander.Object) || lander.Object.Name != name)
                 return Break("a registered lander is in the pool under its name", $"registered as {name}: {Describe(lander)}");
         }
-        foreach (var obj in director.pooledLander)
+        foreach (var obj in director.LanderPool)
         {
             if (!obj.ActiveInHierarchy) continue;
-            if (!director.activeLanders.TryGetValue(obj.Name, out var registered) || registered.Object != obj)
+            if (!director.ActiveLanders.TryGetValue(obj.Name, out var registered) || registered.Object != obj)
                 return Break("every active pooled lander is registered", Describe(obj.GetComponent<Lander>()!));
         }
         return null;
@@ -92,7 +92,7 @@ public sealed class SoakInvariants
             killsLevel = director.CurrentLevel;
             kills = 0;
         }
-        var pool = director.pooledLander;
+        var pool = director.LanderPool;
         while (wasKilled.Count < pool.Count) wasKilled.Add(false);
         for (var i = 0; i < pool.Count; i++)
         {
@@ -117,10 +117,10 @@ public sealed class SoakInvariants
 
     private InvariantBreak? Pools()
     {
-        if (director.pooledLander.Count > MaxPooledLanders)
-            return Break($"the lander pool holds at most {MaxPooledLanders}", $"{director.pooledLander.Count} landers pooled");
-        if (director.pooledSheep.Count > MaxPooledSheep)
-            return Break($"the sheep pool holds at most {MaxPooledSheep}", $"{director.pooledSheep.Count} sheep pooled");
+        if (director.LanderPool.Count > MaxPooledLanders)
+            return Break($"the lander pool holds at most {MaxPooledLanders}", $"{director.LanderPool.Count} landers pooled");
+        if (director.SheepPool.Count > MaxPooledSheep)
+            return Break($"the sheep pool holds at most {MaxPooledSheep}", $"{director.SheepPool.Count} sheep pooled");
         return null;
     }
 
@@ -138,7 +138,7 @@ public sealed class SoakInvariants
                 return Break("a sheep carried by the ship is the ship's", Describe(sheep));
         }
         var now = scene.Clock.Time;
-        foreach (var obj in director.pooledSheep)
+        foreach (var obj in director.SheepPool)
         {
             if (!obj.ActiveInHierarchy)
             {
@@ -181,7 +181,7 @@ public sealed class SoakInvariants
 
     private InvariantBreak? Clock()
     {
-        var held = director.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.pausePanel.ActiveInHierarchy;
+        var held = director.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.PausePanel.ActiveInHierarchy;
         if (!held && scene.Clock.TimeScale != 1f)
             return Break("the time scale is 1 when no panel or pause holds it", "");
         return null;
@@ -201,10 +201,10 @@ public sealed class SoakInvariants
         var ship = player.Object.Position;
         if (!IsFinite(ship) || ship.Y < Lowest || ship.Y > Highest)
             return Break("every position is finite and within the world", "the ship at " + At(ship));
-        foreach (var obj in director.pooledLander)
+        foreach (var obj in director.LanderPool)
             if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
                 return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Lander>()!) + "; ship at " + At(ship));
-        foreach (var obj in director.pooledSheep)
+        foreach (var obj in director.SheepPool)
             if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
                 return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Sheep>()!) + "; ship at " + At(ship));
         foreach (var shot in player.Shots)
@@ -226,7 +226,7 @@ public sealed class SoakInvariants
         $"level {director.CurrentLevel} wave {director.CurrentWave}, score {player.Score}, ships {player.ShipsLeft}, ship hit {player.IsHit}, " +
         $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.LevelCompletePanel.ActiveInHierarchy}, " +
         $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton?.IsVisible}, " +
-        $"{director.activeLanders.Count} landers registered, {director.landers.Count} recorded to return, {flock.Count} sheep alive");
+        $"{director.ActiveLanders.Count} landers registered, {director.Returning.Count} recorded to return, {flock.Count} sheep alive");
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
