@@ -5,6 +5,15 @@ namespace Fleecefall.Engine;
 /// One game scene: its objects and components, clocks, routines, delayed calls, physics, audio,
 /// input, preferences and log. Several scenes can run side by side, each on one thread at a time.
 /// </summary>
+/// <remarks>
+/// The order of one <see cref="Frame"/>, written here once. The host has fed the input axes and the
+/// widgets' events before the frame. Then, for each physics step the frame owes: delayed calls due,
+/// starts, every behaviour's step phase by phase (<see cref="UpdatePhase"/>: view, actors, world,
+/// presentation; in order of creation within a phase), delayed calls, the physics step with its
+/// contacts (trigger enter and exit), delayed calls. After the steps: starts, every behaviour's
+/// frame phase by phase, delayed calls, the routines that are due, delayed calls. The host draws the
+/// renderers and widgets after the frame; sounds go out as the behaviours ask for them.
+/// </remarks>
 public sealed partial class Scene
 {
     private readonly List<GameObject> objects = new();

@@ -10,6 +10,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class LevelTitle : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     /// <summary>Long enough to read both lines; it waits while the game is paused or frozen.</summary>
     public const float Seconds = 3f;
 

@@ -9,6 +9,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class SheepShotFlash : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     public const float Seconds = 0.4f;
 
     public LandersController Director = null!;
