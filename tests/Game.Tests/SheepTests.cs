@@ -183,5 +183,41 @@ public class SheepTests
         Assert.Equal("Materialise", AnimatorOf(relanded).CurrentState);
     }
 
+    // The look follows the sheep through a whole round: carried, dropped by a shot lander, landed,
+    // shot itself, and placed again from the pool.
+    [Fact]
+    public void A_sheep_looks_as_it_is_after_it_is_carried_dropped_lands_and_returns_from_the_pool()
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f); // so the sheep's death does not end the game
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        stage.ReadyLander(new Vector2(55f, 3f), Vector2.Zero, speed: 0f, wandering: false); // so the shot lander does not end the level
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        stage.RunUntil(() => lander.IsSheepCaught, 100);
+        stage.Game.Tick(20);
+        Assert.Equal(SheepArt.States.Dangle, AnimatorOf(sheep).CurrentState);
+
+        stage.Shot(lander.Object.Position);
+        stage.Game.Tick();
+        Assert.True(lander.IsKilled);
+        Assert.Equal(SheepState.FreedFromLander, sheep.State);
+        Assert.Equal(SheepArt.States.Graze, AnimatorOf(sheep).CurrentState);
+
+        stage.RunUntil(() => sheep.State == SheepState.Normal, 600);
+        stage.Game.Tick();
+        Assert.Equal(SheepArt.States.Graze, AnimatorOf(sheep).CurrentState);
+
+        stage.Shot(sheep.Object.Position);
+        stage.Game.Tick();
+        Assert.Equal(SheepArt.States.Hit, AnimatorOf(sheep).CurrentState);
+        stage.RunUntil(() => !sheep.Object.ActiveSelf, 60);
+
+        var again = stage.DropSheep(new Vector2(ActorStage.AwayX, -3.5f));
+        stage.Game.Tick();
+        Assert.Same(sheep, again);
+        Assert.False(again.IsHit);
+        Assert.Equal(SheepArt.States.Graze, AnimatorOf(again).CurrentState);
+    }
+
     private static Animator AnimatorOf(Component c) => c.Object.GetComponent<Animator>()!;
 }
