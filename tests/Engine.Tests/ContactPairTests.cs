@@ -50,7 +50,7 @@ public class ContactPairTests
             foreach (var a in sets)
             {
                 var expected = objects.Where(b => b != a.Object && a.Object.ActiveInHierarchy && b.ActiveInHierarchy && LayersMeet(a.Object, b)
-                    && scene.Physics.Overlaps(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!)).Select(b => b.GetComponent<Collider>()!);
+                    && Physics2D.Overlaps(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!)).Select(b => b.GetComponent<Collider>()!);
                 Assert.Equal(expected.Select(c => c.Name).Order(), a.Touching.Select(c => c.Name).Order());
             }
         }

@@ -28,8 +28,8 @@ public class OverlapTests
         var scene = Scenes.New();
         var first = Shape(scene, a, 0f, 0f, 1f);
         var second = Shape(scene, b, dx, dy, 1f);
-        Assert.Equal(overlaps, scene.Physics.Overlaps(first, second));
-        Assert.Equal(overlaps, scene.Physics.Overlaps(second, first));
+        Assert.Equal(overlaps, Physics2D.Overlaps(first, second));
+        Assert.Equal(overlaps, Physics2D.Overlaps(second, first));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class OverlapTests
         var scaled = Shape(scene, kind, 0f, 0f, 1f);
         scaled.Object.SetParent(parent);
         var other = Shape(scene, "box", dx, 0f, 1f);
-        Assert.Equal(overlaps, scene.Physics.Overlaps(scaled, other));
+        Assert.Equal(overlaps, Physics2D.Overlaps(scaled, other));
     }
 
     [Fact]
@@ -56,10 +56,10 @@ public class OverlapTests
         var moved = Shape(scene, "box", 0f, 0f, 1f, offset: new Vector2(2f, 0f));
         var near = Shape(scene, "circle", 2f, 0f, 1f);
         var far = Shape(scene, "circle", 4f, 0f, 1f);
-        Assert.True(scene.Physics.Overlaps(moved, near));
-        Assert.False(scene.Physics.Overlaps(moved, far));
+        Assert.True(Physics2D.Overlaps(moved, near));
+        Assert.False(Physics2D.Overlaps(moved, far));
         moved.Object.LocalScale = new Vector3(2f, 1f, 1f);
-        Assert.False(scene.Physics.Overlaps(moved, near));
-        Assert.True(scene.Physics.Overlaps(moved, far));
+        Assert.False(Physics2D.Overlaps(moved, near));
+        Assert.True(Physics2D.Overlaps(moved, far));
     }
 }

@@ -48,7 +48,7 @@ public class UpdatePhaseTests
             Add(scene, "lander1", UpdatePhase.Actors, log);
         };
         scene.Run(2);
-        log.RemoveAll(l => !l.EndsWith(":step") && !l.EndsWith(":frame"));
+        log.RemoveAll(l => !l.EndsWith(":step", StringComparison.Ordinal) && !l.EndsWith(":frame", StringComparison.Ordinal));
 
         Assert.Equal([
             "camera:step", "lander0:step", "wrap:step", "label:step",

@@ -8,9 +8,9 @@ public sealed class PauseMenuTests : IDisposable
 
     public void Dispose() => settings.Dispose();
 
-    private static int Int(IPreferenceStore store, string key) => store.TryGetInt(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as an integer.");
+    private static int Int(FilePreferenceStore store, string key) => store.TryGetInt(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as an integer.");
 
-    private static float Float(IPreferenceStore store, string key) => store.TryGetFloat(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as a float.");
+    private static float Float(FilePreferenceStore store, string key) => store.TryGetFloat(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"{key} is not stored as a float.");
 
     private static void AssertDefaultsApplied(GameRun run, FilePreferenceStore stored)
     {

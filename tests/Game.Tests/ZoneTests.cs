@@ -72,7 +72,7 @@ public class ZoneTests
         obj.Position = new Vector3(x, y, -2f);
         var zoneCollider = stage.Game.Find(zone).GetComponent<Collider>()!;
 
-        Assert.Equal(touches, stage.Game.Scene.Physics.Overlaps(obj.GetComponent<Collider>()!, zoneCollider));
+        Assert.Equal(touches, Physics2D.Overlaps(obj.GetComponent<Collider>()!, zoneCollider));
     }
 
     [Theory]

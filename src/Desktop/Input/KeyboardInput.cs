@@ -123,7 +123,7 @@ internal sealed class KeyboardInput
     }
 
     /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
-    private void EnterName(HighScoreBoard entry, RawInput raw)
+    private static void EnterName(HighScoreBoard entry, RawInput raw)
     {
         for (var i = 0; i < raw.CharacterCount; i++)
         {

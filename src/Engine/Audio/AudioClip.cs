@@ -19,7 +19,7 @@ public sealed class AudioClip
 
     private AudioClip(string name, int sampleRate, Lazy<float[]> samples)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;

@@ -258,7 +258,7 @@ public sealed partial class Physics2D
     }
 
     /// <summary>Whether two colliders overlap where their objects stand now.</summary>
-    public bool Overlaps(Collider a, Collider b)
+    public static bool Overlaps(Collider a, Collider b)
     {
         Shape sa = default, sb = default;
         Measure(a, ref sa);

@@ -7,7 +7,7 @@ public sealed class Sprite
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs at least one pixel.");
         if (pixels.Length != width * height) throw new ArgumentException($"Sprite {name} has {pixels.Length} pixels for {width}x{height}.", nameof(pixels));
-        if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         Name = name;
         Width = width;
         Height = height;

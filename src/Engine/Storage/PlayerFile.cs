@@ -275,7 +275,7 @@ public sealed class PlayerFile
         }
     }
 
-    private string SaveReason(Exception e, string target)
+    private static string SaveReason(Exception e, string target)
     {
         if (Directory.Exists(target)) return "it is a folder, not a file";
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));

@@ -35,9 +35,9 @@ public sealed class Lander : Behaviour
     private static readonly Vector3 Dive = new(0f, -1f, 0f);
     private static readonly Vector3 Climb = new(0f, 1f, 0f);
 
-    public Sounds Sounds = null!;
-    public LandersController Director = null!;
-    public Player Ship = null!;
+    public Sounds Sounds { get; set; } = null!;
+    public LandersController Director { get; set; } = null!;
+    public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
     private Sheep? carried;

@@ -16,21 +16,21 @@ public sealed class Player : Behaviour
     public const float Damping = 0.99f;
     public const int FireEverySteps = 15;
 
-    public LandersController Director = null!;
-    public Sounds Sounds = null!;
-    public GameObject Points = null!;
-    public GameObject Flame = null!;
-    public GameObject Gun = null!;
-    public Template ShotTemplate = null!;
-    public TextWidget ScoreText = null!;
-    public TextWidget PlayersRemainingText = null!;
+    public LandersController Director { get; set; } = null!;
+    public Sounds Sounds { get; set; } = null!;
+    public GameObject Points { get; set; } = null!;
+    public GameObject Flame { get; set; } = null!;
+    public GameObject Gun { get; set; } = null!;
+    public Template ShotTemplate { get; set; } = null!;
+    public TextWidget ScoreText { get; set; } = null!;
+    public TextWidget PlayersRemainingText { get; set; } = null!;
 
-    public float MaxSpeed = 7f;
-    public float ThrustAmount = 0.1f;
-    public int ShotCount = 10;
+    public float MaxSpeed { get; set; } = 7f;
+    public float ThrustAmount { get; set; } = 0.1f;
+    public int ShotCount { get; set; } = 10;
 
-    public float Speed;
-    public int Direction;
+    public float Speed { get; set; }
+    public int Direction { get; set; }
 
     private readonly HashSet<Sheep> caughtSheep = new();
     // Filled from the registry at a hit, so a sheep's reaction cannot disturb the walk over it.

@@ -19,9 +19,9 @@ public sealed class Sheep : Behaviour
     public const float GrassLine = SceneTuning.GroundTop;
     public static readonly float RestingHeight = GrassLine + SceneTuning.SheepCollider.Y / 2f;
 
-    public Sounds Sounds = null!;
-    public SheepRegistry Flock = null!;
-    public Player Ship = null!;
+    public Sounds Sounds { get; set; } = null!;
+    public SheepRegistry Flock { get; set; } = null!;
+    public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
     private GameObject? catcher;

@@ -19,7 +19,7 @@ internal static class GroundLayerArt
         for (var x = 0; x < w; x++)
         {
             var s = 0.55f * PeriodicNoise.Wave(x, w, 9, 0.2f) + 0.45f * noise.At(x);
-            var top = row.RowAt(GameArt.GroundHeight + SurfaceSwing * s);
+            var top = LandscapeRow.RowAt(GameArt.GroundHeight + SurfaceSwing * s);
             for (var y = top; y < row.Height; y++)
             {
                 var depth = y - top;

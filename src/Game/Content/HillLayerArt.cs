@@ -19,7 +19,7 @@ internal static class HillLayerArt
         for (var x = 0; x < w; x++)
         {
             var h = 0.45f * PeriodicNoise.Wave(x, w, 3, 0.1f) + 0.3f * PeriodicNoise.Wave(x, w, 7, 0.45f) + 0.35f * noise.At(x);
-            ridge[x] = row.RowAt(-3.1f + 0.95f * h);
+            ridge[x] = LandscapeRow.RowAt(-3.1f + 0.95f * h);
         }
         for (var x = 0; x < w; x++)
             for (var y = Math.Max(ridge[x], 0); y < row.Height; y++)

@@ -30,7 +30,7 @@ internal sealed class LandscapeRow
     public int Height => Canvas.Height;
 
     /// <summary>The pixel row that shows world height <paramref name="worldY"/> (0 is the top row).</summary>
-    public int RowAt(float worldY) => (int)MathF.Floor((ViewHeight / 2f - worldY) * PixelsPerUnit);
+    public static int RowAt(float worldY) => (int)MathF.Floor((ViewHeight / 2f - worldY) * PixelsPerUnit);
 
     public Sprite[] Tiles()
     {

@@ -24,7 +24,7 @@ internal static class MountainLayerArt
         var snowLine = 0.4f;
         for (var x = 0; x < w; x++)
         {
-            var top = row.RowAt(ridge[x]);
+            var top = LandscapeRow.RowAt(ridge[x]);
             var snowJitter = noise.At(x * 7f) * 0.25f;
             for (var y = Math.Max(top, 0); y < row.Height; y++)
             {

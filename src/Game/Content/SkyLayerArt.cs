@@ -43,7 +43,7 @@ internal static class SkyLayerArt
             canvas.SetWrapped(x, y - 1, arm);
             canvas.SetWrapped(x, y + 1, arm);
         }
-        Moon(canvas, row.Width / 3, row.RowAt(2.9f), 9);
+        Moon(canvas, row.Width / 3, LandscapeRow.RowAt(2.9f), 9);
         return row.Tiles();
     }
 

@@ -11,31 +11,31 @@ namespace Fleecefall;
 /// </summary>
 public sealed partial class LandersController : Behaviour
 {
-    public Template LanderTemplate = null!;
-    public Template SheepTemplate = null!;
-    public TextWidget LevelCompleteText = null!;
-    public GameObject LevelCompletePanel = null!;
-    public ButtonWidget ContinueButton = null!;
-    public GameObject UIPanel = null!;
-    public GameObject GameOverPanel = null!;
-    public Player Ship = null!;
-    public SheepRegistry Flock = null!;
-    public Sounds Sounds = null!;
+    public Template LanderTemplate { get; set; } = null!;
+    public Template SheepTemplate { get; set; } = null!;
+    public TextWidget LevelCompleteText { get; set; } = null!;
+    public GameObject LevelCompletePanel { get; set; } = null!;
+    public ButtonWidget ContinueButton { get; set; } = null!;
+    public GameObject UIPanel { get; set; } = null!;
+    public GameObject GameOverPanel { get; set; } = null!;
+    public Player Ship { get; set; } = null!;
+    public SheepRegistry Flock { get; set; } = null!;
+    public Sounds Sounds { get; set; } = null!;
 
     /// <summary>The development jumps: the level to start at and the wave to start with (0: none).</summary>
-    public int JumpLevel;
-    public int JumpWave;
-    public int CurrentLevel = 1;
-    public int CurrentWave;
-    public List<Wave> Waves = new();
-    public Dictionary<string, Lander> ActiveLanders = new();
-    public List<GameObject> LanderPool = new();
-    public List<GameObject> SheepPool = new();
-    public GameObject LandersHolder = null!;
-    public GameObject SheepHolder = null!;
-    public bool FreezeGame;
-    public float OldTScale;
-    public List<LanderElement> Returning = new();
+    public int JumpLevel { get; set; }
+    public int JumpWave { get; set; }
+    public int CurrentLevel { get; set; } = 1;
+    public int CurrentWave { get; set; }
+    public List<Wave> Waves { get; set; } = new();
+    public Dictionary<string, Lander> ActiveLanders { get; set; } = new();
+    public List<GameObject> LanderPool { get; set; } = new();
+    public List<GameObject> SheepPool { get; set; } = new();
+    public GameObject LandersHolder { get; set; } = null!;
+    public GameObject SheepHolder { get; set; } = null!;
+    public bool FreezeGame { get; set; }
+    public float OldTScale { get; set; }
+    public List<LanderElement> Returning { get; set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     public DirectorState State { get; private set; } = DirectorState.Title;

@@ -11,9 +11,9 @@ public sealed class GameOverSummary : Behaviour
 {
     public const string NoShipsLeft = "No ships left";
 
-    public LandersController Director = null!;
-    public Player Ship = null!;
-    public TextWidget SummaryText = null!;
+    public LandersController Director { get; set; } = null!;
+    public Player Ship { get; set; } = null!;
+    public TextWidget SummaryText { get; set; } = null!;
 
     protected override void OnCreate() => Director.GameEnded += Show;
 

@@ -16,15 +16,15 @@ public sealed class HighScoreBoard : Behaviour
     public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     public const char Cursor = '_';
 
-    public HighScoreTable? Table;
-    public Player Ship = null!;
-    public GameObject GameOverPanel = null!;
-    public GameObject NameEntryPanel = null!;
-    public TextWidget NameText = null!;
-    public TextWidget EntryScoreText = null!;
-    public GameObject LeaderboardPanel = null!;
-    public TextWidget LeaderboardText = null!;
-    public TextWidget LeaderboardPoints = null!;
+    public HighScoreTable? Table { get; set; }
+    public Player Ship { get; set; } = null!;
+    public GameObject GameOverPanel { get; set; } = null!;
+    public GameObject NameEntryPanel { get; set; } = null!;
+    public TextWidget NameText { get; set; } = null!;
+    public TextWidget EntryScoreText { get; set; } = null!;
+    public GameObject LeaderboardPanel { get; set; } = null!;
+    public TextWidget LeaderboardText { get; set; } = null!;
+    public TextWidget LeaderboardPoints { get; set; } = null!;
 
     private readonly char[] name = new char[HighScoreTable.MaxNameLength];
     private int length;

@@ -10,8 +10,8 @@ public sealed class LevelLabel : Behaviour
 
     private static readonly string[] Labels = MakeLabels();
 
-    public LandersController Director = null!;
-    public TextWidget LevelText = null!;
+    public LandersController Director { get; set; } = null!;
+    public TextWidget LevelText { get; set; } = null!;
 
     private int shown = -1;
 

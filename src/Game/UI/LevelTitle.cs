@@ -17,11 +17,11 @@ public sealed class LevelTitle : Behaviour
 
     private const float FadeSeconds = 0.5f;
 
-    public LandersController Director = null!;
-    public GameObject Banner = null!;
-    public PanelWidget Backing = null!;
-    public TextWidget TitleText = null!;
-    public TextWidget GoalText = null!;
+    public LandersController Director { get; set; } = null!;
+    public GameObject Banner { get; set; } = null!;
+    public PanelWidget Backing { get; set; } = null!;
+    public TextWidget TitleText { get; set; } = null!;
+    public TextWidget GoalText { get; set; } = null!;
 
     // Made once per level and per flock size, so showing the title allocates nothing after the first game.
     private readonly Dictionary<int, string> titles = new();

@@ -13,8 +13,8 @@ public sealed class SheepShotFlash : Behaviour
 
     public const float Seconds = 0.4f;
 
-    public LandersController Director = null!;
-    public PanelWidget Flash = null!;
+    public LandersController Director { get; set; } = null!;
+    public PanelWidget Flash { get; set; } = null!;
 
     private bool[] wasHit = [];
     private Rgba colour;

@@ -10,7 +10,7 @@ public sealed class UIController : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
-    public Sounds Sounds = null!;
+    public Sounds Sounds { get; set; } = null!;
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
     public bool IsEffects
@@ -20,15 +20,15 @@ public sealed class UIController : Behaviour
     }
 
     public bool IsMusic { get; set; }
-    public float MusicVolume = 0.2f;
-    public int MusicChoice;
-    public bool IsPaused;
-    public GameObject PausePanel = null!;
-    public GameObject UIPanel = null!;
-    public ToggleWidget EffectsToggle = null!;
-    public ToggleWidget MusicToggle = null!;
-    public SliderWidget VolumeSlider = null!;
-    public float OldTScale;
+    public float MusicVolume { get; set; } = 0.2f;
+    public int MusicChoice { get; set; }
+    public bool IsPaused { get; set; }
+    public GameObject PausePanel { get; set; } = null!;
+    public GameObject UIPanel { get; set; } = null!;
+    public ToggleWidget EffectsToggle { get; set; } = null!;
+    public ToggleWidget MusicToggle { get; set; } = null!;
+    public SliderWidget VolumeSlider { get; set; } = null!;
+    public float OldTScale { get; set; }
 
     protected override void OnStart() => LoadPreferences();
 
@@ -40,7 +40,8 @@ public sealed class UIController : Behaviour
         store.TryGetFloat("MusicVolume", out var storedVolume);
         MusicVolume = VolumeInRange(storedVolume);
         if (!store.TryGetInt("MusicChoice", out _)) store.SetInt("MusicChoice", 0);
-        store.TryGetInt("MusicChoice", out MusicChoice);
+        store.TryGetInt("MusicChoice", out var musicChoice);
+        MusicChoice = musicChoice;
         IsMusic = ReadSwitch(store, "IsMusic");
         IsEffects = ReadSwitch(store, "IsEffects");
         Save();

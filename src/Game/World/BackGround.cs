@@ -11,14 +11,14 @@ public sealed class BackGround : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 
-    public Sprite[] TileSprites = [];
-    public GameObject[] Tiles = [];
-    public GameObject Ship = null!;
-    public float SpeedOffset = 2.0f;
-    public float Zorder;
-    public float SpriteWidth;
-    public GameObject LeftDeActivator = null!;
-    public GameObject RightDeActivator = null!;
+    public Sprite[] TileSprites { get; set; } = [];
+    public GameObject[] Tiles { get; set; } = [];
+    public GameObject Ship { get; set; } = null!;
+    public float SpeedOffset { get; set; } = 2.0f;
+    public float Zorder { get; set; }
+    public float SpriteWidth { get; set; }
+    public GameObject LeftDeActivator { get; set; } = null!;
+    public GameObject RightDeActivator { get; set; } = null!;
 
     private Player player = null!;
     private float y;

@@ -8,7 +8,7 @@ namespace Fleecefall;
 /// </summary>
 public sealed class DeActivator : Behaviour
 {
-    public int Direction = 1;
+    public int Direction { get; set; } = 1;
     private Camera mainCamera = null!;
     private FollowCamera followCamera = null!;
 

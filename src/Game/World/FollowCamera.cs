@@ -11,13 +11,13 @@ public sealed class FollowCamera : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 
-    public float DampTime;
-    public float Lead;
-    public GameObject Player = null!;
-    public BackGround GroundLayer = null!;
-    public BackGround MiddleBackLayer = null!;
-    public BackGround MiddleFrontLayer = null!;
-    public BackGround SkyLayer = null!;
+    public float DampTime { get; set; }
+    public float Lead { get; set; }
+    public GameObject Player { get; set; } = null!;
+    public BackGround GroundLayer { get; set; } = null!;
+    public BackGround MiddleBackLayer { get; set; } = null!;
+    public BackGround MiddleFrontLayer { get; set; } = null!;
+    public BackGround SkyLayer { get; set; } = null!;
 
     private GameObject target = null!;
     private Player player = null!;

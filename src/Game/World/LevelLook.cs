@@ -31,8 +31,8 @@ public sealed class LevelLook : Behaviour
     private const int GlowPixels = 32;
     private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
 
-    public LandersController Director = null!;
-    public SpriteRenderer Glow = null!;
+    public LandersController Director { get; set; } = null!;
+    public SpriteRenderer Glow { get; set; } = null!;
 
     private readonly List<SpriteRenderer> tiles = new();
     private readonly List<int> layers = new();

@@ -13,9 +13,9 @@ public sealed class WrappingWorld : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.World;
 
-    public BackGround Landscape = null!;
-    public LandersController Director = null!;
-    public GameObject Ship = null!;
+    public BackGround Landscape { get; set; } = null!;
+    public LandersController Director { get; set; } = null!;
+    public GameObject Ship { get; set; } = null!;
 
     private GameObject landers = null!;
     private GameObject sheep = null!;
