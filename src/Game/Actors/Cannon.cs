@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch,
 /// and returns itself to the pool at the end of the path or when it destroys a lander.
 /// </summary>
-public sealed class Cannon : Behaviour, IMotionOwner
+internal sealed class Cannon : Behaviour, IMotionOwner
 {
     public float Distance { get; set; } = 7f;
     public Player Ship { get; set; } = null!;

@@ -35,7 +35,7 @@ public sealed class Lander : Behaviour
     private static readonly Vector3 Dive = new(0f, -1f, 0f);
     private static readonly Vector3 Climb = new(0f, 1f, 0f);
 
-    public Sounds Sounds { get; set; } = null!;
+    internal Sounds Sounds { get; set; } = null!;
     public LandersController Director { get; set; } = null!;
     public Player Ship { get; set; } = null!;
 

@@ -17,7 +17,7 @@ public sealed class Player : Behaviour
     public const int FireEverySteps = 15;
 
     public LandersController Director { get; set; } = null!;
-    public Sounds Sounds { get; set; } = null!;
+    internal Sounds Sounds { get; set; } = null!;
     public GameObject Points { get; set; } = null!;
     public GameObject Flame { get; set; } = null!;
     public GameObject Gun { get; set; } = null!;

@@ -19,8 +19,8 @@ public sealed class Sheep : Behaviour
     public const float GrassLine = SceneTuning.GroundTop;
     public static readonly float RestingHeight = GrassLine + SceneTuning.SheepCollider.Y / 2f;
 
-    public Sounds Sounds { get; set; } = null!;
-    public SheepRegistry Flock { get; set; } = null!;
+    internal Sounds Sounds { get; set; } = null!;
+    internal SheepRegistry Flock { get; set; } = null!;
     public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
@@ -29,7 +29,7 @@ public sealed class Sheep : Behaviour
     private Body body = null!;
     private float offset;
 
-    public SheepState State { get; internal set; } = SheepState.Normal;
+    internal SheepState State { get; set; } = SheepState.Normal;
 
     public bool IsHit { get; set; }
     public bool IsShorn { get; set; }

@@ -1,7 +1,7 @@
 namespace Fleecefall;
 
 /// <summary>What a sheep is doing; the numbers are part of the game's digest.</summary>
-public enum SheepState
+internal enum SheepState
 {
     /// <summary>On the ground, or drifting there, and catchable by a lander.</summary>
     Normal = 0,

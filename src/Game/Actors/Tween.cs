@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// Time is measured from the start, not summed per frame, so a frozen game holds the object in place
 /// and time spent inactive still counts when the object comes back.
 /// </summary>
-public class Tween : Behaviour
+internal class Tween : Behaviour
 {
     private bool isCurving;
     private float startTime = 1f;

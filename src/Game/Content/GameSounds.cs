@@ -3,7 +3,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>The sound effects, each synthesised once per process from a short recipe of tones.</summary>
-public static class GameSounds
+internal static class GameSounds
 {
     private static readonly Lazy<AudioClip> fireCannonClip = Clip("fireCannon", 0.6f,
         new Tone(Waveform.Square, 1800f, 260f, 0.16f) { Fall = 1.6f, Duty = 0.25f },

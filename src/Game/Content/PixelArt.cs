@@ -3,7 +3,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>Builds sprites from text grids: one character per pixel, '.' transparent, every other character looked up in a palette.</summary>
-public static class PixelArt
+internal static class PixelArt
 {
     /// <summary>The actors' pixel size: a 16-pixel-wide lander is one world unit across.</summary>
     public const float PixelsPerUnit = 16f;

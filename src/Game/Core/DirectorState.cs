@@ -1,7 +1,7 @@
 namespace Fleecefall;
 
 /// <summary>Where the director has the game: each state says what may happen next.</summary>
-public enum DirectorState
+internal enum DirectorState
 {
     /// <summary>The first level's title shows; nothing is in play yet.</summary>
     Title,

@@ -13,7 +13,7 @@ public sealed partial class LandersController
     }
 
     /// <summary>Replaces the schedule by the level's, each entry holding the wave it sends.</summary>
-    public void SetUpWaves(IReadOnlyList<LevelContent.ScheduledWave> schedule)
+    internal void SetUpWaves(IReadOnlyList<LevelContent.ScheduledWave> schedule)
     {
         Waves = new List<Wave>(schedule.Count);
         for (var i = 0; i < schedule.Count; i++)

@@ -19,8 +19,8 @@ public sealed partial class LandersController : Behaviour
     public GameObject UIPanel { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
     public Player Ship { get; set; } = null!;
-    public SheepRegistry Flock { get; set; } = null!;
-    public Sounds Sounds { get; set; } = null!;
+    internal SheepRegistry Flock { get; set; } = null!;
+    internal Sounds Sounds { get; set; } = null!;
 
     /// <summary>The development jumps: the level to start at and the wave to start with (0: none).</summary>
     public int JumpLevel { get; set; }
@@ -35,10 +35,10 @@ public sealed partial class LandersController : Behaviour
     public GameObject SheepHolder { get; set; } = null!;
     public bool FreezeGame { get; set; }
     public float OldTScale { get; set; }
-    public List<LanderElement> Returning { get; set; } = new();
+    internal List<LanderElement> Returning { get; set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
-    public DirectorState State { get; private set; } = DirectorState.Title;
+    internal DirectorState State { get; private set; } = DirectorState.Title;
 
     public const int NumberOfLevels = LevelContent.Levels;
 
@@ -47,7 +47,7 @@ public sealed partial class LandersController : Behaviour
     private Action carryOn = null!;
 
     /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
-    public GameEnding Ending { get; private set; }
+    internal GameEnding Ending { get; private set; }
 
     /// <summary>Raised as the game-over panel is shown, after the field has been cleared.</summary>
     public event Action? GameEnded;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fleecefall;
 
 /// <summary>Where each level puts its sheep, and its wave schedule: which wave comes when.</summary>
-public static class LevelContent
+internal static class LevelContent
 {
     /// <summary>
     /// One entry of a level's schedule: the wave it sends when it becomes current (null: none), and the

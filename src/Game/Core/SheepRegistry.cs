@@ -4,7 +4,7 @@ namespace Fleecefall;
 /// The sheep still alive for the level: a sheep is added where the director places it and leaves
 /// when it dies or is shorn. The last one gone ends the game, through <see cref="OutOfSheep"/>.
 /// </summary>
-public sealed class SheepRegistry
+internal sealed class SheepRegistry
 {
     private readonly List<Sheep> alive = new();
 

@@ -1,7 +1,7 @@
 namespace Fleecefall;
 
 /// <summary>The game's sound effects, each played through <see cref="Sounds.Play"/>.</summary>
-public enum SoundEffect
+internal enum SoundEffect
 {
     FireCannon,
     LanderCaughtSheep,

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// heard only while the effects switch is on, and the level's music track with its switch and volume.
 /// The scene hands it to every actor that makes a sound.
 /// </summary>
-public sealed class Sounds : Behaviour
+internal sealed class Sounds : Behaviour
 {
     private const float EffectsVolume = 1f;
 

@@ -14,7 +14,7 @@ public sealed class Wave
     }
 
     /// <summary>The landers this entry sends, or null for an entry that sends none (a pause, the landers' return).</summary>
-    public LanderWave? Landers { get; }
+    internal LanderWave? Landers { get; }
 
     /// <summary>What the director runs when this entry becomes current; null for a pause.</summary>
     internal Action? Arrive { get; }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fleecefall;
 
 /// <summary>The landers of every wave of every level: start positions in world coordinates and headings.</summary>
-public static class WaveContent
+internal static class WaveContent
 {
     private readonly record struct LanderStart(Vector2 Position, Vector2 Direction)
     {

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// The lines under the game-over message: why the game ended, where the message does not say it
 /// already, and the final score. Written once, as the panel is shown.
 /// </summary>
-public sealed class GameOverSummary : Behaviour
+internal sealed class GameOverSummary : Behaviour
 {
     public const string NoShipsLeft = "No ships left";
 

@@ -4,7 +4,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>Shows the level being played in the HUD; the text changes only when the level does.</summary>
-public sealed class LevelLabel : Behaviour
+internal sealed class LevelLabel : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 

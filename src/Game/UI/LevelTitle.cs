@@ -8,7 +8,7 @@ namespace Fleecefall;
 /// <see cref="Seconds"/> of game time as each level starts, then faded out. It only shows: the level
 /// itself starts, and its waves come, exactly when they would without it.
 /// </summary>
-public sealed class LevelTitle : Behaviour
+internal sealed class LevelTitle : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 

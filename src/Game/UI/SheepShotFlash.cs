@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// unseen (the sheep itself only blinks before it fades). It watches the flock rather than being told,
 /// and fades over <see cref="Seconds"/> of game time.
 /// </summary>
-public sealed class SheepShotFlash : Behaviour
+internal sealed class SheepShotFlash : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 

@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// letter of another script, an emoji) shows as "?", a longer name ends in "..", and a name with
 /// nothing to show is "???". The name itself is never changed.
 /// </summary>
-public static class ShownName
+internal static class ShownName
 {
     private const string Cut = "..";
 

@@ -10,7 +10,7 @@ public sealed class UIController : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
-    public Sounds Sounds { get; set; } = null!;
+    internal Sounds Sounds { get; set; } = null!;
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
     public bool IsEffects

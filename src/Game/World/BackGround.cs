@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// One parallax layer: a row of tiles that scrolls against the ship's speed, slower for a larger
 /// <see cref="SpeedOffset"/>. Its two edge de-activators wrap the tiles round, so the row never ends.
 /// </summary>
-public sealed class BackGround : Behaviour
+internal sealed class BackGround : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 

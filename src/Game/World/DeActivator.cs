@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// The trigger area at one end of a layer's row: a tile of its own layer that leaves it is wrapped to
 /// the other end. <see cref="Direction"/> 1 marks the right-hand end, any other value the left-hand one.
 /// </summary>
-public sealed class DeActivator : Behaviour
+internal sealed class DeActivator : Behaviour
 {
     public int Direction { get; set; } = 1;
     private Camera mainCamera = null!;

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// On the main camera: follows the ship sideways with a damped lag, leading it by its speed, at a
 /// fixed height; and wraps the layers' tiles that their de-activators hand over.
 /// </summary>
-public sealed class FollowCamera : Behaviour
+internal sealed class FollowCamera : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 

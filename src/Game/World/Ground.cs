@@ -3,7 +3,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>The band along the landscape's surface: a sheep that reaches it has landed. Landers pass through it.</summary>
-public sealed class Ground : Behaviour
+internal sealed class Ground : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

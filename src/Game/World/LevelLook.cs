@@ -8,7 +8,7 @@ namespace Fleecefall;
 /// violet, gold; the first level keeps its clear night), and the stars and the three landscape layers
 /// take a tint of it. The tiles are found once; the colours change only when the level does.
 /// </summary>
-public sealed class LevelLook : Behaviour
+internal sealed class LevelLook : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 

@@ -3,7 +3,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>The edge of the world, around the whole playing field: a lander that strays out of it turns mutant.</summary>
-public sealed class OutOfBounds : Behaviour
+internal sealed class OutOfBounds : Behaviour
 {
     protected override void OnTriggerExit(Collider other)
     {

@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// The ceiling of the sky: a lander that brings a sheep up here shears it and turns mutant; one that
 /// carries nothing drops back in at the bottom.
 /// </summary>
-public sealed class SkyLimit : Behaviour
+internal sealed class SkyLimit : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// The band below the ground: a lander that dives into it comes back at the top of the sky, and a
 /// sheep that gets this far is as landed as on the ground itself.
 /// </summary>
-public sealed class UnderGround : Behaviour
+internal sealed class UnderGround : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// round with the ground under it. Each actor's position is the wrapped one, so whatever reads it (the
 /// landers' aim at the ship, their probe, the contacts) sees the nearest way round.
 /// </summary>
-public sealed class WrappingWorld : Behaviour
+internal sealed class WrappingWorld : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.World;
 

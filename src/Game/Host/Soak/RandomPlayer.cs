@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// and thrust for random spells, pauses now and then and resumes, and presses Continue or Restart the
 /// moment either shows (Restart only as often as it is allowed to). Its seed makes its game.
 /// </summary>
-public sealed class RandomPlayer
+internal sealed class RandomPlayer
 {
     private readonly Scene scene;
     private readonly SeededRandom random;

@@ -14,7 +14,7 @@ public sealed record InvariantBreak(string Invariant, string State);
 /// or above the grass, the panels never contradict each other, the clock runs when nothing holds it, the
 /// score only falls on a restart, and everything stays in the world around the ship.
 /// </summary>
-public sealed class SoakInvariants
+internal sealed class SoakInvariants
 {
     /// <summary>The most landers the levels can have out at once, with those a lost ship brings back.</summary>
     public const int MaxPooledLanders = 26;
