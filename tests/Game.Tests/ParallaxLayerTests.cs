@@ -38,16 +38,13 @@ public class ParallaxLayerTests
         Assert.Equal((tile.y, tile.z), (tile.obj.Position.Y, tile.obj.Position.Z));
     }
 
-    [Theory]
-    [InlineData("MiddleFront", "Sky")] // the de-activator's tag is another layer's
-    [InlineData("Untagged", "Untagged")] // the tags agree but name no layer
-    [InlineData("Cannon", "Cannon")]
-    public void A_tile_that_leaves_a_de_activator_of_another_tag_or_of_no_layer_stays_where_it_is(string deActivatorTag, string tileTag)
+    [Fact]
+    public void A_tile_that_leaves_the_de_activator_of_another_row_stays_where_it_is()
     {
         var run = GameRun.Create();
         run.Game.Tick();
-        run.Game.Find("SkyRightDeActivator").Tag = deActivatorTag;
-        run.Game.Find("SkyTile3").Tag = tileTag;
+        var hills = run.Game.GetAll<BackGround>().Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
+        run.Game.Find("SkyRightDeActivator").GetComponent<DeActivator>()!.Row = hills;
         var tile = PushedPastRightEnd(run, "SkyTile3");
 
         run.Game.Tick(3);

@@ -35,10 +35,6 @@ internal sealed class SceneryBuilder
 
         var builder = new SceneryBuilder(scene, follow);
         foreach (var tuning in SceneTuning.Layers) builder.layers.Add(builder.Layer(tuning, activator));
-        follow.SkyLayer = builder.LayerTagged(GameArt.SkyLayer);
-        follow.MiddleBackLayer = builder.LayerTagged(GameArt.MiddleBackLayer);
-        follow.MiddleFrontLayer = builder.LayerTagged(GameArt.MiddleFrontLayer);
-        follow.GroundLayer = builder.LayerTagged(GameArt.BackgroundLayer);
         return builder;
     }
 
@@ -50,7 +46,7 @@ internal sealed class SceneryBuilder
 
         // Its phase steps it after the landers and sheep have moved, those made during play included.
         var world = scene.CreateObject("World").AddComponent<WrappingWorld>();
-        world.Landscape = follow.GroundLayer;
+        world.Landscape = LayerTagged(GameArt.BackgroundLayer);
         world.Director = director;
         world.Ship = ship.Object;
     }
@@ -68,8 +64,8 @@ internal sealed class SceneryBuilder
         layer.SpriteWidth = tuning.SpriteWidth;
         layer.Tiles = new GameObject[tuning.Tiles];
         for (var i = 0; i < tuning.Tiles; i++) layer.Tiles[i] = Tile(obj, tuning, i);
-        layer.RightDeActivator = DeActivator(activator, tuning, "Right", 1);
-        layer.LeftDeActivator = DeActivator(activator, tuning, "Left", 2);
+        layer.RightDeActivator = DeActivator(activator, layer, tuning, "Right", 1);
+        layer.LeftDeActivator = DeActivator(activator, layer, tuning, "Left", 2);
         return layer;
     }
 
@@ -92,7 +88,7 @@ internal sealed class SceneryBuilder
     // can leave it only by passing out beyond that end: a row that turns back inside it wraps nothing.
     // A tile leaves when its left edge (at the right end) or its right edge (at the left end) passes
     // the de-activator; it then lands a quarter tile inside the other end, well within the other area.
-    private GameObject DeActivator(GameObject activator, LayerTuning tuning, string side, int direction)
+    private GameObject DeActivator(GameObject activator, BackGround row, LayerTuning tuning, string side, int direction)
     {
         var obj = scene.CreateObject($"{tuning.Name}{side}DeActivator", activator);
         obj.Tag = tuning.Tag;
@@ -101,7 +97,8 @@ internal sealed class SceneryBuilder
         var area = obj.AddComponent<BoxCollider>();
         area.Size = new Vector2(reach, 1f);
         area.Offset = new Vector2(direction == 1 ? -reach / 2f : reach / 2f, SceneTuning.WrapTriggerHeight);
-        obj.AddComponent<DeActivator>().Direction = direction;
+        var end = obj.AddComponent<DeActivator>();
+        (end.Direction, end.Row) = (direction, row);
         return obj;
     }
 }

@@ -47,6 +47,14 @@ internal sealed class BackGround : Behaviour
         LeftDeActivator.Position = new Vector3(-edge, y, Zorder);
     }
 
+    /// <summary>A tile that left the row at the right end (<paramref name="direction"/> 1) goes to the left end, and the other way round.</summary>
+    public void Wrap(GameObject tile, int direction)
+    {
+        var at = tile.Position;
+        var width = RowWidth;
+        tile.Position = new Vector3(direction == 1 ? at.X - width : at.X + width, at.Y, at.Z);
+    }
+
     protected override void OnStep()
     {
         var at = Object.Position;

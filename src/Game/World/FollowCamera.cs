@@ -5,7 +5,7 @@ namespace Fleecefall;
 
 /// <summary>
 /// On the main camera: follows the ship sideways with a damped lag, leading it by its speed, at a
-/// fixed height; and wraps the layers' tiles that their de-activators hand over.
+/// fixed height.
 /// </summary>
 internal sealed class FollowCamera : Behaviour
 {
@@ -14,10 +14,6 @@ internal sealed class FollowCamera : Behaviour
     public float DampTime { get; set; }
     public float Lead { get; set; }
     public GameObject Player { get; set; } = null!;
-    public BackGround GroundLayer { get; set; } = null!;
-    public BackGround MiddleBackLayer { get; set; } = null!;
-    public BackGround MiddleFrontLayer { get; set; } = null!;
-    public BackGround SkyLayer { get; set; } = null!;
 
     private GameObject target = null!;
     private Player player = null!;
@@ -25,10 +21,6 @@ internal sealed class FollowCamera : Behaviour
     private Vector3 velocity = Vector3.Zero;
     private float vertExtent;
     private float horzExtent;
-    private float BackGroundWidth;
-    private float MiddleBackWidth;
-    private float MiddleFrontWidth;
-    private float SkyWidth;
     private float y;
 
     /// <summary>Half the width of the view in world units, as measured before the first step.</summary>
@@ -39,10 +31,6 @@ internal sealed class FollowCamera : Behaviour
         target = Player;
         player = Player.GetComponent<Player>()!;
         y = Object.Position.Y;
-        BackGroundWidth = GroundLayer.RowWidth;
-        MiddleBackWidth = MiddleBackLayer.RowWidth;
-        MiddleFrontWidth = MiddleFrontLayer.RowWidth;
-        SkyWidth = SkyLayer.RowWidth;
     }
 
     // The view is a fixed 16:9 picture, letterboxed into whatever window shows it, so its half width
@@ -62,23 +50,5 @@ internal sealed class FollowCamera : Behaviour
         var lead = player.Speed / player.MaxSpeed * Lead * horzExtent;
         var goal = new Vector3(centred.X + lead, y, centred.Z);
         Object.Position = Smoothing.SmoothDamp(Object.Position, goal, ref velocity, DampTime, GameClock.StepSeconds);
-    }
-
-    /// <summary>Wraps the tile whose collider left a de-activator, by its own layer's width.</summary>
-    public void BackGroundDeActivate(Collider other, int Direction)
-    {
-        var tag = other.Object.Tag;
-        if (tag == GameArt.BackgroundLayer) MoveBackground(BackGroundWidth, other, Direction);
-        if (tag == GameArt.MiddleBackLayer) MoveBackground(MiddleBackWidth, other, Direction);
-        if (tag == GameArt.MiddleFrontLayer) MoveBackground(MiddleFrontWidth, other, Direction);
-        if (tag == GameArt.SkyLayer) MoveBackground(SkyWidth, other, Direction);
-    }
-
-    // A tile that left at the right end goes to the left end, and the other way round.
-    private static void MoveBackground(float BackGroundWidth, Collider other, int Direction)
-    {
-        var at = other.Object.Position;
-        var x = Direction == 1 ? at.X - BackGroundWidth : at.X + BackGroundWidth;
-        other.Object.Position = new Vector3(x, at.Y, at.Z);
     }
 }
