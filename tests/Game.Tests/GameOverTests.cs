@@ -53,17 +53,17 @@ public class GameOverTests
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
 
-        run.Director.DoFreezing();
-        run.Director.DoFreezing();
+        run.Director.Freeze();
+        run.Director.Freeze();
         Assert.Equal(0f, run.Game.TimeScale);
 
-        run.Director.UnFreeze();
+        run.Director.Unfreeze();
         Assert.Equal(0.5f, run.Game.TimeScale);
         Assert.True(run.Director.UIPanel.ActiveSelf);
 
         run.Game.TimeScale = 0.8f;
         run.Director.UIPanel.SetActive(false);
-        run.Director.UnFreeze();
+        run.Director.Unfreeze();
         Assert.Equal(0.8f, run.Game.TimeScale);
         Assert.False(run.Director.UIPanel.ActiveSelf);
     }

@@ -33,8 +33,8 @@ public sealed partial class LandersController : Behaviour
     public List<GameObject> SheepPool { get; set; } = new();
     public GameObject LandersHolder { get; set; } = null!;
     public GameObject SheepHolder { get; set; } = null!;
-    public bool FreezeGame { get; set; }
-    public float OldTScale { get; set; }
+    public bool IsFrozen { get; private set; }
+    private float scaleBeforeFreeze;
     internal List<LanderElement> Returning { get; set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
@@ -110,7 +110,7 @@ public sealed partial class LandersController : Behaviour
         // The level's sheep and schedule come before the countdown's next step.
         Invoke(runCurrentLevel);
         Ship.ThrustUp();
-        UnFreeze();
+        Unfreeze();
     }
 
     public void SelectCurrentMusic() => Sounds.PlayMusic(CurrentLevel % Sounds.Tracks.Count);
@@ -140,7 +140,7 @@ public sealed partial class LandersController : Behaviour
     private void CompleteLevel()
     {
         State = DirectorState.LevelComplete;
-        DoFreezing();
+        Freeze();
         var level = CurrentLevel;
         var sheep = Flock.Count;
         var bonus = sheep * level * SceneTuning.SheepBonusPerLevel;
@@ -166,7 +166,7 @@ public sealed partial class LandersController : Behaviour
     {
         State = DirectorState.GameOver;
                 GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
-        DoFreezing();
+        Freeze();
         // A wave still arriving must not go on spawning into the game-over scene.
         StopArrivingWaves();
         RemoveAllSheep();
@@ -184,7 +184,7 @@ public sealed partial class LandersController : Behaviour
         Ship.ResetGame();
         GameOverPanel.SetActive(false);
         StartLevelAndShip();
-        UnFreeze();
+        Unfreeze();
     }
 
     /// <summary>A lander has crashed into the ship: the game recovers from now until the landers are back.</summary>
@@ -236,21 +236,21 @@ public sealed partial class LandersController : Behaviour
         if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
-    public void DoFreezing()
+    public void Freeze()
     {
-        FreezeGame = true;
+        IsFrozen = true;
         HideUIPanel();
-        if (OldTScale == 0) OldTScale = Scene.Clock.TimeScale;
+        if (scaleBeforeFreeze == 0) scaleBeforeFreeze = Scene.Clock.TimeScale;
         Scene.Clock.TimeScale = 0;
     }
 
-    public void UnFreeze()
+    public void Unfreeze()
     {
-        if (!FreezeGame) return;
+        if (!IsFrozen) return;
         ShowUIPanel();
-        FreezeGame = false;
-        Scene.Clock.TimeScale = OldTScale;
-        OldTScale = 0;
+        IsFrozen = false;
+        Scene.Clock.TimeScale = scaleBeforeFreeze;
+        scaleBeforeFreeze = 0;
     }
 
     private void HideUIPanel() => UIPanel.SetActive(false);

@@ -28,7 +28,7 @@ public sealed class UIController : Behaviour
     public ToggleWidget EffectsToggle { get; set; } = null!;
     public ToggleWidget MusicToggle { get; set; } = null!;
     public SliderWidget VolumeSlider { get; set; } = null!;
-    public float OldTScale { get; set; }
+    private float scaleBeforePause;
 
     protected override void OnStart() => LoadPreferences();
 
@@ -73,14 +73,14 @@ public sealed class UIController : Behaviour
 
     public void PauseGame()
     {
-        DoFreezing();
+        Freeze();
         PausePanel.SetActive(true);
         UIPanel.SetActive(false);
     }
 
-    private void DoFreezing()
+    private void Freeze()
     {
-        if (OldTScale == 0) OldTScale = Scene.Clock.TimeScale;
+        if (scaleBeforePause == 0) scaleBeforePause = Scene.Clock.TimeScale;
         Scene.Clock.TimeScale = 0;
         IsPaused = true;
     }
@@ -91,8 +91,8 @@ public sealed class UIController : Behaviour
         UIPanel.SetActive(true);
         Save();
         IsPaused = false;
-        Scene.Clock.TimeScale = OldTScale;
-        OldTScale = 0;
+        Scene.Clock.TimeScale = scaleBeforePause;
+        scaleBeforePause = 0;
     }
 
     public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
