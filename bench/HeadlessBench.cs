@@ -70,7 +70,7 @@ internal static class HeadlessBench
     private static bool IsLive(LandersController director, Player player)
     {
         if (!player.IsMoving || player.IsHit) return false;
-        foreach (var lander in director.ActiveLanders.Values)
+        foreach (var lander in director.ActiveLanders)
             if (!lander.IsStartup && !lander.IsKilled) return true;
         return false;
     }

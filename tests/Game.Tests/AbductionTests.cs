@@ -78,7 +78,7 @@ public class AbductionTests
 
         // A second later the lander has gone and told the director; the sheep is still on its way down.
         stage.RunUntil(() => !lander.Object.ActiveSelf, 51);
-        Assert.Equal([other.Object.Name], stage.Director.ActiveLanders.Keys);
+        Assert.Equal([other], stage.Director.ActiveLanders);
         Assert.Equal(SheepState.FreedFromLander, sheep.State);
 
         stage.RunUntil(() => sheep.State == SheepState.Normal, 500);

@@ -44,7 +44,8 @@ public class ActorPoolTests
 
         var taken = director.GetLander(true);
 
-        Assert.Equal("Lander15", taken.Name);
+        Assert.Same(director.LanderPool[^1], taken);
+        Assert.DoesNotContain(director.LanderPool.SkipLast(1), o => o.Name == taken.Name);
         Assert.True(taken.ActiveSelf);
         Assert.Same(director.LandersHolder, taken.Parent);
         Assert.Equal(16, director.LanderPool.Count);
@@ -95,7 +96,7 @@ public class ActorPoolTests
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10, 10], counts);
         Assert.Equal(GameRun.SpawnPositions(wave), arrived);
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Lander{i}").Order(), run.Director.ActiveLanders.Keys.Order());
+        Assert.Equal(run.Director.LanderPool.Take(10).Select(o => o.GetComponent<Lander>()!).ToHashSet(), run.Director.ActiveLanders);
     }
 
     [Fact]

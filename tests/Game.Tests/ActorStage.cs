@@ -37,7 +37,7 @@ internal sealed class ActorStage
     {
         var obj = Director.GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
-        Director.ActiveLanders.Add(obj.Name, lander);
+        Director.ActiveLanders.Add(lander);
         lander.SetPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
         lander.Speed = speed;
         return lander;

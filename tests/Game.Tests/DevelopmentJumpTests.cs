@@ -58,7 +58,7 @@ public class DevelopmentJumpTests
         Assert.Empty(run.Director.ActiveLanders);
         run.Game.Tick();
         Assert.Equal(runs, run.Director.CurrentWave);
-        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.ActiveLanders.Values.Single().StartPosition);
+        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
 
         run.RunUntilWaveArrived(expected.Positions.Length);
         Assert.Equal(GameRun.SpawnPositions(expected), run.ActiveLanderPositions);

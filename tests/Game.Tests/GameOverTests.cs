@@ -115,7 +115,7 @@ public class GameOverTests
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
         run.RunUntilWaveArrived(4);
-        Assert.All(run.ActiveLanderObjects, o => Assert.Same(o.GetComponent<Lander>(), run.Director.ActiveLanders[o.Name]));
+        Assert.All(run.ActiveLanderObjects, o => Assert.Contains(o.GetComponent<Lander>()!, run.Director.ActiveLanders));
         Assert.Equal(4, run.ActiveLanderObjects.Count);
     }
 
@@ -124,7 +124,7 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        foreach (var lander in run.Director.ActiveLanders.Values) lander.IsKilled = true;
+        foreach (var lander in run.Director.ActiveLanders) lander.IsKilled = true;
 
         run.Director.GameOver();
 

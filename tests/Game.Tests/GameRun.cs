@@ -69,7 +69,7 @@ internal sealed class GameRun
     /// <summary>Every registered lander destroyed, as a shot lander ends: flagged, then deactivated.</summary>
     public void DestroyAllLanders()
     {
-        foreach (var lander in Director.ActiveLanders.Values.ToList()) Destroy(lander);
+        foreach (var lander in Director.ActiveLanders.ToList()) Destroy(lander);
     }
 
     public static void Destroy(Lander lander)

@@ -82,7 +82,7 @@ public class LevelCompletionTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        var landers = run.Director.ActiveLanders.Values.ToList();
+        var landers = run.Director.ActiveLanders.ToList();
 
         foreach (var lander in landers.Take(3)) GameRun.Destroy(lander);
         Assert.False(run.IsLevelComplete);

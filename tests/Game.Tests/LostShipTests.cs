@@ -38,7 +38,7 @@ public class LostShipTests
             // Let the wave before finish arriving, then wait for the first lander of the next.
             run.StepParked(12);
             arrivals.Add(12 + run.RunUntil(() => director.ActiveLanders.Count > 0, 1000, park: true));
-            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.ActiveLanders.Values.Single().StartPosition);
+            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.ActiveLanders.Single().StartPosition);
         }
         Assert.Equal([300, 800, 700], arrivals);
     }
@@ -70,7 +70,8 @@ public class LostShipTests
         var run = GameRun.AtLevelStart();
         run.ShieldShip();
         run.RunUntilWaveArrived(4);
-        var mutant = run.Director.ActiveLanders["Lander2"];
+        var mutant = run.Director.LanderPool[2].GetComponent<Lander>()!;
+        Assert.Contains(mutant, run.Director.ActiveLanders);
         mutant.SetUpMutant();
         var recordedSpeed = mutant.Speed;
         var mutantStart = mutant.StartPosition;
@@ -78,7 +79,7 @@ public class LostShipTests
         run.Director.LostLife();
         run.Game.Tick(160);
 
-        var back = run.Director.ActiveLanders.Values.ToList();
+        var back = run.Director.ActiveLanders.ToList();
         Assert.Equal(4, back.Count);
         var returned = Assert.Single(back, l => l.IsMutant);
         Assert.Equal(mutantStart, returned.StartPosition);

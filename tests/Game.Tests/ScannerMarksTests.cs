@@ -43,9 +43,9 @@ public sealed class ScannerMarksTests
         Assert.True(director.ActiveLanders.Count >= 2, "No landers came in.");
 
         var ship = player.Object.Position;
-        var far = director.ActiveLanders.Values.First();
+        var far = director.ActiveLanders.First();
         far.Object.Position = ship + new Vector3(70f, 1f, 0f);
-        var mutant = director.ActiveLanders.Values.Skip(1).First();
+        var mutant = director.ActiveLanders.Skip(1).First();
         mutant.IsMutant = true;
         mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
 

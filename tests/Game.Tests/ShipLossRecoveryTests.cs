@@ -50,7 +50,7 @@ public class ShipLossRecoveryTests
         stage.RunUntil(() => stage.Ship.ShipsLeft == 2 && stage.Run.ActiveLanderObjects.Count == 0, 60);
         stage.RunUntil(() => stage.Director.ActiveLanders.Count > 0, ReturnSteps + 5);
 
-        Assert.Equal(alive, stage.Director.ActiveLanders.Values.Select(l => l.StartPosition).Order(new ByX()));
+        Assert.Equal(alive, stage.Director.ActiveLanders.Select(l => l.StartPosition).Order(new ByX()));
         Assert.Equal(alive, stage.Run.ActiveLanderObjects.Select(o => o.GetComponent<Lander>()!.StartPosition).Order(new ByX()));
     }
 
@@ -76,7 +76,7 @@ public class ShipLossRecoveryTests
             Assert.False(stage.Run.IsLevelComplete, $"level complete {i} steps after the shot");
         }
 
-        Assert.Equal([waiting.StartPosition], stage.Director.ActiveLanders.Values.Select(l => l.StartPosition));
+        Assert.Equal([waiting.StartPosition], stage.Director.ActiveLanders.Select(l => l.StartPosition));
         Assert.False(stage.Run.IsGameOver);
         Assert.Equal(1f, stage.Game.TimeScale);
     }
@@ -161,7 +161,7 @@ public class ShipLossRecoveryTests
             var waiting = Bystanders(stage, 1)[0];
             Crash(stage);
             stage.RunUntil(() => stage.Ship.ShipsLeft == ships - 1 && stage.Director.ActiveLanders.Count == 1 && stage.Ship.IsMoving, 400);
-            Assert.Same(waiting, stage.Director.ActiveLanders.Values.Single());
+            Assert.Same(waiting, stage.Director.ActiveLanders.Single());
             stage.Run.ParkLanders();
         }
     }

@@ -17,7 +17,7 @@ public class SideBySideGamesTests
             game.Tick();
         }
         game.Tick(3);
-        var positions = string.Join(";", director.ActiveLanders.Values.Select(l => l.Object.Position));
+        var positions = string.Join(";", director.ActiveLanders.Select(l => l.Object.Position));
         var sounds = string.Join(";", game.Sounds);
         return new Outcome(game.Steps, director.ActiveLanders.Count, director.Flock.Count, positions, sounds);
     }

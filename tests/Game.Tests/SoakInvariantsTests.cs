@@ -106,16 +106,16 @@ public sealed class SoakInvariantsTests
     private static void Break(HeadlessGame game, string breakage)
     {
         var director = game.Get<LandersController>();
-        var lander = director.ActiveLanders.Values.First();
+        var lander = director.ActiveLanders.First();
         var idle = director.LanderPool.First(o => !o.ActiveSelf);
         var sheep = Grazing(game)!;
         switch (breakage)
         {
             case "an inactive lander registered":
-                director.ActiveLanders.Add("Stray", idle.GetComponent<Lander>()!);
+                director.ActiveLanders.Add(idle.GetComponent<Lander>()!);
                 break;
             case "an active lander unregistered":
-                director.ActiveLanders.Remove(lander.Object.Name);
+                director.ActiveLanders.Remove(lander);
                 break;
             case "the sheep pool overfull":
                 while (director.SheepPool.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);

@@ -63,8 +63,7 @@ public class TitleAndFirstLevelTests
         Assert.Equal(levelBuiltAt + 85, run.Game.Steps);
 
         var landers = run.Director.LanderPool.Take(4).Select(o => o.GetComponent<Lander>()!).ToList();
-        Assert.Equal(["Lander0", "Lander1", "Lander2", "Lander3"], run.Director.ActiveLanders.Keys.Order());
-        Assert.All(landers, l => Assert.Same(l, run.Director.ActiveLanders[l.Object.Name]));
+        Assert.Equal(landers.ToHashSet(), run.Director.ActiveLanders);
         Assert.Equal(GameRun.SpawnPositions(wave), landers.Select(l => l.StartPosition));
         Assert.All(landers, l => Assert.Equal(-2f, l.Object.Position.Z));
         Assert.All(landers, l => Assert.Equal(wave.Speed, l.Speed));
@@ -83,7 +82,7 @@ public class TitleAndFirstLevelTests
 
         Assert.Equal(80, first);
         Assert.Equal(680, first + 10 + next);
-        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.ActiveLanders.Values.Single().StartPosition);
+        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
         Assert.Equal(2, run.Director.CurrentWave);
 
         // The schedule has run out: nothing more comes.

@@ -28,7 +28,7 @@ public class WaveRoutineTests
         {
             // The pool hands out the lowest free index, so lander i of the wave is the pool's i-th.
             var lander = director.LanderPool[i].GetComponent<Lander>()!;
-            Assert.Contains(lander, director.ActiveLanders.Values);
+            Assert.Contains(lander, director.ActiveLanders);
             Assert.Equal(new Vector3(wave.Positions[i], -2f), lander.StartPosition);
             Assert.Equal(new Vector3(wave.Directions[i], 0f), lander.Direction);
             Assert.Equal(wave.Speed, lander.Speed);

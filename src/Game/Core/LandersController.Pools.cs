@@ -45,7 +45,7 @@ public sealed partial class LandersController
         return clone;
     }
 
-    public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander.Object.Name);
+    public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
     /// <summary>Spawns one lander per displayed frame, in array order.</summary>
     public IEnumerator<Wait> DoLanders(Vector2[] positions, Vector2[] directions, float speed)
@@ -109,7 +109,7 @@ public sealed partial class LandersController
     {
         var obj = GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
-        ActiveLanders.Add(obj.Name, lander);
+        ActiveLanders.Add(lander);
         lander.SetPositionAndDirection(position, direction);
         lander.Speed = speed;
         if (mutant) lander.SetUpMutant();

@@ -28,7 +28,8 @@ public sealed partial class LandersController : Behaviour
     public int CurrentLevel { get; set; } = 1;
     public int CurrentWave { get; set; }
     public List<Wave> Waves { get; set; } = new();
-    public Dictionary<string, Lander> ActiveLanders { get; set; } = new();
+    /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
+    public HashSet<Lander> ActiveLanders { get; set; } = new();
     public List<GameObject> LanderPool { get; set; } = new();
     public List<GameObject> SheepPool { get; set; } = new();
     public GameObject LandersHolder { get; set; } = null!;
@@ -180,7 +181,7 @@ public sealed partial class LandersController : Behaviour
     {
         CurrentLevel = 1;
         CurrentWave = 0;
-        ActiveLanders = new Dictionary<string, Lander>();
+        ActiveLanders = new HashSet<Lander>();
         Ship.ResetGame();
         GameOverPanel.SetActive(false);
         StartLevelAndShip();

@@ -70,7 +70,7 @@ public sealed class Autopilot
         dx = 0f;
         var half = SceneTuning.WorldWidth / 2f;
         var shipX = player.Object.Position.X;
-        foreach (var lander in director.ActiveLanders.Values)
+        foreach (var lander in director.ActiveLanders)
         {
             if (lander.IsKilled || !lander.Object.ActiveInHierarchy) continue;
             var d = lander.Object.Position.X - shipX + half;

@@ -43,7 +43,7 @@ internal static class ShipRun
     {
         var at = new Vector2(run.Ship.Object.Position.X, run.Ship.Object.Position.Y) + offset;
         run.Director.StartRoutine(run.Director.DoLanders([at], [heading], speed));
-        return run.Director.ActiveLanders.Values.Single(l => l.StartPosition == new Vector3(at, -2f));
+        return run.Director.ActiveLanders.Single(l => l.StartPosition == new Vector3(at, -2f));
     }
 
     /// <summary>

@@ -67,17 +67,17 @@ internal sealed class SoakInvariants
 
     private InvariantBreak? Landers()
     {
-        foreach (var (name, lander) in director.ActiveLanders)
+        foreach (var lander in director.ActiveLanders)
         {
             if (!lander.Object.ActiveInHierarchy)
                 return Break("a registered lander is active", Describe(lander));
-            if (!director.LanderPool.Contains(lander.Object) || lander.Object.Name != name)
-                return Break("a registered lander is in the pool under its name", $"registered as {name}: {Describe(lander)}");
+            if (!director.LanderPool.Contains(lander.Object))
+                return Break("a registered lander is in the pool", Describe(lander));
         }
         foreach (var obj in director.LanderPool)
         {
             if (!obj.ActiveInHierarchy) continue;
-            if (!director.ActiveLanders.TryGetValue(obj.Name, out var registered) || registered.Object != obj)
+            if (!director.ActiveLanders.Contains(obj.GetComponent<Lander>()!))
                 return Break("every active pooled lander is registered", Describe(obj.GetComponent<Lander>()!));
         }
         return null;
