@@ -27,8 +27,10 @@ internal static class CommandLine
         "  --screenshot FILE   save a PNG of the window to FILE as the game exits",
         "  --timing            print when the first frame is shown and, at the end, the CPU time",
         "                      per frame (what bench/ compares with a bare window)",
-        "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
+        "  --autopilot         let the pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
+        "  --demo              start on the front screen's demo game at once (it starts by",
+        "                      itself after 20 s left alone; any key returns to the front screen)",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -49,6 +51,7 @@ internal static class CommandLine
         var play = false;
         var timing = false;
         var autopilot = false;
+        var demo = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -74,10 +77,11 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name == "--autopilot")
+            if (name is "--autopilot" or "--demo")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
-                autopilot = true;
+                if (name == "--demo") demo = true;
+                else autopilot = true;
                 continue;
             }
 
@@ -106,6 +110,8 @@ internal static class CommandLine
             if (error is not null) return Fail(error);
         }
 
+        // The demo plays on the front screen, which --play skips.
+        if (demo && play) return Fail("--demo plays on the front screen, which --play skips: give one of them");
         preferences ??= SettingsLocation.DefaultSettingsPath(system, environment);
         var options = new DesktopOptions(
             seed ?? Random.Shared.Next(),
@@ -117,7 +123,8 @@ internal static class CommandLine
             play,
             SettingsLocation.HighScoresBeside(preferences),
             timing,
-            autopilot);
+            autopilot,
+            demo);
         return new CommandLineResult(options, false, null);
     }
 

@@ -96,12 +96,20 @@ internal sealed class DesktopHost
             // The game does not run behind the front screen: its title waits for the player.
             var front = options.Play ? null : new FrontScreen(scene, scores);
             var frontArt = new FrontScreenArt(textures);
+            var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1));
+            if (options.Demo) attract?.Start();
 
             // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
             void DrawView(Letterbox letterbox)
             {
                 Raylib.ClearBackground(Color.Black);
                 Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+                if (attract?.Demo is { } demo)
+                {
+                    demo.Draw(letterbox);
+                    Raylib.EndScissorMode();
+                    return;
+                }
                 world.Draw(letterbox);
                 interfaceView.Draw(letterbox);
                 ReferenceSpace.Enter(letterbox);
@@ -130,7 +138,7 @@ internal sealed class DesktopHost
                 RaylibInputReader.Read(raw);
                 if (front is { IsShowing: true })
                 {
-                    front.Update(raw);
+                    if (!attract!.Update(raw, LongestFrame)) front.Update(raw);
                 }
                 else
                 {

@@ -40,18 +40,8 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         var game = Task.Run(() => Run("--frames", "300", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
         XdoTool.WaitForWindow(display, game);
         Thread.Sleep(1000);
-        if (how == "a click")
-        {
-            XdoTool.Run(display, "mousemove", "400", "300");
-            // Down for a few frames: a press and release inside one frame never reaches raylib.
-            XdoTool.Run(display, "mousedown", "1");
-            Thread.Sleep(60);
-            XdoTool.Run(display, "mouseup", "1");
-        }
-        else
-        {
-            XdoTool.Run(display, "key", "Return");
-        }
+        if (how == "a click") XdoTool.Click(display, 400, 300);
+        else XdoTool.Run(display, "key", "Return");
         var run = await game.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -32,5 +32,5 @@ public static class BalanceTable
 
     private static string Text(double value) => value.ToString("0", CultureInfo.InvariantCulture);
 
-    private static string Percent(int count, int games) => (100.0 * count / Math.Max(1, games)).ToString("0", CultureInfo.InvariantCulture) + "%";
+    private static string Percent(int count, int games) => (100.0 * count / Math.Max(1, games)).ToString("0.#", CultureInfo.InvariantCulture) + "%";
 }

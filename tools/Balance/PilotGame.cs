@@ -8,9 +8,10 @@ namespace Fleecefall.Balance;
 /// </summary>
 public static class PilotGame
 {
-    // Far beyond the longest game seen (seven levels of a few minutes each); a game still running
-    // then is stuck, and counts as ended where it stands.
-    public const int MaxTicks = 50 * 60 * 60;
+    // A pilot scores every few seconds while there is anything to shoot: a game that goes this long in
+    // play without a point is stuck (a lander beyond reach, say) and counts as ended where it stands.
+    public const int StuckTicks = 50 * 60 * 3;
+    public const string Stuck = "Stuck: no point scored for 3 minutes of play";
 
     public static GameRecord Play(int seed)
     {
@@ -23,13 +24,17 @@ public static class PilotGame
         var current = new LevelRecord(1);
         var ships = player.ShipsLeft;
         var ticks = 0;
-        for (; ticks < MaxTicks && !director.GameOverPanel.ActiveSelf; ticks++)
+        var sinceScored = 0;
+        var score = 0L;
+        for (; sinceScored < StuckTicks && !director.GameOverPanel.ActiveSelf; ticks++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             var level = director.CurrentLevel;
             game.Tick();
             game.ClearSounds();
             if (game.TimeScale > 0f) current.Ticks++;
+            sinceScored = player.Score != score || game.TimeScale == 0f ? 0 : sinceScored + 1;
+            score = player.Score;
             current.SheepLost += watch.SheepLostSinceLastTick();
             current.MutantsMet += watch.MutantsMetSinceLastTick();
             if (player.ShipsLeft < ships) current.ShipsLost += ships - player.ShipsLeft;
@@ -48,7 +53,7 @@ public static class PilotGame
             current.ScoreOnLeaving = player.Score;
             levels.Add(current);
         }
-        var ending = director.GameOverPanel.ActiveSelf ? director.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : "Still playing";
+        var ending = director.GameOverPanel.ActiveSelf ? director.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
         return new GameRecord(seed, levels, finished, player.Score, ticks, ending.Replace('\n', ' '));
     }
 }
