@@ -1,19 +1,42 @@
 using System.Numerics;
+using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
 
 public class DevelopmentJumpTests
 {
     [Fact]
-    public void A_level_jump_begins_at_that_level_with_the_music_of_level_1()
+    public void A_level_jump_begins_at_that_level_with_its_own_music()
     {
         var run = GameRun.AtLevelStart(level: 5);
 
         Assert.Equal(5, run.Director.CurrentLevel);
         Assert.Equal(0, run.Director.ideCurrentLevel);
-        Assert.Equal(["Track1"], run.Played);
+        Assert.Equal(["Track0"], run.Played);
         Assert.Equal("Level5Wave0", run.Director.waves[0].WaveFunction);
         Assert.Equal(LevelContent.Sheep(5).Select(p => new Vector3(p, -2f)), run.ActiveSheepObjects.Select(o => o.Position));
+    }
+
+    // Neither the title nor the HUD shows level 1 first, not even for one frame.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void A_level_jump_shows_its_own_level_from_the_first_frame(int level)
+    {
+        var run = GameRun.Create(new GameSetup(1, level));
+        var hud = run.Game.Find("LevelText").GetComponent<TextWidget>()!;
+        var expected = "Level " + level;
+        Assert.Equal(expected, run.Director.LevelCompleteText.Text);
+
+        for (var frame = 1; frame <= GameRun.TitleFrames + 2; frame++)
+        {
+            run.Game.Tick();
+            if (run.IsLevelComplete) Assert.Equal(expected, run.Director.LevelCompleteText.Text);
+            Assert.Equal(expected, hud.Text);
+        }
+        Assert.False(run.IsLevelComplete);
+        Assert.True(run.Game.IsShown("LevelText"));
     }
 
     [Theory]

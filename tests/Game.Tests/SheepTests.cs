@@ -78,7 +78,7 @@ public class SheepTests
     }
 
     [Fact]
-    public void A_sheep_touched_by_a_lander_that_already_carries_one_stays_on_the_ground_and_its_shot_turns_that_lander()
+    public void A_sheep_touched_by_a_lander_that_already_carries_one_stays_on_the_ground_and_its_shot_leaves_that_lander_carrying()
     {
         var stage = ActorStage.Create();
         var carried = stage.GrazingSheep(ActorStage.AwayX);
@@ -90,12 +90,18 @@ public class SheepTests
         lander.Object.Position = bystander.Object.Position + new Vector3(0f, 0.6f, 0f);
         stage.Game.Tick();
         Assert.Equal(SheepStates.normal, bystander.sheepState);
-        Assert.Same(lander, bystander.LanderScript);
+        Assert.Null(bystander.LanderScript);
         Assert.Equal("Dangle", AnimatorOf(bystander).CurrentState);
 
+        // It flies on, and the sheep it brushed is shot on the grass, clear of the one it carries.
+        lander.Object.Position += new Vector3(3f, 0f, 0f);
+        stage.Game.Tick();
         stage.Shot(bystander.Object.Position);
         stage.Game.Tick();
-        Assert.False(lander.IsSheepCaught);
+        Assert.True(bystander.IsHit);
+        Assert.False(carried.IsHit);
+        Assert.True(lander.IsSheepCaught);
+        Assert.Same(carried, lander.CarriedSheep);
         Assert.Equal(SheepStates.caughtByLander, carried.sheepState);
         stage.Game.Tick(3);
         Assert.Equal(Sheep.HangBelow, (lander.Object.Position - carried.Object.Position).Y, 3);

@@ -43,6 +43,31 @@ public class WrappingWorldTests
         }
     }
 
+    // With the pool's landers all in play, the next one is made during play: it must be wrapped in the
+    // same step it moves, as the pooled ones are, and never stand past the world's edge.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_lander_made_during_play_never_stands_past_the_edge_of_the_world(float heading)
+    {
+        var stage = ActorStage.Create();
+        for (var i = 0; i < LandersController.PooledLanders; i++) stage.PlaceLander(new Vector2(-10f + i, 2f), Vector2.Zero, speed: 0f);
+        var edge = heading > 0f ? HalfWorld - 0.32f : -HalfWorld + 0.32f;
+        var made = stage.ReadyLander(new Vector2(edge, 2f), new Vector2(heading, 0f), speed: 0.05f, wandering: false);
+        Assert.Equal("Lander" + LandersController.PooledLanders, made.Object.Name);
+
+        var wrapped = false;
+        for (var i = 0; i < 20; i++)
+        {
+            stage.Game.Tick();
+            var x = made.Object.Position.X - stage.Ship.Object.Position.X;
+            // Within rounding: unwrapped, it would stand a step's travel (0.05) past the edge.
+            Assert.InRange(x, -HalfWorld - 1e-3f, HalfWorld + 1e-3f);
+            wrapped |= Math.Abs(x - edge) > HalfWorld;
+        }
+        Assert.True(wrapped);
+    }
+
     [Fact]
     public void The_holders_move_with_the_ground_and_the_actors_in_them_with_the_landscape()
     {

@@ -51,6 +51,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>When in each step and frame this behaviour runs (<see cref="UpdatePhase"/>); read once, at its creation.</summary>
+    public virtual UpdatePhase Phase => UpdatePhase.Actors;
+
     public bool IsActiveAndEnabled => enabled && Object.ActiveInHierarchy && !Object.IsDestroyed;
 
     protected internal virtual void OnCreate() { }

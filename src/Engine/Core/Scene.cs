@@ -10,9 +10,9 @@ public sealed partial class Scene
     [ThreadStatic] private static Scene? current;
 
     private readonly List<GameObject> objects = new();
-    // The behaviours with a step or a frame hook of their own, in order of creation: only they are called.
-    private readonly List<Behaviour> steppers = new();
-    private readonly List<Behaviour> framers = new();
+    // The behaviours with a step or a frame hook of their own, by phase and in order of creation: only they are called.
+    private readonly PhasedBehaviours steppers = new();
+    private readonly PhasedBehaviours framers = new();
     private readonly List<Behaviour> pendingCreation = new();
     private readonly List<Behaviour> pendingStart = new();
     // Pooled objects wait inactive for the whole game: their starts are looked at again only after something
@@ -137,14 +137,18 @@ public sealed partial class Scene
         var steps = Clock.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++) Step();
         RunStarts();
-        var count = framers.Count;
-        for (var i = 0; i < count; i++)
+        for (var p = 0; p < framers.PhaseCount; p++)
         {
-            var b = framers[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            var phase = framers[p];
+            var count = phase.Count;
+            for (var i = 0; i < count; i++)
             {
-                try { b.OnFrame(); }
-                catch (Exception error) when (ReportError(b, "frame", error)) { }
+                var b = phase[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                {
+                    try { b.OnFrame(); }
+                    catch (Exception error) when (ReportError(b, "frame", error)) { }
+                }
             }
         }
         DelayedCalls.Flush();
@@ -158,14 +162,18 @@ public sealed partial class Scene
         DelayedCalls.Flush();
         RunStarts();
         Clock.CountStep();
-        var count = steppers.Count;
-        for (var i = 0; i < count; i++)
+        for (var p = 0; p < steppers.PhaseCount; p++)
         {
-            var b = steppers[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            var phase = steppers[p];
+            var count = phase.Count;
+            for (var i = 0; i < count; i++)
             {
-                try { b.OnStep(); }
-                catch (Exception error) when (ReportError(b, "physics step", error)) { }
+                var b = phase[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                {
+                    try { b.OnStep(); }
+                    catch (Exception error) when (ReportError(b, "physics step", error)) { }
+                }
             }
         }
         DelayedCalls.Flush();
@@ -283,8 +291,8 @@ public sealed partial class Scene
         if (!destroyedSinceCompaction) return;
         destroyedSinceCompaction = false;
         objects.RemoveAll(static o => o.IsDestroyed);
-        steppers.RemoveAll(static b => b.Object.IsDestroyed);
-        framers.RemoveAll(static b => b.Object.IsDestroyed);
+        steppers.RemoveDestroyed();
+        framers.RemoveDestroyed();
         renderers.RemoveAll(static r => r.Object.IsDestroyed);
         widgets.RemoveAll(static w => w.Object.IsDestroyed);
     }

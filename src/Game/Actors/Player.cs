@@ -59,9 +59,6 @@ public sealed class Player : Behaviour, ITween
     public bool IsFiring => IsFire;
     public bool IsTurnLatched => IsFlip;
 
-    /// <summary>In the hit sequence with no ship to follow: the game ends when the sequence does.</summary>
-    public bool IsLosingLastShip => IsHit && PlayersRemaining == 1;
-
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => FireCount;
 
@@ -168,6 +165,7 @@ public sealed class Player : Behaviour, ITween
         IsThrust = false;
         anim.SetTrigger("IsHit");
         Speed = 0f;
+        landerController.ShipHit();
         StartRoutine(BulletMotion());
     }
 
@@ -244,9 +242,12 @@ public sealed class Player : Behaviour, ITween
 
     public void UpdatePlayersRemaining(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
 
-    // The extra-ship thresholds carry on from the last game.
+    // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
+    // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
     public void ResetGame()
     {
+        StopAllRoutines();
+        IsHit = false;
         scoreValue = 0;
         IsFire = false;
         PlayersRemaining = 3;

@@ -15,6 +15,10 @@ public sealed class Sheep : Behaviour
     public const float HangBelow = 0.75f;
     public const float DyingSeconds = 1f;
 
+    // Where a sheep stands: the grass line, and the centre of a sheep resting on it.
+    public const float GrassLine = SceneTuning.GroundTop;
+    public static readonly float RestingHeight = GrassLine + SceneTuning.SheepCollider.Y / 2f;
+
     private Animator anim = null!;
     public SheepStates sheepState = SheepStates.normal;
     private GameObject? catcher;
@@ -28,7 +32,7 @@ public sealed class Sheep : Behaviour
     /// <summary>The rigid body's gravity scale, for those who watch the sheep fall.</summary>
     public float GravityScale => body.GravityScale;
 
-    /// <summary>The last lander that touched the sheep while it could be grabbed.</summary>
+    /// <summary>The lander carrying the sheep, until it lets go or the sheep lands.</summary>
     internal Lander? LanderScript => landerScript;
 
     protected override void OnCreate()
@@ -64,11 +68,13 @@ public sealed class Sheep : Behaviour
     {
         if (!IsCatchable()) return;
         CaughtState();
+        var grabber = lander.GetComponent<Lander>()!;
+        // A lander carries one sheep: this one stays on the ground, though it looks caught, and has no
+        // lander of its own to remember.
+        if (grabber.IsSheepCaught) return;
         catcher = lander;
-        landerScript = lander.GetComponent<Lander>()!;
-        // A lander carries one sheep: this one stays on the ground, though it looks caught.
-        if (landerScript.IsSheepCaught) return;
-        landerScript.CaughtSheep(Object);
+        landerScript = grabber;
+        grabber.CaughtSheep(Object);
         sheepState = SheepStates.caughtByLander;
         GameControl.control.playLanderCaughtSheep();
     }
@@ -90,7 +96,9 @@ public sealed class Sheep : Behaviour
         IsHit = true;
         HitState();
         shot.GetComponentInChildren<Cannon>()!.shotSheep();
-        landerScript?.shotSheep();
+        // Only the lander that carries this very sheep lets go of it; no other is disturbed.
+        if (landerScript is not null && landerScript.CarriedSheep == this) landerScript.shotSheep();
+        landerScript = null;
         StartRoutine(DisableSheep());
     }
 
@@ -108,6 +116,7 @@ public sealed class Sheep : Behaviour
         NormalState();
         sheepState = SheepStates.FreedFromLander;
         SetGravity(FallingGravity);
+        LetGo();
     }
 
     /// <summary>Shorn by a lander turning mutant: no longer alive for the level, it falls.</summary>
@@ -118,6 +127,19 @@ public sealed class Sheep : Behaviour
         ShornState();
         SetGravity(FallingGravity);
         IsShorn = true;
+        LetGo();
+    }
+
+    // Nothing holds the sheep any more. One let go below the grass line is already inside the ground's
+    // bands, so it would never touch them and sink for ever: it stands on the grass at once instead.
+    private void LetGo()
+    {
+        catcher = null;
+        landerScript = null;
+        if (!Object.ActiveSelf || Object.Position.Y > RestingHeight) return;
+        var at = Object.Position;
+        Object.Position = new Vector3(at.X, RestingHeight, at.Z);
+        Landed();
     }
 
     /// <summary>Touched the ground: a falling sheep stops dead; one the ship carries is delivered.</summary>
@@ -157,6 +179,8 @@ public sealed class Sheep : Behaviour
         SetGravity(LandedGravity);
         body.Velocity = default;
         sheepState = SheepStates.normal;
+        catcher = null;
+        landerScript = null;
     }
 
     public void SetGravity(float gravityScale) => body.GravityScale = gravityScale;

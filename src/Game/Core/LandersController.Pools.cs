@@ -69,12 +69,12 @@ public sealed partial class LandersController
 
     // A wave can come due in the very step that ends the game or loses the ship, from a component
     // stepped after the director, and still be run once that step's components are done. It must not
-    // arrive behind the game-over panel, nor into the pause after a lost ship: there it comes back
-    // with the landers recorded at the loss.
+    // arrive behind a panel, nor while the ship is down: then it comes back with the landers recorded
+    // at the loss.
     private void StartWave(LanderWave wave)
     {
-        if (isGameOver) return;
-        if (isShipLost)
+        if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
+        if (State == DirectorState.Recovering)
         {
             Record(wave.Positions, wave.Directions, wave.Speed, 0);
             return;

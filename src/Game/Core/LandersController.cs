@@ -32,13 +32,8 @@ public sealed partial class LandersController : Behaviour
     public float OldTScale;
     public List<LanderElement> landers = new();
 
-    // Set from the game over until the restart: a dying lander cleared off the field by the game over
-    // must not complete the level behind the game-over panel.
-    private bool isGameOver;
-
-    // Set from a lost ship until its landers come back (or a level starts afresh): a wave that comes
-    // due meanwhile is recorded with them.
-    private bool isShipLost;
+    /// <summary>Where the game stands; only the director changes it.</summary>
+    public DirectorState State { get; private set; } = DirectorState.Title;
 
     public const int NumberOfLevels = LevelContent.Levels;
 
@@ -48,8 +43,14 @@ public sealed partial class LandersController : Behaviour
         FillPools();
         HideUIPanel();
         HideContinueButton();
+        // A development jump is the level announced and shown from the first frame, not level 1.
+        if (ideCurrentLevel > 0)
+        {
+            CurrentLevel = ideCurrentLevel;
+            ideCurrentLevel = 0;
+        }
         LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = "Level 1";
+        LevelCompleteText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnStart() => StartRoutine(StartLevel1());
@@ -79,7 +80,7 @@ public sealed partial class LandersController : Behaviour
         }
         SelectCurrentMusic();
         CurrentWave = 0;
-        isShipLost = false;
+        State = DirectorState.Playing;
         if (ideCurrentLevel > 0)
         {
             CurrentLevel = ideCurrentLevel;
@@ -105,12 +106,18 @@ public sealed partial class LandersController : Behaviour
         }
     }
 
-    /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last.</summary>
+    /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last in play.</summary>
     public void KillOffLander(Lander lander)
     {
         RemoveLander(lander);
-        // The last ship going down is a game over already, whichever of the two sequences ends first.
-        if (activeLanders.Count > 0 || isGameOver || GameControl.control.playerScript.IsLosingLastShip) return;
+        // While the ship goes down and its landers wait to come back, the level goes on.
+        if (State != DirectorState.Playing || activeLanders.Count > 0) return;
+        CompleteLevel();
+    }
+
+    private void CompleteLevel()
+    {
+        State = DirectorState.LevelComplete;
         DoFreezing();
         var level = CurrentLevel;
         var sheep = GameControl.control.SheepCount();
@@ -127,7 +134,7 @@ public sealed partial class LandersController : Behaviour
 
     public void GameOver(string message)
     {
-        isGameOver = true;
+        State = DirectorState.GameOver;
         GameControl.control.playerScript.GameOver();
         GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
         DoFreezing();
@@ -144,30 +151,39 @@ public sealed partial class LandersController : Behaviour
         CurrentLevel = 1;
         CurrentWave = 0;
         activeLanders = new Dictionary<string, Lander>();
-        isGameOver = false;
         GameControl.control.playerScript.ResetGame();
         GameOverPanel.SetActive(false);
         startLevel();
         UnFreeze();
     }
 
+    /// <summary>A lander has crashed into the ship: the game recovers from now until the landers are back.</summary>
+    public void ShipHit() => BeginRecovery();
+
+    private void BeginRecovery()
+    {
+        if (State != DirectorState.Playing) return;
+        State = DirectorState.Recovering;
+        landers = new List<LanderElement>();
+    }
+
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
     public void LostLife()
     {
-        landers = new List<LanderElement>();
+        // Sheep that ran out in the ship's last second have ended the game already.
+        if (State == DirectorState.GameOver) return;
+        BeginRecovery();
         for (var i = 0; i < pooledLander.Count; i++)
         {
             var obj = pooledLander[i];
-            if (obj.ActiveSelf)
-            {
-                var lander = obj.GetComponent<Lander>()!;
+            var lander = obj.GetComponent<Lander>()!;
+            // A lander being destroyed is gone for good: only those alive and whole come back.
+            if (obj.ActiveSelf && !lander.IsKilled)
                 landers.Add(new LanderElement(lander.startPos, lander.direction, lander.speed, lander.IsMutant));
-            }
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
         RecordArrivingWaves();
-        isShipLost = true;
 
         var rebuilt = new List<Wave> { new Wave("", 160f), new Wave("CarryOn", waves.Count > CurrentWave ? waves[CurrentWave].Interval : 0f) };
         for (var i = CurrentWave + 1; i < waves.Count; i++) rebuilt.Add(new Wave(waves[i].WaveFunction, waves[i].Interval));
@@ -178,12 +194,15 @@ public sealed partial class LandersController : Behaviour
 
     private void CarryOn()
     {
-        isShipLost = false;
+        if (State != DirectorState.Recovering) return;
+        State = DirectorState.Playing;
         for (var i = 0; i < landers.Count; i++)
         {
             var record = landers[i];
             SpawnLander(record.StartLocation, record.Direction, record.Speed, record.IsMutant);
         }
+        // Every lander of the level was destroyed before or while the ship went down: the level is won.
+        if (activeLanders.Count == 0) CompleteLevel();
     }
 
     public void DoFreezing()

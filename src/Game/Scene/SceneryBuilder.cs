@@ -48,7 +48,7 @@ internal sealed class SceneryBuilder
         follow.Player = ship.Object;
         foreach (var layer in layers) layer.target = ship.Object;
 
-        // Made after the director, so it steps after the landers and sheep have moved.
+        // Its phase steps it after the landers and sheep have moved, those made during play included.
         var world = scene.CreateObject("World").AddComponent<WrappingWorld>();
         world.landscape = follow._BackGround;
         world.landersController = director;

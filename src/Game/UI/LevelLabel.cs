@@ -6,6 +6,8 @@ namespace Fleecefall;
 /// <summary>Shows the level being played in the HUD; the text changes only when the level does.</summary>
 public sealed class LevelLabel : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     private static readonly string[] Labels = MakeLabels();
 
     public LandersController director = null!;

@@ -5,6 +5,9 @@ namespace Fleecefall;
 /// <summary>Keeps to the camera's position; the layers' de-activators ride on it, so the rows wrap round the view.</summary>
 public sealed class Activator : Behaviour
 {
+    // After the camera has moved, so the layers' edges ride where the view now is.
+    public override UpdatePhase Phase => UpdatePhase.View;
+
     private Camera mainCamera = null!;
 
     protected override void OnStart() => mainCamera = Scene.MainCamera!;

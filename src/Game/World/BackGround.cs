@@ -9,6 +9,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class BackGround : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.View;
+
     public Sprite[] imgSprites = [];
     public GameObject[] backSprites = [];
     public GameObject target = null!;

@@ -9,6 +9,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.View;
+
     public float dampTime;
     public float playerLocation;
     public GameObject Player = null!;

@@ -10,6 +10,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class LevelLook : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     /// <summary>Per level from 1: the horizon glow, then the tints of the sky, the mountains, the hills and the ground.</summary>
     public static readonly Rgba[][] Looks =
     [

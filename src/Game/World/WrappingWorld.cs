@@ -11,6 +11,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class WrappingWorld : Behaviour
 {
+    public override UpdatePhase Phase => UpdatePhase.World;
+
     public BackGround landscape = null!;
     public LandersController landersController = null!;
     public GameObject ship = null!;
