@@ -17,6 +17,8 @@ internal sealed class HeightChoice(LandersController director)
     // A height change eases out over the ship's 0.3 s, 15 physics steps.
     private const float EaseSteps = SceneTuning.ShipHeightDuration / PilotWorld.StepSeconds;
     private const float Margin = 0.25f;
+    // Farther than this, no lander can reach the ship within the look-ahead, whatever the speeds.
+    private const float NearWithin = 18f;
     private const float SoonerWeight = 0.5f;
     private const float ChangeOfMind = 0.6f;
 
@@ -34,6 +36,7 @@ internal sealed class HeightChoice(LandersController director)
         var bestCost = float.MaxValue;
         var bestClear = Horizon;
         var bestThreat = 0f;
+        Gather(ship);
         for (var c = 0; c <= Candidates + 1; c++)
         {
             var h = c == Candidates ? wanted
@@ -58,33 +61,59 @@ internal sealed class HeightChoice(LandersController director)
     /// <summary>Forgets the last choice (a new ship, a new level).</summary>
     public void Reset() => chosen = float.NaN;
 
-    private int ClearTime(Vector3 ship, float shipSpeed, float height, out float threat)
+    // A live lander near enough to matter, as seen from the ship when the choice is made.
+    private struct Nearby
     {
-        var first = Horizon;
-        threat = 0f;
-        var slide = PilotWorld.Scroll(shipSpeed);
+        public float X, Y, DriftX, DriftY;
+        public int Still;
+    }
+
+    private Nearby[] nearby = new Nearby[LandersController.PooledLanders];
+    private int nearbyCount;
+
+    private void Gather(Vector3 ship)
+    {
+        nearbyCount = 0;
         var landers = director.pooledLander;
         for (var i = 0; i < landers.Count; i++)
         {
             if (!PilotWorld.IsLive(landers[i], out var lander)) continue;
             var at = landers[i].Position;
             var x = PilotWorld.Offset(at.X, ship.X);
-            if (MathF.Abs(x) > 18f) continue;
+            if (MathF.Abs(x) > NearWithin) continue;
+            if (nearbyCount == nearby.Length) Array.Resize(ref nearby, nearby.Length * 2);
             // A materialising lander stands still, harmless, then sets off the way it was placed.
-            var still = lander.IsStartup ? lander.MaterialiseCountDown : 0;
             var heading = lander.IsStartup ? lander.orgDirection : lander.direction;
-            var drift = new Vector2(heading.X * lander.speed, heading.Y * lander.speed);
-            for (var t = Math.Min(still, first); t < first; t += Stride)
+            nearby[nearbyCount++] = new Nearby
             {
-                var moving = t - still;
-                var lx = x + drift.X * moving - slide * t;
+                X = x,
+                Y = at.Y,
+                DriftX = heading.X * lander.speed,
+                DriftY = heading.Y * lander.speed,
+                Still = lander.IsStartup ? lander.MaterialiseCountDown : 0,
+            };
+        }
+    }
+
+    private int ClearTime(Vector3 ship, float shipSpeed, float height, out float threat)
+    {
+        var first = Horizon;
+        threat = 0f;
+        var slide = PilotWorld.Scroll(shipSpeed);
+        for (var i = 0; i < nearbyCount; i++)
+        {
+            ref readonly var n = ref nearby[i];
+            for (var t = Math.Min(n.Still, first); t < first; t += Stride)
+            {
+                var moving = t - n.Still;
+                var lx = n.X + n.DriftX * moving - slide * t;
                 if (MathF.Abs(lx) >= PilotWorld.CrashHalfWidth + Margin) continue;
-                var ly = Wrap(at.Y + drift.Y * moving);
+                var ly = Wrap(n.Y + n.DriftY * moving);
                 var s = MathF.Min(1f, t / EaseSteps);
                 var sy = ship.Y + (height - ship.Y) * (2f * s - s * s);
                 if (MathF.Abs(ly - sy) >= PilotWorld.CrashHalfHeight + Margin) continue;
                 first = t;
-                threat = x == 0f ? 0.01f : x;
+                threat = n.X == 0f ? 0.01f : n.X;
                 break;
             }
         }
