@@ -58,9 +58,6 @@ internal sealed class HeightChoice(LandersController director)
         return bestHeight;
     }
 
-    /// <summary>Forgets the last choice (a new ship, a new level).</summary>
-    public void Reset() => chosen = float.NaN;
-
     // A live lander near enough to matter, as seen from the ship when the choice is made.
     private struct Nearby
     {

@@ -13,10 +13,9 @@ internal static class PilotWorld
     // The ground landscape scrolls by the ship's speed over this on every physics step.
     public const float ScrollDivisor = 30f;
 
-    // Contact half extents: lander against ship, sheep against ship, shot against lander.
+    // Contact half extents: lander against ship, sheep against ship, shot against lander and sheep.
     public const float CrashHalfWidth = (1.4f + 1f) / 2f;
     public const float CrashHalfHeight = (0.6f + 0.875f) / 2f;
-    public const float CatchHalfWidth = (1.4f + 0.6875f) / 2f;
     public const float CatchHalfHeight = (0.6f + 0.5625f) / 2f;
     public const float ShotHitsLanderWithin = (0.12f + 0.875f) / 2f;
     public const float ShotHitsSheepWithin = (0.12f + 0.5625f) / 2f;
