@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
@@ -99,5 +100,36 @@ public sealed class AutopilotTests
 
         Assert.True(landed == 2, $"{landed} sheep set down in {game.Frames} frames.");
         Assert.Equal(4, game.Log.Count(l => l == "500Points"));
+    }
+
+    // A lander grabs one of level 1's sheep far to the left while another drifts nearer on the right:
+    // the pilot goes for the carrier first, shoots it before it reaches the sky, and spares the sheep.
+    [Fact]
+    public void ShootsALanderCarryingASheepBeforeANearerOneAndBeforeItReachesTheSky()
+    {
+        var run = ShipRun.FlyingAlone();
+        var game = run.Game;
+        var sheep = run.ActiveSheepObjects.MinBy(o => Math.Abs(o.Position.X + 11.85f))!.GetComponent<Sheep>()!;
+        var shipY = run.Ship.Object.Position.Y;
+        var nearer = run.SendLander(new Vector2(5f, 1f - shipY), new Vector2(1f, 0f), 0.005f);
+        var carrier = run.SendLander(new Vector2(sheep.Object.Position.X, 1f - shipY), Vector2.Zero, 0.02f);
+        run.RunUntil(() => carrier.IsSheepCaught, 500);
+        Assert.True(carrier.IsSheepCaught);
+        Assert.Same(sheep, carrier.CarriedSheep);
+
+        var pilot = new Autopilot(game.Scene);
+        int? carrierDown = null, nearerDown = null;
+        for (var tick = 0; tick < 2000 && (carrierDown is null || nearerDown is null) && !sheep.IsShorn; tick++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+            if (carrier.IsKilled) carrierDown ??= tick;
+            if (nearer.IsKilled) nearerDown ??= tick;
+        }
+
+        Assert.False(sheep.IsShorn);
+        Assert.False(sheep.IsHit);
+        Assert.True(carrierDown is not null, "The carrier was never shot.");
+        Assert.True(nearerDown is null || carrierDown < nearerDown, $"The nearer lander went down at tick {nearerDown}, the carrier at {carrierDown}.");
     }
 }
