@@ -43,5 +43,7 @@ pid=$!; w=$(window 173)
 for t in $(seq 1 12); do sleep 2.5; DISPLAY=:173 xdotool windowfocus "$w" key --delay 30 BackSpace BackSpace BackSpace BackSpace B A A 2>/dev/null; done
 wait $pid
 stopx 173
+# 7. The front screen's demo game, flown by the pilot.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --demo --seed 4 --frames 1000 --screenshot "$out/demo.png" --preferences "$work/p7/settings.json" >/dev/null 2>&1
 rm -rf "$work"
 ls -la "$out"

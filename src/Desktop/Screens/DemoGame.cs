@@ -49,7 +49,7 @@ internal sealed class DemoGame
     {
         Scene.MakeCurrent();
         shown += seconds;
-        prompt.Color = PromptColour with { A = (byte)(255 * (0.6f + 0.4f * MathF.Cos(shown * 4f))) };
+        prompt.Color = PromptColour with { A = (byte)(255 * (0.8f + 0.2f * MathF.Cos(shown * 4f))) };
         pilot.Fly(seconds);
         Scene.Frame(MathF.Min(seconds, longestFrame));
     }
