@@ -29,6 +29,9 @@ public sealed class Cannon : Behaviour, ITween
     {
         var start = player!.gun.Position;
         var path = new Vector3(distance, 0f, 0f);
+        // The shot is at the gun from the moment it is launched: left where its last flight ended until
+        // the first frame of motion, it could meet whatever is there now in the step between.
+        Object.Position = start;
         tween.StartPos = start;
         tween.EndPos = player.Direction == 1 ? start + path : start - path;
         tween.StartCurve();
