@@ -50,5 +50,7 @@ pid=$!; w=$(window 174); sleep 1; DISPLAY=:174 xdotool windowfocus "$w" key h; w
 stopx 174
 # 8. A game over, with its reason: nobody at the controls, the landers take the three ships.
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 5000 --screenshot "$out/game-over.png" --preferences "$work/p8/settings.json" >/dev/null 2>&1
+# 9. The front screen's demo game, flown by the pilot.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --demo --seed 4 --frames 1000 --screenshot "$out/demo.png" --preferences "$work/p9/settings.json" >/dev/null 2>&1
 rm -rf "$work"
 ls -la "$out"

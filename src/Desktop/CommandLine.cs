@@ -28,13 +28,15 @@ internal static class CommandLine
         "  --timing            print the time from launch to the first frame shown and, at the end,",
         "                      the CPU time per frame (what bench/ compares with a bare window)",
         "  --log               print the game's log lines (the sheep awards) as they are written",
-        "  --autopilot         let a simple pilot fly the ship (it leaves the panels' buttons",
+        "  --autopilot         let the pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
         "  --record FILE       record the game played to FILE as a replay",
         "  --replay FILE       play the replay in FILE instead of the player (the game it recorded)",
         "  --headless          with --replay: play it without a window, as fast as it goes",
         "                      (--record and --replay end by printing the frames played, the",
         "                      score and a digest of the game's state)",
+        "  --demo              start on the front screen's demo game at once (it starts by",
+        "                      itself after 20 s left alone; any key returns to the front screen)",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -59,6 +61,7 @@ internal static class CommandLine
         string? replay = null;
         var headless = false;
         var log = false;
+        var demo = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -84,11 +87,12 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name is "--autopilot" or "--headless" or "--log")
+            if (name is "--autopilot" or "--headless" or "--log" or "--demo")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 if (name == "--autopilot") autopilot = true;
                 else if (name == "--log") log = true;
+                else if (name == "--demo") demo = true;
                 else headless = true;
                 continue;
             }
@@ -123,6 +127,8 @@ internal static class CommandLine
         if (headless && replay is null) return Fail("--headless plays a replay: give --replay FILE too");
         if (headless && screenshot is not null) return Fail("--screenshot needs the window: leave out --headless");
         if (record is not null && replay is not null) return Fail("--record and --replay cannot be used together");
+        // The demo plays on the front screen, which --play skips.
+        if (demo && play) return Fail("--demo plays on the front screen, which --play skips: give one of them");
         preferences ??= SettingsLocation.DefaultSettingsPath(system, environment);
         var options = new DesktopOptions(
             seed ?? Random.Shared.Next(),
@@ -135,7 +141,8 @@ internal static class CommandLine
             SettingsLocation.HighScoresBeside(preferences),
             timing,
             autopilot,
-            log) { RecordPath = record, ReplayPath = replay, Headless = headless };
+            log,
+            demo) { RecordPath = record, ReplayPath = replay, Headless = headless };
         return new CommandLineResult(options, false, null);
     }
 

@@ -147,6 +147,8 @@ internal sealed class DesktopHost
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
+        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1));
+        if (options.Demo && frames == 0) attract?.Start();
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
         var fade = new FlightControlsFade(controls, shown: false);
 
@@ -155,6 +157,12 @@ internal sealed class DesktopHost
         {
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+            if (attract?.Demo is { } demo)
+            {
+                demo.Draw(letterbox);
+                Raylib.EndScissorMode();
+                return;
+            }
             world.Draw(letterbox, HudBuilder.BandHeight);
             ReferenceSpace.Enter(letterbox);
             HudBand.Draw();
@@ -191,7 +199,7 @@ internal sealed class DesktopHost
             }
             else if (front is { IsShowing: true })
             {
-                front.Update(raw);
+                if (!attract!.Update(raw, LongestFrame)) front.Update(raw);
                 fade.Update(raw, keysUsed: false);
             }
             else

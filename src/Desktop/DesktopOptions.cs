@@ -4,7 +4,8 @@ namespace Fleecefall.Desktop;
 /// How the player started the game: the command line, parsed and checked. <see cref="Play"/> skips the
 /// front screen; <see cref="HighScoresPath"/> is the best-scores file, beside the settings file;
 /// <see cref="Timing"/> reports start-up and frame costs for bench/; <see cref="Autopilot"/> lets a pilot fly;
-/// <see cref="Log"/> prints the game's log lines, which otherwise stay inside the game.
+/// <see cref="Log"/> prints the game's log lines, which otherwise stay inside the game; <see cref="Demo"/>
+/// starts the front screen's demo at once.
 /// </summary>
 internal sealed record DesktopOptions(
     int Seed,
@@ -17,7 +18,8 @@ internal sealed record DesktopOptions(
     string HighScoresPath,
     bool Timing = false,
     bool Autopilot = false,
-    bool Log = false)
+    bool Log = false,
+    bool Demo = false)
 {
     /// <summary>Where the game played is recorded as a replay (<c>--record</c>).</summary>
     public string? RecordPath { get; init; }

@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--bogus", "--frames 5 --bogus=1")]
     [InlineData("--autopilot", "--autopilot=yes")]
+    [InlineData("--demo", "--demo=yes")]
+    [InlineData("--demo", "--play --demo")]
     [InlineData("stray", "stray")]
     [InlineData("--preferences", "--preferences --frames 1")]
     [InlineData("--screenshot", "--screenshot --play")]
@@ -45,6 +47,7 @@ public sealed class CommandLineTests
     [InlineData("--seed -12 --level 7 --wave 5 --frames 3")]
     [InlineData("--seed=4 --level=1 --wave=1 --frames=1 --screenshot=shot.png --preferences=settings.json")]
     [InlineData("--play --frames 2 --preferences=--odd-name.json")]
+    [InlineData("--demo --autopilot --frames 2")]
     public void GoodArgumentsGetAsFarAsTheDisplay(string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -59,7 +62,7 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--log", "--record", "--replay", "--headless", "--help" })
+        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--log", "--record", "--replay", "--headless", "--autopilot", "--demo", "--help" })
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Empty(run.Errors);
     }

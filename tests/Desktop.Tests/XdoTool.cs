@@ -21,6 +21,15 @@ internal static class XdoTool
         return output.Result.Trim();
     }
 
+    /// <summary>A click at a window pixel, down for a few frames: a press and release inside one frame never reaches raylib.</summary>
+    public static void Click(string display, int x, int y)
+    {
+        Run(display, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run(display, "mousedown", "1");
+        Thread.Sleep(60);
+        Run(display, "mouseup", "1");
+    }
+
     /// <summary>Waits, a bounded time, for the game's window to appear on the display; a game that ended first says why.</summary>
     public static void WaitForWindow(string display, Task<GameRun> game)
     {

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Fleecefall.Engine;
+
 namespace Fleecefall.Tests;
 
-/// <summary>The autopilot plays through the player's own controls: it shoots landers down and completes a level.</summary>
+/// <summary>The autopilot plays through the player's own controls: it shoots landers down, saves sheep and gets far.</summary>
 public sealed class AutopilotTests
 {
     [Fact]
@@ -43,5 +46,90 @@ public sealed class AutopilotTests
         }
         Assert.True(game.IsShown("Restart"));
         Assert.True(director.CurrentLevel > LevelContent.Levels);
+    }
+
+    // The simple pilot it replaced (turn to the nearest lander, hold its height, keep firing) cleared
+    // level 1 on each of these seeds and then lost the game in level 2.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
+    [InlineData(6, 2)]
+    public void ClearsTheFirstLevelAndGetsFurtherThanTheSimplePilotDid(int seed, int simplePilotReached)
+    {
+        var game = HeadlessGame.Start(seed);
+        var pilot = new Autopilot(game.Scene);
+        var director = game.Get<LandersController>();
+        var sheepShot = 0;
+        // Two levels past the simple pilot's, or the end of the game, whichever comes first.
+        for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !director.GameOverPanel.ActiveSelf; i++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+            game.ClearSounds();
+            foreach (var sheep in director.SheepPool)
+                if (sheep.ActiveSelf && sheep.GetComponent<Sheep>()!.IsHit) sheepShot++;
+        }
+
+        var player = game.Get<Player>();
+        // A sheep's dying second lasts 50 ticks: each one shot counts 50 times here.
+        Assert.True(sheepShot == 0, $"Seed {seed}: {sheepShot / 50} sheep shot by the pilot.");
+        Assert.True(director.CurrentLevel > simplePilotReached + 1,
+            $"Seed {seed}: at level {director.CurrentLevel} after {game.Frames} frames, score {player.Score}, ships {player.ShipsLeft}, game over {director.GameOverPanel.ActiveSelf}.");
+    }
+
+    // Level 2's two sheep drift down from the top of the sky, one over the ship and one 9.4 units
+    // away: the pilot fetches both in the air and sets them down, scoring 500 for each catch and 500
+    // for each landing.
+    [Fact]
+    public void CatchesFallingSheepAndSetsThemDown()
+    {
+        var game = HeadlessGame.Start(new GameSetup(3, 2));
+        var pilot = new Autopilot(game.Scene);
+        var landed = 0;
+        for (var i = 0; i < 600 && landed < 2; i++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+            foreach (var sound in game.Sounds)
+                if (sound.Action == SoundAction.OneShot && sound.Name == GameSounds.Of(SoundEffect.PlayerLandedSheep).Name) landed++;
+            game.ClearSounds();
+        }
+
+        Assert.True(landed == 2, $"{landed} sheep set down in {game.Frames} frames.");
+        Assert.Equal(4, game.Log.Count(l => l == "500Points"));
+    }
+
+    // A lander grabs one of level 1's sheep far to the left while another drifts nearer on the right:
+    // the pilot goes for the carrier first, shoots it before it reaches the sky, and spares the sheep.
+    [Fact]
+    public void ShootsALanderCarryingASheepBeforeANearerOneAndBeforeItReachesTheSky()
+    {
+        var run = ShipRun.FlyingAlone();
+        var game = run.Game;
+        var sheep = run.ActiveSheepObjects.MinBy(o => Math.Abs(o.Position.X + 11.85f))!.GetComponent<Sheep>()!;
+        var shipY = run.Ship.Object.Position.Y;
+        var nearer = run.SendLander(new Vector2(5f, 1f - shipY), new Vector2(1f, 0f), 0.005f);
+        var carrier = run.SendLander(new Vector2(sheep.Object.Position.X, 1f - shipY), Vector2.Zero, 0.02f);
+        run.RunUntil(() => carrier.IsSheepCaught, 500);
+        Assert.True(carrier.IsSheepCaught);
+        Assert.Same(sheep, carrier.CarriedSheep);
+
+        var pilot = new Autopilot(game.Scene);
+        int? carrierDown = null, nearerDown = null;
+        for (var tick = 0; tick < 2000 && (carrierDown is null || nearerDown is null) && !sheep.IsShorn; tick++)
+        {
+            pilot.Fly(HeadlessGame.FrameSeconds);
+            game.Tick();
+            if (carrier.IsKilled) carrierDown ??= tick;
+            if (nearer.IsKilled) nearerDown ??= tick;
+        }
+
+        Assert.False(sheep.IsShorn);
+        Assert.False(sheep.IsHit);
+        Assert.True(carrierDown is not null, "The carrier was never shot.");
+        Assert.True(nearerDown is null || carrierDown < nearerDown, $"The nearer lander went down at tick {nearerDown}, the carrier at {carrierDown}.");
     }
 }

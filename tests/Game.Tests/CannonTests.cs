@@ -119,6 +119,29 @@ public class CannonTests
     }
 
     [Fact]
+    public void A_launched_shot_starts_at_the_gun_and_never_strikes_where_its_last_flight_ended()
+    {
+        var run = ShipRun.FlyingAlone();
+        run.Ship.Fire();
+        var shot = run.Ship.Shots[0];
+        run.RunUntil(() => !shot.ActiveSelf, 40);
+        var ended = shot.Position;
+
+        // The ship climbs three units; a lander waits where that shot ended.
+        run.Hold(0f, (run.Ship.Object.Position.Y + 3f) / SceneTuning.ShipHalfTravel, 30);
+        var lander = run.SendLander(new Vector2(ended.X - run.Ship.Object.Position.X, ended.Y - run.Ship.Object.Position.Y), Vector2.Zero, 0f);
+        run.Game.Tick(Lander.MaterialiseSteps + 1);
+
+        run.Ship.Fire();
+        Assert.Same(shot, run.Ship.Shots.Single(b => b.ActiveSelf));
+        run.Game.Tick(2);
+
+        Assert.False(lander.IsKilled);
+        Assert.True(shot.ActiveSelf);
+        Assert.True(Math.Abs(shot.Position.Y - run.Ship.Gun.Position.Y) < 0.1f);
+    }
+
+    [Fact]
     public void A_shot_flies_through_a_sheep_into_a_lander_destroys_it_and_scores_a_hundred()
     {
         var run = ShipRun.FlyingAlone();

@@ -55,6 +55,13 @@ internal sealed class RawInput
 
     public int Character(int index) => characters[index];
 
+    /// <summary>Any key or pad button pressed, or the pointer pressed (a click or a touch), since the last frame.</summary>
+    public bool AnythingPressed => PointerPressed || Array.IndexOf(keysPressed, true) >= 0 || (PadAvailable && Array.IndexOf(padPressed, true) >= 0);
+
+    /// <summary>Anything pressed, held or moved this frame: the player is there.</summary>
+    public bool AnythingTouched => AnythingPressed || PointerActive || PointerDown || Array.IndexOf(keysDown, true) >= 0
+        || (PadAvailable && (Array.IndexOf(padDown, true) >= 0 || MathF.Abs(PadLeftX) > 0.3f || MathF.Abs(PadLeftY) > 0.3f));
+
     /// <summary>Forgets last frame's presses and characters; held states are set again by the reader.</summary>
     public void BeginFrame()
     {

@@ -25,6 +25,9 @@ internal sealed class Cannon : Behaviour, IMotionOwner
     {
         var start = Ship.Gun.Position;
         var path = new Vector3(Distance, 0f, 0f);
+        // The shot is at the gun from the moment it is launched: left where its last flight ended until
+        // the first frame of motion, it could meet whatever is there now in the step between.
+        Object.Position = start;
         tween.StartPos = start;
         tween.EndPos = Ship.Direction == 1 ? start + path : start - path;
         tween.StartCurve();

@@ -1,0 +1,72 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// A game of its own, flown by the pilot, for the front screen's attract mode. It is silent and
+/// keeps its settings in memory, and it has no best-scores table, so nothing it does reaches the
+/// player's files; the player's own game scene is not touched. It says "DEMO" and how to play.
+/// </summary>
+internal sealed class DemoGame
+{
+    public const string Banner = "DEMO";
+    public const string Prompt = "Press Enter to play";
+
+    private static readonly Rgba BannerColour = new(255, 214, 90);
+    private static readonly Rgba PromptColour = new(255, 244, 214);
+
+    private readonly Autopilot pilot;
+    private readonly LandersController director;
+    private readonly SceneRenderer world;
+    private readonly WidgetRenderer interfaceView;
+    private readonly ShipIconsRenderer shipIcons;
+    private readonly ScannerRenderer scanner;
+    private readonly TextWidget prompt;
+    private float shown;
+
+    public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
+    {
+        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        pilot = new Autopilot(Scene);
+        director = Scene.Find<LandersController>()!;
+        world = new SceneRenderer(Scene, textures);
+        interfaceView = new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock)));
+        shipIcons = new ShipIconsRenderer(Scene, textures);
+        scanner = new ScannerRenderer(Scene);
+
+        var overlay = Scene.CreateObject("DemoOverlay");
+        Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
+        prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
+    public bool IsOver => director.GameOverPanel.ActiveSelf;
+
+    public void Frame(float seconds, float longestFrame)
+    {
+        shown += seconds;
+        prompt.Color = PromptColour with { A = (byte)(255 * (0.8f + 0.2f * MathF.Cos(shown * 4f))) };
+        pilot.Fly(seconds);
+        Scene.Frame(MathF.Min(seconds, longestFrame));
+    }
+
+    public void Draw(Letterbox letterbox)
+    {
+        world.Draw(letterbox);
+        interfaceView.Draw(letterbox);
+        ReferenceSpace.Enter(letterbox);
+        shipIcons.Draw();
+        scanner.Draw();
+        ReferenceSpace.Leave();
+    }
+
+    private static TextWidget Text(GameObject parent, string name, string text, float y, float size, Rgba colour)
+    {
+        var widget = parent.Scene.CreateObject(name, parent).AddComponent<TextWidget>();
+        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (0, y, Widget.ReferenceWidth, size * 1.3f, size, TextAlign.Centre, colour);
+        widget.Text = text;
+        return widget;
+    }
+}
