@@ -76,4 +76,28 @@ public sealed class FlightControlsFadeTests
         Run(rig, fade, 30, r => { r.Pointer = new Vector2(400f, 300f); r.PointerActive = true; });
         Assert.Equal(1f, fire.Opacity);
     }
+
+    // The rule of the pointer in use, one frame's devices at a time: a pointer that moves, presses or is
+    // held brings the controls, keys or pad alone send them away, a frame of nothing leaves them as they were.
+    [Theory]
+    //          shown  moved  down   keys   shown after
+    [InlineData(false, true, false, false, true)]
+    [InlineData(false, false, true, false, true)]
+    [InlineData(false, true, false, true, true)] // the pointer wins over keys in the same frame
+    [InlineData(true, false, false, true, false)]
+    [InlineData(true, false, false, false, true)]
+    [InlineData(false, false, false, false, false)]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(true, false, true, true, true)]
+    public void ThePointerInUseShowsTheControlsKeysAloneHideThemAndNothingKeepsThem(bool shown, bool pointerActive, bool pointerDown, bool keysUsed, bool shownAfter)
+    {
+        var rig = new DesktopRig();
+        var fade = new FlightControlsFade(rig.Controls, shown);
+        var raw = new RawInput { Seconds = FlightControlsFade.FadeOutSeconds + FlightControlsFade.FadeInSeconds, PointerActive = pointerActive, PointerDown = pointerDown };
+
+        fade.Update(raw, keysUsed);
+
+        Assert.Equal(shownAfter ? 1f : 0f, fade.Opacity);
+        Assert.Equal(fade.Opacity, rig.Controls.Fire!.Opacity);
+    }
 }
