@@ -15,7 +15,7 @@ internal sealed unsafe class WidgetRenderer
     // The keys' focus in a menu: a thick gold rim just outside the control, clear of every control's own colours.
     private const float FocusMargin = 10f;
     private const float FocusThickness = 6f;
-    private static readonly Color FocusColour = new(255, 214, 90, 255);
+    private static readonly Color FocusColour = InterfacePalette.Gold.ToColor();
 
     private readonly PointerInput pointer;
     private readonly MenuFocus? focus;

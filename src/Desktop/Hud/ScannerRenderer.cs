@@ -12,8 +12,8 @@ internal sealed class ScannerRenderer
     private const float Mark = 10f;
     private const float Border = 2f;
 
-    private static readonly Color Frame = new(140, 200, 255, 200);
-    private static readonly Color ShipMark = new(255, 214, 90, 255);
+    private static readonly Color Frame = (InterfacePalette.Sky with { A = 200 }).ToColor();
+    private static readonly Color ShipMark = InterfacePalette.Gold.ToColor();
     private static readonly Color LanderMark = new(120, 255, 120, 255);
     private static readonly Color MutantMark = new(255, 80, 200, 255);
     private static readonly Color SheepMark = new(255, 255, 255, 255);

@@ -12,8 +12,8 @@ internal sealed class DemoGame
     public const string Banner = "DEMO";
     public const string Prompt = "Press Enter to play";
 
-    private static readonly Rgba BannerColour = new(255, 214, 90);
-    private static readonly Rgba PromptColour = new(255, 244, 214);
+    private static readonly Rgba BannerColour = InterfacePalette.Gold;
+    private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
     private readonly LandersController director;
@@ -64,9 +64,6 @@ internal sealed class DemoGame
 
     private static TextWidget Text(GameObject parent, string name, string text, float y, float size, Rgba colour)
     {
-        var widget = parent.Scene.CreateObject(name, parent).AddComponent<TextWidget>();
-        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (0, y, Widget.ReferenceWidth, size * 1.3f, size, TextAlign.Centre, colour);
-        widget.Text = text;
-        return widget;
+        return WidgetFactory.Text(parent, name, text, 0, y, Widget.ReferenceWidth, size * 1.3f, size, TextAlign.Centre, colour);
     }
 }

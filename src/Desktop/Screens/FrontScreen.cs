@@ -12,10 +12,10 @@ internal sealed class FrontScreen
 {
     public const string Prompt = "press Enter / click / Start to play";
 
-    private static readonly Rgba Backdrop = new(12, 16, 44, 255);
-    private static readonly Rgba Title = new(255, 214, 90);
-    private static readonly Rgba Heading = new(140, 200, 255);
-    private static readonly Rgba Body = new(255, 244, 214);
+    private static readonly Rgba Backdrop = InterfacePalette.Backdrop;
+    private static readonly Rgba Title = InterfacePalette.Gold;
+    private static readonly Rgba Heading = InterfacePalette.Sky;
+    private static readonly Rgba Body = InterfacePalette.Cream;
 
     private readonly GameObject root;
     private readonly TextWidget prompt;
@@ -24,8 +24,7 @@ internal sealed class FrontScreen
     public FrontScreen(Scene scene, HighScoreTable? scores)
     {
         root = scene.CreateObject("FrontScreen");
-        var panel = root.AddComponent<PanelWidget>();
-        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
+        WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
 
         Text("GameName", "FLEECEFALL", 0, 70, 1920, 200, 180, TextAlign.Centre, Title);
         Text("Tagline", "Shoot the landers down before they carry off the flock", 0, 270, 1920, 60, 40, TextAlign.Centre, Heading);
@@ -74,9 +73,6 @@ internal sealed class FrontScreen
 
     private TextWidget Text(string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
     {
-        var widget = root.Scene.CreateObject(name, root).AddComponent<TextWidget>();
-        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, align, colour);
-        widget.Text = text;
-        return widget;
+        return WidgetFactory.Text(root, name, text, x, y, width, height, size, align, colour);
     }
 }

@@ -21,10 +21,10 @@ internal sealed class HowToPlayPage
     private const float FirstRow = 215f;
     private const float RowHeight = 66f;
 
-    private static readonly Rgba Backdrop = new(12, 16, 44, 255);
-    private static readonly Rgba Title = new(255, 214, 90);
-    private static readonly Rgba Heading = new(140, 200, 255);
-    private static readonly Rgba Body = new(255, 244, 214);
+    private static readonly Rgba Backdrop = InterfacePalette.Backdrop;
+    private static readonly Rgba Title = InterfacePalette.Gold;
+    private static readonly Rgba Heading = InterfacePalette.Sky;
+    private static readonly Rgba Body = InterfacePalette.Cream;
 
     // Each row: a picture, and what it is, ending with its mark's colour on the scanner.
     private static readonly (Func<Sprite> Picture, string Caption)[] Legend =
@@ -51,8 +51,7 @@ internal sealed class HowToPlayPage
     public HowToPlayPage(Scene scene)
     {
         root = scene.CreateObject("HowToPlay");
-        var panel = root.AddComponent<PanelWidget>();
-        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
+        WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
 
         Text("HowToPlayTitle", "How to play", 0, 40, 1920, 120, 100, TextAlign.Centre, Title);
         for (var i = 0; i < Legend.Length; i++)
@@ -99,8 +98,6 @@ internal sealed class HowToPlayPage
 
     private void Text(string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
     {
-        var widget = root.Scene.CreateObject(name, root).AddComponent<TextWidget>();
-        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, align, colour);
-        widget.Text = text;
+        WidgetFactory.Text(root, name, text, x, y, width, height, size, align, colour);
     }
 }

@@ -9,10 +9,10 @@ namespace Fleecefall;
 internal static class HighScoreBuilder
 {
     // Opaque: the game-over panel's text and buttons under it must not show through.
-    private static readonly Rgba PanelColour = new(10, 14, 40, 255);
-    private static readonly Rgba TitleColour = new(255, 214, 90);
-    private static readonly Rgba TextColour = new(255, 244, 214);
-    private static readonly Rgba HintColour = new(140, 200, 255);
+    private static readonly Rgba PanelColour = InterfacePalette.Night;
+    private static readonly Rgba TitleColour = InterfacePalette.Gold;
+    private static readonly Rgba TextColour = InterfacePalette.Cream;
+    private static readonly Rgba HintColour = InterfacePalette.Sky;
 
     private const float KeySize = 80f;
     private const float KeyGap = 8f;
@@ -64,23 +64,13 @@ internal static class HighScoreBuilder
     private static GameObject Panel(Scene scene, GameObject parent, string name, float x, float y, float width, float height)
     {
         var obj = scene.CreateObject(name, parent);
-        var panel = obj.AddComponent<PanelWidget>();
-        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (x, y, width, height, PanelColour);
+        WidgetFactory.Panel(obj, x, y, width, height, PanelColour);
         return obj;
     }
 
-    private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, Rgba colour)
-    {
-        var widget = scene.CreateObject(name, parent).AddComponent<TextWidget>();
-        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, TextAlign.Centre, colour);
-        widget.Text = text;
-        return widget;
-    }
+    private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, Rgba colour) =>
+        WidgetFactory.Text(parent, name, text, x, y, width, height, size, TextAlign.Centre, colour);
 
-    private static ButtonWidget Button(Scene scene, GameObject parent, string name, string label, float x, float y, float width, float height)
-    {
-        var button = scene.CreateObject(name, parent).AddComponent<ButtonWidget>();
-        (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, TextColour);
-        return button;
-    }
+    private static ButtonWidget Button(Scene scene, GameObject parent, string name, string label, float x, float y, float width, float height) =>
+        WidgetFactory.Button(parent, name, label, x, y, width, height, TextColour);
 }

@@ -16,7 +16,7 @@ public static class HudBuilder
     /// <summary>The height of the HUD's band, in reference units of the 1080-unit screen.</summary>
     public const float BandHeight = 130f;
 
-    private static readonly Rgba LabelColour = new(140, 200, 255);
+    private static readonly Rgba LabelColour = InterfacePalette.Sky;
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
@@ -34,11 +34,8 @@ public static class HudBuilder
         (ui.PlayersRemainingText.X, ui.PlayersRemainingText.Y, ui.PlayersRemainingText.Width) = (1620, 28, 160);
         ui.PlayersRemainingText.Align = TextAlign.Left;
         ui.PlayersRemainingText.FontSize = 60;
-        var icons = scene.CreateObject(ShipIconsName, panel).AddComponent<PanelWidget>();
-        (icons.X, icons.Y, icons.Width, icons.Height, icons.Color) = (1330, 28, 280, 60, Rgba.Clear);
-
-        var scanner = scene.CreateObject(ScannerName, panel).AddComponent<PanelWidget>();
-        (scanner.X, scanner.Y, scanner.Width, scanner.Height, scanner.Color) = (440, 10, 860, 80, ScannerColour);
+        WidgetFactory.Panel(scene.CreateObject(ShipIconsName, panel), 1330, 28, 280, 60, Rgba.Clear);
+        WidgetFactory.Panel(scene.CreateObject(ScannerName, panel), 440, 10, 860, 80, ScannerColour);
 
         var level = Text(scene, panel, "LevelText", "", 440, 92, 860, 34, 30, TextAlign.Centre, LabelColour);
         // Kept up to date while the HUD is hidden too, so the level shows from the HUD's first frame.
@@ -48,8 +45,7 @@ public static class HudBuilder
 
         BuildLevelTitle(scene, panel, director, ui);
 
-        var flash = scene.CreateObject("SheepShotFlash", panel).AddComponent<PanelWidget>();
-        (flash.X, flash.Y, flash.Width, flash.Height, flash.Color) = (0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
+        var flash = WidgetFactory.Panel(scene.CreateObject("SheepShotFlash", panel), 0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
         (flashes.Director, flashes.Flash) = (director, flash);
     }
@@ -61,22 +57,15 @@ public static class HudBuilder
     private static void BuildLevelTitle(Scene scene, GameObject panel, LandersController director, InterfaceBuilder ui)
     {
         var banner = scene.CreateObject("LevelTitle", panel);
-        var backing = banner.AddComponent<PanelWidget>();
         var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;
-        (backing.X, backing.Y, backing.Width, backing.Height, backing.Color) = (complete.X, complete.Y, complete.Width, 210, complete.Color);
+        var backing = WidgetFactory.Panel(banner, complete.X, complete.Y, complete.Width, 210, complete.Color);
         var text = ui.LevelCompleteText;
-        var title = scene.CreateObject("LevelTitleText", banner).AddComponent<TextWidget>();
-        (title.X, title.Y, title.Width, title.Height, title.FontSize, title.Align, title.Color) = (text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
+        var title = WidgetFactory.Text(banner, "LevelTitleText", "", text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
         var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
         var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
         (shows.Director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
     }
 
-    private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
-    {
-        var widget = scene.CreateObject(name, parent).AddComponent<TextWidget>();
-        (widget.X, widget.Y, widget.Width, widget.Height, widget.FontSize, widget.Align, widget.Color) = (x, y, width, height, size, align, colour);
-        widget.Text = text;
-        return widget;
-    }
+    private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour) =>
+        WidgetFactory.Text(parent, name, text, x, y, width, height, size, align, colour);
 }

@@ -5,9 +5,9 @@ namespace Fleecefall;
 /// <summary>The panels and widgets of the game, laid out on the 1920 x 1080 reference screen.</summary>
 internal sealed class InterfaceBuilder
 {
-    private static readonly Rgba PanelColour = new(10, 14, 40, 215);
-    private static readonly Rgba TextColour = new(255, 244, 214);
-    private static readonly Rgba ScoreColour = new(255, 214, 90);
+    private static readonly Rgba PanelColour = InterfacePalette.Night with { A = 215 };
+    private static readonly Rgba TextColour = InterfacePalette.Cream;
+    private static readonly Rgba ScoreColour = InterfacePalette.Gold;
 
     // The flight controls sit over the landscape: see-through, so they hide as little of it as they can.
     private static readonly Rgba HudButtonColour = new(40, 60, 130, 150);
@@ -93,29 +93,16 @@ internal sealed class InterfaceBuilder
     private GameObject Panel(string name, float x, float y, float width, float height)
     {
         var obj = Scene.CreateObject(name, Canvas);
-        var panel = obj.AddComponent<PanelWidget>();
-        (panel.X, panel.Y, panel.Width, panel.Height, panel.Color) = (x, y, width, height, PanelColour);
+        WidgetFactory.Panel(obj, x, y, width, height, PanelColour);
         return obj;
     }
 
-    private TextWidget Text(GameObject parent, string name, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
-    {
-        var text = Scene.CreateObject(name, parent).AddComponent<TextWidget>();
-        (text.X, text.Y, text.Width, text.Height, text.FontSize, text.Align, text.Color) = (x, y, width, height, size, align, colour);
-        return text;
-    }
+    private static TextWidget Text(GameObject parent, string name, float x, float y, float width, float height, float size, TextAlign align, Rgba colour) =>
+        WidgetFactory.Text(parent, name, "", x, y, width, height, size, align, colour);
 
-    private ButtonWidget Button(GameObject parent, string name, string label, float x, float y, float width, float height)
-    {
-        var button = Scene.CreateObject(name, parent).AddComponent<ButtonWidget>();
-        (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, TextColour);
-        return button;
-    }
+    private static ButtonWidget Button(GameObject parent, string name, string label, float x, float y, float width, float height) =>
+        WidgetFactory.Button(parent, name, label, x, y, width, height, TextColour);
 
-    private ToggleWidget Toggle(GameObject parent, string name, string label, float x, float y, float width, float height)
-    {
-        var toggle = Scene.CreateObject(name, parent).AddComponent<ToggleWidget>();
-        (toggle.X, toggle.Y, toggle.Width, toggle.Height, toggle.Label, toggle.Color) = (x, y, width, height, label, TextColour);
-        return toggle;
-    }
+    private static ToggleWidget Toggle(GameObject parent, string name, string label, float x, float y, float width, float height) =>
+        WidgetFactory.Toggle(parent, name, label, x, y, width, height, TextColour);
 }
