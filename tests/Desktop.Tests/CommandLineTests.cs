@@ -32,7 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--replay", "--record a.replay --replay b.replay")]
     [InlineData("--screenshot", "--replay a.replay --headless --screenshot shot.png")]
     [InlineData("--log", "--log=yes")]
-    public void BadArgumentsAreOneClearLine(string named, string arguments)
+    public void Bad_arguments_are_one_clear_line(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
 
@@ -48,7 +48,7 @@ public sealed class CommandLineTests
     [InlineData("--seed=4 --level=1 --wave=1 --frames=1 --screenshot=shot.png --preferences=settings.json")]
     [InlineData("--play --frames 2 --preferences=--odd-name.json")]
     [InlineData("--demo --autopilot --frames 2")]
-    public void GoodArgumentsGetAsFarAsTheDisplay(string arguments)
+    public void Good_arguments_get_as_far_as_the_display(string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
 
@@ -57,7 +57,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void Help_lists_every_option()
     {
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
@@ -68,7 +68,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void TheReadmeListsTheOptionsAsHelpDoes()
+    public void The_readme_lists_the_options_as_help_does()
     {
         var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
         var optionsBlock = readme.SkipWhile(l => l != "## Options").Skip(1).SkipWhile(l => !l.StartsWith("```", StringComparison.Ordinal)).Skip(1)
@@ -78,7 +78,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void APlayRunSkipsTheFrontScreenAndKeepsItsScoresBesideTheSettings()
+    public void A_play_run_skips_the_front_screen_and_keeps_its_scores_beside_the_settings()
     {
         var options = Parse("--play", "--preferences", Path.Combine("saves", "mine.json"));
 
@@ -102,7 +102,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Locations))]
-    public void TheSettingsLiveWhereEachSystemKeepsThem(string systemName, string? xdg, string? appData, string? home, string folder)
+    public void The_settings_live_where_each_system_keeps_them(string systemName, string? xdg, string? appData, string? home, string folder)
     {
         var system = Enum.Parse<DesktopSystem>(systemName);
         var variables = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["APPDATA"] = appData, ["HOME"] = home };
@@ -115,7 +115,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void TheDefaultSettingsFolderIsMadeOnTheFirstRun()
+    public void The_default_settings_folder_is_made_on_the_first_run()
     {
         using var scratch = new ScratchFolder();
         using var xvfb = new XvfbServer();

@@ -13,7 +13,7 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void OpensOnTheFrontScreenUnlessToldToPlay(bool play)
+    public void Opens_on_the_front_screen_unless_told_to_play(bool play)
     {
         using var scratch = new ScratchFolder();
         var shot = scratch.File("shot.png");
@@ -30,7 +30,7 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
     [Theory]
     [InlineData("the Enter key")]
     [InlineData("a click")]
-    public async Task TheFrontScreenGivesWayToTheGame(string how)
+    public async Task The_front_screen_gives_way_to_the_game(string how)
     {
         Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var scratch = new ScratchFolder();
@@ -61,7 +61,7 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
-    public void LeavingFromTheFrontScreenKeepsTheSettingsAsTheyWere()
+    public void Leaving_from_the_front_screen_keeps_the_settings_as_they_were()
     {
         using var scratch = new ScratchFolder();
         var settings = scratch.File("settings.json");

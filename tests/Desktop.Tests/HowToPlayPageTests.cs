@@ -30,7 +30,7 @@ public sealed class HowToPlayPageTests
 
     [Theory]
     [MemberData(nameof(Turns))]
-    public void TheHowToPlayPageIsTurnedToAndBack(string how)
+    public void The_how_to_play_page_is_turned_to_and_back(string how)
     {
         var game = HeadlessGame.Start();
         var front = new FrontScreen(game.Scene, null);
@@ -52,7 +52,7 @@ public sealed class HowToPlayPageTests
     }
 
     [Fact]
-    public void PlayStartsFromTheHowToPlayPageAndLeavesNeitherPageBehind()
+    public void Play_starts_from_the_how_to_play_page_and_leaves_neither_page_behind()
     {
         var game = HeadlessGame.Start();
         var front = new FrontScreen(game.Scene, null);

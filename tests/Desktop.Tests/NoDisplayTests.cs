@@ -12,7 +12,7 @@ public sealed class NoDisplayTests
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void ExitsWithOneClearLine(string? display)
+    public void Exits_with_one_clear_line(string? display)
     {
         using var scratch = new ScratchFolder();
         var run = GameProcess.Run(["--frames", "1", "--preferences", scratch.File("settings.json")], environment =>

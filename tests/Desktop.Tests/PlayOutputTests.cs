@@ -22,7 +22,7 @@ public sealed partial class PlayOutputTests : IClassFixture<XvfbServer>
     private static readonly string[] CatchASheep = ["--play", "--level", "2", "--seed", "1", "--frames", "330"];
 
     [Fact]
-    public void AGameInPlayKeepsStandardOutputQuiet()
+    public void A_game_in_play_keeps_standard_output_quiet()
     {
         using var scratch = new ScratchFolder();
 
@@ -33,7 +33,7 @@ public sealed partial class PlayOutputTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
-    public void TheLogAndTheTimingArePrintedWhenAskedForAndTheHudSitsOnAnOpaqueBand()
+    public void The_log_and_the_timing_are_printed_when_asked_for_and_the_hud_sits_on_an_opaque_band()
     {
         using var scratch = new ScratchFolder();
         var shot = scratch.File("shot.png");

@@ -11,7 +11,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     public ReplayWindowTests(XvfbServer xvfb) => this.xvfb = xvfb;
 
     [Fact]
-    public async Task AGameRecordedInTheWindowReplaysToTheSameDigest()
+    public async Task A_game_recorded_in_the_window_replays_to_the_same_digest()
     {
         Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var scratch = new ScratchFolder();
@@ -51,7 +51,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
 
     [Theory]
     [MemberData(nameof(Unplayable))]
-    public void AFileThatIsNoReplayIsRefusedInOneLine(string content, string reason)
+    public void A_file_that_is_no_replay_is_refused_in_one_line(string content, string reason)
     {
         using var scratch = new ScratchFolder();
         var path = scratch.File("bad.replay");
@@ -68,7 +68,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
-    public void ARecordingThatCannotBeWrittenIsOneLineBeforePlay()
+    public void A_recording_that_cannot_be_written_is_one_line_before_play()
     {
         using var scratch = new ScratchFolder();
         var path = scratch.File("no-such-folder", "game.replay");

@@ -8,7 +8,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     public WindowTests(XvfbServer xvfb) => this.xvfb = xvfb;
 
     [Fact]
-    public void RunsItsFramesAndLeavesAScreenshotOfTheWindow()
+    public void Runs_its_frames_and_leaves_a_screenshot_of_the_window()
     {
         using var scratch = new ScratchFolder();
         // The folder does not exist yet: the game makes it.
@@ -25,7 +25,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
-    public void ScreenshotThatCannotBeWrittenFailsTheExit()
+    public void Screenshot_that_cannot_be_written_fails_the_exit()
     {
         using var scratch = new ScratchFolder();
         var notAFolder = scratch.File("taken");

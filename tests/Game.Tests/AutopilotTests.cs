@@ -7,7 +7,7 @@ namespace Fleecefall.Tests;
 public sealed class AutopilotTests
 {
     [Fact]
-    public void ShootsLandersDownAndCompletesTheFirstLevel()
+    public void Shoots_landers_down_and_completes_the_first_level()
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Scene);
@@ -22,7 +22,7 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void ReadsTheLevelCompletePanelForAWhileThenFliesTheNextLevel()
+    public void Reads_the_level_complete_panel_for_a_while_then_flies_the_next_level()
     {
         var game = HeadlessGame.Start(new GameSetup(2, 7, 5));
         var pilot = new Autopilot(game.Scene);
@@ -57,7 +57,7 @@ public sealed class AutopilotTests
     [InlineData(4, 2)]
     [InlineData(5, 2)]
     [InlineData(6, 2)]
-    public void ClearsTheFirstLevelAndGetsFurtherThanTheSimplePilotDid(int seed, int simplePilotReached)
+    public void Clears_the_first_level_and_gets_further_than_the_simple_pilot_did(int seed, int simplePilotReached)
     {
         var game = HeadlessGame.Start(seed);
         var pilot = new Autopilot(game.Scene);
@@ -84,7 +84,7 @@ public sealed class AutopilotTests
     // away: the pilot fetches both in the air and sets them down, scoring 500 for each catch and 500
     // for each landing.
     [Fact]
-    public void CatchesFallingSheepAndSetsThemDown()
+    public void Catches_falling_sheep_and_sets_them_down()
     {
         var game = HeadlessGame.Start(new GameSetup(3, 2));
         var pilot = new Autopilot(game.Scene);
@@ -105,7 +105,7 @@ public sealed class AutopilotTests
     // A lander grabs one of level 1's sheep far to the left while another drifts nearer on the right:
     // the pilot goes for the carrier first, shoots it before it reaches the sky, and spares the sheep.
     [Fact]
-    public void ShootsALanderCarryingASheepBeforeANearerOneAndBeforeItReachesTheSky()
+    public void Shoots_a_lander_carrying_a_sheep_before_a_nearer_one_and_before_it_reaches_the_sky()
     {
         var run = ShipRun.FlyingAlone();
         var game = run.Game;

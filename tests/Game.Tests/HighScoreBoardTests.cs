@@ -31,7 +31,7 @@ public sealed class HighScoreBoardTests : IDisposable
     private static string Text(HeadlessGame game, string name) => game.Find(name).GetComponent<TextWidget>()!.Text;
 
     [Fact]
-    public void AGoodScoreAsksForANameThatClickedLettersSpellAndKeepsIt()
+    public void A_good_score_asks_for_a_name_that_clicked_letters_spell_and_keeps_it()
     {
         var (game, board) = EndWith(1200);
         Assert.True(game.IsShown("NameEntryPanel"));
@@ -62,7 +62,7 @@ public sealed class HighScoreBoardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoEntry))]
-    public void AScoreThatEarnsNoPlaceGoesStraightToTheGameOver(string why, long score, bool keepTable)
+    public void A_score_that_earns_no_place_goes_straight_to_the_game_over(string why, long score, bool keepTable)
     {
         var (game, _) = EndWith(score, t => { for (var i = 0; i < HighScoreTable.Capacity; i++) t.Add("RAM", 100); }, keepTable);
 
@@ -71,7 +71,7 @@ public sealed class HighScoreBoardTests : IDisposable
     }
 
     [Fact]
-    public void TypingErasingAndTheGamepadsLetterPicking()
+    public void Typing_erasing_and_the_gamepads_letter_picking()
     {
         var (game, board) = EndWith(700);
 
@@ -94,7 +94,7 @@ public sealed class HighScoreBoardTests : IDisposable
     }
 
     [Fact]
-    public void TheLeaderboardButtonShowsTheTableAndPlayingAgainPutsItAway()
+    public void The_leaderboard_button_shows_the_table_and_playing_again_puts_it_away()
     {
         var (game, _) = EndWith(0, t => t.Add("TUP", 900));
         Assert.False(game.IsShown("LeaderboardPanel"));

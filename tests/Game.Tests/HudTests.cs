@@ -9,7 +9,7 @@ public sealed class HudTests
     [InlineData(0, "Level 1")]
     [InlineData(3, "Level 3")]
     [InlineData(7, "Level 7")]
-    public void ShowsTheLevelInPlay(int startLevel, string expected)
+    public void Shows_the_level_in_play(int startLevel, string expected)
     {
         var game = HeadlessGame.Start(new GameSetup(2, startLevel, 0));
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
@@ -22,7 +22,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheScannerHidesWithTheHud()
+    public void The_scanner_hides_with_the_hud()
     {
         var game = HeadlessGame.Start(seed: 2);
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();

@@ -10,7 +10,7 @@ public sealed class LevelLookTests
     [InlineData(2, 2)]
     [InlineData(5, 5)]
     [InlineData(7, 7)]
-    public void TheLevelPlayedSetsTheLook(int startLevel, int level)
+    public void The_level_played_sets_the_look(int startLevel, int level)
     {
         var game = HeadlessGame.Start(new GameSetup(1, startLevel, 0));
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
@@ -27,7 +27,7 @@ public sealed class LevelLookTests
     }
 
     [Fact]
-    public void TheLightChangesWhenTheNextLevelIsFlownNotBehindTheCompletePanel()
+    public void The_light_changes_when_the_next_level_is_flown_not_behind_the_complete_panel()
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Scene);
@@ -47,7 +47,7 @@ public sealed class LevelLookTests
     }
 
     [Fact]
-    public void EveryLevelLooksDifferentAndPlayingAgainBringsTheFirstLookBack()
+    public void Every_level_looks_different_and_playing_again_brings_the_first_look_back()
     {
         Assert.Equal(LevelContent.Levels, LevelLook.Looks.Select(l => string.Join(",", l)).Distinct().Count());
 

@@ -9,7 +9,7 @@ public sealed class ReplayTests
     [Theory]
     [InlineData(11, SoakPilot.Random)]
     [InlineData(12, SoakPilot.Autopilot)]
-    public void AReplayEndsAsItsRecordingDid(int seed, SoakPilot pilot)
+    public void A_replay_ends_as_its_recording_did(int seed, SoakPilot pilot)
     {
         var text = new StringWriter();
         var recorded = SoakGame.Play(new SoakGameSetup(seed, 2, 1, pilot), tickLimit: 3000, record: text);
@@ -23,7 +23,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void FramesOfOtherLengthsReplayAlike()
+    public void Frames_of_other_lengths_replay_alike()
     {
         // A window's frames vary; the replay keeps each one's time step, whatever the replaying machine does.
         var game = HeadlessGame.Start(new GameSetup(5));
@@ -45,7 +45,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void RecordsThePlayersControlsAndNotWhatTheGameDoesToThem()
+    public void Records_the_players_controls_and_not_what_the_game_does_to_them()
     {
         var game = HeadlessGame.Start(new GameSetup(6));
         var text = new StringWriter();
@@ -83,7 +83,7 @@ public sealed class ReplayTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void RefusesAFileThatIsNotAWholeReplayOfThisVersion(string file, string reason)
+    public void Refuses_a_file_that_is_not_a_whole_replay_of_this_version(string file, string reason)
     {
         var error = Assert.Throws<ReplayFormatException>(() => ReplayText.Parse(file.Split('\n').SkipLast(file.EndsWith('\n') ? 1 : 0).ToArray()));
 
@@ -92,7 +92,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void AReplayNamingAControlTheGameLacksIsRefusedWhenItComesToIt()
+    public void A_replay_naming_a_control_the_game_lacks_is_refused_when_it_comes_to_it()
     {
         var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
             "frame 0.02 0 0", "op Click 0 Self Destruct", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);

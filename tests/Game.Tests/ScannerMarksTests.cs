@@ -18,7 +18,7 @@ public sealed class ScannerMarksTests
     [InlineData(61f + World, 0f, 0.5f - 59f / World)]
     [InlineData(10f, 70f, 0f)]
     [InlineData(-50f, 20f, 0.5f + 50f / World)]
-    public void AcrossTheStrip(float x, float shipX, float expected)
+    public void Across_the_strip(float x, float shipX, float expected)
     {
         Assert.Equal(expected, new ScannerMarks(World).Across(x, shipX), 4);
     }
@@ -28,13 +28,13 @@ public sealed class ScannerMarksTests
     [InlineData(ScannerMarks.Bottom, 1f)]
     [InlineData(20f, 0f)]
     [InlineData(-20f, 1f)]
-    public void DownTheStripWithinItsEdges(float y, float expected)
+    public void Down_the_strip_within_its_edges(float y, float expected)
     {
         Assert.Equal(expected, ScannerMarks.Down(y), 4);
     }
 
     [Fact]
-    public void ALanderOnTheFarSideOfTheWrapIsMarkedNearTheEdgeBehindTheShip()
+    public void A_lander_on_the_far_side_of_the_wrap_is_marked_near_the_edge_behind_the_ship()
     {
         var game = HeadlessGame.Start(seed: 5);
         var director = game.Get<LandersController>();

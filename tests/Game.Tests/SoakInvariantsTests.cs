@@ -27,7 +27,7 @@ public sealed class SoakInvariantsTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void NamesTheInvariantABrokenGameBreaks(string breakage, string invariant)
+    public void Names_the_invariant_a_broken_game_breaks(string breakage, string invariant)
     {
         var (game, checker) = GameInPlay();
         Break(game, breakage);
@@ -46,7 +46,7 @@ public sealed class SoakInvariantsTests
     }
 
     [Fact]
-    public void AGamePlayedSoundlyBreaksNone()
+    public void A_game_played_soundly_breaks_none()
     {
         var (game, checker) = GameInPlay();
         var pilot = new Autopilot(game.Scene);
@@ -60,7 +60,7 @@ public sealed class SoakInvariantsTests
     }
 
     [Fact]
-    public void AScoreThatFallsBreaksAnInvariantButARestartDoesNot()
+    public void A_score_that_falls_breaks_an_invariant_but_a_restart_does_not()
     {
         var (game, checker) = GameInPlay();
         var player = game.Get<Player>();
@@ -77,7 +77,7 @@ public sealed class SoakInvariantsTests
     }
 
     [Fact]
-    public void AGameThatNeverEndsFailsAtTheTickLimit()
+    public void A_game_that_never_ends_fails_at_the_tick_limit()
     {
         var result = SoakGame.Play(new SoakGameSetup(3, 1, 0, SoakPilot.Random), tickLimit: 200);
 

@@ -12,7 +12,7 @@ public sealed class SoakTests
     private const int Games = 400;
 
     [Fact]
-    public void EveryGamePlaysToItsEndWithEveryInvariantHolding()
+    public void Every_game_plays_to_its_end_with_every_invariant_holding()
     {
         var replays = Path.Combine(Path.GetTempPath(), "fleecefall-soak-replays");
         var games = SoakRun.Seeds(1, Games);

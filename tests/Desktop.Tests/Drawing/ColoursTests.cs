@@ -11,7 +11,7 @@ public sealed class ColoursTests
     [InlineData(40, 60, 130, 150)]   // the see-through flight buttons
     [InlineData(20, 20, 28, 255)]
     [InlineData(128, 128, 128, 255)]
-    public void HoveredIsBrighterAndNoMoreSeeThrough(byte r, byte g, byte b, byte a)
+    public void Hovered_is_brighter_and_no_more_see_through(byte r, byte g, byte b, byte a)
     {
         var colour = new Color(r, g, b, a);
         var hovered = colour.Hovered();

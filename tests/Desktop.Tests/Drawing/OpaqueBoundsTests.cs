@@ -20,7 +20,7 @@ public sealed class OpaqueBoundsTests
 
     [Theory]
     [MemberData(nameof(Sprites))]
-    public void BoundsHoldEveryVisiblePixelAndNoEmptyEdge(string name, string[] rows, int x, int y, int width, int height)
+    public void Bounds_hold_every_visible_pixel_and_no_empty_edge(string name, string[] rows, int x, int y, int width, int height)
     {
         var bounds = OpaqueBounds.Of(Picture(name, rows));
 
@@ -32,7 +32,7 @@ public sealed class OpaqueBoundsTests
     [InlineData("fully opaque", true)]
     [InlineData("transparent border", false)]
     [InlineData("opaque only at the corners", false)]
-    public void OnlyASpriteWithEveryPixelOpaqueIsSolid(string name, bool solid)
+    public void Only_a_sprite_with_every_pixel_opaque_is_solid(string name, bool solid)
     {
         var rows = Sprites.First(row => (string)row[0] == name)[1];
         Assert.Equal(solid, OpaqueBounds.IsSolid(Picture(name, (string[])rows).Pixels));
@@ -47,7 +47,7 @@ public sealed class OpaqueBoundsTests
     [InlineData(new float[] { 0, 50, 50, 99 }, false)]
     [InlineData(new float[] { 1, 100 }, false)]
     [InlineData(new float[] { }, false)]
-    public void SpansCoverTheViewOnlyWithNoGap(float[] edges, bool covered)
+    public void Spans_cover_the_view_only_with_no_gap(float[] edges, bool covered)
     {
         var spans = new System.Numerics.Vector2[edges.Length / 2];
         for (var i = 0; i < spans.Length; i++) spans[i] = new(edges[2 * i], edges[2 * i + 1]);
@@ -68,7 +68,7 @@ public sealed class OpaqueBoundsTests
 
     [Theory]
     [MemberData(nameof(Sides))]
-    public void MirroredSpriteKeepsItsOpaquePartOnTheSideItIsShown(bool mirrorX, bool mirrorY, float x, float y, float width, float height)
+    public void Mirrored_sprite_keeps_its_opaque_part_on_the_side_it_is_shown(bool mirrorX, bool mirrorY, float x, float y, float width, float height)
     {
         Assert.True(TrimmedDraw.Opaque(new Rectangle(100, 50, 20, 8), 10, 4, LeftTop, mirrorX, mirrorY, out var covered));
 
@@ -78,7 +78,7 @@ public sealed class OpaqueBoundsTests
     [Theory]
     [InlineData(false, 11)] // texel 1 of four over seven pixels covers 1.75 to 3.5: pixels 1, 2 and 3 show some of it
     [InlineData(true, 13)]  // mirrored, it covers 3.5 to 5.25: pixels 3, 4 and 5
-    public void PartlyCoveredPixelsAtANonWholeScaleAreKept(bool mirrored, float x)
+    public void Partly_covered_pixels_at_a_non_whole_scale_are_kept(bool mirrored, float x)
     {
         Assert.True(TrimmedDraw.Opaque(new Rectangle(10, 0, 7, 3), 4, 1, new OpaqueBounds(1, 0, 1, 1), mirrored, false, out var covered));
 
@@ -86,7 +86,7 @@ public sealed class OpaqueBoundsTests
     }
 
     [Fact]
-    public void FullyTransparentSpriteCoversNothing()
+    public void Fully_transparent_sprite_covers_nothing()
     {
         Assert.False(TrimmedDraw.Opaque(new Rectangle(0, 0, 16, 16), 8, 8, default, false, false, out _));
     }

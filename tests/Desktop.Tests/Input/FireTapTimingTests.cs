@@ -37,7 +37,7 @@ public sealed class FireTapTimingTests
 
     [Theory]
     [MemberData(nameof(Patterns))]
-    public void EachPatternShootsAsOften(Device device, int down, int up, int presses, int shots)
+    public void Each_pattern_shoots_as_often(Device device, int down, int up, int presses, int shots)
     {
         var rig = new DesktopRig();
         var fire = rig.Controls.Fire!;

@@ -20,7 +20,7 @@ public sealed class FlightControlsFadeTests
     }
 
     [Fact]
-    public void FadeWithTheKeysReturnWithThePointerAndAnswerATouchWhileFaded()
+    public void Fade_with_the_keys_return_with_the_pointer_and_answer_a_touch_while_faded()
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls);
@@ -45,7 +45,7 @@ public sealed class FlightControlsFadeTests
     }
 
     [Fact]
-    public void KeptAwayFromKeyboardPlayAcrossAGameOverAndTheAutopilotUntilThePointerMoves()
+    public void Kept_away_from_keyboard_play_across_a_game_over_and_the_autopilot_until_the_pointer_moves()
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls, shown: false);
@@ -89,7 +89,7 @@ public sealed class FlightControlsFadeTests
     [InlineData(false, false, false, false, false)]
     [InlineData(false, false, false, true, false)]
     [InlineData(true, false, true, true, true)]
-    public void ThePointerInUseShowsTheControlsKeysAloneHideThemAndNothingKeepsThem(bool shown, bool pointerActive, bool pointerDown, bool keysUsed, bool shownAfter)
+    public void The_pointer_in_use_shows_the_controls_keys_alone_hide_them_and_nothing_keeps_them(bool shown, bool pointerActive, bool pointerDown, bool keysUsed, bool shownAfter)
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls, shown);

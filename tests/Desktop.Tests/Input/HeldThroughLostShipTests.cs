@@ -15,7 +15,7 @@ public sealed class HeldThroughLostShipTests
 
     [Theory]
     [MemberData(nameof(Holds))]
-    public void TheHeldControlWorksTheNewShipAtOnce(string hold)
+    public void The_held_control_works_the_new_ship_at_once(string hold)
     {
         var rig = new DesktopRig();
         var thrust = hold is not ("Space" or "pad A");

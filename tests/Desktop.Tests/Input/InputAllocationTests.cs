@@ -8,7 +8,7 @@ namespace Fleecefall.Tests;
 public sealed class InputAllocationTests
 {
     [Fact]
-    public void FlyingAndWorkingThePauseMenuAllocateNothing()
+    public void Flying_and_working_the_pause_menu_allocate_nothing()
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls, shown: false);

@@ -48,7 +48,7 @@ public sealed class InputMappingTests
 
     [Theory]
     [MemberData(nameof(Horizontal))]
-    public void TurnAxis(Case input, float expected)
+    public void Turn_axis(Case input, float expected)
     {
         var frame = MapOnce(input);
         Assert.Equal(expected, frame.Horizontal, 4);
@@ -74,14 +74,14 @@ public sealed class InputMappingTests
 
     [Theory]
     [MemberData(nameof(Vertical))]
-    public void HeightAxisMovesFromTheMiddle(Case input, float expected)
+    public void Height_axis_moves_from_the_middle(Case input, float expected)
     {
         var frame = MapOnce(input);
         Assert.Equal(expected, frame.Vertical, 4);
     }
 
     [Fact]
-    public void HeightIsHeldWithNoKeyDown()
+    public void Height_is_held_with_no_key_down()
     {
         var mapping = new InputMapping();
         var raw = new RawInput { Seconds = Frame };
@@ -98,7 +98,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void HeldKeyRepeatsItsStepAfterADelayAndStopsAtTheTop()
+    public void Held_key_repeats_its_step_after_a_delay_and_stops_at_the_top()
     {
         var mapping = new InputMapping();
         var raw = new RawInput { Seconds = Frame };
@@ -155,7 +155,7 @@ public sealed class InputMappingTests
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void FireAndThrust(Case input, bool fire, bool thrust)
+    public void Fire_and_thrust(Case input, bool fire, bool thrust)
     {
         var frame = MapOnce(input);
         Assert.Equal((fire, thrust), (frame.Fire, frame.Thrust));
@@ -174,7 +174,7 @@ public sealed class InputMappingTests
 
     [Theory]
     [MemberData(nameof(Menu))]
-    public void PauseContinueAndStart(Case input, bool pause, bool continues, bool start)
+    public void Pause_continue_and_start(Case input, bool pause, bool continues, bool start)
     {
         var frame = MapOnce(input);
         Assert.Equal((pause, continues, start), (frame.Pause, frame.Continue, frame.Start));

@@ -14,7 +14,7 @@ public sealed class KeyboardReplayTests
     private const float Frame = 1f / 60f;
 
     [Fact]
-    public void TappedFireAndTheMenuByKeysReplayAlike()
+    public void Tapped_fire_and_the_menu_by_keys_replay_alike()
     {
         var setup = new GameSetup(3);
         var game = HeadlessGame.Start(setup);

@@ -22,7 +22,7 @@ public sealed class NameEntryKeysTests : IDisposable
     }
 
     [Fact]
-    public void TypedLettersBackspaceAndEnter()
+    public void Typed_letters_backspace_and_enter()
     {
         var rig = EndWithAGoodScore();
 
@@ -44,7 +44,7 @@ public sealed class NameEntryKeysTests : IDisposable
     }
 
     [Fact]
-    public void TypedSmallLettersAreKeptAsTheCapitalsOfTheOnScreenKeys()
+    public void Typed_small_letters_are_kept_as_the_capitals_of_the_on_screen_keys()
     {
         var rig = EndWithAGoodScore();
 
@@ -55,7 +55,7 @@ public sealed class NameEntryKeysTests : IDisposable
     }
 
     [Fact]
-    public void TheGamepadPicksLetterByLetter()
+    public void The_gamepad_picks_letter_by_letter()
     {
         var rig = EndWithAGoodScore();
         void Pad(GamepadButton button) => rig.Frame(GameClock.StepSeconds, r => { r.PadAvailable = true; r.Press(button); });

@@ -38,7 +38,7 @@ public sealed class PauseMenuKeysTests
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void EveryControlIsReachedAndWorked(string presses, string outcome)
+    public void Every_control_is_reached_and_worked(string presses, string outcome)
     {
         var rig = new DesktopRig();
         var menu = rig.Game.Get<UIController>();
@@ -65,7 +65,7 @@ public sealed class PauseMenuKeysTests
     }
 
     [Fact]
-    public void AHeldArrowSweepsTheVolumeAndTheFocusOpensOnResumeEachTime()
+    public void A_held_arrow_sweeps_the_volume_and_the_focus_opens_on_resume_each_time()
     {
         var rig = new DesktopRig();
         var menu = rig.Game.Get<UIController>();
@@ -88,7 +88,7 @@ public sealed class PauseMenuKeysTests
     [Theory]
     [InlineData("Space")]
     [InlineData("pad A")]
-    public void TheKeyThatPressedResumeFiresNothingUntilPressedAgain(string device)
+    public void The_key_that_pressed_resume_fires_nothing_until_pressed_again(string device)
     {
         void Hold(RawInput r, bool pressed)
         {
@@ -122,7 +122,7 @@ public sealed class PauseMenuKeysTests
     }
 
     [Fact]
-    public void ThrustHeldSinceBeforeThePauseCarriesOnAfterIt()
+    public void Thrust_held_since_before_the_pause_carries_on_after_it()
     {
         var rig = new DesktopRig();
         rig.Frame(Frame, r => { r.Press(KeyboardKey.LeftShift); r.SetDown(KeyboardKey.LeftShift, true); });

@@ -9,7 +9,7 @@ namespace Fleecefall.Tests;
 public sealed class PauseMenuWindowTests
 {
     [Fact]
-    public void TheKeyboardReachesTheMenusControlsWithAVisibleFocusAndExitLeadsToTheFrontScreen()
+    public void The_keyboard_reaches_the_menus_controls_with_a_visible_focus_and_exit_leads_to_the_front_screen()
     {
         using var session = new WindowSession();
         session.UntilMenuShows(() => session.Key("Escape"));
@@ -31,7 +31,7 @@ public sealed class PauseMenuWindowTests
     }
 
     [Fact]
-    public void ClicksQuickerThanAFrameWorkTheMenu()
+    public void Clicks_quicker_than_a_frame_work_the_menu()
     {
         using var session = new WindowSession();
         session.UntilMenuShows(() => session.QuickClick("Pause"));

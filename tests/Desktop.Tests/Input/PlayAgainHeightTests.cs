@@ -7,7 +7,7 @@ namespace Fleecefall.Tests;
 public sealed class PlayAgainHeightTests
 {
     [Fact]
-    public void AfterPlayAgainTheKeysHoldTheMiddleHeightUntilPressedAgain()
+    public void After_play_again_the_keys_hold_the_middle_height_until_pressed_again()
     {
         var rig = new DesktopRig();
         for (var i = 0; i < 4; i++)

@@ -7,7 +7,7 @@ namespace Fleecefall.Tests;
 public sealed class PointerHoverTests
 {
     [Fact]
-    public void TheHoverFollowsThePointerOffTheControlAndOutOfTheWindow()
+    public void The_hover_follows_the_pointer_off_the_control_and_out_of_the_window()
     {
         var rig = new DesktopRig();
         var pause = rig.Controls.Pause!;

@@ -28,7 +28,7 @@ public sealed class QuickClickDetectorTests
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void FindsTheClicksRaylibsButtonStateMissed(string what, Vector2[] drag, bool[] moved, bool[] pressed, bool[] down, int clicks)
+    public void Finds_the_clicks_raylibs_button_state_missed(string what, Vector2[] drag, bool[] moved, bool[] pressed, bool[] down, int clicks)
     {
         var detector = new QuickClickDetector();
         var found = 0;

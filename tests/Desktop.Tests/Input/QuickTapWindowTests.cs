@@ -9,7 +9,7 @@ public sealed class QuickTapWindowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public async Task APauseKeyTappedWithinAFramePausesTheGame()
+    public async Task A_pause_key_tapped_within_a_frame_pauses_the_game()
     {
         Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var xvfb = new XvfbServer();

@@ -18,7 +18,7 @@ public sealed class TapTests
 
     [Theory]
     [MemberData(nameof(Fire))]
-    public void FireTappedBetweenStepsIsHeldUntilAStepHasSeenIt(string device)
+    public void Fire_tapped_between_steps_is_held_until_a_step_has_seen_it(string device)
     {
         var rig = new DesktopRig();
         var fire = rig.Controls.Fire!;
@@ -50,7 +50,7 @@ public sealed class TapTests
     }
 
     [Fact]
-    public void HeldFireIsLetGoAsSoonAsTheKeyComesUpOnceAStepRan()
+    public void Held_fire_is_let_go_as_soon_as_the_key_comes_up_once_a_step_ran()
     {
         var rig = new DesktopRig();
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Space); r.SetDown(KeyboardKey.Space, true); });
@@ -65,7 +65,7 @@ public sealed class TapTests
 
     [Theory]
     [MemberData(nameof(PauseKeys))]
-    public void PauseTappedWithinAFramePausesOnceAndTheNextTapResumes(KeyboardKey key)
+    public void Pause_tapped_within_a_frame_pauses_once_and_the_next_tap_resumes(KeyboardKey key)
     {
         var rig = new DesktopRig();
         var menu = rig.Game.Get<UIController>();
@@ -80,7 +80,7 @@ public sealed class TapTests
     }
 
     [Fact]
-    public void KeysTakeUpTheHeightWhereTheOnScreenStickLeftIt()
+    public void Keys_take_up_the_height_where_the_on_screen_stick_left_it()
     {
         var rig = new DesktopRig();
         var stick = rig.Controls.Sticks[0];

@@ -7,7 +7,7 @@ namespace Fleecefall.Tests;
 public sealed class TouchControlsWindowTests
 {
     [Fact]
-    public void AwayWhileTheAutopilotFliesBackWhenThePointerMoves()
+    public void Away_while_the_autopilot_flies_back_when_the_pointer_moves()
     {
         using var session = new WindowSession("--autopilot");
         session.WaitFor(() => session.LabelShows("Pause"), "the in-game controls never came on screen");
