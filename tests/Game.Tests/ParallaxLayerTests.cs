@@ -29,7 +29,7 @@ public class ParallaxLayerTests
     {
         var run = GameRun.Create();
         run.Game.Tick();
-        run.Game.Find("SkyRightDeActivator").GetComponent<DeActivator>()!.Direction = direction;
+        run.Game.Find("SkyRightDeActivator").GetComponent<LayerEnd>()!.Direction = direction;
         var tile = PushedPastRightEnd(run, "SkyTile3");
 
         run.Game.Tick();
@@ -43,8 +43,8 @@ public class ParallaxLayerTests
     {
         var run = GameRun.Create();
         run.Game.Tick();
-        var hills = run.Game.GetAll<BackGround>().Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
-        run.Game.Find("SkyRightDeActivator").GetComponent<DeActivator>()!.Row = hills;
+        var hills = run.Game.GetAll<ParallaxLayer>().Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
+        run.Game.Find("SkyRightDeActivator").GetComponent<LayerEnd>()!.Row = hills;
         var tile = PushedPastRightEnd(run, "SkyTile3");
 
         run.Game.Tick(3);
@@ -58,7 +58,7 @@ public class ParallaxLayerTests
     public void A_layer_with_speed_offset_4_scrolls_against_the_ship_half_as_far_as_one_with_2(float speed)
     {
         var run = GameRun.Create();
-        var layers = run.Game.GetAll<BackGround>();
+        var layers = run.Game.GetAll<ParallaxLayer>();
         var sky = layers.Single(l => l.Object.Tag == GameArt.SkyLayer);
         var hills = layers.Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
         sky.SpeedOffset = 2f;
@@ -75,7 +75,7 @@ public class ParallaxLayerTests
     public void The_layers_scroll_slower_the_farther_they_are_and_the_ground_crosses_the_view_in_about_a_second_and_a_half()
     {
         var run = GameRun.Create();
-        var byDepth = run.Game.GetAll<BackGround>().OrderBy(l => l.Zorder).ToList();
+        var byDepth = run.Game.GetAll<ParallaxLayer>().OrderBy(l => l.Zorder).ToList();
 
         Assert.Equal(GameArt.BackgroundLayer, byDepth[0].Object.Tag);
         Assert.Equal(GameArt.SkyLayer, byDepth[^1].Object.Tag);
@@ -97,13 +97,13 @@ public class ParallaxLayerTests
     }
 
     /// <summary>A fresh layer in the running game, with its tiles and its two de-activators, not yet laid out.</summary>
-    private static (BackGround layer, GameObject[] tiles, GameObject left, GameObject right) SmallLayer(GameRun run, int tiles, float width, float height, float depth)
+    private static (ParallaxLayer layer, GameObject[] tiles, GameObject left, GameObject right) SmallLayer(GameRun run, int tiles, float width, float height, float depth)
     {
-        BackGround layer = null!;
+        ParallaxLayer layer = null!;
         var root = run.Game.Scene.Instantiate(new Template("TestLayer", o =>
         {
             o.Position = new Vector3(0f, height, 0f);
-            layer = o.AddComponent<BackGround>();
+            layer = o.AddComponent<ParallaxLayer>();
             layer.Ship = run.Ship.Object;
             layer.SpriteWidth = width;
             layer.Zorder = depth;
@@ -114,10 +114,10 @@ public class ParallaxLayerTests
                 o.Scene.CreateObject("Image", tile).AddComponent<SpriteRenderer>();
                 return tile;
             }).ToArray();
-            layer.LeftDeActivator = o.Scene.CreateObject("TestLeft");
-            layer.RightDeActivator = o.Scene.CreateObject("TestRight");
+            layer.LeftEnd = o.Scene.CreateObject("TestLeft");
+            layer.RightEnd = o.Scene.CreateObject("TestRight");
         }, startsActive: true));
-        Assert.Same(layer, root.GetComponent<BackGround>());
-        return (layer, layer.Tiles, layer.LeftDeActivator, layer.RightDeActivator);
+        Assert.Same(layer, root.GetComponent<ParallaxLayer>());
+        return (layer, layer.Tiles, layer.LeftEnd, layer.RightEnd);
     }
 }

@@ -36,7 +36,7 @@ public class ScrollingViewTests
         run.Game.Scene.Screen.Height = windowHeight;
         run.RunUntil(() => run.Ship.IsMoving, 200);
         var camera = run.Game.Get<Camera>();
-        var layers = run.Game.GetAll<BackGround>();
+        var layers = run.Game.GetAll<ParallaxLayer>();
         var before = layers.Select(l => l.Tiles.Select(t => t.Position.X).ToArray()).ToList();
         var viewBefore = camera.Object.Position.X;
         var turns = 0;
@@ -89,7 +89,7 @@ public class ScrollingViewTests
             run.Game.Tick();
         }
 
-        foreach (var layer in run.Game.GetAll<BackGround>())
+        foreach (var layer in run.Game.GetAll<ParallaxLayer>())
         {
             var lefts = layer.Tiles.Select(t => t.Children[0].Position.X).Order().ToList();
             for (var i = 1; i < lefts.Count; i++)
@@ -143,7 +143,7 @@ public class ScrollingViewTests
         tileLeft < view + halfWidth && tileLeft + width > view - halfWidth;
 
     // What the player sees of a layer: its tiles' images, laid side by side with no gap from one end of the view to the other.
-    private static void AssertCovers(BackGround layer, float left, float right, long step)
+    private static void AssertCovers(ParallaxLayer layer, float left, float right, long step)
     {
         var images = layer.Tiles
             .Select(t => t.Children[0])

@@ -177,10 +177,10 @@ public class WrappingWorldTests
         Assert.True(lander.IsKilled);
     }
 
-    private static BackGround Ground(GameRun run) => run.Game.GetAll<BackGround>().Single(l => l.Object.Tag == GameArt.BackgroundLayer);
+    private static ParallaxLayer Ground(GameRun run) => run.Game.GetAll<ParallaxLayer>().Single(l => l.Object.Tag == GameArt.BackgroundLayer);
 
     // Where an actor stands on the ground landscape, measured round its loop from the landscape's own start.
-    private static float OverGround(BackGround ground, GameObject actor)
+    private static float OverGround(ParallaxLayer ground, GameObject actor)
     {
         var along = actor.Position.X - ground.Object.Position.X;
         return along - SceneTuning.WorldWidth * MathF.Floor(along / SceneTuning.WorldWidth);

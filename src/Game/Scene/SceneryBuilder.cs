@@ -11,7 +11,7 @@ internal sealed class SceneryBuilder
 {
     private readonly Scene scene;
     private readonly FollowCamera follow;
-    private readonly List<BackGround> layers = new();
+    private readonly List<ParallaxLayer> layers = new();
 
     private SceneryBuilder(Scene scene, FollowCamera follow)
     {
@@ -31,7 +31,7 @@ internal sealed class SceneryBuilder
 
         var activator = scene.CreateObject("Activator");
         activator.Position = camera.Position;
-        activator.AddComponent<Activator>();
+        activator.AddComponent<LayerEndsCarrier>();
 
         var builder = new SceneryBuilder(scene, follow);
         foreach (var tuning in SceneTuning.Layers) builder.layers.Add(builder.Layer(tuning, activator));
@@ -51,21 +51,21 @@ internal sealed class SceneryBuilder
         world.Ship = ship.Object;
     }
 
-    private BackGround LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
+    private ParallaxLayer LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
 
-    private BackGround Layer(LayerTuning tuning, GameObject activator)
+    private ParallaxLayer Layer(LayerTuning tuning, GameObject activator)
     {
         var obj = scene.CreateObject(tuning.Name);
         obj.Tag = tuning.Tag;
-        var layer = obj.AddComponent<BackGround>();
+        var layer = obj.AddComponent<ParallaxLayer>();
         layer.TileSprites = GameArt.LayerTiles(tuning.Tag);
         layer.SpeedOffset = tuning.SpeedOffset;
         layer.Zorder = tuning.Zorder;
         layer.SpriteWidth = tuning.SpriteWidth;
         layer.Tiles = new GameObject[tuning.Tiles];
         for (var i = 0; i < tuning.Tiles; i++) layer.Tiles[i] = Tile(obj, tuning, i);
-        layer.RightDeActivator = DeActivator(activator, layer, tuning, "Right", 1);
-        layer.LeftDeActivator = DeActivator(activator, layer, tuning, "Left", 2);
+        layer.RightEnd = End(activator, layer, tuning, "Right", 1);
+        layer.LeftEnd = End(activator, layer, tuning, "Left", 2);
         return layer;
     }
 
@@ -88,7 +88,7 @@ internal sealed class SceneryBuilder
     // can leave it only by passing out beyond that end: a row that turns back inside it wraps nothing.
     // A tile leaves when its left edge (at the right end) or its right edge (at the left end) passes
     // the de-activator; it then lands a quarter tile inside the other end, well within the other area.
-    private GameObject DeActivator(GameObject activator, BackGround row, LayerTuning tuning, string side, int direction)
+    private GameObject End(GameObject activator, ParallaxLayer row, LayerTuning tuning, string side, int direction)
     {
         var obj = scene.CreateObject($"{tuning.Name}{side}DeActivator", activator);
         obj.Tag = tuning.Tag;
@@ -97,7 +97,7 @@ internal sealed class SceneryBuilder
         var area = obj.AddComponent<BoxCollider>();
         area.Size = new Vector2(reach, 1f);
         area.Offset = new Vector2(direction == 1 ? -reach / 2f : reach / 2f, SceneTuning.WrapTriggerHeight);
-        var end = obj.AddComponent<DeActivator>();
+        var end = obj.AddComponent<LayerEnd>();
         (end.Direction, end.Row) = (direction, row);
         return obj;
     }

@@ -13,7 +13,7 @@ internal sealed class WrappingWorld : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.World;
 
-    public BackGround Landscape { get; set; } = null!;
+    public ParallaxLayer Landscape { get; set; } = null!;
     public LandersController Director { get; set; } = null!;
     public GameObject Ship { get; set; } = null!;
 

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// One parallax layer: a row of tiles that scrolls against the ship's speed, slower for a larger
 /// <see cref="SpeedOffset"/>. Its two edge de-activators wrap the tiles round, so the row never ends.
 /// </summary>
-internal sealed class BackGround : Behaviour
+internal sealed class ParallaxLayer : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.View;
 
@@ -17,8 +17,8 @@ internal sealed class BackGround : Behaviour
     public float SpeedOffset { get; set; } = 2.0f;
     public float Zorder { get; set; }
     public float SpriteWidth { get; set; }
-    public GameObject LeftDeActivator { get; set; } = null!;
-    public GameObject RightDeActivator { get; set; } = null!;
+    public GameObject LeftEnd { get; set; } = null!;
+    public GameObject RightEnd { get; set; } = null!;
 
     private Player player = null!;
     private float y;
@@ -43,8 +43,8 @@ internal sealed class BackGround : Behaviour
             Tiles[i].Position = new Vector3(-width / 2f + i * SpriteWidth, y, Zorder);
         }
         var edge = (width + SpriteWidth / 2f) * 0.5f;
-        RightDeActivator.Position = new Vector3(edge, y, Zorder);
-        LeftDeActivator.Position = new Vector3(-edge, y, Zorder);
+        RightEnd.Position = new Vector3(edge, y, Zorder);
+        LeftEnd.Position = new Vector3(-edge, y, Zorder);
     }
 
     /// <summary>A tile that left the row at the right end (<paramref name="direction"/> 1) goes to the left end, and the other way round.</summary>

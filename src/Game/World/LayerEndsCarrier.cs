@@ -2,8 +2,8 @@ using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>Keeps to the camera's position; the layers' de-activators ride on it, so the rows wrap round the view.</summary>
-internal sealed class Activator : Behaviour
+/// <summary>Keeps to the camera's position; the layers' ends ride on it, so the rows wrap round the view.</summary>
+internal sealed class LayerEndsCarrier : Behaviour
 {
     // After the camera has moved, so the layers' edges ride where the view now is.
     public override UpdatePhase Phase => UpdatePhase.View;
