@@ -73,7 +73,7 @@ public class ActorPoolTests
         Assert.False(sheep.IsShorn);
         Assert.Equal(0f, sheep.GravityScale);
 
-        sheep.NewSheep();
+        sheep.StartFalling();
         Assert.Equal(SheepState.FreedFromLander, sheep.State);
         Assert.Equal(Sheep.FallingGravity, sheep.GravityScale);
     }

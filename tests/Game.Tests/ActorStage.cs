@@ -59,7 +59,7 @@ internal sealed class ActorStage
     public Sheep DropSheep(Vector2 at)
     {
         var obj = Director.SheepPool.FirstOrDefault(o => !o.ActiveSelf);
-        Director.DoSheep([at]);
+        Director.PlaceSheep([at]);
         obj ??= Director.SheepPool[^1];
         return obj.GetComponent<Sheep>()!;
     }

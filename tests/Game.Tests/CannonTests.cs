@@ -147,7 +147,7 @@ public class CannonTests
         var run = ShipRun.FlyingAlone();
         var lander = run.SendLander(new Vector2(4f, 0f), Vector2.Zero, 0f);
         run.Game.Tick(Lander.MaterialiseSteps + 1);
-        run.Director.DoSheep([new Vector2(2.2f, run.Ship.Gun.Position.Y)]);
+        run.Director.PlaceSheep([new Vector2(2.2f, run.Ship.Gun.Position.Y)]);
         var sheep = run.ActiveSheepObjects[^1].GetComponent<Sheep>()!;
 
         run.Ship.Fire();

@@ -104,7 +104,7 @@ internal sealed class GameRun
     /// <summary>Adds or removes registered sheep until the flock holds exactly <paramref name="count"/> (at least 1).</summary>
     public void SetSheepCount(int count)
     {
-        while (Flock.Count < count) Director.DoSheep([new Vector2(0f, 5f)]);
+        while (Flock.Count < count) Director.PlaceSheep([new Vector2(0f, 5f)]);
         while (Flock.Count > count) Flock.Remove(Flock.Alive[0]);
     }
 

@@ -11,7 +11,7 @@ public class SheepShotSignTests
         var run = ShipRun.FlyingAlone();
         var flash = run.Game.Get<SheepShotFlash>();
         var gun = run.Ship.Gun.Position;
-        run.Director.DoSheep([new Vector2(gun.X + 3f, gun.Y)]);
+        run.Director.PlaceSheep([new Vector2(gun.X + 3f, gun.Y)]);
         run.Game.Tick();
         Assert.False(flash.IsFlashing);
 

@@ -116,9 +116,9 @@ public class WrappingWorldTests
         run.Game.Tick();
         Assert.NotEqual(0f, run.Director.SheepHolder.Position.X);
 
-        run.Director.DoSheep([new Vector2(x, 3f)]);
+        run.Director.PlaceSheep([new Vector2(x, 3f)]);
         var sheep = run.ActiveSheepObjects.Single();
-        run.Director.StartRoutine(run.Director.DoLanders([new Vector2(x, 1f)], [new Vector2(1f, 0f)], 0.05f));
+        run.Director.StartRoutine(run.Director.BringInLanders([new Vector2(x, 1f)], [new Vector2(1f, 0f)], 0.05f));
         var lander = run.ActiveLanderObjects.Single();
         Assert.Equal(x, sheep.Position.X, 1e-4);
         Assert.Equal(x, lander.Position.X, 1e-4);

@@ -73,7 +73,7 @@ public sealed class Player : Behaviour
     {
         Scene.Screen.Orientation = ScreenOrientation.LandscapeLeft;
         UpdateScore(0);
-        UpdatePlayersRemaining(shipsLeft);
+        ShowShipsLeft(shipsLeft);
         anim = GetComponent<Animator>()!;
         flameAnim = Flame.GetComponent<Animator>()!;
         pointsAnim = Points.GetComponent<Animator>()!;
@@ -102,7 +102,7 @@ public sealed class Player : Behaviour
         }
         Speed *= Damping;
         Climb(Scene.Input.GetAxis("Vertical") * SceneTuning.ShipHalfTravel);
-        if (isFire) DoFire();
+        if (isFire) FireWhenReady();
     }
 
     // A turn needs the stick past the dead band towards the new side; the latch then holds until the
@@ -135,7 +135,7 @@ public sealed class Player : Behaviour
     /// <summary>Shows the ships left and brings the next ship in after a second, or ends the game with none left.</summary>
     public void PlayerArrival()
     {
-        UpdatePlayersRemaining(shipsLeft);
+        ShowShipsLeft(shipsLeft);
         if (shipsLeft == 0)
         {
             Director.GameOver();
@@ -179,7 +179,7 @@ public sealed class Player : Behaviour
         for (var i = 0; i < freeing.Count; i++) freeing[i].Freed();
         freeing.Clear();
         shipsLeft--;
-        UpdatePlayersRemaining(shipsLeft);
+        ShowShipsLeft(shipsLeft);
         Director.LostLife();
         shipRenderer.Enabled = false;
     }
@@ -187,7 +187,7 @@ public sealed class Player : Behaviour
     /// <summary>A falling sheep has touched the ship: it scores, and is carried at the offset returned.</summary>
     public float CaughtSheep(Sheep sheep)
     {
-        PointsAnim(sheep.IsShorn);
+        ScoreSheep(sheep.IsShorn);
         Sounds.Play(SoundEffect.PlayerCaughtSheep);
         caughtSheep.Add(sheep);
         return 0.1f * caughtSheep.Count - 0.5f;
@@ -197,11 +197,11 @@ public sealed class Player : Behaviour
     public void LandedSheep(Sheep sheep)
     {
         Sounds.Play(SoundEffect.PlayerLandedSheep);
-        PointsAnim(sheep.IsShorn);
+        ScoreSheep(sheep.IsShorn);
         caughtSheep.Remove(sheep);
     }
 
-    private void PointsAnim(bool isShorn)
+    private void ScoreSheep(bool isShorn)
     {
         if (isShorn)
         {
@@ -236,11 +236,11 @@ public sealed class Player : Behaviour
         {
             lastExtraShipAt += ExtraShipEvery;
             shipsLeft++;
-            UpdatePlayersRemaining(shipsLeft);
+            ShowShipsLeft(shipsLeft);
         }
     }
 
-    public void UpdatePlayersRemaining(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
+    public void ShowShipsLeft(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
 
     // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
     // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
@@ -280,13 +280,13 @@ public sealed class Player : Behaviour
         try
         {
             fireCount = 0;
-            DoFire();
+            FireWhenReady();
         }
         finally { Scene.Input.EndOperation(); }
     }
 
     // Counts down on every step the fire control is held; a turn that finds every shot in flight passes.
-    public void DoFire()
+    public void FireWhenReady()
     {
         if (fireCount == 0)
         {

@@ -171,7 +171,8 @@ public sealed class Sheep : Behaviour
         if (at.Y < RestingHeight) Object.Position = new Vector3(at.X, RestingHeight, at.Z);
     }
 
-    public void NewSheep()
+    /// <summary>Placed by the director: whole, unhurt, and drifting down to the ground.</summary>
+    public void StartFalling()
     {
         State = SheepState.FreedFromLander;
         IsHit = false;

@@ -7,7 +7,7 @@ public sealed partial class LandersController
 {
     private void RunLevel(int level)
     {
-        DoSheep(LevelContent.Sheep(level));
+        PlaceSheep(LevelContent.Sheep(level));
         SetUpWaves(LevelContent.Schedule(level));
         ApplyWaveJump();
     }

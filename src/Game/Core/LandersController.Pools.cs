@@ -48,7 +48,7 @@ public sealed partial class LandersController
     public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
     /// <summary>Spawns one lander per displayed frame, in array order.</summary>
-    public IEnumerator<Wait> DoLanders(Vector2[] positions, Vector2[] directions, float speed)
+    public IEnumerator<Wait> BringInLanders(Vector2[] positions, Vector2[] directions, float speed)
     {
         var arrival = new WaveArrival(positions, directions, speed);
         arriving.Add(arrival);
@@ -79,7 +79,7 @@ public sealed partial class LandersController
             Record(wave.Positions, wave.Directions, wave.Speed, 0);
             return;
         }
-        StartRoutine(DoLanders(wave.Positions, wave.Directions, wave.Speed));
+        StartRoutine(BringInLanders(wave.Positions, wave.Directions, wave.Speed));
     }
 
     private void StopArrivingWaves()
@@ -117,7 +117,7 @@ public sealed partial class LandersController
     }
 
     /// <summary>Places a level's sheep, each registered in the flock and drifting down to the ground.</summary>
-    public void DoSheep(Vector2[] positions)
+    public void PlaceSheep(Vector2[] positions)
     {
         for (var i = 0; i < positions.Length; i++)
         {
@@ -125,7 +125,7 @@ public sealed partial class LandersController
             obj.Position = new Vector3(positions[i], -2f);
             obj.SetParent(SheepHolder);
             var sheep = obj.GetComponent<Sheep>()!;
-            sheep.NewSheep();
+            sheep.StartFalling();
             Flock.Add(sheep);
             obj.SetActive(true);
         }

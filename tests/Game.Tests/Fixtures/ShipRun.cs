@@ -42,7 +42,7 @@ internal static class ShipRun
     public static Lander SendLander(this GameRun run, Vector2 offset, Vector2 heading, float speed = 0.1f)
     {
         var at = new Vector2(run.Ship.Object.Position.X, run.Ship.Object.Position.Y) + offset;
-        run.Director.StartRoutine(run.Director.DoLanders([at], [heading], speed));
+        run.Director.StartRoutine(run.Director.BringInLanders([at], [heading], speed));
         return run.Director.ActiveLanders.Single(l => l.StartPosition == new Vector3(at, -2f));
     }
 
@@ -69,7 +69,7 @@ internal static class ShipRun
     public static Sheep DropSheep(this GameRun run, bool shorn)
     {
         var at = run.Ship.Object.Position;
-        run.Director.DoSheep([new Vector2(at.X + 0.2f, at.Y + 1.5f)]);
+        run.Director.PlaceSheep([new Vector2(at.X + 0.2f, at.Y + 1.5f)]);
         var sheep = run.Director.SheepPool.Where(o => o.ActiveSelf).Select(o => o.GetComponent<Sheep>()!).Last();
         sheep.IsShorn = shorn;
         return sheep;
