@@ -25,9 +25,11 @@ public sealed partial class LandersController : Behaviour
     /// <summary>The development jumps: the level to start at and the wave to start with (0: none).</summary>
     public int JumpLevel { get; set; }
     public int JumpWave { get; set; }
+
     public int CurrentLevel { get; set; } = 1;
     public int CurrentWave { get; set; }
     public List<Wave> Waves { get; set; } = new();
+
     /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
     public HashSet<Lander> ActiveLanders { get; set; } = new();
     public List<GameObject> LanderPool { get; set; } = new();
@@ -35,7 +37,8 @@ public sealed partial class LandersController : Behaviour
     public GameObject LandersHolder { get; set; } = null!;
     public GameObject SheepHolder { get; set; } = null!;
     public bool IsFrozen { get; private set; }
-    private float scaleBeforeFreeze;
+
+    /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
     internal List<LanderElement> Returning { get; set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
@@ -46,6 +49,7 @@ public sealed partial class LandersController : Behaviour
     // Made once, so that asking for them to run never allocates.
     private Action runCurrentLevel = null!;
     private Action carryOn = null!;
+    private float scaleBeforeFreeze;
 
     /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
     internal GameEnding Ending { get; private set; }
