@@ -20,6 +20,7 @@ internal sealed class WindowSession : IDisposable
 
     private readonly XvfbServer xvfb = new();
     private readonly ScratchFolder scratch = new();
+    private readonly ManualResetEventSlim firstFrame = new();
     private readonly Task<GameRun> game;
     private readonly string display;
     private readonly string window;
@@ -34,18 +35,17 @@ internal sealed class WindowSession : IDisposable
         preferences = scratch.File("settings.json");
         // The frame limit only bounds a run whose steps went astray; the close button ends it.
         string[] args = ["--play", "--frames", "3600", "--seed", "3", "--preferences", preferences, .. extra];
+        // The game's own word that its first frame is on the screen: the window is there from then on.
         game = Task.Run(() => GameProcess.Run(args, environment =>
         {
             GameProcess.WithoutDisplay(environment);
             environment["DISPLAY"] = display;
-        }));
-        XdoTool.WaitForWindow(display, game);
+        }, firstFrame));
+        GameProcess.WaitForFirstFrame(firstFrame, game);
         window = XdoTool.Run(display, "search", "--name", "^Fleecefall$").Split('\n')[0];
         var size = XdoTool.Run(display, "getwindowgeometry", "--shell", window).Split('\n')
             .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         box = Letterbox.Fit(size["WIDTH"], size["HEIGHT"]);
-        // The game writes its settings when its first frame has run.
-        WaitFor(() => File.Exists(preferences), "the game never started");
     }
 
     public void Key(string key) => XdoTool.Run(display, "key", "--window", window, key);
@@ -153,6 +153,7 @@ internal sealed class WindowSession : IDisposable
     {
         if (!game.IsCompleted) XWindow.PressCloseButton(display, window);
         game.Wait(Patience);
+        firstFrame.Dispose();
         scratch.Dispose();
         xvfb.Dispose();
     }
