@@ -79,8 +79,9 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
         try
         {
             // The pilot flies, so the ship's thrust and shots are heard whenever effects are on, however
-            // slowly a loaded machine brings the first landers in.
-            run = GameProcess.Run(["--play", "--autopilot", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
+            // slowly a loaded machine brings the first landers in. Five seconds of play: the recording
+            // misses the start and the end, and the music must still fill a second and a half of it.
+            run = GameProcess.Run(["--play", "--autopilot", "--frames", "300", "--seed", "3", "--preferences", preferences], environment =>
             {
                 GameProcess.WithoutDisplay(environment);
                 environment["DISPLAY"] = xvfb.Display;
