@@ -78,9 +78,7 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
         short[] samples;
         try
         {
-            // The pilot flies, so the ship's thrust and shots are heard whenever effects are on, however
-            // slowly a loaded machine brings the first landers in.
-            run = GameProcess.Run(["--play", "--autopilot", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
+            run = GameProcess.Run(["--play", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
             {
                 GameProcess.WithoutDisplay(environment);
                 environment["DISPLAY"] = xvfb.Display;
