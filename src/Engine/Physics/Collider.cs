@@ -24,6 +24,7 @@ public abstract class Collider : Component
 
     protected internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (!active) Scene.Physics.Deactivated(this);
+        if (active) Scene.Physics.Activated(this);
+        else Scene.Physics.Deactivated(this);
     }
 }

@@ -33,24 +33,43 @@ public sealed partial class Physics2D
         var listening = layerListening[layer]!;
         var count = layerListeners[layer];
         for (var i = 0; i < count; i++)
-            for (var j = i + 1; j < count; j++) Test(listening[i], listening[j]);
+            for (var j = i + 1; j < count; j++) Test(in listening[i], in listening[j]);
         TestAcross(listening, count, layerSilent[layer], layerSilentCounts[layer]);
     }
 
-    private void TestAcross(int[]? first, int firstCount, int[]? second, int secondCount)
+    private void TestAcross(Box[]? first, int firstCount, Box[]? second, int secondCount)
     {
         if (firstCount == 0 || secondCount == 0) return;
-        for (var i = 0; i < firstCount; i++)
-            for (var j = 0; j < secondCount; j++) Test(first![i], second![j]);
+        var others = second.AsSpan(0, secondCount);
+        foreach (ref readonly var a in first.AsSpan(0, firstCount))
+            foreach (ref readonly var b in others) Test(in a, in b);
     }
 
-    private void Test(int a, int b)
+    private void Test(in Box sa, in Box sb)
     {
-        ref var sa = ref shapes[a];
-        ref var sb = ref shapes[b];
-        if (!(sa.IsTrigger || sb.IsTrigger) || sa.Object == sb.Object || !Overlap(in sa, in sb)) return;
-        var (low, high) = a < b ? (a, b) : (b, a);
+        // Apart along either axis: the box test that every shape's bounds pass first.
+        if (MathF.Abs(sb.X - sa.X) >= sa.HalfX + sb.HalfX || MathF.Abs(sb.Y - sa.Y) >= sa.HalfY + sb.HalfY) return;
+        var kinds = sa.Kind | sb.Kind;
+        if ((kinds & TriggerKind) == 0 || activeObjects[sa.Active] == activeObjects[sb.Active]) return;
+        if ((kinds & CircleKind) != 0 && !RoundShapesMeet(in sa, in sb)) return;
+        var (low, high) = sa.Id < sb.Id ? (sa.Id, sb.Id) : (sb.Id, sa.Id);
         touching[low * words + (high >> 6)] |= 1UL << (high & 63);
+    }
+
+    // Two shapes whose bounds overlap, at least one a circle.
+    private static bool RoundShapesMeet(in Box a, in Box b)
+    {
+        var aCircle = (a.Kind & CircleKind) != 0;
+        var bCircle = (b.Kind & CircleKind) != 0;
+        if (aCircle && bCircle)
+        {
+            var d = new Vector2(b.X - a.X, b.Y - a.Y);
+            var r = a.Radius + b.Radius;
+            return d.LengthSquared() < r * r;
+        }
+        return aCircle
+            ? CircleMeetsBox(new Vector2(a.X, a.Y), a.Radius, new Vector2(b.X, b.Y), new Vector2(b.HalfX, b.HalfY))
+            : CircleMeetsBox(new Vector2(b.X, b.Y), b.Radius, new Vector2(a.X, a.Y), new Vector2(a.HalfX, a.HalfY));
     }
 
     // Pairs whose touching changed, in the order of their ids, as one pass over every pair would meet them.

@@ -11,18 +11,27 @@ public sealed partial class Physics2D
 {
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
-    // A collider as the last step measured it, with what decides which pairs are tested at all.
+    // A collider measured where its object stands: by a ray cast, or by an overlap query.
     private struct Shape
     {
         public bool IsCircle;
         public Vector2 Centre;
         public Vector2 Half; // half extents of the box, or of the circle's bounds
         public float Radius;
-        public GameObject Object;
-        public bool Listens;
-        public bool IsTrigger;
-        public int Layer;
     }
+
+    // A collider as this step measured it, in one small flat record: the pair tests read nothing else.
+    private struct Box
+    {
+        public float X, Y;          // centre
+        public float HalfX, HalfY;  // half extents of the box, or of the circle's bounds
+        public float Radius;
+        public int Id;
+        public int Active;          // index among this step's active colliders
+        public byte Kind;           // Trigger and Circle bits
+    }
+
+    private const byte TriggerKind = 1, CircleKind = 2;
 
     private struct Change
     {
@@ -40,16 +49,23 @@ public sealed partial class Physics2D
     private Collider?[] colliders = new Collider?[64];
     private int colliderCount;
 
+    // Bit per id: the collider's object is active in the hierarchy, kept up as objects are activated and
+    // deactivated, so a step never reads the pooled colliders that wait inactive.
+    private ulong[] inHierarchy = new ulong[1];
+
     // Bumped whenever a collider's contacts are dropped, so a change computed before that is never reported.
     private int[] generations = new int[64];
-    private Shape[] shapes = new Shape[64];
+
+    // The ids of the colliders on active objects this step, in id order, and the object of each (two colliders of
+    // one object never meet).
     private int[] activeIds = new int[64];
+    private GameObject?[] activeObjects = new GameObject?[64];
     private int activeCount;
 
-    // Active ids of each layer this step, in id order, those with listeners apart from those without: a pair with
+    // The measured shapes of each layer's active colliders this step, side by side in id order, those with listeners apart from those without: a pair with
     // no listener on either side is never looked at.
-    private readonly int[]?[] layerListening = new int[64][];
-    private readonly int[]?[] layerSilent = new int[64][];
+    private readonly Box[]?[] layerListening = new Box[64][];
+    private readonly Box[]?[] layerSilent = new Box[64][];
     private readonly int[] layerListeners = new int[64];
     private readonly int[] layerSilentCounts = new int[64];
     private ulong layersInUse;
@@ -108,21 +124,28 @@ public sealed partial class Physics2D
         DropContacts(id);
         colliders[id] = collider;
         collider.Id = id;
-        shapes[id].Object = collider.Object;
+        SetInHierarchy(id, collider.Object.ActiveInHierarchy);
+    }
+
+    private void SetInHierarchy(int id, bool active)
+    {
+        if (active) inHierarchy[id >> 6] |= 1UL << (id & 63);
+        else inHierarchy[id >> 6] &= ~(1UL << (id & 63));
     }
 
     private void Grow(int capacity)
     {
         Array.Resize(ref colliders, capacity);
         Array.Resize(ref generations, capacity);
-        Array.Resize(ref shapes, capacity);
         Array.Resize(ref activeIds, capacity);
+        Array.Resize(ref activeObjects, capacity);
         for (var layer = 0; layer < layerListening.Length; layer++)
         {
             if (layerListening[layer] is not null) Array.Resize(ref layerListening[layer], capacity);
             if (layerSilent[layer] is not null) Array.Resize(ref layerSilent[layer], capacity);
         }
         var newWords = (capacity + 63) / 64;
+        Array.Resize(ref inHierarchy, newWords);
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
             Array.Copy(contacts, row * words, grown, row * newWords, words);
@@ -144,10 +167,18 @@ public sealed partial class Physics2D
         bodies.Add(body);
     }
 
+    /// <summary>The collider's object joined the hierarchy: it is measured and tested from the next step on.</summary>
+    internal void Activated(Collider collider)
+    {
+        if (collider.Id >= 0) SetInHierarchy(collider.Id, true);
+    }
+
     /// <summary>The collider's object left the hierarchy: its contacts end with no exit reported.</summary>
     internal void Deactivated(Collider collider)
     {
-        if (collider.Id >= 0) DropContacts(collider.Id);
+        if (collider.Id < 0) return;
+        SetInHierarchy(collider.Id, false);
+        DropContacts(collider.Id);
     }
 
     private void DropContacts(int id)
@@ -193,19 +224,55 @@ public sealed partial class Physics2D
             layerListeners[layer] = 0;
         }
         layersInUse = 0;
-        for (var id = 0; id < colliderCount; id++)
+        var all = colliders;
+        for (var w = 0; w < inHierarchy.Length; w++)
+        for (var bits = inHierarchy[w]; bits != 0; bits &= bits - 1)
         {
-            var collider = colliders[id]!;
-            if (!collider.Object.ActiveInHierarchy) continue;
-            ref var shape = ref shapes[id];
-            Measure(collider, ref shape);
-            shape.Listens = collider.Object.TriggerListeners > 0;
-            shape.IsTrigger = collider.IsTrigger;
-            var layer = shape.Layer = LayerOf(collider);
-            activeIds[activeCount++] = id;
-            if (shape.Listens) (layerListening[layer] ??= new int[colliders.Length])[layerListeners[layer]++] = id;
-            else (layerSilent[layer] ??= new int[colliders.Length])[layerSilentCounts[layer]++] = id;
+            var id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+            var collider = all[id]!;
+            var obj = collider.Object;
+            var k = activeCount++;
+            activeIds[k] = id;
+            activeObjects[k] = obj;
+            var layer = LayerOf(collider);
+            ref var box = ref obj.TriggerListeners > 0
+                ? ref (layerListening[layer] ??= new Box[all.Length])[layerListeners[layer]++]
+                : ref (layerSilent[layer] ??= new Box[all.Length])[layerSilentCounts[layer]++];
+            MeasureBox(collider, obj, ref box);
+            box.Id = id;
+            box.Active = k;
             layersInUse |= 1UL << layer;
+        }
+    }
+
+    // The same sums as Measure, so a step's contacts and a query's overlaps agree to the last bit.
+    private static void MeasureBox(Collider collider, GameObject obj, ref Box box)
+    {
+        obj.World(out var position, out var scale);
+        var scaleXY = new Vector2(scale.X, scale.Y);
+        var centre = new Vector2(position.X, position.Y) + collider.Offset * scaleXY;
+        box.X = centre.X;
+        box.Y = centre.Y;
+        var size = Vector2.Abs(scaleXY);
+        var trigger = collider.IsTrigger ? TriggerKind : (byte)0;
+        if (collider is BoxCollider square)
+        {
+            var half = square.Size * size * 0.5f;
+            box.HalfX = half.X;
+            box.HalfY = half.Y;
+            box.Radius = 0f;
+            box.Kind = trigger;
+        }
+        else if (collider is CircleCollider circle)
+        {
+            var radius = circle.Radius * MathF.Max(size.X, size.Y);
+            box.Radius = box.HalfX = box.HalfY = radius;
+            box.Kind = (byte)(trigger | CircleKind);
+        }
+        else
+        {
+            box.HalfX = box.HalfY = box.Radius = 0f;
+            box.Kind = trigger;
         }
     }
 
