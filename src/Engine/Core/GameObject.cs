@@ -107,7 +107,14 @@ public sealed class GameObject
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void WorldBelow(GameObject parent, out Vector3 position, out Vector3 scale)
     {
-        parent.WorldBelowOrAt(out var parentPosition, out var parentScale);
+        Vector3 parentPosition, parentScale;
+        var grandparent = parent.Parent!;
+        if (grandparent.Parent is null)
+        {
+            parentPosition = grandparent.localPosition + grandparent.localScale * parent.localPosition;
+            parentScale = grandparent.localScale * parent.localScale;
+        }
+        else parent.WorldBelowOrAt(out parentPosition, out parentScale);
         position = parentPosition + parentScale * localPosition;
         scale = parentScale * localScale;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fleecefall.Engine;
 
@@ -30,27 +31,36 @@ public sealed partial class Physics2D
 
     private void TestWithin(int layer)
     {
-        var listening = layerListening[layer]!;
-        var count = layerListeners[layer];
-        for (var i = 0; i < count; i++)
-            for (var j = i + 1; j < count; j++) Test(in listening[i], in listening[j]);
-        TestAcross(listening, count, layerSilent[layer], layerSilentCounts[layer]);
+        var listening = layerListening[layer].AsSpan(0, layerListeners[layer]);
+        for (var i = 0; i < listening.Length; i++) TestAgainst(in listening[i], listening[(i + 1)..]);
+        TestAcross(layerListening[layer], layerListeners[layer], layerSilent[layer], layerSilentCounts[layer]);
     }
 
     private void TestAcross(Box[]? first, int firstCount, Box[]? second, int secondCount)
     {
         if (firstCount == 0 || secondCount == 0) return;
         var others = second.AsSpan(0, secondCount);
-        foreach (ref readonly var a in first.AsSpan(0, firstCount))
-            foreach (ref readonly var b in others) Test(in a, in b);
+        foreach (ref readonly var a in first.AsSpan(0, firstCount)) TestAgainst(in a, others);
     }
 
-    private void Test(in Box sa, in Box sb)
+    // One shape against a run of others: a small loop of its own, so the bounds test keeps everything in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestAgainst(in Box a, ReadOnlySpan<Box> others)
     {
-        // Apart along either axis: the box test that every shape's bounds pass first.
-        if (MathF.Abs(sb.X - sa.X) >= sa.HalfX + sb.HalfX || MathF.Abs(sb.Y - sa.Y) >= sa.HalfY + sb.HalfY) return;
+        float x = a.X, y = a.Y, halfX = a.HalfX, halfY = a.HalfY;
+        foreach (ref readonly var b in others)
+        {
+            // Apart along either axis: the box test that every shape's bounds pass first.
+            if (MathF.Abs(b.X - x) >= halfX + b.HalfX || MathF.Abs(b.Y - y) >= halfY + b.HalfY) continue;
+            TestClose(in a, in b);
+        }
+    }
+
+    // Two shapes whose bounds overlap: they touch if one is a trigger, they are on two objects, and round ones meet.
+    private void TestClose(in Box sa, in Box sb)
+    {
         var kinds = sa.Kind | sb.Kind;
-        if ((kinds & TriggerKind) == 0 || activeObjects[sa.Active] == activeObjects[sb.Active]) return;
+        if ((kinds & TriggerKind) == 0 || colliders[sa.Id]!.Object == colliders[sb.Id]!.Object) return;
         if ((kinds & CircleKind) != 0 && !RoundShapesMeet(in sa, in sb)) return;
         var (low, high) = sa.Id < sb.Id ? (sa.Id, sb.Id) : (sb.Id, sa.Id);
         touching[low * words + (high >> 6)] |= 1UL << (high & 63);

@@ -27,7 +27,6 @@ public sealed partial class Physics2D
         public float HalfX, HalfY;  // half extents of the box, or of the circle's bounds
         public float Radius;
         public int Id;
-        public int Active;          // index among this step's active colliders
         public byte Kind;           // Trigger and Circle bits
     }
 
@@ -42,6 +41,8 @@ public sealed partial class Physics2D
 
     private readonly Scene scene;
     private readonly List<Body> bodies = new();
+    // Bit per body: its object is active in the hierarchy (as inHierarchy is for colliders).
+    private ulong[] bodiesInHierarchy = new ulong[1];
     private readonly Dictionary<string, int> layers = new(StringComparer.Ordinal);
     private readonly ulong[] layerMeets = new ulong[64];
 
@@ -56,10 +57,8 @@ public sealed partial class Physics2D
     // Bumped whenever a collider's contacts are dropped, so a change computed before that is never reported.
     private int[] generations = new int[64];
 
-    // The ids of the colliders on active objects this step, in id order, and the object of each (two colliders of
-    // one object never meet).
+    // The ids of the colliders on active objects this step, in id order.
     private int[] activeIds = new int[64];
-    private GameObject?[] activeObjects = new GameObject?[64];
     private int activeCount;
 
     // The measured shapes of each layer's active colliders this step, side by side in id order, those with listeners apart from those without: a pair with
@@ -138,7 +137,6 @@ public sealed partial class Physics2D
         Array.Resize(ref colliders, capacity);
         Array.Resize(ref generations, capacity);
         Array.Resize(ref activeIds, capacity);
-        Array.Resize(ref activeObjects, capacity);
         for (var layer = 0; layer < layerListening.Length; layer++)
         {
             if (layerListening[layer] is not null) Array.Resize(ref layerListening[layer], capacity);
@@ -156,15 +154,35 @@ public sealed partial class Physics2D
 
     internal void Register(Body body)
     {
+        var slot = bodies.Count;
         for (var i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Object.IsDestroyed)
             {
-                bodies[i] = body;
-                return;
+                slot = i;
+                break;
             }
         }
-        bodies.Add(body);
+        if (slot == bodies.Count)
+        {
+            bodies.Add(body);
+            if (slot >> 6 == bodiesInHierarchy.Length) Array.Resize(ref bodiesInHierarchy, bodiesInHierarchy.Length * 2);
+        }
+        else
+        {
+            bodies[slot].Slot = -1;
+            bodies[slot] = body;
+        }
+        body.Slot = slot;
+        BodyActiveChanged(body, body.Object.ActiveInHierarchy);
+    }
+
+    internal void BodyActiveChanged(Body body, bool active)
+    {
+        var slot = body.Slot;
+        if (slot < 0) return;
+        if (active) bodiesInHierarchy[slot >> 6] |= 1UL << (slot & 63);
+        else bodiesInHierarchy[slot >> 6] &= ~(1UL << (slot & 63));
     }
 
     /// <summary>The collider's object joined the hierarchy: it is measured and tested from the next step on.</summary>
@@ -202,11 +220,11 @@ public sealed partial class Physics2D
 
     private void MoveBodies(float seconds)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var w = 0; w < bodiesInHierarchy.Length; w++)
+        for (var bits = bodiesInHierarchy[w]; bits != 0; bits &= bits - 1)
         {
-            var body = bodies[i];
+            var body = bodies[(w << 6) + BitOperations.TrailingZeroCount(bits)];
             var obj = body.Object;
-            if (!obj.ActiveInHierarchy) continue;
             var velocity = body.Velocity + Gravity * (body.GravityScale * seconds);
             body.Velocity = velocity;
             var move = velocity * seconds;
@@ -233,14 +251,12 @@ public sealed partial class Physics2D
             var obj = collider.Object;
             var k = activeCount++;
             activeIds[k] = id;
-            activeObjects[k] = obj;
             var layer = LayerOf(collider);
             ref var box = ref obj.TriggerListeners > 0
                 ? ref (layerListening[layer] ??= new Box[all.Length])[layerListeners[layer]++]
                 : ref (layerSilent[layer] ??= new Box[all.Length])[layerSilentCounts[layer]++];
             MeasureBox(collider, obj, ref box);
             box.Id = id;
-            box.Active = k;
             layersInUse |= 1UL << layer;
         }
     }
