@@ -181,6 +181,24 @@ public class ContactHierarchyTests
         Assert.Equal(5 * Scenes.Frame, lamb.Position.Y, 1e-5f);
     }
 
+    [Fact]
+    public void Two_colliders_of_one_object_never_meet_each_other_and_each_meets_the_others()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var ship = scene.Box("ship", Vector2.Zero, new Vector2(2f, 1f));
+        ship.AddComponent<Probe>().Log = log;
+        var rock = scene.Box("rock", new Vector2(0.5f, 0f), Vector2.One);
+        rock.AddComponent<Probe>().Log = log;
+        scene.Run(1);
+        // The second shape comes later, over the first: the two are one object's and stay silent.
+        ship.AddComponent<CircleCollider>().Radius = 0.75f;
+        scene.Run(1);
+        // The first pair in order of the colliders' making: ship's box with the rock, then the rock with ship's circle.
+        Assert.Equal(["ship:enter:rock", "rock:enter:ship", "rock:enter:ship", "ship:enter:rock"],
+            log.Where(e => e.Contains(":enter:", StringComparison.Ordinal) || e.Contains(":exit:", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -60,7 +60,8 @@ public sealed partial class Physics2D
     private void TestClose(in Box sa, in Box sb)
     {
         var kinds = sa.Kind | sb.Kind;
-        if ((kinds & TriggerKind) == 0 || colliders[sa.Id]!.Object == colliders[sb.Id]!.Object) return;
+        if ((kinds & TriggerKind) == 0) return;
+        if ((sa.Kind & sb.Kind & SharesObjectKind) != 0 && colliders[sa.Id]!.Object == colliders[sb.Id]!.Object) return;
         if ((kinds & CircleKind) != 0 && !RoundShapesMeet(in sa, in sb)) return;
         var (low, high) = sa.Id < sb.Id ? (sa.Id, sb.Id) : (sb.Id, sa.Id);
         touching[low * words + (high >> 6)] |= 1UL << (high & 63);

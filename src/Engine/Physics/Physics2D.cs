@@ -27,10 +27,10 @@ public sealed partial class Physics2D
         public float HalfX, HalfY;  // half extents of the box, or of the circle's bounds
         public float Radius;
         public int Id;
-        public byte Kind;           // Trigger and Circle bits
+        public byte Kind;           // Trigger, Circle and SharesObject bits
     }
 
-    private const byte TriggerKind = 1, CircleKind = 2;
+    private const byte TriggerKind = 1, CircleKind = 2, SharesObjectKind = 4;
 
     private struct Change
     {
@@ -123,6 +123,13 @@ public sealed partial class Physics2D
         DropContacts(id);
         colliders[id] = collider;
         collider.Id = id;
+        var components = collider.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider other || other == collider) continue;
+            other.SharesObject = true;
+            collider.SharesObject = true;
+        }
         SetInHierarchy(id, collider.Object.ActiveInHierarchy);
     }
 
@@ -270,7 +277,7 @@ public sealed partial class Physics2D
         box.X = centre.X;
         box.Y = centre.Y;
         var size = Vector2.Abs(scaleXY);
-        var trigger = collider.IsTrigger ? TriggerKind : (byte)0;
+        var trigger = (byte)((collider.IsTrigger ? TriggerKind : 0) | (collider.SharesObject ? SharesObjectKind : 0));
         if (collider is BoxCollider square)
         {
             var half = square.Size * size * 0.5f;
