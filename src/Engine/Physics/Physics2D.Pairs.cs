@@ -65,6 +65,7 @@ public sealed partial class Physics2D
         if ((kinds & CircleKind) != 0 && !RoundShapesMeet(in sa, in sb)) return;
         var (low, high) = sa.Id < sb.Id ? (sa.Id, sb.Id) : (sb.Id, sa.Id);
         touching[low * words + (high >> 6)] |= 1UL << (high & 63);
+        rowsToCollect[low >> 6] |= 1UL << (low & 63);
     }
 
     // Two shapes whose bounds overlap, at least one a circle.
@@ -83,30 +84,37 @@ public sealed partial class Physics2D
             : CircleMeetsBox(new Vector2(b.X, b.Y), b.Radius, new Vector2(a.X, a.Y), new Vector2(a.HalfX, a.HalfY));
     }
 
-    // Pairs whose touching changed, in the order of their ids, as one pass over every pair would meet them.
+    // Pairs whose touching changed, in the order of their ids, as one pass over every pair would meet them. Only
+    // rows that hold a contact or a touching pair are looked at: most colliders touch nothing.
     private int CollectChanges()
     {
         var changeCount = 0;
-        for (var i = 0; i < activeCount; i++)
+        for (var r = 0; r < rowsToCollect.Length; r++)
         {
-            var a = activeIds[i];
-            var row = a * words;
-            for (var w = 0; w < words; w++)
+            for (var rows = rowsToCollect[r]; rows != 0; rows &= rows - 1)
             {
-                var before = contacts[row + w];
-                var now = touching[row + w];
-                touching[row + w] = 0;
-                var changed = before ^ now;
-                if (changed == 0) continue;
-                contacts[row + w] = now;
-                while (changed != 0)
+                var a = (r << 6) + BitOperations.TrailingZeroCount(rows);
+                var row = a * words;
+                var holds = 0UL;
+                for (var w = 0; w < words; w++)
                 {
-                    var bit = BitOperations.TrailingZeroCount(changed);
-                    changed &= changed - 1;
-                    var b = (w << 6) + bit;
-                    if (changeCount == changes.Length) Array.Resize(ref changes, changes.Length * 2);
-                    changes[changeCount++] = new Change { A = a, B = b, GenerationA = generations[a], GenerationB = generations[b], Enter = (now & (1UL << bit)) != 0 };
+                    var before = contacts[row + w];
+                    var now = touching[row + w];
+                    touching[row + w] = 0;
+                    holds |= now;
+                    var changed = before ^ now;
+                    if (changed == 0) continue;
+                    contacts[row + w] = now;
+                    while (changed != 0)
+                    {
+                        var bit = BitOperations.TrailingZeroCount(changed);
+                        changed &= changed - 1;
+                        var b = (w << 6) + bit;
+                        if (changeCount == changes.Length) Array.Resize(ref changes, changes.Length * 2);
+                        changes[changeCount++] = new Change { A = a, B = b, GenerationA = generations[a], GenerationB = generations[b], Enter = (now & (1UL << bit)) != 0 };
+                    }
                 }
+                if (holds == 0) rowsToCollect[r] &= ~(1UL << (a & 63));
             }
         }
         return changeCount;

@@ -57,12 +57,8 @@ public sealed partial class Physics2D
     // Bumped whenever a collider's contacts are dropped, so a change computed before that is never reported.
     private int[] generations = new int[64];
 
-    // The ids of the colliders on active objects this step, in id order.
-    private int[] activeIds = new int[64];
-    private int activeCount;
-
-    // The measured shapes of each layer's active colliders this step, side by side in id order, those with listeners apart from those without: a pair with
-    // no listener on either side is never looked at.
+    // The measured shapes of each layer's active colliders this step, side by side in id order, those with
+    // listeners apart from those without: a pair with no listener on either side is never looked at.
     private readonly Box[]?[] layerListening = new Box[64][];
     private readonly Box[]?[] layerSilent = new Box[64][];
     private readonly int[] layerListeners = new int[64];
@@ -72,6 +68,8 @@ public sealed partial class Physics2D
     // Which pairs touched at the end of the last step, and which touch now: bit (i, j) with i < j, rows of `words` ulongs.
     private ulong[] contacts = new ulong[64];
     private ulong[] touching = new ulong[64];
+    // Bit per row: it may hold a contact or a touching pair (a row whose contacts were dropped may stay marked).
+    private ulong[] rowsToCollect = new ulong[1];
     private int words = 1;
 
     private Change[] changes = new Change[32];
@@ -143,7 +141,6 @@ public sealed partial class Physics2D
     {
         Array.Resize(ref colliders, capacity);
         Array.Resize(ref generations, capacity);
-        Array.Resize(ref activeIds, capacity);
         for (var layer = 0; layer < layerListening.Length; layer++)
         {
             if (layerListening[layer] is not null) Array.Resize(ref layerListening[layer], capacity);
@@ -151,6 +148,7 @@ public sealed partial class Physics2D
         }
         var newWords = (capacity + 63) / 64;
         Array.Resize(ref inHierarchy, newWords);
+        Array.Resize(ref rowsToCollect, newWords);
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
             Array.Copy(contacts, row * words, grown, row * newWords, words);
@@ -241,7 +239,6 @@ public sealed partial class Physics2D
 
     private void MeasureActive()
     {
-        activeCount = 0;
         for (var layers = layersInUse; layers != 0; layers &= layers - 1)
         {
             var layer = BitOperations.TrailingZeroCount(layers);
@@ -256,8 +253,6 @@ public sealed partial class Physics2D
             var id = (w << 6) + BitOperations.TrailingZeroCount(bits);
             var collider = all[id]!;
             var obj = collider.Object;
-            var k = activeCount++;
-            activeIds[k] = id;
             var layer = LayerOf(collider);
             ref var box = ref obj.TriggerListeners > 0
                 ? ref (layerListening[layer] ??= new Box[all.Length])[layerListeners[layer]++]
