@@ -42,6 +42,19 @@ public sealed class DemoTests : IClassFixture<XvfbServer>
         Assert.False(File.Exists(scratch.File("highscores.json")), "The demo wrote a best-scores file.");
     }
 
+    // The pilot flies the demo and a touch ends it: the on-screen stick and buttons never show over it.
+    [Fact]
+    public void The_demo_keeps_the_touch_controls_away()
+    {
+        var demo = new Fleecefall.Desktop.DemoGame(1, new Fleecefall.Desktop.SpriteTextures(), TextWriter.Null);
+        for (var i = 0; i < 120; i++) demo.Frame(1f / 60f, 0.1f);
+
+        var controls = new Fleecefall.Desktop.NamedControls(demo.Scene);
+        Assert.All(controls.Sticks, stick => Assert.Equal(0f, stick.Opacity));
+        Assert.Equal(0f, controls.Thrust!.Opacity);
+        Assert.Equal(0f, controls.Fire!.Opacity);
+    }
+
     [Fact]
     public void Left_alone_for_twenty_seconds_the_front_screen_plays_a_demo_and_a_key_ends_it()
     {

@@ -33,6 +33,11 @@ internal sealed class DemoGame
         interfaceView = new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock)));
         shipIcons = new ShipIconsRenderer(Scene, textures);
         scanner = new ScannerRenderer(Scene);
+        // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
+        var controls = new NamedControls(Scene);
+        foreach (var stick in controls.Sticks) stick.Opacity = 0f;
+        if (controls.Thrust is not null) controls.Thrust.Opacity = 0f;
+        if (controls.Fire is not null) controls.Fire.Opacity = 0f;
 
         var overlay = Scene.CreateObject("DemoOverlay");
         Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
@@ -52,9 +57,13 @@ internal sealed class DemoGame
         Scene.Frame(MathF.Min(seconds, longestFrame));
     }
 
+    // As the player's game is drawn: the world below the HUD's band, the band over it, then the interface.
     public void Draw(Letterbox letterbox)
     {
-        world.Draw(letterbox);
+        world.Draw(letterbox, HudBuilder.BandHeight);
+        ReferenceSpace.Enter(letterbox);
+        HudBand.Draw();
+        ReferenceSpace.Leave();
         interfaceView.Draw(letterbox);
         ReferenceSpace.Enter(letterbox);
         shipIcons.Draw();

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fleecefall.Engine;
 
@@ -85,7 +86,41 @@ public sealed class GameObject
     }
 
     /// <summary>World position and scale together, in one walk up the hierarchy.</summary>
+    // Most objects are roots or a root's children: those are worked out here, inlined into the caller, with
+    // the same sums as the walk, so nothing goes through memory; deeper ones take the walk.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void World(out Vector3 position, out Vector3 scale)
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            position = localPosition;
+            scale = localScale;
+        }
+        else if (parent.Parent is null)
+        {
+            position = parent.localPosition + parent.localScale * localPosition;
+            scale = parent.localScale * localScale;
+        }
+        else WorldBelow(parent, out position, out scale);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WorldBelow(GameObject parent, out Vector3 position, out Vector3 scale)
+    {
+        Vector3 parentPosition, parentScale;
+        var grandparent = parent.Parent!;
+        if (grandparent.Parent is null)
+        {
+            parentPosition = grandparent.localPosition + grandparent.localScale * parent.localPosition;
+            parentScale = grandparent.localScale * parent.localScale;
+        }
+        else parent.WorldBelowOrAt(out parentPosition, out parentScale);
+        position = parentPosition + parentScale * localPosition;
+        scale = parentScale * localScale;
+    }
+
+    private void WorldBelowOrAt(out Vector3 position, out Vector3 scale)
     {
         if (Parent is null)
         {
@@ -93,7 +128,7 @@ public sealed class GameObject
             scale = localScale;
             return;
         }
-        Parent.World(out var parentPosition, out var parentScale);
+        Parent.WorldBelowOrAt(out var parentPosition, out var parentScale);
         position = parentPosition + parentScale * localPosition;
         scale = parentScale * localScale;
     }

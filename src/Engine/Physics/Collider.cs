@@ -13,6 +13,9 @@ public abstract class Collider : Component
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>Another collider is on the same object: only then can a pair be two shapes of one object.</summary>
+    internal bool SharesObject { get; set; }
+
     /// <summary>Index in the physics world's collider table.</summary>
     internal int Id { get; set; } = -1;
 
@@ -24,6 +27,7 @@ public abstract class Collider : Component
 
     protected internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (!active) Scene.Physics.Deactivated(this);
+        if (active) Scene.Physics.Activated(this);
+        else Scene.Physics.Deactivated(this);
     }
 }

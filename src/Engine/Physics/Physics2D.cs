@@ -11,18 +11,26 @@ public sealed partial class Physics2D
 {
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
-    // A collider as the last step measured it, with what decides which pairs are tested at all.
+    // A collider measured where its object stands: by a ray cast, or by an overlap query.
     private struct Shape
     {
         public bool IsCircle;
         public Vector2 Centre;
         public Vector2 Half; // half extents of the box, or of the circle's bounds
         public float Radius;
-        public GameObject Object;
-        public bool Listens;
-        public bool IsTrigger;
-        public int Layer;
     }
+
+    // A collider as this step measured it, in one small flat record: the pair tests read nothing else.
+    private struct Box
+    {
+        public float X, Y;          // centre
+        public float HalfX, HalfY;  // half extents of the box, or of the circle's bounds
+        public float Radius;
+        public int Id;
+        public byte Kind;           // Trigger, Circle and SharesObject bits
+    }
+
+    private const byte TriggerKind = 1, CircleKind = 2, SharesObjectKind = 4;
 
     private struct Change
     {
@@ -33,6 +41,8 @@ public sealed partial class Physics2D
 
     private readonly Scene scene;
     private readonly List<Body> bodies = new();
+    // Bit per body: its object is active in the hierarchy (as inHierarchy is for colliders).
+    private ulong[] bodiesInHierarchy = new ulong[1];
     private readonly Dictionary<string, int> layers = new(StringComparer.Ordinal);
     private readonly ulong[] layerMeets = new ulong[64];
 
@@ -40,16 +50,17 @@ public sealed partial class Physics2D
     private Collider?[] colliders = new Collider?[64];
     private int colliderCount;
 
+    // Bit per id: the collider's object is active in the hierarchy, kept up as objects are activated and
+    // deactivated, so a step never reads the pooled colliders that wait inactive.
+    private ulong[] inHierarchy = new ulong[1];
+
     // Bumped whenever a collider's contacts are dropped, so a change computed before that is never reported.
     private int[] generations = new int[64];
-    private Shape[] shapes = new Shape[64];
-    private int[] activeIds = new int[64];
-    private int activeCount;
 
-    // Active ids of each layer this step, in id order, those with listeners apart from those without: a pair with
-    // no listener on either side is never looked at.
-    private readonly int[]?[] layerListening = new int[64][];
-    private readonly int[]?[] layerSilent = new int[64][];
+    // The measured shapes of each layer's active colliders this step, side by side in id order, those with
+    // listeners apart from those without: a pair with no listener on either side is never looked at.
+    private readonly Box[]?[] layerListening = new Box[64][];
+    private readonly Box[]?[] layerSilent = new Box[64][];
     private readonly int[] layerListeners = new int[64];
     private readonly int[] layerSilentCounts = new int[64];
     private ulong layersInUse;
@@ -57,6 +68,8 @@ public sealed partial class Physics2D
     // Which pairs touched at the end of the last step, and which touch now: bit (i, j) with i < j, rows of `words` ulongs.
     private ulong[] contacts = new ulong[64];
     private ulong[] touching = new ulong[64];
+    // Bit per row: it may hold a contact or a touching pair (a row whose contacts were dropped may stay marked).
+    private ulong[] rowsToCollect = new ulong[1];
     private int words = 1;
 
     private Change[] changes = new Change[32];
@@ -108,21 +121,34 @@ public sealed partial class Physics2D
         DropContacts(id);
         colliders[id] = collider;
         collider.Id = id;
-        shapes[id].Object = collider.Object;
+        var components = collider.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider other || other == collider) continue;
+            other.SharesObject = true;
+            collider.SharesObject = true;
+        }
+        SetInHierarchy(id, collider.Object.ActiveInHierarchy);
+    }
+
+    private void SetInHierarchy(int id, bool active)
+    {
+        if (active) inHierarchy[id >> 6] |= 1UL << (id & 63);
+        else inHierarchy[id >> 6] &= ~(1UL << (id & 63));
     }
 
     private void Grow(int capacity)
     {
         Array.Resize(ref colliders, capacity);
         Array.Resize(ref generations, capacity);
-        Array.Resize(ref shapes, capacity);
-        Array.Resize(ref activeIds, capacity);
         for (var layer = 0; layer < layerListening.Length; layer++)
         {
             if (layerListening[layer] is not null) Array.Resize(ref layerListening[layer], capacity);
             if (layerSilent[layer] is not null) Array.Resize(ref layerSilent[layer], capacity);
         }
         var newWords = (capacity + 63) / 64;
+        Array.Resize(ref inHierarchy, newWords);
+        Array.Resize(ref rowsToCollect, newWords);
         var grown = new ulong[capacity * newWords];
         for (var row = 0; row < colliderCount; row++)
             Array.Copy(contacts, row * words, grown, row * newWords, words);
@@ -133,21 +159,49 @@ public sealed partial class Physics2D
 
     internal void Register(Body body)
     {
+        var slot = bodies.Count;
         for (var i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Object.IsDestroyed)
             {
-                bodies[i] = body;
-                return;
+                slot = i;
+                break;
             }
         }
-        bodies.Add(body);
+        if (slot == bodies.Count)
+        {
+            bodies.Add(body);
+            if (slot >> 6 == bodiesInHierarchy.Length) Array.Resize(ref bodiesInHierarchy, bodiesInHierarchy.Length * 2);
+        }
+        else
+        {
+            bodies[slot].Slot = -1;
+            bodies[slot] = body;
+        }
+        body.Slot = slot;
+        BodyActiveChanged(body, body.Object.ActiveInHierarchy);
+    }
+
+    internal void BodyActiveChanged(Body body, bool active)
+    {
+        var slot = body.Slot;
+        if (slot < 0) return;
+        if (active) bodiesInHierarchy[slot >> 6] |= 1UL << (slot & 63);
+        else bodiesInHierarchy[slot >> 6] &= ~(1UL << (slot & 63));
+    }
+
+    /// <summary>The collider's object joined the hierarchy: it is measured and tested from the next step on.</summary>
+    internal void Activated(Collider collider)
+    {
+        if (collider.Id >= 0) SetInHierarchy(collider.Id, true);
     }
 
     /// <summary>The collider's object left the hierarchy: its contacts end with no exit reported.</summary>
     internal void Deactivated(Collider collider)
     {
-        if (collider.Id >= 0) DropContacts(collider.Id);
+        if (collider.Id < 0) return;
+        SetInHierarchy(collider.Id, false);
+        DropContacts(collider.Id);
     }
 
     private void DropContacts(int id)
@@ -171,11 +225,11 @@ public sealed partial class Physics2D
 
     private void MoveBodies(float seconds)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var w = 0; w < bodiesInHierarchy.Length; w++)
+        for (var bits = bodiesInHierarchy[w]; bits != 0; bits &= bits - 1)
         {
-            var body = bodies[i];
+            var body = bodies[(w << 6) + BitOperations.TrailingZeroCount(bits)];
             var obj = body.Object;
-            if (!obj.ActiveInHierarchy) continue;
             var velocity = body.Velocity + Gravity * (body.GravityScale * seconds);
             body.Velocity = velocity;
             var move = velocity * seconds;
@@ -185,7 +239,6 @@ public sealed partial class Physics2D
 
     private void MeasureActive()
     {
-        activeCount = 0;
         for (var layers = layersInUse; layers != 0; layers &= layers - 1)
         {
             var layer = BitOperations.TrailingZeroCount(layers);
@@ -193,19 +246,51 @@ public sealed partial class Physics2D
             layerListeners[layer] = 0;
         }
         layersInUse = 0;
-        for (var id = 0; id < colliderCount; id++)
+        var all = colliders;
+        for (var w = 0; w < inHierarchy.Length; w++)
+        for (var bits = inHierarchy[w]; bits != 0; bits &= bits - 1)
         {
-            var collider = colliders[id]!;
-            if (!collider.Object.ActiveInHierarchy) continue;
-            ref var shape = ref shapes[id];
-            Measure(collider, ref shape);
-            shape.Listens = collider.Object.TriggerListeners > 0;
-            shape.IsTrigger = collider.IsTrigger;
-            var layer = shape.Layer = LayerOf(collider);
-            activeIds[activeCount++] = id;
-            if (shape.Listens) (layerListening[layer] ??= new int[colliders.Length])[layerListeners[layer]++] = id;
-            else (layerSilent[layer] ??= new int[colliders.Length])[layerSilentCounts[layer]++] = id;
+            var id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+            var collider = all[id]!;
+            var obj = collider.Object;
+            var layer = LayerOf(collider);
+            ref var box = ref obj.TriggerListeners > 0
+                ? ref (layerListening[layer] ??= new Box[all.Length])[layerListeners[layer]++]
+                : ref (layerSilent[layer] ??= new Box[all.Length])[layerSilentCounts[layer]++];
+            MeasureBox(collider, obj, ref box);
+            box.Id = id;
             layersInUse |= 1UL << layer;
+        }
+    }
+
+    // The same sums as Measure, so a step's contacts and a query's overlaps agree to the last bit.
+    private static void MeasureBox(Collider collider, GameObject obj, ref Box box)
+    {
+        obj.World(out var position, out var scale);
+        var scaleXY = new Vector2(scale.X, scale.Y);
+        var centre = new Vector2(position.X, position.Y) + collider.Offset * scaleXY;
+        box.X = centre.X;
+        box.Y = centre.Y;
+        var size = Vector2.Abs(scaleXY);
+        var trigger = (byte)((collider.IsTrigger ? TriggerKind : 0) | (collider.SharesObject ? SharesObjectKind : 0));
+        if (collider is BoxCollider square)
+        {
+            var half = square.Size * size * 0.5f;
+            box.HalfX = half.X;
+            box.HalfY = half.Y;
+            box.Radius = 0f;
+            box.Kind = trigger;
+        }
+        else if (collider is CircleCollider circle)
+        {
+            var radius = circle.Radius * MathF.Max(size.X, size.Y);
+            box.Radius = box.HalfX = box.HalfY = radius;
+            box.Kind = (byte)(trigger | CircleKind);
+        }
+        else
+        {
+            box.HalfX = box.HalfY = box.Radius = 0f;
+            box.Kind = trigger;
         }
     }
 

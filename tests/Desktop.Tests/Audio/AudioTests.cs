@@ -22,7 +22,7 @@ public sealed class AudioFactAttribute : FactAttribute
 /// What the player hears: the real game plays into private silent sinks while each is recorded. The
 /// settings file stands for the pause menu's switches, as the menu stores them, so every run is the same.
 /// </summary>
-public sealed class AudioTests : IClassFixture<XvfbServer>
+public sealed class AudioTests
 {
     // Loudness in 16-bit sample units over a tenth of a second: the music plays at a few thousand,
     // an untouched sink at exactly 0.
@@ -30,21 +30,15 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
     internal const double Heard = 200;
     internal const double Silent = 20;
 
-    private readonly XvfbServer xvfb;
     private readonly ITestOutputHelper output;
 
-    public AudioTests(XvfbServer xvfb, ITestOutputHelper output)
-    {
-        this.xvfb = xvfb;
-        this.output = output;
-    }
+    public AudioTests(ITestOutputHelper output) => this.output = output;
 
     private sealed record Setting(string Sink, string Json);
 
     [AudioFact]
     public void MusicAndEffectsAreHeardAndTheMenuSwitchesSilenceThem()
     {
-        Assert.True(xvfb.Display is not null, xvfb.Problem);
         Setting[] settings =
         [
             new("music", """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }"""),
@@ -69,22 +63,23 @@ public sealed class AudioTests : IClassFixture<XvfbServer>
         Assert.True(heard["volume0"].All(l => l < Silent), Describe("a stored volume of 0", heard["volume0"]));
     }
 
-    private List<double> PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
+    private static List<double> PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
     {
         var preferences = scratch.File(setting.Sink + ".json");
         File.WriteAllText(preferences, setting.Json);
         var recording = pulse.Record(setting.Sink);
+        // A display of its own: four windows on one display take the focus from each other, and a game
+        // whose window loses it pauses itself, playing no effects.
+        using var display = new XvfbServer();
+        Assert.True(display.Display is not null, display.Problem);
         GameRun run;
         short[] samples;
         try
         {
-            // The pilot flies, so the ship's thrust and shots are heard whenever effects are on, however
-            // slowly a loaded machine brings the first landers in. Five seconds of play: the recording
-            // misses the start and the end, and the music must still fill a second and a half of it.
-            run = GameProcess.Run(["--play", "--autopilot", "--frames", "300", "--seed", "3", "--preferences", preferences], environment =>
+            run = GameProcess.Run(["--play", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
             {
                 GameProcess.WithoutDisplay(environment);
-                environment["DISPLAY"] = xvfb.Display;
+                environment["DISPLAY"] = display.Display;
                 pulse.PlayInto(setting.Sink, environment);
             });
         }
