@@ -37,7 +37,7 @@ public sealed class AudioTests
     private sealed record Setting(string Sink, string Json);
 
     [AudioFact]
-    public void MusicAndEffectsAreHeardAndTheMenuSwitchesSilenceThem()
+    public void Music_and_effects_are_heard_and_the_menu_switches_silence_them()
     {
         Setting[] settings =
         [

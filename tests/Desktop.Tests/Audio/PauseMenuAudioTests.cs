@@ -20,7 +20,7 @@ public sealed class PauseMenuAudioTests
     private static readonly Lazy<HeadlessGame> Layout = new(() => HeadlessGame.Start());
 
     [AudioFact("xdotool")]
-    public void SwitchingMusicOffInThePauseMenuSilencesItAndIsKept()
+    public void Switching_music_off_in_the_pause_menu_silences_it_and_is_kept()
     {
         Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var xvfb = new XvfbServer();
@@ -80,7 +80,7 @@ public sealed class PauseMenuAudioTests
     }
 
     [AudioFact("xdotool")]
-    public void ThePauseLowersTheMusicAndResumingBringsItBack()
+    public void The_pause_lowers_the_music_and_resuming_brings_it_back()
     {
         Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var xvfb = new XvfbServer();
