@@ -97,8 +97,6 @@ public sealed class UIController : Behaviour
 
     public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
 
-    public void Effects(bool value) => IsEffects = value;
-
     public void ToggleMusic() => Music(MusicToggle.IsOn);
 
     public void Music(bool value)
@@ -107,15 +105,11 @@ public sealed class UIController : Behaviour
         Sounds.SwitchMusic(value);
     }
 
-    public void Music() => Music(IsMusic);
-
     public void Volume(float value)
     {
         MusicVolume = value;
         Sounds.MusicVolume = value;
     }
-
-    public void Volume() => Volume(MusicVolume);
 
     public void ExitClicked()
     {
