@@ -138,10 +138,7 @@ internal sealed class DesktopHost
         var controls = new NamedControls(scene);
         var pointer = new PointerInput(scene, actions);
         var keys = new KeyboardInput(scene, controls, actions, pointer);
-        var world = new SceneRenderer(scene, textures);
-        var interfaceView = new WidgetRenderer(scene, pointer, keys.Menu);
-        var shipIcons = new ShipIconsRenderer(scene, textures);
-        var scanner = new ScannerRenderer(scene);
+        var view = new GameView(scene, textures, new WidgetRenderer(scene, pointer, keys.Menu));
         var pilot = options.Autopilot ? new Autopilot(scene) : null;
         var menu = scene.Find<UIController>();
         // The game does not run behind the front screen: its title waits for the player.
@@ -163,14 +160,8 @@ internal sealed class DesktopHost
                 Raylib.EndScissorMode();
                 return;
             }
-            world.Draw(letterbox, HudBuilder.BandHeight);
+            view.Draw(letterbox);
             ReferenceSpace.Enter(letterbox);
-            HudBand.Draw();
-            ReferenceSpace.Leave();
-            interfaceView.Draw(letterbox);
-            ReferenceSpace.Enter(letterbox);
-            shipIcons.Draw();
-            scanner.Draw();
             if (front is { HowToPlay.IsShowing: true }) front.HowToPlay.DrawPictures(textures);
             else if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
             ReferenceSpace.Leave();
@@ -218,7 +209,7 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             DrawView(letterbox);
             Raylib.EndDrawing();
-            timing?.FrameShown(world.SpritesDrawn);
+            timing?.FrameShown(view.SpritesDrawn);
 
             // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
             // it): both are made once it is shown, the music in the background, before a level asks for it.
@@ -231,7 +222,7 @@ internal sealed class DesktopHost
             // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
             if (!texturesLoaded)
             {
-                world.PreloadTextures();
+                view.PreloadTextures();
                 texturesLoaded = true;
             }
             frames++;

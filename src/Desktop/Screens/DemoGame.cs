@@ -17,10 +17,7 @@ internal sealed class DemoGame
 
     private readonly Autopilot pilot;
     private readonly LandersController director;
-    private readonly SceneRenderer world;
-    private readonly WidgetRenderer interfaceView;
-    private readonly ShipIconsRenderer shipIcons;
-    private readonly ScannerRenderer scanner;
+    private readonly GameView view;
     private readonly TextWidget prompt;
     private float shown;
 
@@ -29,10 +26,7 @@ internal sealed class DemoGame
         Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
         pilot = new Autopilot(Scene);
         director = Scene.Find<LandersController>()!;
-        world = new SceneRenderer(Scene, textures);
-        interfaceView = new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock)));
-        shipIcons = new ShipIconsRenderer(Scene, textures);
-        scanner = new ScannerRenderer(Scene);
+        view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = new NamedControls(Scene);
         foreach (var stick in controls.Sticks) stick.Opacity = 0f;
@@ -57,19 +51,7 @@ internal sealed class DemoGame
         Scene.Frame(MathF.Min(seconds, longestFrame));
     }
 
-    // As the player's game is drawn: the world below the HUD's band, the band over it, then the interface.
-    public void Draw(Letterbox letterbox)
-    {
-        world.Draw(letterbox, HudBuilder.BandHeight);
-        ReferenceSpace.Enter(letterbox);
-        HudBand.Draw();
-        ReferenceSpace.Leave();
-        interfaceView.Draw(letterbox);
-        ReferenceSpace.Enter(letterbox);
-        shipIcons.Draw();
-        scanner.Draw();
-        ReferenceSpace.Leave();
-    }
+    public void Draw(Letterbox letterbox) => view.Draw(letterbox);
 
     private static TextWidget Text(GameObject parent, string name, string text, float y, float size, Rgba colour)
     {

@@ -1,0 +1,44 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// A game scene as the window shows it, in this order: the world below the HUD's band, the band over
+/// it, the interface, then the ships left and the scanner on the band. The player's game and the
+/// front screen's demo are drawn the same way.
+/// </summary>
+internal sealed class GameView
+{
+    private readonly SceneRenderer world;
+    private readonly WidgetRenderer interfaceView;
+    private readonly ShipIconsRenderer shipIcons;
+    private readonly ScannerRenderer scanner;
+
+    public GameView(Scene scene, SpriteTextures textures, WidgetRenderer interfaceView)
+    {
+        world = new SceneRenderer(scene, textures);
+        this.interfaceView = interfaceView;
+        shipIcons = new ShipIconsRenderer(scene, textures);
+        scanner = new ScannerRenderer(scene);
+    }
+
+    /// <summary>How many sprites of the world the last frame drew.</summary>
+    public int SpritesDrawn => world.SpritesDrawn;
+
+    /// <summary>Uploads every picture the scene can show, so none is uploaded in the middle of play.</summary>
+    public void PreloadTextures() => world.PreloadTextures();
+
+    /// <summary>Draws the game into the letterboxed view; call with the drawing clipped to it.</summary>
+    public void Draw(Letterbox letterbox)
+    {
+        world.Draw(letterbox, HudBuilder.BandHeight);
+        ReferenceSpace.Enter(letterbox);
+        HudBand.Draw();
+        ReferenceSpace.Leave();
+        interfaceView.Draw(letterbox);
+        ReferenceSpace.Enter(letterbox);
+        shipIcons.Draw();
+        scanner.Draw();
+        ReferenceSpace.Leave();
+    }
+}
