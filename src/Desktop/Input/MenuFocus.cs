@@ -6,7 +6,8 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// The pause menu without the pointer: a focus that the arrows, Tab and the d-pad move over the menu's
 /// controls, Enter, Space or the gamepad's A press or switch, Left and Right move a slider, and Escape,
-/// P, B or Start resume. The focus opens on Resume, follows the pointer onto a control, and is drawn.
+/// P, B or Start resume. Up and Down go from row to row (Resume and Exit share one), Tab from control to
+/// control. The focus opens on Resume, follows the pointer onto a control, and is drawn.
 /// </summary>
 internal sealed class MenuFocus
 {
@@ -17,6 +18,8 @@ internal sealed class MenuFocus
     private readonly ButtonWidget? resume;
     private readonly ControlActions actions;
     private readonly Widget[] controls;
+    // The row each control stands in: controls side by side share one.
+    private readonly int[] rowOf;
     private readonly int first;
     private int index = -1;
     private float leftRepeat;
@@ -33,6 +36,9 @@ internal sealed class MenuFocus
             if (widgets[i] is ButtonWidget or ToggleWidget or SliderWidget && menu is not null && IsInside(widgets[i].Object, menu.PausePanel))
                 list.Add(widgets[i]);
         controls = list.ToArray();
+        rowOf = new int[controls.Length];
+        for (var i = 1; i < controls.Length; i++)
+            rowOf[i] = rowOf[i - 1] + (MathF.Abs(controls[i].Y - controls[i - 1].Y) < 1f ? 0 : 1);
         first = resume is null ? 0 : Math.Max(0, Array.IndexOf(controls, resume));
     }
 
@@ -58,12 +64,9 @@ internal sealed class MenuFocus
         }
 
         var shift = raw.IsDown(KeyboardKey.LeftShift) || raw.IsDown(KeyboardKey.RightShift);
-        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)
-            || (shift && raw.WasPressed(KeyboardKey.Tab)))
-            Move(-1);
-        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)
-            || (!shift && raw.WasPressed(KeyboardKey.Tab)))
-            Move(1);
+        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)) MoveRow(-1);
+        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)) MoveRow(1);
+        if (raw.WasPressed(KeyboardKey.Tab)) Move(shift ? -1 : 1);
 
         var focused = controls[index];
         var left = InputMapping.Steps(raw, KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft, ref leftRepeat);
@@ -93,6 +96,14 @@ internal sealed class MenuFocus
     }
 
     private void Move(int by) => index = ((index + by) % controls.Length + controls.Length) % controls.Length;
+
+    // To the first control of the row above or below, round from the last row to the first.
+    private void MoveRow(int by)
+    {
+        var rows = rowOf[^1] + 1;
+        var row = ((rowOf[index] + by) % rows + rows) % rows;
+        index = Array.IndexOf(rowOf, row);
+    }
 
     private void Activate(Widget control)
     {
