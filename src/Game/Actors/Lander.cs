@@ -22,8 +22,8 @@ public sealed class Lander : Behaviour
     public const float MutantSpeedFactor = 2f;
     // Each turn to mutant doubles the speed again: a mutant that returns after lost ships, or carries
     // sheep through the sky limit more than once, would soon cross the view in a step, outrun every
-    // shot and jump the zones that keep it in the world. It is held to a shot's speed (7 units in 0.35 s),
-    // ten times the fastest wave's.
+    // shot and jump the zones that keep it in the world. It is held to a shot's speed (7 units in
+    // 0.35 s, 0.4 a step), nearly seven times the fastest wave's.
     public const float MaxSpeed = 0.4f;
     public const float DyingSeconds = 1f;
 
