@@ -28,6 +28,7 @@ internal sealed class InputMapping
 
     private float upRepeat;
     private float downRepeat;
+    private float stickTravel;
 
     /// <summary>The height the ship is asked to hold; the host puts it back in line when the on-screen stick moved the ship.</summary>
     public float HeightTarget { get; set; }
@@ -44,8 +45,17 @@ internal sealed class InputMapping
         var up = Steps(raw, KeyboardKey.Up, KeyboardKey.W, GamepadButton.LeftFaceUp, ref upRepeat);
         var down = Steps(raw, KeyboardKey.Down, KeyboardKey.S, GamepadButton.LeftFaceDown, ref downRepeat);
         var target = HeightTarget + (up - down) * HeightStep;
-        // The pad's y grows downwards; the game's grows upwards.
-        if (raw.PadAvailable) target -= Stick(raw.PadLeftY) * StickClimb * raw.Seconds;
+        // The pad's y grows downwards; the game's grows upwards. The stick's sweep is handed on a key's step
+        // at a time (and what is left of it when the stick comes back): each new height restarts the ship's
+        // climb from where it is, and a height moved every frame would restart it before it got going, so
+        // the ship would only creep while the stick was pushed.
+        var stick = raw.PadAvailable ? -Stick(raw.PadLeftY) : 0f;
+        stickTravel += stick * StickClimb * raw.Seconds;
+        if (MathF.Abs(stickTravel) >= HeightStep || (stick == 0f && stickTravel != 0f))
+        {
+            target += stickTravel;
+            stickTravel = 0f;
+        }
         HeightTarget = Math.Clamp(target, -1f, 1f);
         frame.Vertical = HeightTarget;
 
