@@ -22,31 +22,12 @@ public sealed class PauseMenuAudioTests
     [AudioFact("xdotool")]
     public void Switching_music_off_in_the_pause_menu_silences_it_and_is_kept()
     {
-        Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-        using var xvfb = new XvfbServer();
-        Assert.True(xvfb.Display is not null, xvfb.Problem);
-        using var pulse = new PulseAudioServer("menu");
-        Assert.True(pulse.Problem is null, pulse.Problem);
-        using var scratch = new ScratchFolder();
-        var preferences = scratch.File("settings.json");
-        File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
-        var display = xvfb.Display!;
-
-        var recording = pulse.Record("menu");
+        using var session = new MenuSession("menu");
+        var (display, window, recording, game, preferences) = (session.Display, session.Window, session.Recording, session.Game, session.Preferences);
         short[] samples;
-        // The frame limit only bounds a run whose clicks went astray; the close button ends it.
-        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
-        {
-            GameProcess.WithoutDisplay(environment);
-            environment["DISPLAY"] = display;
-            pulse.PlayInto("menu", environment);
-        }));
         int musicStopsAt;
         try
         {
-            var window = WaitFor(() => FindWindow(display) is { } id ? (true, id) : (false, ""), "the game's window never appeared");
-            WaitFor(() => (Tail(recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
-
             // The on-screen pause button, not Escape: should the window's focus come and go and pause the
             // game by itself, Escape would resume it, while the button is only there to pause. A click
             // that a long frame of a busy machine swallowed is made again; pressing where the hidden
@@ -82,29 +63,11 @@ public sealed class PauseMenuAudioTests
     [AudioFact("xdotool")]
     public void The_pause_lowers_the_music_and_resuming_brings_it_back()
     {
-        Assert.True(InstalledProgram.Find("xdotool") is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-        using var xvfb = new XvfbServer();
-        Assert.True(xvfb.Display is not null, xvfb.Problem);
-        using var pulse = new PulseAudioServer("duck");
-        Assert.True(pulse.Problem is null, pulse.Problem);
-        using var scratch = new ScratchFolder();
-        var preferences = scratch.File("settings.json");
-        File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
-        var display = xvfb.Display!;
-
-        var recording = pulse.Record("duck");
-        // The frame limit only bounds a run whose clicks went astray; the close button ends it.
-        var game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
-        {
-            GameProcess.WithoutDisplay(environment);
-            environment["DISPLAY"] = display;
-            pulse.PlayInto("duck", environment);
-        }));
+        using var session = new MenuSession("duck");
+        var (display, window, recording, game) = (session.Display, session.Window, session.Recording, session.Game);
         double playing, paused, resumed;
         try
         {
-            var window = WaitFor(() => FindWindow(display) is { } id ? (true, id) : (false, ""), "the game's window never appeared");
-            WaitFor(() => (Tail(recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
             Thread.Sleep(2000);
             playing = Median(Tail(recording.SoFar(), 20));
             Click(display, window, "Pause");
@@ -175,12 +138,6 @@ public sealed class PauseMenuAudioTests
         Thread.Sleep(250);
     }
 
-    private static string? FindWindow(string display)
-    {
-        var found = Xdo(display, ["search", "--name", "^Fleecefall$"], allowFailure: true).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return found.Length > 0 ? found[0] : null;
-    }
-
     // Polls until the probe is done, a twentieth of a second apart, for at most the patience.
     private static T WaitFor<T>(Func<(bool Done, T Value)> probe, string failure)
     {
@@ -194,19 +151,63 @@ public sealed class PauseMenuAudioTests
         throw new Xunit.Sdk.XunitException($"{failure} within {Patience.TotalSeconds} s");
     }
 
-    private static string Xdo(string display, params string[] args) => Xdo(display, args, allowFailure: false);
+    private static string Xdo(string display, params string[] args) => XdoTool.Run(display, args);
 
-    private static string Xdo(string display, string[] args, bool allowFailure)
+    /// <summary>
+    /// A game on a display and a sound daemon of its own, with the music switched on and the effects off,
+    /// its sink recorded from before the launch; ready once its window shows and its music is heard.
+    /// </summary>
+    private sealed class MenuSession : IDisposable
     {
-        var info = new ProcessStartInfo(InstalledProgram.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = display;
-        using var xdo = Process.Start(info)!;
-        var output = xdo.StandardOutput.ReadToEndAsync();
-        var errors = xdo.StandardError.ReadToEndAsync();
-        if (!xdo.WaitForExit(TimeSpan.FromSeconds(10))) xdo.Kill();
-        xdo.WaitForExit();
-        if (xdo.ExitCode != 0 && !allowFailure) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
-        return output.Result;
+        private readonly XvfbServer xvfb = new();
+        private readonly PulseAudioServer pulse;
+        private readonly ScratchFolder scratch = new();
+
+        public MenuSession(string sink)
+        {
+            pulse = new PulseAudioServer(sink);
+            try
+            {
+                Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
+                Assert.True(xvfb.Display is not null, xvfb.Problem);
+                Assert.True(pulse.Problem is null, pulse.Problem);
+                var display = Display = xvfb.Display!;
+                var preferences = Preferences = scratch.File("settings.json");
+                File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
+
+                Recording = pulse.Record(sink);
+                // The frame limit only bounds a run whose clicks went astray; the close button ends it.
+                Game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
+                {
+                    GameProcess.WithoutDisplay(environment);
+                    environment["DISPLAY"] = display;
+                    pulse.PlayInto(sink, environment);
+                }));
+                Window = WaitFor(() => XdoTool.Run(display, "search", "--name", "^Fleecefall$").Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var id, ..] ? (true, id) : (false, ""),
+                    "the game's window never appeared");
+                WaitFor(() => (Tail(Recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
+            }
+            catch
+            {
+                Recording?.Stop();
+                Dispose();
+                throw;
+            }
+        }
+
+        public string Display { get; } = "";
+        public string Preferences { get; } = "";
+        public PulseAudioServer.Recording Recording { get; } = null!;
+        public Task<GameRun> Game { get; } = Task.FromResult<GameRun>(null!);
+        public string Window { get; } = "";
+
+        public void Dispose()
+        {
+            if (!Game.IsCompleted && Window.Length > 0) XWindow.PressCloseButton(Display, Window);
+            Game.Wait(Patience);
+            scratch.Dispose();
+            pulse.Dispose();
+            xvfb.Dispose();
+        }
     }
 }
