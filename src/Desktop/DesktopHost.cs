@@ -211,13 +211,17 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             timing?.FrameShown(view.SpritesDrawn);
 
-            // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
-            // it): both are made once it is shown, the music in the background, before a level asks for it.
+            // Neither the sound output nor the sounds are needed for the first frame (the scene plays nothing before
+            // it): the output is opened once it is shown, and the effects and the music are synthesised in the
+            // background, before the first wave or a level asks for them. Without an output they are never heard.
             if (frames == 0)
             {
                 sound = RaylibAudioDevice.Open(diagnostics);
-                if (sound is not null) audio.Output = sound;
-                GameMusic.PrepareInBackground();
+                if (sound is not null)
+                {
+                    audio.Output = sound;
+                    SoundSynthesis.PrepareInBackground();
+                }
             }
             // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
             if (!texturesLoaded)

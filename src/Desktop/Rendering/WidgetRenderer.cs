@@ -32,26 +32,47 @@ internal sealed unsafe class WidgetRenderer
 
     private Letterbox view;
 
-    /// <summary>Draws the widgets into the letterboxed view: shapes through it, text at the window's own pixel size.</summary>
-    public void Draw(Letterbox letterbox)
+    /// <summary>
+    /// Draws the widgets into the letterboxed view: shapes through it, text at the window's own pixel size. Those
+    /// under a <paramref name="cover"/> (see <see cref="LastCover"/>) would not show and are not drawn.
+    /// </summary>
+    public void Draw(Letterbox letterbox, int cover = -1)
     {
         view = letterbox;
         ReferenceSpace.Enter(view);
-        try { DrawWidgets(); }
+        try { DrawWidgets(Math.Max(cover, 0)); }
         finally { ReferenceSpace.Leave(); }
     }
 
-    private void DrawWidgets()
+    /// <summary>
+    /// The last shown widget that hides the whole view, an opaque panel over all of it (the front screen), or -1:
+    /// nothing drawn before it shows, the world included.
+    /// </summary>
+    public int LastCover()
     {
         var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            if (widgets[i] is not PanelWidget panel || !Shows(panel) || panel.Color.A != 255) continue;
+            if (panel.X <= 0f && panel.Y <= 0f && panel.X + panel.Width >= Widget.ReferenceWidth && panel.Y + panel.Height >= Widget.ReferenceHeight) return i;
+        }
+        return -1;
+    }
+
+    private static bool Shows(Widget widget) => widget.IsVisible && !widget.Object.IsDestroyed && widget.Opacity > 0f;
+
+    private void DrawWidgets(int first)
+    {
+        var widgets = scene.Widgets;
+        for (var i = first; i < widgets.Count; i++)
         {
             var widget = widgets[i];
-            if (!widget.IsVisible || widget.Object.IsDestroyed || widget.Opacity <= 0f) continue;
+            if (!Shows(widget)) continue;
             switch (widget)
             {
-                case PanelWidget panel: Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
-                case TextWidget text: DrawText(text); break;
+                // A clear panel only marks a place (the ship icons').
+                case PanelWidget panel: if (panel.Color.A > 0) Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
+                case TextWidget text: if (text.Color.A > 0) DrawText(text); break;
                 case ButtonWidget button: DrawButton(button); break;
                 case ToggleWidget toggle: DrawToggle(toggle); break;
                 case SliderWidget slider: DrawSlider(slider); break;
