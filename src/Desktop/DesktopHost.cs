@@ -149,10 +149,12 @@ internal sealed class DesktopHost
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
         var fade = new FlightControlsFade(controls, shown: false);
 
-        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
+        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view. Every
+        // pixel of the view is drawn each frame (the world fills it, or a screen over it), so the window is cleared
+        // only where bars are left around it.
         void DrawView(Letterbox letterbox)
         {
-            Raylib.ClearBackground(Color.Black);
+            if (letterbox.Width != Raylib.GetScreenWidth() || letterbox.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(Color.Black);
             Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
             if (attract?.Demo is { } demo)
             {
