@@ -10,6 +10,9 @@ namespace Fleecefall.Desktop;
 /// </summary>
 internal sealed unsafe class CachedText
 {
+    // Line buffers are made at least this long, so a text that changes (a score, a level's title) fits again.
+    private const int RoomyLine = 64;
+
     private string? source;
     private int version = -1;
     private byte[][] lines = [];
@@ -68,8 +71,8 @@ internal sealed unsafe class CachedText
         var count = text.AsSpan().Count('\n') + 1;
         if (lines.Length < count)
         {
-            Array.Resize(ref lines, count);
-            Array.Resize(ref widths, count);
+            Array.Resize(ref lines, Math.Max(count, 2));
+            Array.Resize(ref widths, lines.Length);
         }
         var rest = text.AsSpan();
         for (var i = 0; i < count; i++)
@@ -78,7 +81,7 @@ internal sealed unsafe class CachedText
             var part = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
             rest = end < 0 ? default : rest[(end + 1)..];
             var size = Encoding.UTF8.GetByteCount(part) + 1;
-            if (lines[i] is null || lines[i].Length < size) lines[i] = new byte[size];
+            if (lines[i] is null || lines[i].Length < size) lines[i] = new byte[Math.Max(size, RoomyLine)];
             lines[i][Encoding.UTF8.GetBytes(part, lines[i])] = 0;
         }
         lineCount = count;

@@ -28,6 +28,8 @@ internal sealed unsafe class WidgetRenderer
         this.pointer = pointer;
         this.focus = focus;
         font = Raylib.GetFontDefault();
+        // Every widget there is has its text's buffers made now, not in the frame it first shows.
+        foreach (var widget in scene.Widgets) Prepare(widget);
     }
 
     private Letterbox view;
@@ -225,6 +227,18 @@ internal sealed unsafe class WidgetRenderer
 
     // raylib's own font is drawn at a tenth of the size in letter spacing, as its own text calls do.
     private float Spacing(float size) => size / MathF.Max(1, font.BaseSize);
+
+    private void Prepare(Widget widget)
+    {
+        var text = TextOf(widget);
+        switch (widget)
+        {
+            case TextWidget t: text.Update(t.Text, t.Version); break;
+            case ButtonWidget b: text.Update(b.Label); break;
+            case ToggleWidget t: text.Update(t.Label); break;
+            case SliderWidget sl: text.Update(sl.Label); break;
+        }
+    }
 
     private CachedText TextOf(Widget widget)
     {
