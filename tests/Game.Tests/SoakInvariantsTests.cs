@@ -18,11 +18,18 @@ public sealed class SoakInvariantsTests
         { "a shorn sheep registered", "a shorn sheep is out of the registry" },
         { "a sheep resting in the ground", "below the grass line" },
         { "a sheep hanging from a lander that let go", "a carried sheep's lander carries it" },
-        { "both panels", "the level-complete and Game Over panels never show together" },
-        { "Continue behind Game Over", "Continue never shows behind Game Over" },
+        { "both panels", "two endings never show together" },
+        { "Continue behind Game Over", "two endings never show together" },
         { "the clock slowed", "the time scale is 1" },
         { "a lander beyond the world", "within the world around the ship" },
         { "a sheep at no place", "every position is finite" },
+        { "a lander holding a shot sheep", "a lander carries only a living sheep" },
+        { "a lander holding a sheep gone", "a lander carries only a living sheep" },
+        { "a sheep left in the hold", "the ship's hold holds only the sheep it carries" },
+        { "a shot sheep caught", "the ship never catches a shot sheep" },
+        { "a bonus for one sheep too many", "the level bonus pays one share per living sheep" },
+        { "Game Over over the level's end for a moment", "two endings never show together" },
+        { "Game Over in play", "the game-over panel shows only in the director's game-over state" },
     };
 
     [Theory]
@@ -76,6 +83,68 @@ public sealed class SoakInvariantsTests
         Assert.Null(checker.Check());
     }
 
+    public static TheoryData<string, bool> HiddenPresses => new()
+    {
+        { "nothing", false },
+        { "the score", true },
+        { "a pause", true },
+        { "a level started", true },
+        { "the level-complete panel shown", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenPresses))]
+    public void A_hidden_button_pressed_breaks_an_invariant_when_the_press_changes_the_game(string change, bool breaks)
+    {
+        var (game, checker) = GameInPlay();
+        var director = game.Get<LandersController>();
+
+        checker.PressHidden("Continue", () =>
+        {
+            switch (change)
+            {
+                case "the score": game.Get<Player>().UpdateScore(100); break;
+                case "a pause": game.Get<UIController>().PauseGame(); break;
+                case "a level started": director.StartNextLevel(); break;
+                case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
+            }
+        });
+        var broken = checker.Check();
+
+        if (!breaks)
+        {
+            Assert.Null(broken);
+            return;
+        }
+        Assert.NotNull(broken);
+        Assert.Equal("a button that is not shown does nothing when pressed", broken.Invariant);
+        Assert.Contains("Continue pressed while hidden", broken.State, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_in_which_nothing_changes_for_two_minutes_of_play_is_stuck()
+    {
+        var (game, checker) = GameInPlay();
+        var director = game.Get<LandersController>();
+        // A level with nothing more to send, whose landers all go as they come: it can never end.
+        director.Waves = [new Wave(0f, null, null)];
+        director.CurrentWave = 0;
+
+        var start = game.Scene.Clock.PreciseTime;
+        InvariantBreak? broken = null;
+        for (var i = 0; i < 8000 && broken is null; i++)
+        {
+            foreach (var lander in director.ActiveLanders.ToArray()) lander.Object.SetActive(false);
+            game.Tick();
+            broken = checker.Check();
+        }
+
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Get<Player>().Score}");
+        Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
+        // Two minutes after the last change: the last lander gone, the last sheep let go come down.
+        Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);
+    }
+
     [Fact]
     public void A_game_that_never_ends_fails_at_the_tick_limit()
     {
@@ -127,10 +196,7 @@ public sealed class SoakInvariantsTests
                 sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
                 break;
             case "a sheep hanging from a lander that let go":
-                lander.SheepInSight = sheep.Object;
-                lander.CaughtSheep(sheep);
-                sheep.State = SheepState.CaughtByLander;
-                SetLander(sheep, lander);
+                Grab(lander, sheep);
                 lander.LostSheep();
                 break;
             case "both panels":
@@ -152,9 +218,46 @@ public sealed class SoakInvariantsTests
             case "a sheep at no place":
                 sheep.Object.Position = new Vector3(float.NaN, 0f, 0f);
                 break;
+            case "a lander holding a shot sheep":
+                Grab(lander, sheep);
+                sheep.IsHit = true;
+                break;
+            case "a lander holding a sheep gone":
+                Grab(lander, sheep);
+                director.Flock.Remove(sheep);
+                sheep.Object.SetActive(false);
+                break;
+            case "a sheep left in the hold":
+                game.Get<Player>().CaughtSheep(sheep);
+                break;
+            case "a shot sheep caught":
+                sheep.IsHit = true;
+                sheep.State = SheepState.CaughtByPlayer;
+                game.Get<Player>().CaughtSheep(sheep);
+                break;
+            case "a bonus for one sheep too many":
+                director.LevelCompletePanel.SetActive(true);
+                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count + 1} x 100\n0";
+                break;
+            case "Game Over over the level's end for a moment":
+                director.LevelCompletePanel.SetActive(true);
+                director.GameOverPanel.SetActive(true);
+                director.LevelCompletePanel.SetActive(false);
+                break;
+            case "Game Over in play":
+                director.GameOverPanel.SetActive(true);
+                break;
             default:
                 throw new ArgumentException(breakage);
         }
+    }
+
+    private static void Grab(Lander lander, Sheep sheep)
+    {
+        lander.SheepInSight = sheep.Object;
+        lander.CaughtSheep(sheep);
+        sheep.State = SheepState.CaughtByLander;
+        SetLander(sheep, lander);
     }
 
     // The sheep learns its lander only from a contact; a fixture sets it as that contact would.
