@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
 
@@ -201,6 +202,27 @@ public class LanderTests
         Assert.False(lander.IsKilled);
         Assert.True(shot.ActiveSelf);
         Assert.False(stage.Ship.IsHit);
+    }
+
+    // Level 3's wave 4 places its first lander at x = 0, the ship's line, 2.4 up; the ship climbs there
+    // while the lander materialises and waits inside it.
+    [Fact]
+    public void A_lander_that_materialises_on_the_ship_crashes_into_it_as_it_turns_solid()
+    {
+        var run = GameRun.AtLevelStart(level: 3, wave: 4);
+        run.Game.SetAxis("Vertical", 2.4f / SceneTuning.ShipHalfTravel);
+        run.Game.Tick();
+        var lander = run.Director.ActiveLanders.Single();
+        Assert.Equal(new Vector3(0f, 2.4f, -2f), lander.StartPosition);
+        var landerBody = lander.GetComponent<Collider>()!;
+        var shipBody = run.Ship.GetComponent<Collider>()!;
+        run.RunUntil(() => Physics2D.Overlaps(landerBody, shipBody), Lander.MaterialiseSteps - 10);
+        Assert.True(lander.IsStartup);
+        Assert.False(run.Ship.IsHit);
+
+        run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+        Assert.True(lander.IsKilled);
+        Assert.True(run.Ship.IsHit);
     }
 
     [Theory]
