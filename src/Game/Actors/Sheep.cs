@@ -50,7 +50,8 @@ public sealed class Sheep : Behaviour
 
     private bool IsFalling() => State is SheepState.FreedFromLander or SheepState.FreedFromMutant;
 
-    public bool IsCatchable() => State == SheepState.Normal && !IsShorn;
+    // A shot sheep is dying: no lander grabs it and the ship does not catch it.
+    public bool IsCatchable() => State == SheepState.Normal && !IsShorn && !IsHit;
 
     protected override void OnStep()
     {
