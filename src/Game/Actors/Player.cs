@@ -173,7 +173,7 @@ public sealed class Player : Behaviour
     {
         yield return Wait.ForSeconds(SceneTuning.ShipHitSeconds);
         IsHit = false;
-        // The sheep fall, but stay registered: one caught again scores again without hanging further out.
+        // The sheep fall, and each freed sheep leaves the hold.
         freeing.Clear();
         foreach (var sheep in caughtSheep) freeing.Add(sheep);
         for (var i = 0; i < freeing.Count; i++) freeing[i].Freed();
@@ -200,6 +200,9 @@ public sealed class Player : Behaviour
         ScoreSheep(sheep.IsShorn);
         caughtSheep.Remove(sheep);
     }
+
+    /// <summary>A carried sheep no longer hangs below the ship (freed, or gone from the field): it leaves the hold.</summary>
+    internal void LetGo(Sheep sheep) => caughtSheep.Remove(sheep);
 
     private void ScoreSheep(bool isShorn)
     {
