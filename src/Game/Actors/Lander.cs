@@ -40,6 +40,7 @@ public sealed class Lander : Behaviour
     public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
+    private Collider body = null!;
     private Sheep? carried;
     private int countDown = MaterialiseSteps;
 
@@ -80,7 +81,11 @@ public sealed class Lander : Behaviour
     internal Sheep? CarriedSheep => carried;
 
     // Looked up at creation, not in the start call: a lander can be made a mutant right after its placement.
-    protected override void OnCreate() => anim = GetComponent<Animator>()!;
+    protected override void OnCreate()
+    {
+        anim = GetComponent<Animator>()!;
+        body = GetComponent<Collider>()!;
+    }
 
     // Runs once per pooled object, so only a lander's first appearance sounds its materialising.
     protected override void OnStart()
@@ -103,6 +108,9 @@ public sealed class Lander : Behaviour
         IsWandering = true;
         IsKilled = false;
         countDown = MaterialiseSteps;
+        // Not solid while it materialises: shots and the ship pass through. Switched on where the ship
+        // already is, it meets the ship at once.
+        body.Enabled = false;
     }
 
     protected override void OnStep()
@@ -111,7 +119,11 @@ public sealed class Lander : Behaviour
         if (IsStartup)
         {
             countDown--;
-            if (countDown <= 0) IsStartup = false;
+            if (countDown <= 0)
+            {
+                IsStartup = false;
+                body.Enabled = true;
+            }
             return;
         }
         if (stepCount % LookForWoolEvery == 0) LookForWool();
@@ -168,7 +180,6 @@ public sealed class Lander : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsStartup) return;
         if (other.Object.TryGet<Player>(out var ship)) CrashIntoPlayer(ship);
         if (other.Object.TryGet<Cannon>(out var shot)) GotHitByCannon(shot);
     }
