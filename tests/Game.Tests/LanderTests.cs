@@ -171,6 +171,8 @@ public class LanderTests
     public void Two_shots_in_one_dying_second_score_once_and_the_second_flies_on()
     {
         var stage = ActorStage.Create();
+        // Far off, the sheep that the level is won with: with none alive it would be lost instead.
+        stage.GrazingSheep(40f);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
         var score = stage.Ship.Score;
 
