@@ -37,7 +37,7 @@ public sealed class SoakInvariantsTests
     public void Names_the_invariant_a_broken_game_breaks(string breakage, string invariant)
     {
         var (game, checker) = GameInPlay();
-        Break(game, breakage);
+        Break(game, checker, breakage);
 
         var broken = checker.Check();
         // The grass line allows a second below it: give the checker a little more.
@@ -88,7 +88,7 @@ public sealed class SoakInvariantsTests
         { "nothing", false },
         { "the score", true },
         { "a pause", true },
-        { "a level started", true },
+        { "the schedule moved on", true },
         { "the level-complete panel shown", true },
     };
 
@@ -105,7 +105,7 @@ public sealed class SoakInvariantsTests
             {
                 case "the score": game.Get<Player>().UpdateScore(100); break;
                 case "a pause": game.Get<UIController>().PauseGame(); break;
-                case "a level started": director.StartNextLevel(); break;
+                case "the schedule moved on": director.CurrentWave++; break;
                 case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
             }
         });
@@ -172,7 +172,7 @@ public sealed class SoakInvariantsTests
     private static Sheep? Grazing(HeadlessGame game) =>
         game.Get<LandersController>().Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
 
-    private static void Break(HeadlessGame game, string breakage)
+    private static void Break(HeadlessGame game, SoakInvariants checker, string breakage)
     {
         var director = game.Get<LandersController>();
         var lander = director.ActiveLanders.First();
@@ -232,6 +232,7 @@ public sealed class SoakInvariantsTests
                 break;
             case "a shot sheep caught":
                 sheep.IsHit = true;
+                Assert.Null(checker.Check());
                 sheep.State = SheepState.CaughtByPlayer;
                 game.Get<Player>().CaughtSheep(sheep);
                 break;

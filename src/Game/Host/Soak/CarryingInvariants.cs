@@ -2,15 +2,17 @@ namespace Fleecefall;
 
 /// <summary>
 /// Who carries whom: a lander carries only a living sheep, one that hangs from it; the ship's hold holds
-/// only the sheep hanging from the ship, and never catches one already shot.
+/// only the sheep hanging from the ship, and never catches one already shot. (A sheep caught and shot in
+/// the same frame may have been shot after the catch, as one hanging from the ship may be: only a sheep
+/// already shot at the last check and in the hold now was surely caught shot.)
 /// </summary>
 internal sealed class CarryingInvariants
 {
     private readonly LandersController director;
     private readonly SheepRegistry flock;
     private readonly Player player;
-    // The sheep in the hold unshot at the last check: one shot while it hangs there was caught whole.
-    private readonly HashSet<Sheep> heldWhole = new();
+    // The sheep shot at the last check: one of them in the hold now was caught shot.
+    private readonly HashSet<Sheep> shot = new();
 
     public CarryingInvariants(LandersController director, Player player)
     {
@@ -47,12 +49,16 @@ internal sealed class CarryingInvariants
         {
             if (!sheep.Object.ActiveInHierarchy || sheep.State != SheepState.CaughtByPlayer)
                 broken ??= new InvariantBreak("the ship's hold holds only the sheep it carries", HoldState(sheep));
-            else if (sheep.IsHit && !heldWhole.Contains(sheep))
+            else if (shot.Contains(sheep))
                 broken ??= new InvariantBreak("the ship never catches a shot sheep", HoldState(sheep));
         }
-        heldWhole.Clear();
-        foreach (var sheep in player.CarriedSheep)
-            if (!sheep.IsHit) heldWhole.Add(sheep);
+        shot.Clear();
+        foreach (var obj in director.SheepPool)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            var sheep = obj.GetComponent<Sheep>()!;
+            if (sheep.IsHit && !player.CarriedSheep.Contains(sheep)) shot.Add(sheep);
+        }
         return broken;
     }
 

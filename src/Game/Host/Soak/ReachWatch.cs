@@ -18,6 +18,7 @@ internal sealed class ReachWatch : IControlListener
     private readonly UIController menu;
     private readonly ButtonWidget? fire;
     private bool inFrame;
+    private bool unheard;
     private bool wasPaused;
     private bool wasOver;
     private DirectorState lastState;
@@ -45,11 +46,21 @@ internal sealed class ReachWatch : IControlListener
         Poll();
     }
 
-    public void CountHiddenClick() => Reach.Count(ReachItem.HiddenClicks);
+    /// <summary>
+    /// Counts and makes the press of a hidden button, which whoever listens behind does not hear: a replay
+    /// refuses a click on a control not on screen, and a press that does nothing leaves nothing to replay.
+    /// </summary>
+    public void HiddenPress(Action press)
+    {
+        Reach.Count(ReachItem.HiddenClicks);
+        unheard = true;
+        try { press(); }
+        finally { unheard = false; }
+    }
 
     public void Operated(Component control, string operation, float value)
     {
-        inner?.Operated(control, operation, value);
+        if (!unheard) inner?.Operated(control, operation, value);
         if (inFrame) return;
         switch (control, operation)
         {

@@ -23,7 +23,7 @@ public sealed class SoakControls
         Restart = Button("Restart");
         var menu = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no pause menu.");
         (Effects, Music, Volume) = (menu.EffectsToggle, menu.MusicToggle, menu.VolumeSlider);
-        PanelButtons = [Continue, Restart, Resume, Pause];
+        PanelButtons = [Continue, Restart];
     }
 
     public Scene Scene { get; }
@@ -38,7 +38,7 @@ public sealed class SoakControls
     public ToggleWidget Music { get; }
     public SliderWidget Volume { get; }
 
-    /// <summary>The buttons that move the game from panel to panel: each acts only while its panel shows.</summary>
+    /// <summary>The buttons that end a panel's hold on the game: each acts only while its panel shows.</summary>
     public IReadOnlyList<ButtonWidget> PanelButtons { get; }
 
     /// <summary>Presses a button that is not on screen, as a replay's line or a stale tap would.</summary>

@@ -27,11 +27,7 @@ public static class SoakGame
             reach = new ReachWatch(scene);
             var checker = new SoakInvariants(scene);
             var watch = reach;
-            var controls = new SoakControls(scene, button =>
-            {
-                watch.CountHiddenClick();
-                checker.ClickHidden(button);
-            });
+            var controls = new SoakControls(scene, button => watch.HiddenPress(() => checker.ClickHidden(button)));
             var player = (players ?? SoakPlayers.For)(setup, controls);
             var pace = new FramePace(setup.Seed);
             Action<float> frame = recorder is null ? game.Frame : recorder.Frame;
