@@ -9,8 +9,8 @@ namespace Fleecefall.Tests;
 /// </summary>
 public sealed class SoakTests
 {
-    // Every pilot at every level and wave, twice over: a few seconds of the machine's cores; tools/Soak plays thousands.
-    private const int Games = 2 * 4 * GameSetup.Levels * SoakGameSetup.StartWaves;
+    // Every pilot at every level and wave once: about 40 s of one core, a few seconds over the machine's; tools/Soak plays thousands.
+    private const int Games = 4 * GameSetup.Levels * SoakGameSetup.StartWaves;
 
     [Fact]
     public void Every_game_plays_to_its_end_with_every_invariant_holding_and_every_player_reaching_its_share()
