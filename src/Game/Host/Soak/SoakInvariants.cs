@@ -237,7 +237,8 @@ internal sealed class SoakInvariants
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
-        $"startup {lander.IsStartup} carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
+        $"startup {lander.IsStartup} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
+        $"carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
 
     public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,
         $"sheep {sheep.Object.Name} active {sheep.Object.ActiveInHierarchy} at {At(sheep.Object.Position)} state {sheep.State} hit {sheep.IsHit} " +
