@@ -9,7 +9,7 @@ public enum ReachItem
     /// <summary>A game over left by Play again.</summary>
     Restarts,
     LevelsCompleted,
-    /// <summary>The fire control let go by the player (not by a panel hiding it).</summary>
+    /// <summary>The fire control let go by the player (a panel that hides it lets go inside a frame, or inside the press that showed the panel: not the player).</summary>
     FireReleases,
     /// <summary>A single shot, as a fresh press of Fire on the keys makes.</summary>
     StrayShots,

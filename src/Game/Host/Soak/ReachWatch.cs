@@ -67,7 +67,7 @@ internal sealed class ReachWatch : IControlListener
             case (Player, nameof(Player.Fire)):
                 Reach.Count(ReachItem.StrayShots);
                 break;
-            case (ButtonWidget button, ControlOperations.Release) when button == fire && button.IsVisible:
+            case (ButtonWidget button, ControlOperations.Release) when button == fire:
                 Reach.Count(ReachItem.FireReleases);
                 break;
             case (ToggleWidget or SliderWidget, ControlOperations.Set):
