@@ -27,7 +27,9 @@ public sealed class SoakInvariantsTests
         { "a lander holding a sheep gone", "a lander carries only a living sheep" },
         { "a sheep left in the hold", "the ship's hold holds only the sheep it carries" },
         { "a shot sheep caught", "the ship never catches a shot sheep" },
-        { "a bonus for one sheep too many", "the level bonus pays one share per living sheep" },
+        { "a lander that has forgotten its sheep", "a lander that has caught a sheep knows which" },
+        { "a lander holding a grazing sheep", "a lander's sheep hangs from that lander" },
+        { "a bonus for a shot sheep", "the level bonus pays one share per living sheep" },
         { "Game Over over the level's end for a moment", "two endings never show together" },
         { "Game Over in play", "the game-over panel shows only in the director's game-over state" },
     };
@@ -236,9 +238,17 @@ public sealed class SoakInvariantsTests
                 sheep.State = SheepState.CaughtByPlayer;
                 game.Get<Player>().CaughtSheep(sheep);
                 break;
-            case "a bonus for one sheep too many":
+            case "a lander that has forgotten its sheep":
+                lander.IsSheepCaught = true;
+                break;
+            case "a lander holding a grazing sheep":
+                Grab(lander, sheep);
+                sheep.State = SheepState.Normal;
+                break;
+            case "a bonus for a shot sheep":
+                sheep.IsHit = true;
                 director.LevelCompletePanel.SetActive(true);
-                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count + 1} x 100\n0";
+                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
                 break;
             case "Game Over over the level's end for a moment":
                 director.LevelCompletePanel.SetActive(true);

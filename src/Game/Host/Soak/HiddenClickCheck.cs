@@ -12,15 +12,13 @@ internal sealed class HiddenClickCheck
 {
     private readonly Scene scene;
     private readonly LandersController director;
-    private readonly Player player;
     private readonly UIController menu;
     private int levelsStarted;
 
-    public HiddenClickCheck(Scene scene, LandersController director, Player player, UIController menu)
+    public HiddenClickCheck(Scene scene, LandersController director, UIController menu)
     {
         this.scene = scene;
         this.director = director;
-        this.player = player;
         this.menu = menu;
         director.LevelStarted += _ => levelsStarted++;
     }
@@ -40,21 +38,19 @@ internal sealed class HiddenClickCheck
     }
 
     private Moment Now() => new(
-        director.State, director.CurrentLevel, director.CurrentWave, levelsStarted, director.Waves, director.ActiveLanders,
-        player.Score, player.ShipsLeft, scene.Clock.TimeScale, menu.IsPaused,
+        director.State, levelsStarted, director.Waves, director.ActiveLanders, scene.Clock.TimeScale, menu.IsPaused,
         Shown(director.LevelCompletePanel) | Shown(director.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
         GameDigest.Of(scene));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;
 
-    // What a press could change: where the director has the game, its schedule and registry (by identity), the
-    // score and ships, the clock, which panels show, and the digest of every actor.
+    // What a press could change: where the director has the game, the levels it has started, its schedule and
+    // registry (by identity), the clock, which panels show, and the digest (score, ships, level, wave and every actor).
     private readonly record struct Moment(
-        DirectorState State, int Level, int Wave, int LevelsStarted, object Schedule, object Landers,
-        long Score, int Ships, float TimeScale, bool Paused, int Panels, string Digest)
+        DirectorState State, int LevelsStarted, object Schedule, object Landers, float TimeScale, bool Paused, int Panels, string Digest)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"state {State}, level {Level} wave {Wave}, {LevelsStarted} levels started, schedule #{Schedule.GetHashCode()}, landers #{Landers.GetHashCode()}, " +
-            $"score {Score}, ships {Ships}, time scale {TimeScale}, paused {Paused}, panels {Convert.ToString(Panels, 2)} (ui pause over level), digest {Digest}");
+            $"state {State}, {LevelsStarted} levels started, schedule #{Schedule.GetHashCode()}, landers #{Landers.GetHashCode()}, " +
+            $"time scale {TimeScale}, paused {Paused}, panels {Convert.ToString(Panels, 2)} (ui pause over level), digest {Digest}");
     }
 }

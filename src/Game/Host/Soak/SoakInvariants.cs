@@ -64,7 +64,7 @@ internal sealed class SoakInvariants
         killsLevel = director.CurrentLevel;
         carrying = new CarryingInvariants(director, player);
         endings = new EndingInvariants(director);
-        hiddenClicks = new HiddenClickCheck(scene, director, player, ui);
+        hiddenClicks = new HiddenClickCheck(scene, director, ui);
         progress = new ProgressWatch(scene, director, player);
     }
 
