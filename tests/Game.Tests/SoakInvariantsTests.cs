@@ -90,6 +90,7 @@ public sealed class SoakInvariantsTests
         { "nothing", false },
         { "the score", true },
         { "a pause", true },
+        { "the clock stopped", true },
         { "the schedule moved on", true },
         { "the level-complete panel shown", true },
     };
@@ -107,6 +108,7 @@ public sealed class SoakInvariantsTests
             {
                 case "the score": game.Get<Player>().UpdateScore(100); break;
                 case "a pause": game.Get<UIController>().PauseGame(); break;
+                case "the clock stopped": game.TimeScale = 0f; break;
                 case "the schedule moved on": director.CurrentWave++; break;
                 case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
             }

@@ -38,19 +38,18 @@ internal sealed class HiddenClickCheck
     }
 
     private Moment Now() => new(
-        director.State, levelsStarted, director.Waves, director.ActiveLanders, scene.Clock.TimeScale, menu.IsPaused,
+        director.State, levelsStarted, scene.Clock.TimeScale,
         Shown(director.LevelCompletePanel) | Shown(director.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
         GameDigest.Of(scene));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;
 
-    // What a press could change: where the director has the game, the levels it has started, its schedule and
-    // registry (by identity), the clock, which panels show, and the digest (score, ships, level, wave and every actor).
-    private readonly record struct Moment(
-        DirectorState State, int LevelsStarted, object Schedule, object Landers, float TimeScale, bool Paused, int Panels, string Digest)
+    // What a press could change: where the director has the game, the levels it has started (a level started
+    // again at its first wave changes nothing else until the next frame), the clock, which panels show, and the
+    // digest (score, ships, level, wave and every actor).
+    private readonly record struct Moment(DirectorState State, int LevelsStarted, float TimeScale, int Panels, string Digest)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"state {State}, {LevelsStarted} levels started, schedule #{Schedule.GetHashCode()}, landers #{Landers.GetHashCode()}, " +
-            $"time scale {TimeScale}, paused {Paused}, panels {Convert.ToString(Panels, 2)} (ui pause over level), digest {Digest}");
+            $"state {State}, {LevelsStarted} levels started, time scale {TimeScale}, panels {Convert.ToString(Panels, 2)} (ui pause over level), digest {Digest}");
     }
 }
