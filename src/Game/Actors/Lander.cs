@@ -40,7 +40,7 @@ public sealed class Lander : Behaviour
     public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
-    private Collider body = null!;
+    private Collider hitArea = null!;
     private Sheep? carried;
     private int countDown = MaterialiseSteps;
 
@@ -84,7 +84,7 @@ public sealed class Lander : Behaviour
     protected override void OnCreate()
     {
         anim = GetComponent<Animator>()!;
-        body = GetComponent<Collider>()!;
+        hitArea = GetComponent<Collider>()!;
     }
 
     // Runs once per pooled object, so only a lander's first appearance sounds its materialising.
@@ -110,7 +110,7 @@ public sealed class Lander : Behaviour
         countDown = MaterialiseSteps;
         // Not solid while it materialises: shots and the ship pass through. Switched on where the ship
         // already is, it meets the ship at once.
-        body.Enabled = false;
+        hitArea.Enabled = false;
     }
 
     protected override void OnStep()
@@ -122,7 +122,7 @@ public sealed class Lander : Behaviour
             if (countDown <= 0)
             {
                 IsStartup = false;
-                body.Enabled = true;
+                hitArea.Enabled = true;
             }
             return;
         }
