@@ -32,6 +32,27 @@ public class ShipHoldTests
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
     }
 
+    // Shot while it hangs below the ship, a sheep has its last second to live; set down on the grass
+    // in that second, it is not delivered and pays nothing more.
+    [Fact]
+    public void A_carried_sheep_shot_and_set_down_in_its_last_second_pays_nothing_more()
+    {
+        var run = ShipRun.FlyingAlone();
+        var sheep = Catch(run);
+        var caught = run.Ship.Score;
+        run.Shot(sheep.Object.Position);
+        run.Game.Tick();
+        Assert.True(sheep.IsHit);
+
+        run.Game.SetAxis("Vertical", -1f);
+        run.RunUntil(() => sheep.State != SheepState.CaughtByPlayer || !sheep.Object.ActiveSelf, 50, park: true);
+        Assert.True(sheep.Object.ActiveSelf, "The ship did not set the sheep down within its last second.");
+
+        Assert.Empty(run.Ship.CarriedSheep);
+        Assert.Equal(caught, run.Ship.Score);
+        Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
+    }
+
     // However a carried sheep stops hanging below the ship, it leaves the hold: the next sheep caught
     // hangs where a first one does, 0.4 ahead of the ship, and is the only one carried.
     [Theory]

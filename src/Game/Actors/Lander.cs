@@ -40,8 +40,10 @@ public sealed class Lander : Behaviour
     public Player Ship { get; set; } = null!;
 
     private Animator anim = null!;
-    private Collider body = null!;
     private Sheep? carried;
+    // Contacts are reported once, on entry: a ship met while the lander materialises is remembered
+    // until it leaves, so a lander that turns solid with the ship inside it crashes into it then.
+    private bool shipInside;
     private int countDown = MaterialiseSteps;
 
     // Counts every step this object has been active, over all its appearances, and wraps like the
@@ -84,7 +86,6 @@ public sealed class Lander : Behaviour
     protected override void OnCreate()
     {
         anim = GetComponent<Animator>()!;
-        body = GetComponent<Collider>()!;
     }
 
     // Runs once per pooled object, so only a lander's first appearance sounds its materialising.
@@ -108,10 +109,8 @@ public sealed class Lander : Behaviour
         IsWandering = true;
         IsKilled = false;
         countDown = MaterialiseSteps;
-        // Not solid while it materialises: shots and the ship pass through. Switched on where the ship
-        // already is, it meets the ship at once.
-        body.Enabled = false;
     }
+
 
     protected override void OnStep()
     {
@@ -122,7 +121,7 @@ public sealed class Lander : Behaviour
             if (countDown <= 0)
             {
                 IsStartup = false;
-                body.Enabled = true;
+                if (shipInside) CrashIntoPlayer(Ship);
             }
             return;
         }
@@ -180,8 +179,19 @@ public sealed class Lander : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (IsStartup)
+        {
+            // Materialising, it ignores shots and the ship; a sheep may still be given to it.
+            if (other.Object.TryGet<Player>(out _)) shipInside = true;
+            return;
+        }
         if (other.Object.TryGet<Player>(out var ship)) CrashIntoPlayer(ship);
         if (other.Object.TryGet<Cannon>(out var shot)) GotHitByCannon(shot);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.TryGet<Player>(out _)) shipInside = false;
     }
 
     private void CrashIntoPlayer(Player ship)
@@ -286,6 +296,8 @@ public sealed class Lander : Behaviour
 
     protected override void OnDisable()
     {
+        // Its contacts end without an exit.
+        shipInside = false;
         FreeSheep();
         if (IsKilled) Director.KillOffLander(this);
         else Director.RemoveLander(this);

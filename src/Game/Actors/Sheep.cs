@@ -158,8 +158,17 @@ public sealed class Sheep : Behaviour
         if (State == SheepState.CaughtByPlayer)
         {
             StandOnTheGrass();
-            Sounds.Play(SoundEffect.PlayerCaughtSheep);
-            Ship.LandedSheep(this);
+            if (IsHit)
+            {
+                // A dying sheep is not delivered: it lands as a freed one does, out of the hold, and pays nothing.
+                Ship.LetGo(this);
+                Sounds.Play(SoundEffect.SheepLanded);
+            }
+            else
+            {
+                Sounds.Play(SoundEffect.PlayerCaughtSheep);
+                Ship.LandedSheep(this);
+            }
             Settle();
         }
         NormalState();
