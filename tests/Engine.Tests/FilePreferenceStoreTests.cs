@@ -283,6 +283,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(Lines());
     }
 
+    [Theory]
+    [InlineData("{}", "settings.json.tmp", null)]
+    [InlineData("{oops", "settings.json.bad.tmp", "is not valid JSON at line 1; using the defaults; the old file is kept as settings.json.bad")]
+    public void A_folder_by_a_temporary_files_name_neither_blocks_a_save_nor_is_removed(string content, string leftover, string? said)
+    {
+        File.WriteAllText(SettingsPath, content);
+        var left = Path.Combine(folder, leftover);
+        Directory.CreateDirectory(left);
+        File.WriteAllText(Path.Combine(left, "keep"), "the player's");
+
+        var store = Open();
+        store.SetInt("best", 8);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(said is null ? [] : [$"fleecefall: settings file '{SettingsPath}' {said}"], Lines());
+        Assert.True(Open().TryGetInt("best", out var best) && best == 8);
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(left, "keep")));
+        // Nothing of the saves is left beside the file.
+        var expected = new[] { SettingsPath, SettingsPath + ".bad" }.Where(p => p == SettingsPath || said is not null);
+        Assert.Equal(expected.Order(), Directory.GetFiles(folder).Order());
+        if (said is not null) Assert.Equal(content, File.ReadAllText(SettingsPath + ".bad"));
+    }
+
     [Fact]
     public void A_failing_save_is_reported_once_per_run_not_thrown()
     {

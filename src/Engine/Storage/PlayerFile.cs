@@ -49,6 +49,12 @@ public sealed class PlayerFile
 
     private string FileName => System.IO.Path.GetFileName(Path);
 
+    /// <summary>
+    /// True once the file as it was read has been copied to <see cref="BadCopyPath"/>: it is safe there,
+    /// and the owner may write its cleaned content over the file at once, so it is not told again next time.
+    /// </summary>
+    public bool IsKeptAside { get; private set; }
+
     /// <summary>True once the file is known to hold something that a save would destroy, or is read-only.</summary>
     public bool IsSavingHeldBack { get; private set; }
 
@@ -118,6 +124,7 @@ public sealed class PlayerFile
         try
         {
             ReplaceFile(BadCopyPath, asRead);
+            IsKeptAside = true;
             Report($"{problem}; {fallback}; the old file is kept as {FileName}.bad");
         }
         catch (Exception e) when (IsFileProblem(e))
@@ -237,7 +244,8 @@ public sealed class PlayerFile
     /// <summary>
     /// Puts <paramref name="content"/> in place of <paramref name="target"/> all at once: written to
     /// "&lt;target&gt;.tmp" beside it, flushed to the disk, then renamed over it. The temporary file is
-    /// made new, never opened where it stands, so nothing left by that name (a pipe) can hold the game.
+    /// made new, never opened where it stands, so nothing left by that name (a pipe) can hold the game;
+    /// a folder left by that name makes the save use a name of its own instead.
     /// </summary>
     private static void ReplaceFile(string target, ReadOnlySpan<byte> content)
     {
@@ -250,11 +258,16 @@ public sealed class PlayerFile
                 throw new UnauthorizedAccessException($"Access to the path '{folder}' is denied.");
         }
         var temporary = target + ".tmp";
-        File.Delete(temporary);
+        // A folder by that name is not a crashed save's leftover but someone's: it is left alone and the
+        // save goes by a name no earlier run can have left. Anything else there is an earlier save's.
+        if (Directory.Exists(temporary)) temporary = $"{target}.{Guid.NewGuid():N}.tmp";
+        else File.Delete(temporary);
+        var made = false;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                made = true;
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
@@ -262,7 +275,7 @@ public sealed class PlayerFile
             if (!OperatingSystem.IsWindows() && File.Exists(target)) File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
             File.Move(temporary, target, overwrite: true);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (IsFileProblem(e) && made)
         {
             try
             {
