@@ -108,9 +108,9 @@ public sealed class PlayerFile
             // A link to a file not made yet: the first save makes it.
             return null;
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
-            HoldBack($"cannot be read ({Reason(e)}); {fallback}; it is left as it is and nothing will be saved over it");
+            HoldBack($"cannot be read ({FileProblem.Reason(e)}); {fallback}; it is left as it is and nothing will be saved over it");
             return null;
         }
     }
@@ -127,10 +127,10 @@ public sealed class PlayerFile
             IsKeptAside = true;
             Report($"{problem}; {fallback}; the old file is kept as {FileName}.bad");
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
             IsSavingHeldBack = true;
-            Report($"{problem}; {fallback}; it could not be copied aside ({Reason(e)}), so nothing will be saved over it");
+            Report($"{problem}; {fallback}; it could not be copied aside ({FileProblem.Reason(e)}), so nothing will be saved over it");
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class PlayerFile
             target = SaveTarget();
             ReplaceFile(target, content.WrittenSpan);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
             SaveFailed(SaveReason(e, target));
         }
@@ -275,13 +275,13 @@ public sealed class PlayerFile
             if (!OperatingSystem.IsWindows() && File.Exists(target)) File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
             File.Move(temporary, target, overwrite: true);
         }
-        catch (Exception e) when (IsFileProblem(e) && made)
+        catch (Exception e) when (FileProblem.Is(e) && made)
         {
             try
             {
                 File.Delete(temporary);
             }
-            catch (Exception cleanup) when (IsFileProblem(cleanup))
+            catch (Exception cleanup) when (FileProblem.Is(cleanup))
             {
             }
             throw;
@@ -296,24 +296,6 @@ public sealed class PlayerFile
         for (var above = folder; !string.IsNullOrEmpty(above); above = System.IO.Path.GetDirectoryName(above))
             if (File.Exists(above)) return $"'{above}' is a file, not a folder";
         if (e is UnauthorizedAccessException) return $"the folder '{folder}' cannot be written (permission denied)";
-        return Reason(e);
+        return FileProblem.Reason(e);
     }
-
-    // The system's own words for a problem, without the paths and internals .NET wraps them in.
-    private static string Reason(Exception e) => e switch
-    {
-        UnauthorizedAccessException => "permission denied",
-        PathTooLongException => "the path is too long",
-        DirectoryNotFoundException => "a folder on the way does not exist",
-        _ => FirstClause(e.Message),
-    };
-
-    private static string FirstClause(string message)
-    {
-        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 }

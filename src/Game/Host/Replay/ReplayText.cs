@@ -70,17 +70,13 @@ public static class ReplayText
             using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             return Parse(ReplayLines.Of(reader, LongestLine, LargestFile));
         }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        catch (FileNotFoundException)
         {
             throw new ReplayFormatException("there is no such file");
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception error) when (FileProblem.Is(error))
         {
-            throw new ReplayFormatException("it cannot be read (permission denied)");
-        }
-        catch (Exception error) when (error is IOException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFormatException($"it cannot be read ({FirstClause(error.Message)})");
+            throw new ReplayFormatException($"it cannot be read ({FileProblem.Reason(error)})");
         }
     }
 
@@ -91,13 +87,6 @@ public static class ReplayText
     }
 
     private static long Megabytes(long bytes) => (bytes + 1024 * 1024 - 1) / (1024 * 1024);
-
-    // The system's words without the path .NET repeats in them: the path is already in the line.
-    private static string FirstClause(string message)
-    {
-        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
-    }
 
     /// <summary>A replay from its lines, read one after the other; nothing is kept of a line but what it gives.</summary>
     public static Replay Parse(IEnumerable<string> lines)
