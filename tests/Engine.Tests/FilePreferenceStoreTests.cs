@@ -186,6 +186,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Single(Lines()));
     }
 
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'o' })]
+    [InlineData(new byte[] { (byte)'[', (byte)']' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}' })]
+    public void A_file_read_as_the_defaults_is_told_and_kept_aside_once_though_the_game_never_saves(byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+
+        // Two starts left from the front screen: no setting is changed or saved in either.
+        Open();
+        var second = new StringWriter();
+        _ = new FilePreferenceStore(SettingsPath, second);
+
+        Assert.Single(Lines());
+        Assert.Equal("", second.ToString());
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + ".bad"));
+        Assert.Equal("{}", File.ReadAllText(SettingsPath));
+    }
+
     [Fact]
     public void A_newer_bad_file_replaces_an_older_copy()
     {
