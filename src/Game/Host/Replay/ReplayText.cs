@@ -47,7 +47,8 @@ public static class ReplayText
 
     /// <summary>
     /// A replay of more than this is refused before it is read: some ten hours of play at 60 frames a
-    /// second, read into about as much memory again. Nothing the game records for a test or a soak comes near.
+    /// second. Its frames take at most twice its size in memory (a file of nothing but the shortest
+    /// lines), nearer half of it for a recorded game. Nothing the game records for a test or a soak comes near.
     /// </summary>
     public const long LargestFile = 64L * 1024 * 1024;
 
