@@ -150,13 +150,25 @@ public sealed class SoakInvariantsTests
     }
 
     [Fact]
-    public void A_game_that_never_ends_fails_at_the_tick_limit()
+    public void A_game_that_never_ends_fails_at_the_tick_limit_naming_its_seed_and_tick_with_a_replay_of_it()
     {
-        var result = SoakGame.Play(new SoakGameSetup(3, 1, 0, SoakPilot.Random), tickLimit: 200);
+        var folder = Path.Combine(Path.GetTempPath(), "fleecefall-soak-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = Assert.Single(SoakRun.Run([new SoakGameSetup(3, 1, 0, SoakPilot.Random)], 1, folder, tickLimit: 200));
 
-        Assert.False(result.Passed);
-        Assert.Equal(200, result.Ticks);
-        Assert.Contains("a game ends within 200 ticks", result.Describe(), StringComparison.Ordinal);
+            Assert.False(result.Passed);
+            Assert.Equal(200, result.Ticks);
+            Assert.Contains("seed 3 (Random, level 1, wave 0): tick 200: a game ends within 200 ticks", result.Describe(), StringComparison.Ordinal);
+            Assert.Contains("replay: " + result.ReplayPath, result.Describe(), StringComparison.Ordinal);
+            var replay = ReplayText.Read(result.ReplayPath!);
+            Assert.Equal(200, replay.Frames.Count);
+            Assert.Equal(replay.Outcome, HeadlessReplay.Play(replay));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static (HeadlessGame Game, SoakInvariants Checker) GameInPlay()
