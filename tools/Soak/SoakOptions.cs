@@ -11,7 +11,7 @@ internal sealed record SoakOptions(int Games, int FirstSeed, int Threads, string
         "  --seeds A..B        play the seeds A to B, both included",
         "  --threads N         games played at once (default: one per core)",
         "  --replays DIR       where the replay of a failing game is written (default: soak-replays)",
-        "  --tick-limit N      ticks after which a game counts as stuck (default 1800000, ten hours of play)",
+        "  --tick-limit N      frames after which a game fails as never ending (default 1800000)",
         "  --help              show this text and exit",
         "",
         "The seeds take turns among the autopilot, random play, the menu player and the autopilot with random",

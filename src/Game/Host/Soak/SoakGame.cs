@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// </summary>
 public static class SoakGame
 {
-    /// <summary>Ticks a game may take before it counts as stuck: ten hours of play at 50 frames a second.</summary>
+    /// <summary>Frames a game may take before it fails as never ending (a backstop: a game that stands still fails within 120 s of play).</summary>
     public const long DefaultTickLimit = 50L * 60 * 60 * 10;
 
     /// <param name="players">Who plays a setup; by default the player its <see cref="SoakPilot"/> names.</param>
