@@ -100,12 +100,12 @@ public class GameEndingTests
         Assert.Equal(0f, run.Game.Scene.Input.GetAxis("Vertical"));
     }
 
-    // The pilot plays seed 2's first game to its end on 59,000 points; the second game, started by Play
-    // again, must earn its first extra ship on passing 5000, as a first game does.
+    // The pilot plays seed 1's first game to its end, past 50,000 points; the second game, started by
+    // Play again, must earn its first extra ship on passing 5000, as a first game does.
     [Fact]
     public void A_game_started_by_play_again_earns_extra_ships_from_0_as_a_first_game_does()
     {
-        var game = HeadlessGame.Start(seed: 2);
+        var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Scene);
         var ship = game.Get<Player>();
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);

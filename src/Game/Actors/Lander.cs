@@ -57,6 +57,12 @@ public sealed class Lander : Behaviour
     public Vector3 OriginalDirection { get; private set; }
 
     public Vector3 Direction { get; set; }
+
+    /// <summary>
+    /// The heading it drifts on: while it dives onto a sheep or climbs with one it moves straight down
+    /// or up, and drifts on the heading it was given again once that is over.
+    /// </summary>
+    public Vector3 DriftHeading => IsLockedOn || IsSheepCaught ? OriginalDirection : Direction;
     public float Speed { get; set; }
 
     public bool IsWandering { get; set; }

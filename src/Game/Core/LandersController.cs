@@ -226,9 +226,10 @@ public sealed partial class LandersController : Behaviour
         {
             var obj = LanderPool[i];
             var lander = obj.GetComponent<Lander>()!;
-            // A lander being destroyed is gone for good: only those alive and whole come back.
+            // A lander being destroyed is gone for good: only those alive and whole come back, drifting
+            // (one brought back on a dive or a climb would go up and down one column for good).
             if (obj.ActiveSelf && !lander.IsKilled)
-                Returning.Add(new LanderElement(lander.StartPosition, lander.Direction, lander.Speed, lander.IsMutant));
+                Returning.Add(new LanderElement(lander.StartPosition, lander.DriftHeading, lander.Speed, lander.IsMutant));
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
