@@ -5,20 +5,23 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// What the devices said in one frame, before any meaning is given to it: the keys held and the keys
-/// pressed since the last frame (a tap shorter than a frame is pressed but not held), the typed
-/// characters, the first gamepad and the pointer. Filled in place each frame, so reading allocates nothing.
+/// pressed since the last frame (a tap shorter than a frame is pressed but not held), those presses in
+/// the order they came, the typed characters, the first gamepad and the pointer. Filled in place each
+/// frame, so reading allocates nothing.
 /// </summary>
 internal sealed class RawInput
 {
     private const int KeyCodes = 512;
     private const int PadButtons = 32;
     public const int MaxCharacters = 16;
+    public const int MaxPresses = 32;
 
     private readonly bool[] keysDown = new bool[KeyCodes];
     private readonly bool[] keysPressed = new bool[KeyCodes];
     private readonly bool[] padDown = new bool[PadButtons];
     private readonly bool[] padPressed = new bool[PadButtons];
     private readonly int[] characters = new int[MaxCharacters];
+    private readonly DevicePress[] presses = new DevicePress[MaxPresses];
 
     /// <summary>Real seconds since the last frame.</summary>
     public float Seconds { get; set; }
@@ -40,6 +43,12 @@ internal sealed class RawInput
     public bool PointerActive { get; set; }
 
     public int CharacterCount { get; private set; }
+
+    /// <summary>How many key and pad presses came this frame; a busy machine's long frame may hold several of one key.</summary>
+    public int PressCount { get; private set; }
+
+    /// <summary>The presses of this frame in the order they came: keys in the order typed, then the pad's.</summary>
+    public DevicePress PressAt(int index) => presses[index];
 
     public bool IsDown(KeyboardKey key) => At(keysDown, (int)key);
 
@@ -68,17 +77,31 @@ internal sealed class RawInput
         Array.Clear(keysPressed);
         Array.Clear(padPressed);
         CharacterCount = 0;
+        PressCount = 0;
         PointerPressed = false;
         PointerActive = false;
     }
 
     public void SetDown(KeyboardKey key, bool down) => Set(keysDown, (int)key, down);
 
-    public void Press(KeyboardKey key) => Set(keysPressed, (int)key, true);
+    public void Press(KeyboardKey key)
+    {
+        Set(keysPressed, (int)key, true);
+        Queue(new DevicePress(key, GamepadButton.Unknown));
+    }
 
     public void SetDown(GamepadButton button, bool down) => Set(padDown, (int)button, down);
 
-    public void Press(GamepadButton button) => Set(padPressed, (int)button, true);
+    public void Press(GamepadButton button)
+    {
+        Set(padPressed, (int)button, true);
+        Queue(new DevicePress(KeyboardKey.Null, button));
+    }
+
+    private void Queue(DevicePress press)
+    {
+        if (PressCount < MaxPresses) presses[PressCount++] = press;
+    }
 
     public void Type(int character)
     {
