@@ -64,6 +64,25 @@ internal sealed class RawInput
 
     public int Character(int index) => characters[index];
 
+    /// <summary>How many times <paramref name="key"/> was pressed this frame.</summary>
+    public int TimesPressed(KeyboardKey key)
+    {
+        var times = 0;
+        for (var i = 0; i < PressCount; i++)
+            if (presses[i].Is(key)) times++;
+        return times;
+    }
+
+    /// <summary>How many times <paramref name="button"/> was pressed this frame, on a pad that is there.</summary>
+    public int TimesPressed(GamepadButton button)
+    {
+        if (!PadAvailable) return 0;
+        var times = 0;
+        for (var i = 0; i < PressCount; i++)
+            if (presses[i].Is(button)) times++;
+        return times;
+    }
+
     /// <summary>Any key or pad button pressed, or the pointer pressed (a click or a touch), since the last frame.</summary>
     public bool AnythingPressed => PointerPressed || Array.IndexOf(keysPressed, true) >= 0 || (PadAvailable && Array.IndexOf(padPressed, true) >= 0);
 
