@@ -22,9 +22,9 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         var run = Run(play ? ["--play", .. args] : args);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Read(shot);
-        var corner = image.RgbAt(4, 4);
-        Assert.True(play ? corner != Backdrop : corner == Backdrop, $"The corner is {corner}.\n{run}");
+        var corner = PngImage.Read(shot).RgbAt(4, 4);
+        if (play == (corner == Backdrop))
+            throw FailureEvidence.Keep(nameof(Opens_on_the_front_screen_unless_told_to_play), $"{(play ? "--play" : "without --play")}: the corner is {corner}", run, shot);
     }
 
     [Theory]

@@ -10,7 +10,6 @@ namespace Fleecefall.Tests;
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
-    private const int TailLines = 25;
 
     private readonly Process process;
     private readonly string test;
@@ -98,29 +97,10 @@ internal sealed class LiveGame : IDisposable
     /// </summary>
     public Xunit.Sdk.XunitException Failure(string what, params string[] keep)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fleecefall-test-failures", $"{test}-{DateTime.UtcNow:HHmmss}-{Guid.NewGuid().ToString("N")[..6]}");
-        Directory.CreateDirectory(folder);
         string[] all;
         lock (lines) all = lines.ToArray();
-        File.WriteAllLines(Path.Combine(folder, "game-output.txt"), all);
-        var kept = new List<string> { "game-output.txt" };
-        try
-        {
-            if (XWindow.SaveScreen(Display, Path.Combine(folder, "screen.png"))) kept.Add("screen.png");
-        }
-        catch (InvalidOperationException)
-        {
-            // The display has gone: there is no picture to keep.
-        }
-        foreach (var file in keep.Where(File.Exists))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-            kept.Add(Path.GetFileName(file));
-        }
         var state = process.HasExited ? $"exited with {process.ExitCode}" : "still running";
-        return new Xunit.Sdk.XunitException(
-            $"{what}\n(the game is {state}; {string.Join(", ", kept)} kept in {folder})\n--- the game's last lines (\"{ErrorMark}\" marks standard error):\n"
-            + string.Join('\n', all.TakeLast(TailLines)));
+        return FailureEvidence.Keep(test, $"{what} (the game is {state})", all, Display, keep);
     }
 
     private bool Said(string text, int since)

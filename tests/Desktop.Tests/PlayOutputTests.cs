@@ -54,9 +54,11 @@ public static partial class PlayOutputTests
             var image = PngImage.Read(shot);
             var x = (int)(ClearColumn * image.Width / Engine.Widget.ReferenceWidth);
             var bandBottom = (int)((HudBuilder.BandHeight - 4f) * image.Height / Engine.Widget.ReferenceHeight);
-            for (var y = 0; y < bandBottom; y++) Assert.True(image.RgbAt(x, y) == Band, $"({x}, {y}) is {image.RgbAt(x, y)}, not the band's colour.");
+            for (var y = 0; y < bandBottom; y++)
+                if (image.RgbAt(x, y) != Band)
+                    throw FailureEvidence.Keep(nameof(PlayOutputTests), $"({x}, {y}) is {image.RgbAt(x, y)}, not the band's colour", run, shot);
             // Below the band the play is drawn.
-            Assert.NotEqual(Band, image.RgbAt(x, bandBottom + 12));
+            if (image.RgbAt(x, bandBottom + 12) == Band) throw FailureEvidence.Keep(nameof(PlayOutputTests), "the band reaches into the play", run, shot);
         }
     }
 
