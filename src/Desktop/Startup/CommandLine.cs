@@ -40,7 +40,7 @@ internal static class CommandLine
         "  --demo              start on the front screen's demo game at once (it starts by",
         "                      itself once left alone; any key returns to the front screen)",
         "  --attract-after SECONDS",
-        $"                      how long the front screen is left alone before its demo starts",
+        "                      how long the front screen is left alone before its demo starts",
         $"                      (a number of seconds, more than 0; default {AttractMode.DefaultIdleSeconds:0})",
         "  --help              show this text and exit",
         "",
