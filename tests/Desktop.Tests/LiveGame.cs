@@ -82,6 +82,18 @@ internal sealed class LiveGame : IDisposable
         }
     }
 
+    /// <summary>How many lines from line <paramref name="since"/> on contain <paramref name="text"/>.</summary>
+    public int Count(string text, int since = 0)
+    {
+        lock (lines)
+        {
+            var count = 0;
+            for (var i = since; i < lines.Count; i++)
+                if (lines[i].Contains(text, StringComparison.Ordinal)) count++;
+            return count;
+        }
+    }
+
     /// <summary>Waits for the game to end by itself and gives what it did.</summary>
     public GameRun WaitForExit(TimeSpan patience)
     {
@@ -103,12 +115,7 @@ internal sealed class LiveGame : IDisposable
         return FailureEvidence.Keep(test, $"{what} (the game is {state})", all, Display, keep);
     }
 
-    private bool Said(string text, int since)
-    {
-        for (var i = since; i < lines.Count; i++)
-            if (lines[i].Contains(text, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    private bool Said(string text, int since) => Count(text, since) > 0;
 
     private void Add(string mark, string? line)
     {

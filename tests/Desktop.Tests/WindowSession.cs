@@ -148,8 +148,24 @@ internal sealed class WindowSession : IDisposable
     public void MovePointer(int x, int y) =>
         XdoTool.Run(display, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>True if <paramref name="seen"/> stayed false all the while (a time to watch, not to wait for anything).</summary>
-    public bool NeverWithin(TimeSpan time, Func<bool> seen) => !Within(time, seen);
+    /// <summary>
+    /// True if <paramref name="seen"/> stayed false while the game showed at least <paramref name="frames"/> more
+    /// frames (counted by its own reports, so a busy machine's slow frames are watched as long as a quiet one's).
+    /// </summary>
+    public bool NeverDuring(int frames, Func<bool> seen)
+    {
+        // The first count after the mark may come at once; a whole count's frames pass after it.
+        var counts = (frames + InputTrace.FramesPerCount - 1) / InputTrace.FramesPerCount + 1;
+        var mark = game.Mark;
+        while (game.Count("frames read", mark) < counts)
+        {
+            if (seen()) return false;
+            if (game.HasExited) throw game.Failure("the game ended early");
+            // How often the window is looked at, not a wait for anything.
+            Thread.Sleep(30);
+        }
+        return !seen();
+    }
 
     // The front screen's plain backdrop, in its top left corner and where the game draws its ground.
     public bool FrontScreenShows()

@@ -12,7 +12,7 @@ public sealed class TouchControlsWindowTests
         using var session = new WindowSession(["--autopilot"]);
         session.WaitFor(() => session.LabelShows("Pause"), "the in-game controls never came on screen");
 
-        if (!session.NeverWithin(TimeSpan.FromSeconds(1.5), () => session.LabelShows("Fire"))) throw session.Failure("FIRE is drawn while the autopilot flies");
+        if (!session.NeverDuring(90, () => session.LabelShows("Fire"))) throw session.Failure("FIRE is drawn while the autopilot flies");
 
         session.MovePointer(420, 210);
         session.WaitFor(() => session.LabelShows("Fire"), "a pointer move did not bring the touch controls back");
