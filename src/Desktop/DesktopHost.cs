@@ -125,7 +125,7 @@ internal sealed class DesktopHost
         }
         catch (ReplayFormatException error)
         {
-            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            diagnostics.WriteLine(ReplayCommand.Refusal(options.ReplayPath, error));
             return ExitCodes.Usage;
         }
     }
