@@ -27,7 +27,9 @@ dotnet build "$target" -warnaserror -v quiet -nologo > /dev/null || { echo "run-
 
 stress-ng --cpu "$(nproc)" --quiet &
 load=$!
+tests=
 end_load() {
+  [[ -n $tests ]] && kill -TERM "$tests" 2> /dev/null
   kill -TERM "$load" 2> /dev/null
   wait "$load" 2> /dev/null
 }
@@ -40,7 +42,13 @@ log=$(mktemp)
 passed=0
 for run in $(seq 1 "$runs"); do
   started=$(date +%s.%N)
-  if dotnet test "$target" --no-build > "$log" 2>&1; then
+  # In the background and waited for, so that an interrupt is answered at once, not after the run.
+  dotnet test "$target" --no-build > "$log" 2>&1 &
+  tests=$!
+  wait "$tests"
+  status=$?
+  tests=
+  if [[ $status -eq 0 ]]; then
     passed=$((passed + 1))
     result=passed
   else
