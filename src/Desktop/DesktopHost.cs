@@ -144,10 +144,11 @@ internal sealed class DesktopHost
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
-        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1));
+        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1), options.AttractAfter);
         if (options.Demo && frames == 0) attract?.Start();
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
         var fade = new FlightControlsFade(controls, shown: false);
+        var trace = options.TraceInput ? new InputTrace(output) : null;
 
         // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
         void DrawView(Letterbox letterbox)
@@ -183,6 +184,7 @@ internal sealed class DesktopHost
             scene.Screen.Height = height;
             var letterbox = Letterbox.Fit(width, height);
             RaylibInputReader.Read(raw);
+            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause is { IsVisible: true });
             if (replaying is not null)
             {
                 // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
