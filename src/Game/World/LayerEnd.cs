@@ -49,7 +49,9 @@ internal sealed class LayerEnd : Behaviour
     }
 
     /// <summary>Finds which of the row's tiles have left the area since the last look; moves none of them.</summary>
-    // Middles and half widths are summed as for boxes of the same places and sizes, in the same order.
+    // Middles and half widths are summed as for boxes of the same places and sizes, in the same order. The tiles
+    // are the row object's children, so a tile's place along the row is the row's place and scale applied to
+    // its own: the sum a tile's world position makes, with the row's worked out once.
     public void Look()
     {
         var tiles = row.Tiles;
@@ -57,10 +59,11 @@ internal sealed class LayerEnd : Behaviour
         var middle = Object.Position.X + AreaOffset;
         var apart = Reach * 0.5f + row.SpriteWidth * 0.5f;
         var halfTile = row.SpriteWidth / 2f;
+        row.Object.World(out var rowAt, out var rowScale);
         for (var i = 0; i < tiles.Length; i++)
         {
             var tile = tiles[i];
-            var now = tile.ActiveInHierarchy && MathF.Abs(tile.Position.X + halfTile - middle) < apart;
+            var now = tile.ActiveInHierarchy && MathF.Abs(rowAt.X + rowScale.X * tile.LocalPosition.X + halfTile - middle) < apart;
             leaving[i] = inside[i] && !now;
             inside[i] = now;
         }
