@@ -101,5 +101,16 @@ public sealed class ReplayTests
         Assert.Contains("no control named 'Self Destruct'", error.Message, StringComparison.Ordinal);
     }
 
+    // A recorded game clicks only what is on screen: a click on a hidden Continue is not this game's.
+    [Fact]
+    public void A_replay_clicking_a_control_that_is_not_on_screen_is_refused_when_it_comes_to_it()
+    {
+        var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
+            "frame 0.02 0 0", "op Click 0 Continue", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
+
+        var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
+        Assert.Equal("frame 2: 'Continue' is not on screen, so it cannot be clicked", error.Message);
+    }
+
     private static string[] Lines(StringWriter text) => text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray();
 }

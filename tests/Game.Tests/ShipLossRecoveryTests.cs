@@ -104,6 +104,8 @@ public class ShipLossRecoveryTests
     public void A_ship_that_crashes_into_the_last_lander_is_lost_and_the_level_completes_once_the_ship_is_back()
     {
         var stage = ActorStage.Create();
+        // Far off, the sheep that the level is won with: with none alive it would be lost instead.
+        stage.GrazingSheep(40f);
 
         Crash(stage);
         stage.RunUntil(() => stage.Ship.ShipsLeft == 2, 60);
