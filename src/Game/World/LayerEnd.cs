@@ -15,10 +15,13 @@ namespace Fleecefall;
 /// </remarks>
 internal sealed class LayerEnd : Behaviour
 {
+    /// <summary>The most tiles a row end follows: a bit each.</summary>
+    public const int MostTiles = 64;
+
     private ParallaxLayer row = null!;
-    // Per tile of the row: inside the area at the last look, and found leaving it then.
-    private bool[] inside = [];
-    private bool[] leaving = [];
+    // A bit per tile of the row: inside the area at the last look, and found leaving it then.
+    private ulong inside;
+    private ulong leaving;
 
     public int Direction { get; set; } = 1;
 
@@ -42,11 +45,7 @@ internal sealed class LayerEnd : Behaviour
     // A disabled end has no tile inside: on coming back it sees them come in again.
     protected override void OnDisable() => Forget();
 
-    private void Forget()
-    {
-        Array.Clear(inside);
-        Array.Clear(leaving);
-    }
+    private void Forget() => (inside, leaving) = (0, 0);
 
     /// <summary>Finds which of the row's tiles have left the area since the last look; moves none of them.</summary>
     // Middles and half widths are summed as for boxes of the same places and sizes, in the same order. The tiles
@@ -55,29 +54,25 @@ internal sealed class LayerEnd : Behaviour
     public void Look()
     {
         var tiles = row.Tiles;
-        if (inside.Length != tiles.Length) (inside, leaving) = (new bool[tiles.Length], new bool[tiles.Length]);
+        if (tiles.Length > MostTiles) throw new InvalidOperationException($"{Object.Name}: a row end follows at most {MostTiles} tiles, not {tiles.Length}.");
         var middle = Object.Position.X + AreaOffset;
         var apart = Reach * 0.5f + row.SpriteWidth * 0.5f;
         var halfTile = row.SpriteWidth / 2f;
         row.Object.World(out var rowAt, out var rowScale);
+        var now = 0UL;
         for (var i = 0; i < tiles.Length; i++)
         {
             var tile = tiles[i];
-            var now = tile.ActiveInHierarchy && MathF.Abs(rowAt.X + rowScale.X * tile.LocalPosition.X + halfTile - middle) < apart;
-            leaving[i] = inside[i] && !now;
-            inside[i] = now;
+            if (tile.ActiveInHierarchy && MathF.Abs(rowAt.X + rowScale.X * tile.LocalPosition.X + halfTile - middle) < apart) now |= 1UL << i;
         }
+        leaving = inside & ~now;
+        inside = now;
     }
 
     /// <summary>Wraps the tiles the last look found leaving to the row's other end.</summary>
     public void WrapLeavers()
     {
         var tiles = row.Tiles;
-        for (var i = 0; i < leaving.Length; i++)
-        {
-            if (!leaving[i]) continue;
-            leaving[i] = false;
-            row.Wrap(tiles[i], Direction);
-        }
+        for (; leaving != 0; leaving &= leaving - 1) row.Wrap(tiles[System.Numerics.BitOperations.TrailingZeroCount(leaving)], Direction);
     }
 }
