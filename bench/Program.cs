@@ -38,7 +38,7 @@ int RunHeadless()
     var warmUp = Number("--warm-up", 300_000);
     var allocationTicks = Number("--allocation-ticks", 100_000);
     Unknown();
-    Console.WriteLine($"bench {string.Join(' ', args)} on .NET {Environment.Version}, {(IsDebugBuild() ? "a debug build: figures not comparable" : "release build")}");
+    Console.WriteLine($"bench {(args.Length > 0 ? string.Join(' ', args) : "(default options)")} on .NET {Environment.Version}, {(IsDebugBuild() ? "a debug build: figures not comparable" : "release build")}");
     Console.WriteLine(MachineLoad.Line("before"));
     var warmed = HeadlessBench.WarmUp(warmUp, Console.Error);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} live ticks each, each round followed by the reference loop"));
