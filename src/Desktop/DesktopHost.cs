@@ -17,7 +17,7 @@ internal sealed class DesktopHost
     // screen) is still drawn at the font's own size, so no text outgrows its place or loses strokes.
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
-    private const float LongestFrame = 0.1f;
+    private const float LongestFrame = SceneTuning.LongestFrameSeconds;
     private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
@@ -125,7 +125,7 @@ internal sealed class DesktopHost
         }
         catch (ReplayFormatException error)
         {
-            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            diagnostics.WriteLine(ReplayCommand.Refusal(options.ReplayPath, error));
             return ExitCodes.Usage;
         }
     }

@@ -91,6 +91,35 @@ public sealed class ReplayTests
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    public static TheoryData<string, int, long, string> LineReadings => new()
+    {
+        { "a\r\nb\nc", 10, 100, "a|b|c" },
+        { "a\n\nb\n", 10, 100, "a||b" },
+        { "0123456789\r\n", 10, 100, "0123456789" },
+        // The first block read ends between the "\r" and the "\n".
+        { new string('x', 16 * 1024 - 1) + "\r\nyz", 20_000, 1 << 20, new string('x', 16 * 1024 - 1) + "|yz" },
+        { "ok\n0123456789x\n", 10, 100, "line 2: longer than the 10 characters a replay's line may be" },
+        { new string('y', 16 * 1024 + 5), 16 * 1024, 1 << 20, "line 1: longer than the 16384 characters a replay's line may be" },
+        { "a\nb\n" + new string('c', 2 << 20), 4 << 20, 2 << 20, "it holds more than the 2 MB a replay may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineReadings))]
+    public void Lines_are_read_within_their_bounds(string text, int longestLine, long mostCharacters, string expected)
+    {
+        var lines = new List<string>();
+        try
+        {
+            foreach (var line in ReplayLines.Of(new StringReader(text), longestLine, mostCharacters)) lines.Add(line);
+        }
+        catch (ReplayFormatException error)
+        {
+            Assert.Equal(expected, error.Message);
+            return;
+        }
+        Assert.Equal(expected, string.Join('|', lines));
+    }
+
     [Fact]
     public void A_replay_naming_a_control_the_game_lacks_is_refused_when_it_comes_to_it()
     {

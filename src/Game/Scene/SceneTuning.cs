@@ -41,6 +41,10 @@ public static class SceneTuning
     public const float ShipHitSeconds = 1f;
     public const float ReturnAfterLossSteps = 160f;
 
+    // The longest frame a host hands the scene: a longer one (a window dragged, a busy machine) is cut to
+    // it, so play slows down rather than leaping. It is as many steps as the clock runs in one frame.
+    public const float LongestFrameSeconds = GameClock.MaxStepsPerFrame * GameClock.StepSeconds;
+
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
     public static readonly Vector2 LanderCollider = new(1f, 0.875f);
