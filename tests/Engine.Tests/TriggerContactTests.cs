@@ -108,6 +108,19 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Two_shapes_that_overlap_unheard_enter_once_a_behaviour_starts_hearing_one_of_them()
+    {
+        scene.Box("crate", new Vector2(10f, 0f), new Vector2(1f, 1f));
+        var barrel = scene.Box("barrel", new Vector2(10.2f, 0f), new Vector2(1f, 1f));
+        scene.Run(2);
+
+        var counter = barrel.AddComponent<TriggerCounter>();
+        scene.Run(1);
+
+        Assert.Equal((1, 0), (counter.Enters, counter.Exits));
+    }
+
+    [Fact]
     public void A_collider_switched_off_ends_its_contacts_silently_and_no_ray_finds_it()
     {
         MoveShot(0f);

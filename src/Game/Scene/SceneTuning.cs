@@ -98,8 +98,4 @@ public static class SceneTuning
         new(GameArt.MiddleFrontLayer, "MiddleFront", GameArt.MiddleFrontTileWidth, GameArt.MiddleFrontTileCount, 20f, 60f, MiddleFrontOrder),
         new(GameArt.BackgroundLayer, "BackGround", GameArt.BackgroundTileWidth, GameArt.BackgroundTileCount, 10f, 30f, GroundOrder),
     ];
-
-    // The tiles' colliders and the de-activators' areas sit this far above the layers' height, clear of
-    // the playing field and its zones, so no actor ever meets them.
-    public const float WrapTriggerHeight = 40f;
 }
