@@ -38,8 +38,10 @@ int RunHeadless()
     var warmUp = Number("--warm-up", 300_000);
     var allocationTicks = Number("--allocation-ticks", 100_000);
     Unknown();
+    Console.WriteLine($"bench {(args.Length > 0 ? string.Join(' ', args) : "(default options)")} on .NET {Environment.Version}, {(IsDebugBuild() ? "a debug build: figures not comparable" : "release build")}");
+    Console.WriteLine(MachineLoad.Line("before"));
     var warmed = HeadlessBench.WarmUp(warmUp, Console.Error);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} live ticks each"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmed up over {warmed} ticks; {rounds} rounds of up to {HeadlessBench.RoundTicks} live ticks each, each round followed by the reference loop"));
     Console.WriteLine("| Headless play, live ticks | ticks per reference loop (median) | spread | times real time (median) | spread | reference loops per second |");
     Console.WriteLine("|---|---|---|---|---|---|");
     foreach (var scenario in Scenario.All)
@@ -57,6 +59,8 @@ int RunHeadless()
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| {scenario.Name} | {a.SteadyTicks} | {(double)a.SteadyBytes / Math.Max(1, a.SteadyTicks):0.###} | {a.EventTicks} | {a.EventBytes} |"));
     }
+    Console.WriteLine();
+    Console.WriteLine(MachineLoad.Line("after"));
     return 0;
 }
 
@@ -68,6 +72,10 @@ int RunWindow()
     Unknown();
     return WindowBench.Run(game, bare, runs, Console.Out);
 }
+
+// Whether the game was compiled without optimisation, as a Debug build is.
+static bool IsDebugBuild() =>
+    typeof(Fleecefall.HeadlessGame).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false) is [System.Diagnostics.DebuggableAttribute { IsJITOptimizerDisabled: true }, ..];
 
 static string Path(Dictionary<string, string> options, string name) =>
     options.Remove(name, out var path) ? path : throw new ArgumentException($"bench: window needs {name} PATH");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Fleecefall.Bench;
 
@@ -21,6 +22,9 @@ internal static class ReferenceLoop
     }
 
     /// <summary>Loops per second: a short run, after the game's round, in the same thread.</summary>
+    // Compiled once, fully optimised, and never replaced: a loop left as precompiled code in a published build,
+    // or swapped for better code part way through the rounds, would halve or double the figures divided by it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Rate()
     {
         var clock = Stopwatch.StartNew();

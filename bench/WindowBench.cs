@@ -16,7 +16,7 @@ internal static class WindowBench
 
     public static int Run(string game, string bare, int runs, TextWriter output)
     {
-        var loadBefore = Load();
+        var loadBefore = MachineLoad.Line("before");
         var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
         string[] GameArgs(int frames, bool play = true, bool autopilot = false) =>
             [.. play ? new[] { "--play" } : [], .. autopilot ? new[] { "--autopilot" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
@@ -53,7 +53,8 @@ internal static class WindowBench
         var bareProcess = Median(bareFrames.Select(r => r.ProcessMs));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{runs} start-ups each, {frameRuns} runs of {Frames} frames each at 960x540, {gameFrames.Average(r => r.Sprites):0} sprites a frame; medians"));
-        output.WriteLine($"machine load (1, 5, 15 minutes) before: {loadBefore}, after: {Load()}; {Environment.ProcessorCount} processors");
+        output.WriteLine(loadBefore);
+        output.WriteLine(MachineLoad.Line("after"));
         output.WriteLine("| Window | game | bare Raylib-cs window | game / bare |");
         output.WriteLine("|---|---|---|---|");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -68,14 +69,6 @@ internal static class WindowBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| whole-process CPU per frame, ms | {gameProcess:0.00} ({Spread(gameFrames.Select(r => r.ProcessMs))}) | {bareProcess:0.00} ({Spread(bareFrames.Select(r => r.ProcessMs))}) | {gameProcess / bareProcess:0.00} |"));
         return 0;
-    }
-
-    // The system's load averages: on a shared machine they say how far the figures can be trusted.
-    private static string Load()
-    {
-        try { return string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
-        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
     /// <summary>Launch to first frame, the two alternately; the bare window draws as many sprites as the game's first frame.</summary>

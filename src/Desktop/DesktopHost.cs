@@ -17,7 +17,7 @@ internal sealed class DesktopHost
     // screen) is still drawn at the font's own size, so no text outgrows its place or loses strokes.
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
-    private const float LongestFrame = 0.1f;
+    private const float LongestFrame = SceneTuning.LongestFrameSeconds;
     private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
@@ -125,7 +125,7 @@ internal sealed class DesktopHost
         }
         catch (ReplayFormatException error)
         {
-            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            diagnostics.WriteLine(ReplayCommand.Refusal(options.ReplayPath, error));
             return ExitCodes.Usage;
         }
     }
@@ -144,10 +144,11 @@ internal sealed class DesktopHost
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
-        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1));
+        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1), options.AttractAfter);
         if (options.Demo && frames == 0) attract?.Start();
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
         var fade = new FlightControlsFade(controls, shown: false);
+        var trace = options.TraceInput ? new InputTrace(output) : null;
 
         // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view. Every
         // pixel of the view is drawn each frame (the world fills it, or a screen over it), so the window is cleared
@@ -185,6 +186,7 @@ internal sealed class DesktopHost
             scene.Screen.Height = height;
             var letterbox = Letterbox.Fit(width, height);
             RaylibInputReader.Read(raw);
+            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause is { IsVisible: true });
             if (replaying is not null)
             {
                 // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.

@@ -32,6 +32,13 @@ public sealed class CommandLineTests
     [InlineData("--replay", "--record a.replay --replay b.replay")]
     [InlineData("--screenshot", "--replay a.replay --headless --screenshot shot.png")]
     [InlineData("--log", "--log=yes")]
+    [InlineData("--trace-input", "--trace-input=1")]
+    [InlineData("--attract-after", "--attract-after 0")]
+    [InlineData("--attract-after", "--attract-after=-2")]
+    [InlineData("--attract-after", "--attract-after soon")]
+    [InlineData("--attract-after", "--attract-after=Infinity")]
+    [InlineData("--attract-after", "--attract-after=1e3")]
+    [InlineData("--attract-after", "--attract-after")]
     public void Bad_arguments_are_one_clear_line(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -48,6 +55,7 @@ public sealed class CommandLineTests
     [InlineData("--seed=4 --level=1 --wave=1 --frames=1 --screenshot=shot.png --preferences=settings.json")]
     [InlineData("--play --frames 2 --preferences=--odd-name.json")]
     [InlineData("--demo --autopilot --frames 2")]
+    [InlineData("--attract-after 0.5 --trace-input --frames 2")]
     public void Good_arguments_get_as_far_as_the_display(string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -62,7 +70,7 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--log", "--record", "--replay", "--headless", "--autopilot", "--demo", "--help" })
+        foreach (var option in new[] { "--play", "--seed", "--preferences", "--level", "--wave", "--frames", "--screenshot", "--timing", "--log", "--record", "--replay", "--headless", "--autopilot", "--demo", "--attract-after", "--trace-input", "--help" })
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Empty(run.Errors);
     }
@@ -86,6 +94,15 @@ public sealed class CommandLineTests
         Assert.Equal(Path.Combine("saves", "mine.json"), options.PreferencesPath);
         Assert.Equal(Path.Combine("saves", "highscores.json"), options.HighScoresPath);
         Assert.False(Parse().Play);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 20f)]
+    [InlineData(new[] { "--attract-after", "2.5" }, 2.5f)]
+    [InlineData(new[] { "--attract-after=90" }, 90f)]
+    public void The_front_screen_waits_twenty_seconds_for_its_demo_unless_told_otherwise(string[] args, float seconds)
+    {
+        Assert.Equal(seconds, Parse(args).AttractAfter);
     }
 
     public static TheoryData<string, string?, string?, string?, string> Locations => new()

@@ -1,3 +1,5 @@
+using Fleecefall.Desktop;
+
 namespace Fleecefall.Tests;
 
 /// <summary>
@@ -5,14 +7,9 @@ namespace Fleecefall.Tests;
 /// brings the front screen back at once, without starting a game, and a demo touches none of the
 /// player's files.
 /// </summary>
-public sealed class DemoTests : IClassFixture<XvfbServer>
+public sealed class DemoTests
 {
-    private static readonly (byte R, byte G, byte B) FrontScreenBackdrop = (12, 16, 44);
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
-    private readonly XvfbServer xvfb;
-
-    public DemoTests(XvfbServer xvfb) => this.xvfb = xvfb;
+    private const string Stored = "{\"MusicVolume\": 0.5, \"IsMusic\": 0, \"IsEffects\": 1, \"MusicChoice\": 0}";
 
     [Theory]
     [InlineData("the Enter key")]
@@ -20,61 +17,80 @@ public sealed class DemoTests : IClassFixture<XvfbServer>
     [InlineData("a click")]
     public void Any_press_ends_the_demo_and_brings_back_the_front_screen_without_starting_a_game(string how)
     {
-        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-        Assert.True(xvfb.Display is not null, xvfb.Problem);
-        using var scratch = new ScratchFolder();
-        var settings = scratch.File("settings.json");
-        const string Stored = "{\"MusicVolume\": 0.5, \"IsMusic\": 0, \"IsEffects\": 1, \"MusicChoice\": 0}";
-        File.WriteAllText(settings, Stored);
-        var shot = scratch.File("shot.png");
+        using var session = new WindowSession(["--demo"], settings: Stored, play: false);
+        session.WaitForLine("demo started");
 
-        // Long enough to be pressed while the demo plays, then to show whatever followed the press.
-        using var game = new LiveGame(xvfb.Display, "--demo", "--frames", "400", "--screenshot", shot, "--preferences", settings);
-        game.WaitForError("demo started", Patience);
-        Press(how);
-        game.WaitForError("demo ended by a press", Patience);
-        var run = game.WaitForExit(Patience);
+        var pressed = session.Mark;
+        switch (how)
+        {
+            case "a click": session.ClickAt(400, 300); break;
+            case "the Enter key": session.Key("Return"); break;
+            default: session.Key("q"); break;
+        }
+        session.WaitForLine("demo ended by a press", pressed);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var corner = PngImage.Read(shot).RgbAt(4, 4);
-        Assert.True(corner == FrontScreenBackdrop, $"Not the front screen after {how} ended the demo: the corner is {corner}.\n{run}");
-        Assert.Equal(Stored, File.ReadAllText(settings));
-        Assert.False(File.Exists(scratch.File("highscores.json")), "The demo wrote a best-scores file.");
+        session.WaitFor(session.FrontScreenShows, $"no front screen after {how} ended the demo");
+        session.CloseAndExpectTheEnd();
+        Assert.Equal(Stored, File.ReadAllText(session.SettingsPath));
+        Assert.False(File.Exists(SettingsLocation.HighScoresBeside(session.SettingsPath)), "The demo wrote a best-scores file.");
     }
 
     // The pilot flies the demo and a touch ends it: the on-screen stick and buttons never show over it.
     [Fact]
     public void The_demo_keeps_the_touch_controls_away()
     {
-        var demo = new Fleecefall.Desktop.DemoGame(1, new Fleecefall.Desktop.SpriteTextures(), TextWriter.Null);
+        var demo = new DemoGame(1, new SpriteTextures(), TextWriter.Null);
         for (var i = 0; i < 120; i++) demo.Frame(1f / 60f, 0.1f);
 
-        var controls = new Fleecefall.Desktop.NamedControls(demo.Scene);
+        var controls = new NamedControls(demo.Scene);
         Assert.All(controls.Sticks, stick => Assert.Equal(0f, stick.Opacity));
         Assert.Equal(0f, controls.Thrust!.Opacity);
         Assert.Equal(0f, controls.Fire!.Opacity);
     }
 
-    [Fact]
-    public void Left_alone_for_twenty_seconds_the_front_screen_plays_a_demo_and_a_key_ends_it()
+    // The idle time is counted in the frames' own seconds, and anything the player touches starts it again.
+    [Theory]
+    [InlineData(AttractMode.DefaultIdleSeconds)]
+    [InlineData(1.5f)]
+    public void The_demo_starts_once_the_front_screen_is_left_alone_for_its_time(float idleSeconds)
     {
-        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-        Assert.True(xvfb.Display is not null, xvfb.Problem);
-        using var scratch = new ScratchFolder();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const float Frame = 1f / 60f;
+        var front = HeadlessGame.Start();
+        var attract = new AttractMode(front.Scene, new SpriteTextures(), TextWriter.Null, seed: 1, idleSeconds);
+        var raw = new RawInput { Seconds = Frame };
+        bool Run(float seconds, Action<RawInput>? devices = null)
+        {
+            for (var t = 0f; t < seconds - Frame / 2; t += Frame)
+            {
+                raw.BeginFrame();
+                raw.ReleaseAll();
+                devices?.Invoke(raw);
+                attract.Update(raw, 0.1f);
+            }
+            return attract.Demo is not null;
+        }
 
-        using var game = new LiveGame(xvfb.Display, "--preferences", scratch.File("settings.json"));
-        game.WaitForError("demo started", Patience);
-        // Real seconds left alone, counted by the game's own frames: it cannot have come sooner.
-        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(20), $"The demo started after {clock.Elapsed.TotalSeconds:0.0} s.\n{game.Errors}");
-        XdoTool.Run(xvfb.Display, "key", "space");
-        game.WaitForError("demo ended by a press", Patience);
+        Assert.False(Run(idleSeconds - 0.5f), "the demo came before its time");
+        // A key held is someone there: the count starts again once it is let go.
+        Assert.False(Run(0.2f, r => r.SetDown(Raylib_cs.KeyboardKey.Left, true)));
+        Assert.False(Run(idleSeconds - 0.5f), "the demo came before its time after a touch");
+        Assert.True(Run(1f), "the demo did not start once the front screen was left alone");
     }
 
-    private void Press(string how)
+    [Fact]
+    public void Left_alone_for_the_time_asked_the_front_screen_plays_a_demo_and_a_key_ends_it()
     {
-        var display = xvfb.Display!;
-        if (how == "a click") XdoTool.Click(display, 400, 300);
-        else XdoTool.Run(display, "key", how == "the Enter key" ? "Return" : "q");
+        const double AttractAfter = 1.5;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        using var session = new WindowSession(["--attract-after", "1.5"], play: false);
+        session.WaitForLine("demo started");
+        // Real seconds left alone, counted by the game's own frames: it cannot have come sooner.
+        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(AttractAfter), $"The demo started after {clock.Elapsed.TotalSeconds:0.0} s.");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(AttractMode.DefaultIdleSeconds), $"The demo took the default time, not the one asked: {clock.Elapsed.TotalSeconds:0.0} s.");
+        var pressed = session.Mark;
+        session.Key("space");
+        session.WaitForLine("demo ended by a press", pressed);
+        session.CloseAndExpectTheEnd();
     }
 }

@@ -22,42 +22,27 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         var run = Run(play ? ["--play", .. args] : args);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Read(shot);
-        var corner = image.RgbAt(4, 4);
-        Assert.True(play ? corner != Backdrop : corner == Backdrop, $"The corner is {corner}.\n{run}");
+        var corner = PngImage.Read(shot).RgbAt(4, 4);
+        if (play == (corner == Backdrop))
+            throw FailureEvidence.Keep(nameof(Opens_on_the_front_screen_unless_told_to_play), $"{(play ? "--play" : "without --play")}: the corner is {corner}", run, shot);
     }
 
     [Theory]
     [InlineData("the Enter key")]
     [InlineData("a click")]
-    public async Task The_front_screen_gives_way_to_the_game(string how)
+    public void The_front_screen_gives_way_to_the_game(string how)
     {
-        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-        using var scratch = new ScratchFolder();
-        var shot = scratch.File("shot.png");
-        var display = xvfb.Display!;
+        using var session = new WindowSession(play: false);
+        session.WaitFor(session.FrontScreenShows, "the game did not open on the front screen");
 
-        using var shown = new ManualResetEventSlim();
-        // Pressed once the first frame is shown; the frames after it leave the game time to answer.
-        var game = Task.Run(() => Run(shown, "--frames", "120", "--screenshot", shot, "--preferences", scratch.File("settings.json")));
-        GameProcess.WaitForFirstFrame(shown, game);
-        if (how == "a click")
-        {
-            XdoTool.Run(display, "mousemove", "400", "300");
-            // Down for a few frames: a press and release inside one frame never reaches raylib.
-            XdoTool.Run(display, "mousedown", "1");
-            Thread.Sleep(60);
-            XdoTool.Run(display, "mouseup", "1");
-        }
-        else
-        {
-            XdoTool.Run(display, "key", "Return");
-        }
-        var run = await game.WaitAsync(TimeSpan.FromSeconds(30));
+        var pressed = session.Mark;
+        if (how == "a click") session.ClickAt(400, 300);
+        else session.Key("Return");
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var corner = PngImage.Read(shot).RgbAt(4, 4);
-        Assert.True(corner != Backdrop, $"Still on the front screen after {how}.\n{run}");
+        // The game's word that play has begun and reads the keys: the pause button is on screen.
+        session.WaitForLine("input: play takes keys", pressed);
+        session.WaitFor(() => !session.FrontScreenShows(), $"the front screen stayed after {how}");
+        session.CloseAndExpectTheEnd();
     }
 
     [Fact]
@@ -74,12 +59,10 @@ public sealed class FrontScreenTests : IClassFixture<XvfbServer>
         Assert.Equal(Stored, File.ReadAllText(settings));
     }
 
-    private GameRun Run(params string[] args) => Run(null, args);
-
-    private GameRun Run(ManualResetEventSlim? firstFrame, params string[] args)
+    private GameRun Run(params string[] args)
     {
         Assert.True(xvfb.Display is not null, xvfb.Problem);
-        return GameProcess.Run(args, firstFrame: firstFrame, environment: environment =>
+        return GameProcess.Run(args, environment =>
         {
             GameProcess.WithoutDisplay(environment);
             environment["DISPLAY"] = xvfb.Display;

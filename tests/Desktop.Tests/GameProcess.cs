@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Text;
 
 namespace Fleecefall.Tests;
 
@@ -28,12 +27,8 @@ internal static class GameProcess
         }
     }
 
-    /// <summary>
-    /// Runs the game with <paramref name="args"/>; <paramref name="environment"/> adjusts the child's variables.
-    /// With <paramref name="firstFrame"/>, the game also reports its timing and the event is set the moment it
-    /// says its first frame is shown: a test waits for that instead of sleeping.
-    /// </summary>
-    public static GameRun Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, ManualResetEventSlim? firstFrame = null)
+    /// <summary>Runs the game with <paramref name="args"/> to its end; <paramref name="environment"/> adjusts the child's variables.</summary>
+    public static GameRun Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -43,42 +38,19 @@ internal static class GameProcess
         };
         info.ArgumentList.Add(GamePath);
         foreach (var arg in args) info.ArgumentList.Add(arg);
-        if (firstFrame is not null) info.ArgumentList.Add("--timing");
         environment?.Invoke(info.Environment);
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game process did not start.");
-        var output = firstFrame is null ? process.StandardOutput.ReadToEndAsync() : ReadWatching(process.StandardOutput, firstFrame);
+        var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The game did not exit within {Patience.TotalSeconds} s.\n{errors.Result}");
+            throw new TimeoutException($"The game did not exit within {Patience.TotalSeconds} s.\n--- stdout\n{output.Result}\n--- stderr\n{errors.Result}");
         }
         process.WaitForExit();
         return new GameRun(process.ExitCode, output.Result, errors.Result);
-    }
-
-    private static async Task<string> ReadWatching(StreamReader reader, ManualResetEventSlim firstFrame)
-    {
-        var text = new StringBuilder();
-        while (await reader.ReadLineAsync() is { } line)
-        {
-            text.AppendLine(line);
-            if (line.StartsWith("timing: first frame shown", StringComparison.Ordinal)) firstFrame.Set();
-        }
-        return text.ToString();
-    }
-
-    /// <summary>Waits, a bounded time, for the game started with <paramref name="firstFrame"/> to show its first frame; a game that ended first says why.</summary>
-    public static void WaitForFirstFrame(ManualResetEventSlim firstFrame, Task<GameRun> game)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!firstFrame.Wait(TimeSpan.FromMilliseconds(50)))
-        {
-            if (game.IsCompleted) throw new Xunit.Sdk.XunitException($"the game ended before it showed a frame:\n{game.Result}");
-            if (clock.Elapsed > Patience) throw new Xunit.Sdk.XunitException($"the game showed no frame within {Patience.TotalSeconds} s");
-        }
     }
 
     /// <summary>A child environment with no display of any kind.</summary>

@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Fleecefall.Tests;
 
-/// <summary>Just enough of a PNG decoder to look at a screenshot: 8-bit grey, RGB or RGBA, not interlaced.</summary>
+/// <summary>
+/// Just enough of a PNG decoder to look at a screenshot (8-bit grey, RGB or RGBA, not interlaced), and of
+/// an encoder to keep the picture a failing test saw.
+/// </summary>
 internal sealed class PngImage
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
@@ -64,6 +67,50 @@ internal sealed class PngImage
         using var inflated = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, CompressionMode.Decompress)) zlib.CopyTo(inflated);
         return new PngImage(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
+    }
+
+    /// <summary>Writes 8-bit RGB <paramref name="rgb"/> (rows from the top, no padding) as a PNG file.</summary>
+    public static void WriteRgb(string path, int width, int height, byte[] rgb)
+    {
+        var rows = new byte[height * (width * 3 + 1)];
+        for (var y = 0; y < height; y++) rgb.AsSpan(y * width * 3, width * 3).CopyTo(rows.AsSpan(y * (width * 3 + 1) + 1));
+        using var deflated = new MemoryStream();
+        using (var zlib = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true)) zlib.Write(rows);
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 2;
+        using var file = File.Create(path);
+        file.Write(Signature);
+        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IDAT", deflated.ToArray());
+        WriteChunk(file, "IEND", []);
+    }
+
+    private static void WriteChunk(Stream file, string type, byte[] data)
+    {
+        var typed = new byte[4 + data.Length];
+        Encoding.ASCII.GetBytes(type, typed);
+        data.CopyTo(typed, 4);
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
+        file.Write(number);
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
+        file.Write(number);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
     }
 
     /// <summary>The red, green and blue of the pixel at (x, y), from the top left.</summary>

@@ -11,24 +11,18 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     public ReplayWindowTests(XvfbServer xvfb) => this.xvfb = xvfb;
 
     [Fact]
-    public async Task A_game_recorded_in_the_window_replays_to_the_same_digest()
+    public void A_game_recorded_in_the_window_replays_to_the_same_digest()
     {
-        Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
         using var scratch = new ScratchFolder();
         var replay = scratch.File("game.replay");
-        var display = xvfb.Display!;
-
-        var game = Task.Run(() => Run("--play", "--seed", "9", "--frames", "420", "--record", replay, "--preferences", scratch.File("settings.json")));
-        XdoTool.WaitForWindow(display, game);
-        // Keys as a player presses them, at whatever frames they land on: the recording holds what reached the game.
-        foreach (var (key, ms) in new[] { ("Right", 900), ("Up", 200), ("space", 1200), ("Left", 500), ("Shift_L", 700), ("Down", 150) })
+        GameRun recorded;
+        using (var session = new WindowSession(["--seed", "9", "--record", replay]))
         {
-            XdoTool.Run(display, "keydown", key);
-            Thread.Sleep(ms);
-            XdoTool.Run(display, "keyup", key);
+            // Keys as a player presses them, at whatever frames they land on: each is held until the game has
+            // read it, and the recording holds what reached the game. The close button ends the game.
+            foreach (var key in new[] { "Right", "Up", "space", "Left", "Shift_L", "Down" }) session.HoldKey(key);
+            recorded = session.CloseAndExpectTheEnd();
         }
-        var recorded = await game.WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.True(recorded.ExitCode == 0, recorded.ToString());
         Assert.Contains("op Press 0 Fire", File.ReadAllText(replay), StringComparison.Ordinal);
 
         var headless = GameProcess.Run(["--replay", replay, "--headless"]);
@@ -36,7 +30,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
 
         Assert.True(headless.ExitCode == 0, headless.ToString());
         Assert.True(window.ExitCode == 0, window.ToString());
-        Assert.StartsWith("played 420 frames", LastLine(recorded), StringComparison.Ordinal);
+        Assert.StartsWith("played ", LastLine(recorded), StringComparison.Ordinal);
         Assert.Equal(LastLine(recorded), LastLine(headless));
         Assert.Equal(LastLine(recorded), LastLine(window));
     }

@@ -20,8 +20,9 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
         Assert.DoesNotContain("   at ", run.Errors);
         Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run}");
         var image = PngImage.Read(shot);
-        Assert.Equal((960, 540), (image.Width, image.Height));
-        Assert.True(image.CountColours() > 1, "The screenshot is a single colour: nothing was drawn.");
+        if ((image.Width, image.Height) != (960, 540) || image.CountColours() <= 1)
+            throw FailureEvidence.Keep(nameof(Runs_its_frames_and_leaves_a_screenshot_of_the_window),
+                $"the screenshot is {image.Width}x{image.Height} (not 960x540) in {image.CountColours()} colours", run, shot);
     }
 
     [Fact]

@@ -52,6 +52,32 @@ internal static class XWindow
         }
     });
 
+    /// <summary>Writes what the whole screen of <paramref name="display"/> shows now as a PNG file; false if it could not be read.</summary>
+    public static bool SaveScreen(string display, string path) => With(display, connection =>
+    {
+        var root = XDefaultRootWindow(connection);
+        int width = XDisplayWidth(connection, 0), height = XDisplayHeight(connection, 0);
+        var image = XGetImage(connection, root, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
+        if (image == IntPtr.Zero) return false;
+        try
+        {
+            var rgb = new byte[width * height * 3];
+            for (var y = 0; y < height; y++)
+                for (var x = 0; x < width; x++)
+                {
+                    var pixel = XGetPixel(image, x, y);
+                    var at = (y * width + x) * 3;
+                    (rgb[at], rgb[at + 1], rgb[at + 2]) = ((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+                }
+            PngImage.WriteRgb(path, width, height, rgb);
+            return true;
+        }
+        finally
+        {
+            _ = XDestroyImage(image);
+        }
+    });
+
     private static IntPtr Id(string window) => new(long.Parse(window, CultureInfo.InvariantCulture));
 
     private static bool With(string display, Func<IntPtr, bool> use)
@@ -103,4 +129,13 @@ internal static class XWindow
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport(X11)]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
 }

@@ -21,24 +21,22 @@ internal static class XdoTool
         return output.Result.Trim();
     }
 
-    /// <summary>A click at a window pixel, down for a few frames: a press and release inside one frame never reaches raylib.</summary>
-    public static void Click(string display, int x, int y)
+    /// <summary>
+    /// A press of the left button where the pointer is, held until the game (run with --trace-input) says
+    /// it saw the button go down, then let go until it says it saw that too. A press and release inside
+    /// one long frame of a busy machine, at the place of the last click, leaves raylib no trace at all.
+    /// </summary>
+    public static void Click(string display, LiveGame game, TimeSpan patience)
     {
-        Run(display, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var mark = game.Mark;
         Run(display, "mousedown", "1");
-        Thread.Sleep(60);
+        game.WaitFor("input: pointer pressed at", patience, mark);
+        mark = game.Mark;
         Run(display, "mouseup", "1");
+        game.WaitFor("input: pointer released", patience, mark);
     }
 
-    /// <summary>Waits, a bounded time, for the game's window to appear on the display; a game that ended first says why.</summary>
-    public static void WaitForWindow(string display, Task<GameRun> game)
-    {
-        var clock = Stopwatch.StartNew();
-        while (Run(display, "search", "--name", "^Fleecefall$").Length == 0)
-        {
-            if (game.IsCompleted) throw new Xunit.Sdk.XunitException($"the game ended before its window was found:\n{game.Result}");
-            if (clock.Elapsed > Patience) throw new Xunit.Sdk.XunitException($"the game's window never appeared within {Patience.TotalSeconds} s");
-            Thread.Sleep(50);
-        }
-    }
+    /// <summary>Moves the pointer to a screen pixel.</summary>
+    public static void MovePointer(string display, int x, int y) =>
+        Run(display, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

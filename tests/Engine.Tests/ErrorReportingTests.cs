@@ -56,4 +56,24 @@ public class ErrorReportingTests
         scene.Run(3);
         Assert.Equal(frames + 3, bystander.Frames);
     }
+
+    [Theory]
+    [InlineData("physics step")]
+    [InlineData("frame")]
+    public void The_behaviours_after_one_that_fails_still_run_in_that_pass_and_it_runs_again_in_the_next(string hook)
+    {
+        var diagnostics = new StringWriter();
+        var scene = new Scene { RethrowErrors = false, Diagnostics = diagnostics };
+        var log = new List<string>();
+        scene.AddProbe("before", log);
+        scene.CreateObject("crate").AddComponent<Exploder>().Hook = hook;
+        scene.AddProbe("after", log);
+
+        scene.Run(3);
+
+        var what = hook == "frame" ? "frame" : "step";
+        Assert.Equal(3, log.Count(line => line == "after:" + what));
+        Assert.Equal(log.Count(line => line == "before:" + what), log.Count(line => line == "after:" + what));
+        Assert.Equal(3, diagnostics.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
 }

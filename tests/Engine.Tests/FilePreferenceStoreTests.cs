@@ -186,6 +186,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Single(Lines()));
     }
 
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'o' })]
+    [InlineData(new byte[] { (byte)'[', (byte)']' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}' })]
+    public void A_file_read_as_the_defaults_is_told_and_kept_aside_once_though_the_game_never_saves(byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+
+        // Two starts left from the front screen: no setting is changed or saved in either.
+        Open();
+        var second = new StringWriter();
+        _ = new FilePreferenceStore(SettingsPath, second);
+
+        Assert.Single(Lines());
+        Assert.Equal("", second.ToString());
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + ".bad"));
+        Assert.Equal("{}", File.ReadAllText(SettingsPath));
+    }
+
     [Fact]
     public void A_newer_bad_file_replaces_an_older_copy()
     {
@@ -281,6 +300,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal([target], Directory.GetFiles(elsewhere));
         Assert.Equal([SettingsPath], Directory.GetFiles(folder));
         Assert.Empty(Lines());
+    }
+
+    [Theory]
+    [InlineData("{}", "settings.json.tmp", null)]
+    [InlineData("{oops", "settings.json.bad.tmp", "is not valid JSON at line 1; using the defaults; the old file is kept as settings.json.bad")]
+    public void A_folder_by_a_temporary_files_name_neither_blocks_a_save_nor_is_removed(string content, string leftover, string? said)
+    {
+        File.WriteAllText(SettingsPath, content);
+        var left = Path.Combine(folder, leftover);
+        Directory.CreateDirectory(left);
+        File.WriteAllText(Path.Combine(left, "keep"), "the player's");
+
+        var store = Open();
+        store.SetInt("best", 8);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(said is null ? [] : [$"fleecefall: settings file '{SettingsPath}' {said}"], Lines());
+        Assert.True(Open().TryGetInt("best", out var best) && best == 8);
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(left, "keep")));
+        // Nothing of the saves is left beside the file.
+        var expected = new[] { SettingsPath, SettingsPath + ".bad" }.Where(p => p == SettingsPath || said is not null);
+        Assert.Equal(expected.Order(), Directory.GetFiles(folder).Order());
+        if (said is not null) Assert.Equal(content, File.ReadAllText(SettingsPath + ".bad"));
     }
 
     [Fact]

@@ -71,6 +71,69 @@ public class TriggerContactTests
         Assert.Equal(["shot:enter:lander", "lander:enter:shot"], Contacts());
     }
 
+    // However a collider comes into play where another already is, its first step reports the contact.
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("switched on while inactive, then activated")]
+    [InlineData("activated while switched off, then switched on")]
+    public void A_collider_that_comes_into_play_inside_another_enters_at_its_first_step(string how)
+    {
+        var collider = lander.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        MoveShot(0f);
+        Assert.Empty(Contacts());
+
+        switch (how)
+        {
+            case "switched on":
+                collider.Enabled = true;
+                break;
+            case "switched on while inactive, then activated":
+                lander.SetActive(false);
+                scene.Run(1);
+                collider.Enabled = true;
+                lander.SetActive(true);
+                break;
+            default:
+                lander.SetActive(false);
+                scene.Run(1);
+                lander.SetActive(true);
+                scene.Run(1);
+                Assert.Empty(Contacts());
+                collider.Enabled = true;
+                break;
+        }
+        scene.Run(1);
+        Assert.Equal(["shot:enter:lander", "lander:enter:shot"], Contacts());
+    }
+
+    [Fact]
+    public void Two_shapes_that_overlap_unheard_enter_once_a_behaviour_starts_hearing_one_of_them()
+    {
+        scene.Box("crate", new Vector2(10f, 0f), new Vector2(1f, 1f));
+        var barrel = scene.Box("barrel", new Vector2(10.2f, 0f), new Vector2(1f, 1f));
+        scene.Run(2);
+
+        var counter = barrel.AddComponent<TriggerCounter>();
+        scene.Run(1);
+
+        Assert.Equal((1, 0), (counter.Enters, counter.Exits));
+    }
+
+    [Fact]
+    public void A_collider_switched_off_ends_its_contacts_silently_and_no_ray_finds_it()
+    {
+        MoveShot(0f);
+        log.Clear();
+        var collider = lander.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        scene.Run(1);
+        MoveShot(5f);
+        MoveShot(0f);
+        Assert.Empty(Contacts());
+        Assert.False(scene.Physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitY, 5f, "Default", out var hit) && hit.Collider == collider);
+    }
+
     [Fact]
     public void A_deactivated_object_moved_away_and_back_reports_nothing_while_inactive()
     {

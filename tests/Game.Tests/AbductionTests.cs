@@ -86,4 +86,19 @@ public class AbductionTests
         Assert.True(sheep.IsCatchable());
         Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.SheepLanded))); // once when placed, once now
     }
+
+    // A lander ignores shots and the ship while it materialises, but a sheep it appears on is still
+    // given to it: the sheep decides, whatever the lander is doing.
+    [Fact]
+    public void A_lander_that_materialises_on_a_grazing_sheep_is_given_it()
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.PlaceLander(new Vector2(ActorStage.AwayX, sheep.Object.Position.Y), Vector2.Zero, speed: 0f);
+
+        stage.RunUntil(() => lander.IsSheepCaught, 10);
+        Assert.True(lander.IsStartup);
+        Assert.Same(sheep, lander.CarriedSheep);
+        Assert.Equal(SheepState.CaughtByLander, sheep.State);
+    }
 }

@@ -73,13 +73,7 @@ internal sealed class ActorStage
     }
 
     /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
-    public GameObject Shot(Vector3 at)
-    {
-        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship));
-        shot.Position = at;
-        shot.SetActive(true);
-        return shot;
-    }
+    public GameObject Shot(Vector3 at) => Run.Shot(at);
 
     public int RunUntil(Func<bool> done, int maxSteps) => Run.RunUntil(done, maxSteps);
 

@@ -129,6 +129,11 @@ public sealed class BadPlayerFileTests : IDisposable
             MakeReadOnly(t.Elsewhere);
             File.CreateSymbolicLink(path, t.Elsewhere);
         }, "settings file '{path}' is read-only, so the game leaves it as it is: changes in this run are not saved", false, FromGood, After.Untouched),
+        ["a folder left where a save is first written"] = new((_, path) =>
+        {
+            File.WriteAllText(path, Good);
+            LeaveFolder(path + ".tmp");
+        }, null, false, FromGood, After.Saved),
         ["a read-only folder"] = new((t, path) =>
         {
             File.WriteAllText(path, Good);
@@ -217,6 +222,11 @@ public sealed class BadPlayerFileTests : IDisposable
             File.WriteAllText(t.Elsewhere, Scores(("EWE", 5)));
             File.CreateSymbolicLink(path, t.Elsewhere);
         }, null, false, ["EWE"], After.Saved),
+        ["a folder left where a save is first written"] = new((_, path) =>
+        {
+            File.WriteAllText(path, Scores(("EWE", 5)));
+            LeaveFolder(path + ".tmp");
+        }, null, false, ["EWE"], After.Saved),
         ["a read-only file"] = new((_, path) =>
         {
             File.WriteAllText(path, Scores(("EWE", 5)));
@@ -250,6 +260,26 @@ public sealed class BadPlayerFileTests : IDisposable
         // Every name comes back exactly as the file had it, behind the new best.
         var again = HighScoreTable.Load(ScoresPath, TextWriter.Null);
         Assert.Equal(read.Take(HighScoreTable.Capacity - 1).Prepend(new HighScore("NEW", 1_000_000)), again.Entries);
+    }
+
+    public static TheoryData<string> ScoresKeptAsBad => new(ScoresCorpus.Where(r => r.Value.KeptAsBad).Select(r => r.Key));
+
+    [Theory]
+    [MemberData(nameof(ScoresKeptAsBad))]
+    public void A_bad_score_file_is_told_and_kept_aside_once_not_at_every_start(string kind)
+    {
+        var row = ScoresCorpus[kind];
+        var before = Made(row.Make, ScoresPath);
+
+        // Two starts with no new score in between: the first tells and keeps the file; the second finds the cleaned table.
+        var first = HighScoreTable.Load(ScoresPath, diagnostics);
+        var second = new StringWriter();
+        var again = HighScoreTable.Load(ScoresPath, second);
+
+        AssertKeptAsBad(true, ScoresPath, before);
+        Assert.Equal("", second.ToString());
+        Assert.Equal(first.Entries, again.Entries);
+        Assert.Equal(row.Shown, again.Entries.Select(e => e.Shown));
     }
 
     [Fact]
@@ -344,6 +374,13 @@ public sealed class BadPlayerFileTests : IDisposable
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    // A folder with something of the player's in it, which no save may remove.
+    private static void LeaveFolder(string path)
+    {
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "keep"), "the player's");
     }
 
     private static void MakeReadOnly(string path)

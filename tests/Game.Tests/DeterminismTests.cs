@@ -34,7 +34,7 @@ public class DeterminismTests
             var places = 17L;
             foreach (var obj in game.Scene.Objects)
             {
-                if (!obj.ActiveInHierarchy || obj.GetComponent<Collider>() is null) continue;
+                if (!obj.ActiveInHierarchy || !IsTraced(obj)) continue;
                 var p = obj.Position;
                 foreach (var c in obj.Name) places = places * 31 + c;
                 places = places * 31 + (long)MathF.Round(p.X * 1000f);
@@ -46,6 +46,10 @@ public class DeterminismTests
         }
         return trace;
     }
+
+    // Whatever meets anything, and the landscape's tiles and row ends, which find each other along their rows.
+    private static bool IsTraced(GameObject obj) =>
+        obj.GetComponent<Collider>() is not null || obj.GetComponent<LayerEnd>() is not null || obj.Parent?.GetComponent<ParallaxLayer>() is not null;
 
     [Theory]
     [MemberData(nameof(Games))]

@@ -48,6 +48,10 @@ public class DevelopmentJumpTests
     [InlineData(4, 4, 4)]
     [InlineData(0, 9, 2)]
     [InlineData(3, 5, 4)]
+    [InlineData(4, 5, 4)]
+    [InlineData(4, 99, 4)]
+    [InlineData(5, 6, 5)]
+    [InlineData(7, 6, 5)]
     public void A_wave_jump_runs_that_wave_on_the_first_step_and_none_before_it(int level, int wave, int runs)
     {
         var run = GameRun.AtLevelStart(level, wave);

@@ -100,5 +100,38 @@ public class GameEndingTests
         Assert.Equal(0f, run.Game.Scene.Input.GetAxis("Vertical"));
     }
 
+    // The pilot plays seed 1's first game to its end, past 50,000 points; the second game, started by
+    // Play again, must earn its first extra ship on passing 5000, as a first game does.
+    [Fact]
+    public void A_game_started_by_play_again_earns_extra_ships_from_0_as_a_first_game_does()
+    {
+        var game = HeadlessGame.Start(seed: 1);
+        var pilot = new Autopilot(game.Scene);
+        var ship = game.Get<Player>();
+        for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
+        Assert.True(game.IsShown("Restart"));
+        Assert.True(ship.Score > 10 * Player.ExtraShipEvery, $"The first game ended on {ship.Score}.");
+
+        game.Click("Restart");
+        int shipsBefore;
+        var frames = 0;
+        do
+        {
+            Assert.True(frames++ < 20_000, $"Score {ship.Score} after {frames} frames of the second game.");
+            shipsBefore = ship.ShipsLeft;
+            Fly(game, pilot);
+        }
+        while (ship.Score <= Player.ExtraShipEvery);
+
+        Assert.Equal(shipsBefore + 1, ship.ShipsLeft);
+    }
+
+    private static void Fly(HeadlessGame game, Autopilot pilot)
+    {
+        pilot.Fly(HeadlessGame.FrameSeconds);
+        game.Tick();
+        if (game.Sounds.Count > 1000) game.ClearSounds();
+    }
+
     private static string Summary(GameRun run) => run.Game.Find("GameOverSummary").GetComponent<TextWidget>()!.Text;
 }

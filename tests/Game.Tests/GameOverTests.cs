@@ -133,4 +133,86 @@ public class GameOverTests
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(0, run.Ship.Score);
     }
+
+    public enum Together { SameStep, LanderFirstOnASlowFrame, SheepFirstOnASlowFrame }
+
+    // The level's last lander and its last sheep are shot together: in one step, or two steps apart
+    // with their dying seconds ending in the same slow frame. The sheep dying makes it a lost game, not
+    // a won level: one ending, its panel alone, and a Continue that nothing can press.
+    [Theory]
+    [InlineData(Together.SameStep)]
+    [InlineData(Together.LanderFirstOnASlowFrame)]
+    [InlineData(Together.SheepFirstOnASlowFrame)]
+    public void The_last_lander_and_the_last_sheep_shot_together_end_the_game_and_complete_no_level(Together when)
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var score = stage.Ship.Score;
+        var (first, second) = when == Together.SheepFirstOnASlowFrame ? (sheep.Object, lander.Object) : (lander.Object, sheep.Object);
+
+        stage.Shot(first.Position);
+        if (when != Together.SameStep) stage.Game.Tick(2);
+        stage.Shot(second.Position);
+        stage.Game.Tick();
+        Assert.True(lander.IsKilled);
+        Assert.True(sheep.IsHit);
+        stage.Game.Tick(40);
+        stage.Game.Frame(0.2f);
+
+        var run = stage.Run;
+        Assert.True(run.IsGameOver);
+        Assert.Equal("Game Over\nOut of sheep", run.GameOverText);
+        Assert.False(run.IsLevelComplete);
+        Assert.False(run.Game.IsShown("Continue"));
+        Assert.True(run.Game.IsShown("Restart"));
+        Assert.Equal(score + 100, run.Ship.Score);
+        Assert.Equal(1, run.Director.CurrentLevel);
+
+        // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
+        Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
+        run.Director.ContinueButton.Click();
+        run.Game.Tick(10);
+        Assert.True(run.IsGameOver);
+        Assert.Equal(1, run.Director.CurrentLevel);
+        Assert.Equal(0f, run.Game.TimeScale);
+    }
+
+    // However a sheep would end the game behind the level-complete panel (here as the last ones leaving
+    // the registry do), the completed level is the one ending: its panel alone shows.
+    [Fact]
+    public void A_completed_level_takes_no_second_ending()
+    {
+        var run = GameRun.AtLevelStart();
+        run.RunUntilWaveArrived(4);
+        run.DestroyAllLanders();
+        Assert.True(run.IsLevelComplete);
+
+        foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
+        run.Director.GameOver();
+
+        Assert.False(run.IsGameOver);
+        Assert.True(run.Game.IsShown("Continue"));
+        Assert.False(run.Game.IsShown("Restart"));
+    }
+
+    // In play neither panel shows, and their buttons, pressed all the same, do nothing.
+    [Theory]
+    [InlineData("Continue")]
+    [InlineData("Restart")]
+    public void A_panel_button_that_is_not_on_screen_does_nothing(string name)
+    {
+        var run = GameRun.AtLevelStart();
+        run.RunUntilWaveArrived(4);
+        var button = run.Game.Scene.Widgets.OfType<Fleecefall.Engine.ButtonWidget>().Single(b => b.Object.Name == name);
+        Assert.False(button.IsVisible);
+        var (wave, sheep) = (run.Director.CurrentWave, run.Flock.Count);
+
+        button.Click();
+        run.Game.Tick();
+
+        Assert.Equal(wave, run.Director.CurrentWave);
+        Assert.Equal(sheep, run.Flock.Count);
+        Assert.Equal(4, run.Director.ActiveLanders.Count);
+    }
 }

@@ -81,6 +81,15 @@ internal sealed class GameRun
     /// <summary>Takes every lander off the field without destroying it, so none can reach the ship or a sheep.</summary>
     public void ParkLanders() => Director.RemoveAllLanders();
 
+    /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
+    public GameObject Shot(Vector3 at)
+    {
+        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship));
+        shot.Position = at;
+        shot.SetActive(true);
+        return shot;
+    }
+
     /// <summary>Landers crash only into a ship that is not already hit.</summary>
     public void ShieldShip() => Ship.IsHit = true;
 

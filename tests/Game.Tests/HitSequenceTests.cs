@@ -54,7 +54,7 @@ public class HitSequenceTests
     }
 
     [Fact]
-    public void A_crash_lets_the_carried_sheep_fall_but_keeps_them_registered()
+    public void A_crash_lets_the_carried_sheep_fall_out_of_the_hold()
     {
         var run = ShipRun.FlyingAlone();
         var sheep = run.DropSheep(shorn: false);
@@ -66,7 +66,7 @@ public class HitSequenceTests
         run.RunUntil(() => !run.Ship.IsHit, 60);
 
         Assert.False(sheep.IsCaught());
-        Assert.Equal([sheep.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
+        Assert.Empty(run.Ship.CarriedSheep);
     }
 
     [Fact]

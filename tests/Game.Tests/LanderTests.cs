@@ -1,10 +1,11 @@
 using System.Numerics;
+using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
 
 public class LanderTests
 {
-    public enum Below { GrazingSheep, ShornSheep, FallingSheep, Nothing }
+    public enum Below { GrazingSheep, ShornSheep, FallingSheep, ShotSheep, Nothing }
 
     // The probe runs within 30 steps of the lander being ready; standing still, the lander stays above.
     [Theory]
@@ -13,6 +14,7 @@ public class LanderTests
     [InlineData(Below.GrazingSheep, 6.1f, false, false)]
     [InlineData(Below.ShornSheep, 3f, false, true)]
     [InlineData(Below.FallingSheep, 3f, false, true)]
+    [InlineData(Below.ShotSheep, 3f, false, true)]
     [InlineData(Below.Nothing, 3f, false, false)]
     public void The_probe_dives_onto_a_catchable_sheep_within_6_units_and_only_records_another(Below below, float gapToSheepTop, bool dives, bool records)
     {
@@ -25,6 +27,8 @@ public class LanderTests
 
         // Speed 0: the lander stays where it probes; the ground band right below it is not on the sheep layer.
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, top + gapToSheepTop), new Vector2(1f, 0f), speed: 0f, wandering: false);
+        // Shot now, it is still dying when the probe looks.
+        if (below == Below.ShotSheep) stage.Shot(sheep.Object.Position);
         stage.Game.Tick(Lander.LookForWoolEvery);
 
         Assert.Equal(dives, lander.IsLockedOn);
@@ -167,6 +171,8 @@ public class LanderTests
     public void Two_shots_in_one_dying_second_score_once_and_the_second_flies_on()
     {
         var stage = ActorStage.Create();
+        // Far off, the sheep that the level is won with: with none alive it would be lost instead.
+        stage.GrazingSheep(40f);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
         var score = stage.Ship.Score;
 
@@ -187,6 +193,33 @@ public class LanderTests
         Assert.True(stage.Run.IsLevelComplete);
     }
 
+    // A sheep shot on the grass has a second to live. A lander diving onto it in that second passes
+    // through it and flies on as a lander: it never lifts the dying sheep to the sky limit, turns
+    // mutant with nothing below it, or leaves the pooled sheep marked shorn.
+    [Fact]
+    public void A_lander_that_meets_a_shot_sheep_leaves_it_and_flies_on_as_a_lander()
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, sheep.Object.Position.Y + 2.5f), new Vector2(0f, -1f), speed: 0.1f, wandering: false);
+        stage.Shot(sheep.Object.Position);
+        stage.Game.Tick();
+        Assert.True(sheep.IsHit);
+
+        // It reaches the sheep within 20 steps; the sheep dies within 50; then the lander flies on.
+        stage.RunUntil(() => !sheep.Object.ActiveSelf, 50);
+        stage.Game.Tick(300);
+
+        Assert.False(lander.IsSheepCaught);
+        Assert.Null(lander.CarriedSheep);
+        Assert.False(lander.IsMutant);
+        Assert.False(sheep.IsShorn);
+        Assert.Equal(0, stage.OneShots(GameSounds.Of(SoundEffect.LanderCaughtSheep)));
+        Assert.Equal(0, stage.OneShots(GameSounds.Of(SoundEffect.LanderMutated)));
+        Assert.Equal(1, stage.Flock.Count);
+    }
+
     [Fact]
     public void A_materialising_lander_ignores_shots_and_the_ship()
     {
@@ -201,6 +234,27 @@ public class LanderTests
         Assert.False(lander.IsKilled);
         Assert.True(shot.ActiveSelf);
         Assert.False(stage.Ship.IsHit);
+    }
+
+    // Level 3's wave 4 places its first lander at x = 0, the ship's line, 2.4 up; the ship climbs there
+    // while the lander materialises and waits inside it.
+    [Fact]
+    public void A_lander_that_materialises_on_the_ship_crashes_into_it_as_it_turns_solid()
+    {
+        var run = GameRun.AtLevelStart(level: 3, wave: 4);
+        run.Game.SetAxis("Vertical", 2.4f / SceneTuning.ShipHalfTravel);
+        run.Game.Tick();
+        var lander = run.Director.ActiveLanders.Single();
+        Assert.Equal(new Vector3(0f, 2.4f, -2f), lander.StartPosition);
+        var landerBody = lander.GetComponent<Collider>()!;
+        var shipBody = run.Ship.GetComponent<Collider>()!;
+        run.RunUntil(() => Physics2D.Overlaps(landerBody, shipBody), Lander.MaterialiseSteps - 10);
+        Assert.True(lander.IsStartup);
+        Assert.False(run.Ship.IsHit);
+
+        run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+        Assert.True(lander.IsKilled);
+        Assert.True(run.Ship.IsHit);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Fleecefall.Tests;
 
 public class LevelCompletionTests
@@ -61,6 +63,33 @@ public class LevelCompletionTests
         Assert.Equal(steps + 1, run.Game.Steps);
         Assert.False(run.IsLevelComplete);
         Assert.True(run.Director.UIPanel.ActiveSelf);
+    }
+
+    // One of the two sheep is shot just after the last lander: it is still dying when the level
+    // completes, and the bonus pays for the living one alone. It dies after Continue; the game goes on
+    // with the other.
+    [Fact]
+    public void The_sheep_bonus_pays_for_the_living_sheep_only()
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        var dying = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var score = stage.Ship.Score;
+
+        stage.Shot(lander.Object.Position);
+        stage.Game.Tick(2);
+        stage.Shot(dying.Object.Position);
+        stage.RunUntil(() => stage.Run.IsLevelComplete, 60);
+        Assert.True(stage.Flock.Contains(dying));
+
+        Assert.Equal("Level 1 Complete\nSheep Bonus\n1 x 100\n100", stage.Director.LevelCompleteText.Text);
+        Assert.Equal(score + 100 + 100, stage.Ship.Score);
+
+        stage.Game.Click("Continue");
+        stage.RunUntil(() => !dying.Object.ActiveSelf, 10);
+        Assert.False(stage.Run.IsGameOver);
+        Assert.False(stage.Flock.Contains(dying));
     }
 
     [Fact]

@@ -91,6 +91,35 @@ public sealed class ReplayTests
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    public static TheoryData<string, int, long, string> LineReadings => new()
+    {
+        { "a\r\nb\nc", 10, 100, "a|b|c" },
+        { "a\n\nb\n", 10, 100, "a||b" },
+        { "0123456789\r\n", 10, 100, "0123456789" },
+        // The first block read ends between the "\r" and the "\n".
+        { new string('x', 16 * 1024 - 1) + "\r\nyz", 20_000, 1 << 20, new string('x', 16 * 1024 - 1) + "|yz" },
+        { "ok\n0123456789x\n", 10, 100, "line 2: longer than the 10 characters a replay's line may be" },
+        { new string('y', 16 * 1024 + 5), 16 * 1024, 1 << 20, "line 1: longer than the 16384 characters a replay's line may be" },
+        { "a\nb\n" + new string('c', 2 << 20), 4 << 20, 2 << 20, "it holds more than the 2 MB a replay may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineReadings))]
+    public void Lines_are_read_within_their_bounds(string text, int longestLine, long mostCharacters, string expected)
+    {
+        var lines = new List<string>();
+        try
+        {
+            foreach (var line in ReplayLines.Of(new StringReader(text), longestLine, mostCharacters)) lines.Add(line);
+        }
+        catch (ReplayFormatException error)
+        {
+            Assert.Equal(expected, error.Message);
+            return;
+        }
+        Assert.Equal(expected, string.Join('|', lines));
+    }
+
     [Fact]
     public void A_replay_naming_a_control_the_game_lacks_is_refused_when_it_comes_to_it()
     {
@@ -99,6 +128,17 @@ public sealed class ReplayTests
 
         var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
         Assert.Contains("no control named 'Self Destruct'", error.Message, StringComparison.Ordinal);
+    }
+
+    // A recorded game clicks only what is on screen: a click on a hidden Continue is not this game's.
+    [Fact]
+    public void A_replay_clicking_a_control_that_is_not_on_screen_is_refused_when_it_comes_to_it()
+    {
+        var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
+            "frame 0.02 0 0", "op Click 0 Continue", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
+
+        var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
+        Assert.Equal("frame 2: 'Continue' is not on screen, so it cannot be clicked", error.Message);
     }
 
     private static string[] Lines(StringWriter text) => text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray();

@@ -104,6 +104,8 @@ public class ShipLossRecoveryTests
     public void A_ship_that_crashes_into_the_last_lander_is_lost_and_the_level_completes_once_the_ship_is_back()
     {
         var stage = ActorStage.Create();
+        // Far off, the sheep that the level is won with: with none alive it would be lost instead.
+        stage.GrazingSheep(40f);
 
         Crash(stage);
         stage.RunUntil(() => stage.Ship.ShipsLeft == 2, 60);
@@ -169,5 +171,38 @@ public class ShipLossRecoveryTests
     private sealed class ByX : IComparer<Vector3>
     {
         public int Compare(Vector3 a, Vector3 b) => a.X.CompareTo(b.X);
+    }
+
+    // A lander that dives onto a sheep or climbs with one moves straight down or up; brought back on
+    // that heading it would go up and down one column for good. It comes back on the heading it drifted on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lander_diving_or_climbing_when_the_ship_is_lost_comes_back_drifting_on_its_heading(bool carrying)
+    {
+        var stage = ActorStage.Create();
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var heading = new Vector2(0.6f, 0f);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), heading, speed: 0.004f, wandering: false);
+        stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
+        if (carrying)
+        {
+            lander.Speed = 0.1f;
+            stage.RunUntil(() => lander.IsSheepCaught, 100);
+            // Slow, so it is still climbing when the ship goes down.
+            lander.Speed = 0.004f;
+        }
+        Assert.Equal(carrying ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f), lander.Direction);
+        var start = lander.StartPosition;
+
+        Crash(stage);
+        stage.RunUntil(() => stage.Run.ActiveLanderObjects.Count == 0, 60);
+        stage.RunUntil(() => stage.Director.ActiveLanders.Count > 0, ReturnSteps + 5);
+
+        var back = stage.Director.ActiveLanders.Single();
+        Assert.Equal(start, back.StartPosition);
+        Assert.Equal(new Vector3(heading, 0f), back.Direction);
+        Assert.Equal(new Vector3(heading, 0f), back.OriginalDirection);
+        Assert.NotEqual(SheepState.CaughtByLander, sheep.State);
     }
 }

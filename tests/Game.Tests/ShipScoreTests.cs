@@ -8,7 +8,7 @@ public class ShipScoreTests
     [InlineData("5100", "4")]
     [InlineData("4000 1000 1", "3 3 4")]
     [InlineData("12000 0 0", "4 5 5")]
-    [InlineData("12000 0 reset 15000 1", "4 5 3 3 4")]
+    [InlineData("12000 0 reset 5100 0 1", "4 5 3 4 4 4")]
     [InlineData("-100 5100 1", "3 3 4")]
     public void An_extra_ship_comes_with_every_five_thousand_points_at_most_one_per_update(string gains, string ships)
     {

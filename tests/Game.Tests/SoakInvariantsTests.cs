@@ -18,11 +18,20 @@ public sealed class SoakInvariantsTests
         { "a shorn sheep registered", "a shorn sheep is out of the registry" },
         { "a sheep resting in the ground", "below the grass line" },
         { "a sheep hanging from a lander that let go", "a carried sheep's lander carries it" },
-        { "both panels", "the level-complete and Game Over panels never show together" },
-        { "Continue behind Game Over", "Continue never shows behind Game Over" },
+        { "both panels", "two endings never show together" },
+        { "Continue behind Game Over", "two endings never show together" },
         { "the clock slowed", "the time scale is 1" },
         { "a lander beyond the world", "within the world around the ship" },
         { "a sheep at no place", "every position is finite" },
+        { "a lander holding a shot sheep", "a lander carries only a living sheep" },
+        { "a lander holding a sheep gone", "a lander carries only a living sheep" },
+        { "a sheep left in the hold", "the ship's hold holds only the sheep it carries" },
+        { "a shot sheep caught", "the ship never catches a shot sheep" },
+        { "a lander that has forgotten its sheep", "a lander that has caught a sheep knows which" },
+        { "a lander holding a grazing sheep", "a lander's sheep hangs from that lander" },
+        { "a bonus for a shot sheep", "the level bonus pays one share per living sheep" },
+        { "Game Over over the level's end for a moment", "two endings never show together" },
+        { "Game Over in play", "the game-over panel shows only in the director's game-over state" },
     };
 
     [Theory]
@@ -30,7 +39,7 @@ public sealed class SoakInvariantsTests
     public void Names_the_invariant_a_broken_game_breaks(string breakage, string invariant)
     {
         var (game, checker) = GameInPlay();
-        Break(game, breakage);
+        Break(game, checker, breakage);
 
         var broken = checker.Check();
         // The grass line allows a second below it: give the checker a little more.
@@ -76,14 +85,90 @@ public sealed class SoakInvariantsTests
         Assert.Null(checker.Check());
     }
 
-    [Fact]
-    public void A_game_that_never_ends_fails_at_the_tick_limit()
+    public static TheoryData<string, bool> HiddenPresses => new()
     {
-        var result = SoakGame.Play(new SoakGameSetup(3, 1, 0, SoakPilot.Random), tickLimit: 200);
+        { "nothing", false },
+        { "the score", true },
+        { "a pause", true },
+        { "the clock stopped", true },
+        { "the schedule moved on", true },
+        { "the level-complete panel shown", true },
+    };
 
-        Assert.False(result.Passed);
-        Assert.Equal(200, result.Ticks);
-        Assert.Contains("a game ends within 200 ticks", result.Describe(), StringComparison.Ordinal);
+    [Theory]
+    [MemberData(nameof(HiddenPresses))]
+    public void A_hidden_button_pressed_breaks_an_invariant_when_the_press_changes_the_game(string change, bool breaks)
+    {
+        var (game, checker) = GameInPlay();
+        var director = game.Get<LandersController>();
+
+        checker.PressHidden("Continue", () =>
+        {
+            switch (change)
+            {
+                case "the score": game.Get<Player>().UpdateScore(100); break;
+                case "a pause": game.Get<UIController>().PauseGame(); break;
+                case "the clock stopped": game.TimeScale = 0f; break;
+                case "the schedule moved on": director.CurrentWave++; break;
+                case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
+            }
+        });
+        var broken = checker.Check();
+
+        if (!breaks)
+        {
+            Assert.Null(broken);
+            return;
+        }
+        Assert.NotNull(broken);
+        Assert.Equal("a button that is not shown does nothing when pressed", broken.Invariant);
+        Assert.Contains("Continue pressed while hidden", broken.State, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_in_which_nothing_changes_for_two_minutes_of_play_is_stuck()
+    {
+        var (game, checker) = GameInPlay();
+        var director = game.Get<LandersController>();
+        // A level with nothing more to send, whose landers all go as they come: it can never end.
+        director.Waves = [new Wave(0f, null, null)];
+        director.CurrentWave = 0;
+
+        var start = game.Scene.Clock.PreciseTime;
+        InvariantBreak? broken = null;
+        for (var i = 0; i < 8000 && broken is null; i++)
+        {
+            foreach (var lander in director.ActiveLanders.ToArray()) lander.Object.SetActive(false);
+            game.Tick();
+            broken = checker.Check();
+        }
+
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Get<Player>().Score}");
+        Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
+        // Two minutes after the last change: the last lander gone, the last sheep let go come down.
+        Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);
+    }
+
+    [Fact]
+    public void A_game_that_never_ends_fails_at_the_tick_limit_naming_its_seed_and_tick_with_a_replay_of_it()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fleecefall-soak-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = Assert.Single(SoakRun.Run([new SoakGameSetup(3, 1, 0, SoakPilot.Random)], 1, folder, tickLimit: 200));
+
+            Assert.False(result.Passed);
+            Assert.Equal(200, result.Ticks);
+            Assert.Contains("seed 3 (Random, level 1, wave 0): tick 200: a game ends within 200 ticks", result.Describe(), StringComparison.Ordinal);
+            Assert.Contains("replay: " + result.ReplayPath, result.Describe(), StringComparison.Ordinal);
+            var replay = ReplayText.Read(result.ReplayPath!);
+            Assert.Equal(200, replay.Frames.Count);
+            Assert.Equal(replay.Outcome, HeadlessReplay.Play(replay));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static (HeadlessGame Game, SoakInvariants Checker) GameInPlay()
@@ -103,7 +188,7 @@ public sealed class SoakInvariantsTests
     private static Sheep? Grazing(HeadlessGame game) =>
         game.Get<LandersController>().Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
 
-    private static void Break(HeadlessGame game, string breakage)
+    private static void Break(HeadlessGame game, SoakInvariants checker, string breakage)
     {
         var director = game.Get<LandersController>();
         var lander = director.ActiveLanders.First();
@@ -127,10 +212,7 @@ public sealed class SoakInvariantsTests
                 sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
                 break;
             case "a sheep hanging from a lander that let go":
-                lander.SheepInSight = sheep.Object;
-                lander.CaughtSheep(sheep);
-                sheep.State = SheepState.CaughtByLander;
-                SetLander(sheep, lander);
+                Grab(lander, sheep);
                 lander.LostSheep();
                 break;
             case "both panels":
@@ -152,9 +234,55 @@ public sealed class SoakInvariantsTests
             case "a sheep at no place":
                 sheep.Object.Position = new Vector3(float.NaN, 0f, 0f);
                 break;
+            case "a lander holding a shot sheep":
+                Grab(lander, sheep);
+                sheep.IsHit = true;
+                break;
+            case "a lander holding a sheep gone":
+                Grab(lander, sheep);
+                director.Flock.Remove(sheep);
+                sheep.Object.SetActive(false);
+                break;
+            case "a sheep left in the hold":
+                game.Get<Player>().CaughtSheep(sheep);
+                break;
+            case "a shot sheep caught":
+                sheep.IsHit = true;
+                Assert.Null(checker.Check());
+                sheep.State = SheepState.CaughtByPlayer;
+                game.Get<Player>().CaughtSheep(sheep);
+                break;
+            case "a lander that has forgotten its sheep":
+                lander.IsSheepCaught = true;
+                break;
+            case "a lander holding a grazing sheep":
+                Grab(lander, sheep);
+                sheep.State = SheepState.Normal;
+                break;
+            case "a bonus for a shot sheep":
+                sheep.IsHit = true;
+                director.LevelCompletePanel.SetActive(true);
+                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
+                break;
+            case "Game Over over the level's end for a moment":
+                director.LevelCompletePanel.SetActive(true);
+                director.GameOverPanel.SetActive(true);
+                director.LevelCompletePanel.SetActive(false);
+                break;
+            case "Game Over in play":
+                director.GameOverPanel.SetActive(true);
+                break;
             default:
                 throw new ArgumentException(breakage);
         }
+    }
+
+    private static void Grab(Lander lander, Sheep sheep)
+    {
+        lander.SheepInSight = sheep.Object;
+        lander.CaughtSheep(sheep);
+        sheep.State = SheepState.CaughtByLander;
+        SetLander(sheep, lander);
     }
 
     // The sheep learns its lander only from a contact; a fixture sets it as that contact would.

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Fleecefall;
 
-// Plays many headless games (half the autopilot, half random play) and checks the game's invariants
-// after every tick; exits 1 when any breaks, with a replay of each failing game.
+// Plays many headless games (the autopilot, random play, the menu player and the autopilot with random
+// spells, at every start level and wave, at frame paces from 1/144 s to the longest frame) and checks the
+// game's invariants after every frame; exits 1 when any breaks, with a replay of each failing game, or when
+// a kind of player reached none of what it should.
 var options = SoakOptions.Parse(args);
 if (options.Error is not null)
 {
@@ -41,13 +43,16 @@ var results = SoakRun.Run(games, options.Threads, options.ReplayFolder, result =
 }, options.TickLimit);
 
 var seconds = clock.Elapsed.TotalSeconds;
-var autopilot = results.Where(r => r.Game.Pilot == SoakPilot.Autopilot).ToArray();
-var random = results.Where(r => r.Game.Pilot == SoakPilot.Random).ToArray();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"soak: {results.Count} games ({autopilot.Length} autopilot, {random.Length} random), {ticks} ticks in {seconds:0.0} s ({ticks / Math.Max(seconds, 1e-9):0} ticks/s)"));
-if (autopilot.Length > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  autopilot: mean score {autopilot.Average(r => r.Score):0}, mean {autopilot.Average(r => r.Ticks):0} ticks a game"));
-if (random.Length > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  random: mean score {random.Average(r => r.Score):0}, mean {random.Average(r => r.Ticks):0} ticks a game"));
+    $"soak: {results.Count} games, {ticks} ticks in {seconds:0.0} s ({ticks / Math.Max(seconds, 1e-9):0} ticks/s)"));
+foreach (var kind in results.GroupBy(r => r.Game.Pilot).OrderBy(g => g.Key))
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {kind.Key}: {kind.Count()} games, mean score {kind.Average(r => r.Score):0}, mean {kind.Average(r => r.Ticks):0} ticks a game"));
+var reach = PilotReach.Of(results);
+Console.WriteLine("reached:");
+foreach (var kind in reach) Console.WriteLine("  " + kind.Describe());
 foreach (var group in results.Where(r => !r.Passed).GroupBy(r => r.Break!.Invariant))
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  broken {group.Count()}x: {group.Key} (first: seed {group.First().Game.Seed})"));
+var unreached = reach.Where(r => !r.Reached).ToArray();
 Console.WriteLine(failed == 0 ? "soak: every invariant held" : $"soak: {failed} of {results.Count} games broke an invariant");
-return failed == 0 ? 0 : 1;
+if (unreached.Length > 0) Console.WriteLine("soak: " + string.Join("; ", unreached.Select(r => $"the {r.Pilot} players reached none of {string.Join(", ", r.Missing)}")));
+return failed == 0 && unreached.Length == 0 ? 0 : 1;

@@ -11,11 +11,13 @@ internal sealed record SoakOptions(int Games, int FirstSeed, int Threads, string
         "  --seeds A..B        play the seeds A to B, both included",
         "  --threads N         games played at once (default: one per core)",
         "  --replays DIR       where the replay of a failing game is written (default: soak-replays)",
-        "  --tick-limit N      ticks after which a game counts as stuck (default 1800000, ten hours of play)",
+        "  --tick-limit N      frames after which a game fails as never ending (default 1800000)",
         "  --help              show this text and exit",
         "",
-        "Even seeds are flown by the autopilot, odd ones by random play; the start level and wave follow the seed.",
-        "Exit code 0 when every invariant held, 1 when one broke, 2 for a bad option.",
+        "The seeds take turns among the autopilot, random play, the menu player and the autopilot with random",
+        "spells; the start level and wave (0 to 5) and the frame pace follow the seed.",
+        "Exit code 0 when every invariant held and every kind of player reached what it should,",
+        "1 when an invariant broke or a kind reached none of something, 2 for a bad option.",
         "");
 
     public static SoakOptions Parse(string[] args)

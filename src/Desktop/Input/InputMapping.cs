@@ -97,13 +97,14 @@ internal sealed class InputMapping
     /// </summary>
     public static float Pull(float value) => float.IsNaN(value) ? 0f : Math.Clamp((value + 1f) / 2f, 0f, 1f);
 
-    /// <summary>The height steps one direction earns this frame: one per press, then the repeats of a held key.</summary>
+    /// <summary>The height steps one direction earns this frame: one per press (a long frame may hold several), then the repeats of a held key.</summary>
     internal static int Steps(RawInput raw, KeyboardKey arrow, KeyboardKey letter, GamepadButton pad, ref float repeat)
     {
-        if (raw.WasPressed(arrow) || raw.WasPressed(letter) || raw.WasPressed(pad))
+        var presses = raw.TimesPressed(arrow) + raw.TimesPressed(letter) + raw.TimesPressed(pad);
+        if (presses > 0)
         {
             repeat = RepeatDelay;
-            return 1;
+            return presses;
         }
         if (!raw.IsDown(arrow) && !raw.IsDown(letter) && !raw.IsDown(pad)) return 0;
         repeat -= raw.Seconds;

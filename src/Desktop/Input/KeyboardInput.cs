@@ -131,12 +131,22 @@ internal sealed class KeyboardInput
             // The on-screen letters are capitals: a typed name matches them.
             if (c is > 0 and < char.MaxValue) entry.Type(char.ToUpperInvariant((char)c));
         }
-        if (raw.WasPressed(KeyboardKey.Backspace)) entry.Erase();
-        if (raw.WasPressed(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
-        if (raw.WasPressed(GamepadButton.LeftFaceDown)) entry.CycleLetter(-1);
-        if (raw.WasPressed(GamepadButton.LeftFaceRight) || raw.WasPressed(GamepadButton.RightFaceDown)) entry.Type(HighScoreBoard.Letters[0]);
-        if (raw.WasPressed(GamepadButton.LeftFaceLeft) || raw.WasPressed(GamepadButton.RightFaceRight)) entry.Erase();
-        if (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter) || raw.WasPressed(GamepadButton.MiddleRight)) entry.Confirm();
+        // The presses one by one, in the order they came: a long frame may hold several Backspaces.
+        // (Which typed letters came before them is not known: raylib queues letters and keys apart.)
+        for (var i = 0; i < raw.PressCount; i++)
+        {
+            var press = raw.PressAt(i);
+            if (press.Button != GamepadButton.Unknown && !raw.PadAvailable) continue;
+            if (press.Is(KeyboardKey.Backspace) || press.Is(GamepadButton.LeftFaceLeft) || press.Is(GamepadButton.RightFaceRight)) entry.Erase();
+            else if (press.Is(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
+            else if (press.Is(GamepadButton.LeftFaceDown)) entry.CycleLetter(-1);
+            else if (press.Is(GamepadButton.LeftFaceRight) || press.Is(GamepadButton.RightFaceDown)) entry.Type(HighScoreBoard.Letters[0]);
+            else if (press.Is(KeyboardKey.Enter) || press.Is(KeyboardKey.KpEnter) || press.Is(GamepadButton.MiddleRight))
+            {
+                entry.Confirm();
+                return;
+            }
+        }
     }
 
     private static bool ClosesTheTable(RawInput raw) =>

@@ -63,35 +63,47 @@ internal sealed class MenuFocus
             if (at >= 0) index = at;
         }
 
+        // The presses one by one, in the order they came: a long frame of a busy machine may hold a Space
+        // and the Down after it, and the Space belongs to the control focused before the Down.
         var shift = raw.IsDown(KeyboardKey.LeftShift) || raw.IsDown(KeyboardKey.RightShift);
-        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)) MoveRow(-1);
-        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)) MoveRow(1);
-        if (raw.WasPressed(KeyboardKey.Tab)) Move(shift ? -1 : 1);
-
-        var focused = controls[index];
-        var left = InputMapping.Steps(raw, KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft, ref leftRepeat);
-        var right = InputMapping.Steps(raw, KeyboardKey.Right, KeyboardKey.D, GamepadButton.LeftFaceRight, ref rightRepeat);
-        if (focused is SliderWidget slider)
+        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
+        bool leftPressed = false, rightPressed = false;
+        for (var i = 0; i < raw.PressCount && IsShowing; i++)
         {
+            var press = raw.PressAt(i);
+            if (press.Button != GamepadButton.Unknown && !raw.PadAvailable) continue;
+            if (press.Is(KeyboardKey.Up) || press.Is(KeyboardKey.W) || press.Is(GamepadButton.LeftFaceUp)) MoveRow(-1);
+            else if (press.Is(KeyboardKey.Down) || press.Is(KeyboardKey.S) || press.Is(GamepadButton.LeftFaceDown)) MoveRow(1);
+            else if (press.Is(KeyboardKey.Tab)) Move(shift ? -1 : 1);
+            else if (press.Is(KeyboardKey.Left) || press.Is(KeyboardKey.A) || press.Is(GamepadButton.LeftFaceLeft)) leftPressed |= Sideways(-1, ref leftRepeat);
+            else if (press.Is(KeyboardKey.Right) || press.Is(KeyboardKey.D) || press.Is(GamepadButton.LeftFaceRight)) rightPressed |= Sideways(1, ref rightRepeat);
+            // Alt+Enter belongs to the window (fullscreen).
+            else if ((!alt && (press.Is(KeyboardKey.Enter) || press.Is(KeyboardKey.KpEnter))) || press.Is(KeyboardKey.Space) || press.Is(GamepadButton.RightFaceDown))
+                Activate(controls[index]);
+            else if (press.Is(KeyboardKey.Escape) || press.Is(KeyboardKey.P) || press.Is(GamepadButton.RightFaceRight) || press.Is(GamepadButton.MiddleRight))
+                Resume();
+        }
+
+        // A Left or Right held on a slider repeats its step, as a held arrow does in play.
+        if (IsShowing && controls[index] is SliderWidget slider)
+        {
+            var left = leftPressed ? 0 : InputMapping.Steps(raw, KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft, ref leftRepeat);
+            var right = rightPressed ? 0 : InputMapping.Steps(raw, KeyboardKey.Right, KeyboardKey.D, GamepadButton.LeftFaceRight, ref rightRepeat);
             if (right != left) actions.Slide(slider, Stepped(slider.Fraction, right - left));
         }
-        else if (raw.WasPressed(KeyboardKey.Left) || raw.WasPressed(KeyboardKey.A) || raw.WasPressed(GamepadButton.LeftFaceLeft))
-        {
-            Move(-1);
-        }
-        else if (raw.WasPressed(KeyboardKey.Right) || raw.WasPressed(KeyboardKey.D) || raw.WasPressed(GamepadButton.LeftFaceRight))
-        {
-            Move(1);
-        }
+        return true;
+    }
 
-        // Alt+Enter belongs to the window (fullscreen).
-        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
-        if ((!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter)))
-            || raw.WasPressed(KeyboardKey.Space) || raw.WasPressed(GamepadButton.RightFaceDown))
-            Activate(controls[index]);
-        else if (raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(KeyboardKey.P)
-            || raw.WasPressed(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.MiddleRight))
-            Resume();
+    // Left or Right: a step of the slider in focus, or else to the control beside; true when it was a slider's step.
+    private bool Sideways(int by, ref float repeat)
+    {
+        repeat = InputMapping.RepeatDelay;
+        if (controls[index] is not SliderWidget slider)
+        {
+            Move(by);
+            return false;
+        }
+        actions.Slide(slider, Stepped(slider.Fraction, by));
         return true;
     }
 

@@ -5,20 +5,23 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// What the devices said in one frame, before any meaning is given to it: the keys held and the keys
-/// pressed since the last frame (a tap shorter than a frame is pressed but not held), the typed
-/// characters, the first gamepad and the pointer. Filled in place each frame, so reading allocates nothing.
+/// pressed since the last frame (a tap shorter than a frame is pressed but not held), those presses in
+/// the order they came, the typed characters, the first gamepad and the pointer. Filled in place each
+/// frame, so reading allocates nothing.
 /// </summary>
 internal sealed class RawInput
 {
     private const int KeyCodes = 512;
     private const int PadButtons = 32;
     public const int MaxCharacters = 16;
+    public const int MaxPresses = 32;
 
     private readonly bool[] keysDown = new bool[KeyCodes];
     private readonly bool[] keysPressed = new bool[KeyCodes];
     private readonly bool[] padDown = new bool[PadButtons];
     private readonly bool[] padPressed = new bool[PadButtons];
     private readonly int[] characters = new int[MaxCharacters];
+    private readonly DevicePress[] presses = new DevicePress[MaxPresses];
 
     /// <summary>Real seconds since the last frame.</summary>
     public float Seconds { get; set; }
@@ -41,6 +44,12 @@ internal sealed class RawInput
 
     public int CharacterCount { get; private set; }
 
+    /// <summary>How many key and pad presses came this frame; a busy machine's long frame may hold several of one key.</summary>
+    public int PressCount { get; private set; }
+
+    /// <summary>The presses of this frame in the order they came: keys in the order typed, then the pad's.</summary>
+    public DevicePress PressAt(int index) => presses[index];
+
     public bool IsDown(KeyboardKey key) => At(keysDown, (int)key);
 
     /// <summary>Pressed since the last frame, whether or not it is still held.</summary>
@@ -55,6 +64,25 @@ internal sealed class RawInput
 
     public int Character(int index) => characters[index];
 
+    /// <summary>How many times <paramref name="key"/> was pressed this frame.</summary>
+    public int TimesPressed(KeyboardKey key)
+    {
+        var times = 0;
+        for (var i = 0; i < PressCount; i++)
+            if (presses[i].Is(key)) times++;
+        return times;
+    }
+
+    /// <summary>How many times <paramref name="button"/> was pressed this frame, on a pad that is there.</summary>
+    public int TimesPressed(GamepadButton button)
+    {
+        if (!PadAvailable) return 0;
+        var times = 0;
+        for (var i = 0; i < PressCount; i++)
+            if (presses[i].Is(button)) times++;
+        return times;
+    }
+
     /// <summary>Any key or pad button pressed, or the pointer pressed (a click or a touch), since the last frame.</summary>
     public bool AnythingPressed => PointerPressed || Array.IndexOf(keysPressed, true) >= 0 || (PadAvailable && Array.IndexOf(padPressed, true) >= 0);
 
@@ -68,17 +96,31 @@ internal sealed class RawInput
         Array.Clear(keysPressed);
         Array.Clear(padPressed);
         CharacterCount = 0;
+        PressCount = 0;
         PointerPressed = false;
         PointerActive = false;
     }
 
     public void SetDown(KeyboardKey key, bool down) => Set(keysDown, (int)key, down);
 
-    public void Press(KeyboardKey key) => Set(keysPressed, (int)key, true);
+    public void Press(KeyboardKey key)
+    {
+        Set(keysPressed, (int)key, true);
+        Queue(new DevicePress(key, GamepadButton.Unknown));
+    }
 
     public void SetDown(GamepadButton button, bool down) => Set(padDown, (int)button, down);
 
-    public void Press(GamepadButton button) => Set(padPressed, (int)button, true);
+    public void Press(GamepadButton button)
+    {
+        Set(padPressed, (int)button, true);
+        Queue(new DevicePress(KeyboardKey.Null, button));
+    }
+
+    private void Queue(DevicePress press)
+    {
+        if (PressCount < MaxPresses) presses[PressCount++] = press;
+    }
 
     public void Type(int character)
     {

@@ -3,14 +3,15 @@ using Fleecefall.Engine;
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// The front screen's attract mode, as on an arcade cabinet: left alone for <see cref="IdleSeconds"/>,
-/// the front screen plays a demo game flown by the pilot; any key, click, touch or pad button brings
+/// The front screen's attract mode, as on an arcade cabinet: left alone for a while (<see cref="DefaultIdleSeconds"/>
+/// unless --attract-after says otherwise), the front screen plays a demo game flown by the pilot; any key,
+/// click, touch or pad button brings
 /// the front screen back at once, and that press goes no further (it does not also start a game).
 /// A demo whose game ends returns to the front screen by itself a little later.
 /// </summary>
 internal sealed class AttractMode
 {
-    public const float IdleSeconds = 20f;
+    public const float DefaultIdleSeconds = 20f;
 
     // The demo's game-over panel stays up this long before the front screen comes back.
     private const float GameOverSeconds = 4f;
@@ -18,12 +19,14 @@ internal sealed class AttractMode
     private readonly Scene frontScene;
     private readonly SpriteTextures textures;
     private readonly TextWriter diagnostics;
+    private readonly float idleSeconds;
     private int nextSeed;
     private float idle;
     private float over;
 
-    public AttractMode(Scene frontScene, SpriteTextures textures, TextWriter diagnostics, int seed)
+    public AttractMode(Scene frontScene, SpriteTextures textures, TextWriter diagnostics, int seed, float idleSeconds = DefaultIdleSeconds)
     {
+        this.idleSeconds = idleSeconds;
         this.frontScene = frontScene;
         this.textures = textures;
         this.diagnostics = diagnostics;
@@ -43,7 +46,7 @@ internal sealed class AttractMode
         if (Demo is null)
         {
             idle = raw.AnythingTouched ? 0f : idle + raw.Seconds;
-            if (idle < IdleSeconds) return false;
+            if (idle < idleSeconds) return false;
             Start();
             return true;
         }

@@ -28,6 +28,9 @@ internal static class CommandLine
         "  --timing            print the time from launch to the first frame shown and, at the end,",
         "                      the CPU time per frame (what bench/ compares with a bare window)",
         "  --log               print the game's log lines (the sheep awards) as they are written",
+        "  --trace-input       print each key and pointer press and release the game reads, when",
+        "                      play starts taking keys, and the frames read every 30 (what the",
+        "                      window tests wait for)",
         "  --autopilot         let the pilot fly the ship (it leaves the panels' buttons",
         "                      to you), for demonstrations and screenshots",
         "  --record FILE       record the game played to FILE as a replay",
@@ -36,7 +39,10 @@ internal static class CommandLine
         "                      (--record and --replay end by printing the frames played, the",
         "                      score and a digest of the game's state)",
         "  --demo              start on the front screen's demo game at once (it starts by",
-        "                      itself after 20 s left alone; any key returns to the front screen)",
+        "                      itself once left alone; any key returns to the front screen)",
+        "  --attract-after SECONDS",
+        "                      how long the front screen is left alone before its demo starts",
+        $"                      (a number of seconds, more than 0; default {AttractMode.DefaultIdleSeconds:0})",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
@@ -61,7 +67,9 @@ internal static class CommandLine
         string? replay = null;
         var headless = false;
         var log = false;
+        var traceInput = false;
         var demo = false;
+        var attractAfter = AttractMode.DefaultIdleSeconds;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -87,10 +95,11 @@ internal static class CommandLine
                 continue;
             }
 
-            if (name is "--autopilot" or "--headless" or "--log" or "--demo")
+            if (name is "--autopilot" or "--headless" or "--log" or "--demo" or "--trace-input")
             {
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 if (name == "--autopilot") autopilot = true;
+                else if (name == "--trace-input") traceInput = true;
                 else if (name == "--log") log = true;
                 else if (name == "--demo") demo = true;
                 else headless = true;
@@ -116,6 +125,7 @@ internal static class CommandLine
                 case "--level": level = ReadInt(name, value, 1, GameSetup.Levels, expects, ref error); break;
                 case "--wave": wave = ReadInt(name, value, 1, MaxWave, expects, ref error); break;
                 case "--frames": frames = ReadInt(name, value, 1, int.MaxValue, expects, ref error); break;
+                case "--attract-after": attractAfter = ReadSeconds(name, value, expects, ref error); break;
                 case "--preferences": preferences = ReadPath(name, value, expects, ref error); break;
                 case "--screenshot": screenshot = ReadPath(name, value, expects, ref error); break;
                 case "--record": record = ReadPath(name, value, expects, ref error); break;
@@ -142,7 +152,7 @@ internal static class CommandLine
             timing,
             autopilot,
             log,
-            demo) { RecordPath = record, ReplayPath = replay, Headless = headless };
+            demo) { RecordPath = record, ReplayPath = replay, Headless = headless, AttractAfter = attractAfter, TraceInput = traceInput };
         return new CommandLineResult(options, false, null);
     }
 
@@ -152,6 +162,7 @@ internal static class CommandLine
         "--level" => $"a level number from 1 to {GameSetup.Levels}",
         "--wave" => $"a wave number from 1 to {MaxWave}",
         "--frames" => "a number of frames, 1 or more",
+        "--attract-after" => "a number of seconds, more than 0",
         "--preferences" => "the path of a settings file",
         "--screenshot" => "the path of a PNG file to write",
         "--record" => "the path of a replay file to write",
@@ -165,6 +176,15 @@ internal static class CommandLine
             return n;
         error = $"{name} expects {expects}, not '{value}'";
         return 0;
+    }
+
+    private static float ReadSeconds(string name, string value, string expects, ref string? error)
+    {
+        if (float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            && seconds > 0f && float.IsFinite(seconds))
+            return seconds;
+        error = $"{name} expects {expects}, not '{value}'";
+        return 0f;
     }
 
     private static string? ReadPath(string name, string value, string expects, ref string? error)

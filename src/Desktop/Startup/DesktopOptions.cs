@@ -28,4 +28,10 @@ internal sealed record DesktopOptions(
     public string? ReplayPath { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>How long the front screen is left alone before its demo starts (<c>--attract-after</c>).</summary>
+    public float AttractAfter { get; init; } = AttractMode.DefaultIdleSeconds;
+
+    /// <summary>Prints the presses the game reads (<c>--trace-input</c>): what a test drives the window by and waits for.</summary>
+    public bool TraceInput { get; init; }
 }

@@ -12,10 +12,19 @@ internal static class ReplayCommand
         }
         catch (ReplayFormatException error)
         {
-            diagnostics.WriteLine($"fleecefall: cannot replay {path}: {error.Message}");
+            diagnostics.WriteLine(Refusal(path, error));
             return null;
         }
     }
+
+    /// <summary>
+    /// The one line that says a replay cannot be played. The path is the player's own, but a terminal
+    /// must not act on what it holds either; the reason is already short and printable.
+    /// </summary>
+    public static string Refusal(string? path, ReplayFormatException error) =>
+        $"fleecefall: cannot replay {PrintableText.Of(path ?? "", LongestPath)}: {error.Message}";
+
+    private const int LongestPath = 300;
 
     /// <summary>The options the replayed game starts with: the recorded game's, straight into play.</summary>
     public static DesktopOptions Replaying(DesktopOptions options, Replay replay) =>
@@ -31,7 +40,7 @@ internal static class ReplayCommand
         }
         catch (ReplayFormatException error)
         {
-            diagnostics.WriteLine($"fleecefall: cannot replay {options.ReplayPath}: {error.Message}");
+            diagnostics.WriteLine(Refusal(options.ReplayPath, error));
             return ExitCodes.Usage;
         }
         output.WriteLine(GameDigest.Line(outcome));

@@ -131,20 +131,7 @@ public sealed partial class Scene
         var steps = Clock.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++) Step();
         RunStarts();
-        for (var p = 0; p < framers.PhaseCount; p++)
-        {
-            var phase = framers[p];
-            var count = phase.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var b = phase[i];
-                if (b.Started && b.IsActiveAndEnabled)
-                {
-                    try { b.OnFrame(); }
-                    catch (Exception error) when (ReportError(b, "frame", error)) { }
-                }
-            }
-        }
+        RunHook(framers, step: false);
         DelayedCalls.Flush();
         Routines.ResumeDue();
         DelayedCalls.Flush();
@@ -156,23 +143,40 @@ public sealed partial class Scene
         DelayedCalls.Flush();
         RunStarts();
         Clock.CountStep();
-        for (var p = 0; p < steppers.PhaseCount; p++)
-        {
-            var phase = steppers[p];
-            var count = phase.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var b = phase[i];
-                if (b.Started && b.IsActiveAndEnabled)
-                {
-                    try { b.OnStep(); }
-                    catch (Exception error) when (ReportError(b, "physics step", error)) { }
-                }
-            }
-        }
+        RunHook(steppers, step: true);
         DelayedCalls.Flush();
         Physics.Step(GameClock.StepSeconds);
         DelayedCalls.Flush();
+    }
+
+    // Phase by phase, in order of creation, each started, active and enabled behaviour's step or frame hook; one
+    // made meanwhile waits for the next pass. A hook that throws ends, reported, and the pass goes on after it:
+    // the try stands outside the loop, so a pass that throws nothing costs no more than the calls.
+    private void RunHook(PhasedBehaviours hooked, bool step)
+    {
+        for (var p = 0; p < hooked.PhaseCount; p++)
+        {
+            var phase = hooked[p];
+            var count = phase.Count;
+            var i = 0;
+            while (i < count)
+            {
+                try
+                {
+                    for (; i < count; i++)
+                    {
+                        var b = phase[i];
+                        if (!b.Started || !b.IsActiveAndEnabled) continue;
+                        if (step) b.OnStep();
+                        else b.OnFrame();
+                    }
+                }
+                catch (Exception error) when (ReportError(phase[i], step ? "physics step" : "frame", error))
+                {
+                    i++;
+                }
+            }
+        }
     }
 
     private void RunStarts()

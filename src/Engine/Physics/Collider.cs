@@ -13,6 +13,25 @@ public abstract class Collider : Component
 
     public Vector2 Offset { get; set; }
 
+    private bool enabled = true;
+
+    /// <summary>
+    /// A switched-off collider meets nothing and no ray finds it; its contacts end with no exit reported.
+    /// Switched on again, it enters whatever it overlaps at the next step, as an object activated there does.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (Id < 0 || !Object.ActiveInHierarchy) return;
+            if (value) Scene.Physics.Activated(this);
+            else Scene.Physics.Deactivated(this);
+        }
+    }
+
     /// <summary>Another collider is on the same object: only then can a pair be two shapes of one object.</summary>
     internal bool SharesObject { get; set; }
 

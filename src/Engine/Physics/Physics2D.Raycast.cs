@@ -5,7 +5,7 @@ namespace Fleecefall.Engine;
 public sealed partial class Physics2D
 {
     /// <summary>
-    /// The nearest collider on an active object of physics layer <paramref name="layer"/> that the ray meets
+    /// The nearest switched-on collider on an active object of physics layer <paramref name="layer"/> that the ray meets
     /// within <paramref name="distance"/>; a ray that starts inside a collider meets it at distance 0.
     /// </summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, string layer, out RaycastHit hit)
@@ -20,7 +20,7 @@ public sealed partial class Physics2D
         {
             var collider = colliders[id]!;
             var obj = collider.Object;
-            if (!obj.ActiveInHierarchy || !string.Equals(obj.Layer, layer, StringComparison.Ordinal)) continue;
+            if (!collider.Enabled || !obj.ActiveInHierarchy || !string.Equals(obj.Layer, layer, StringComparison.Ordinal)) continue;
             Measure(collider, ref shape);
             var t = shape.IsCircle ? RayMeetsCircle(origin, dir, shape.Centre, shape.Radius) : RayMeetsBox(origin, dir, shape.Centre, shape.Half);
             if (t <= distance && t < best)

@@ -50,8 +50,8 @@ public sealed partial class Physics2D
     private Collider?[] colliders = new Collider?[64];
     private int colliderCount;
 
-    // Bit per id: the collider's object is active in the hierarchy, kept up as objects are activated and
-    // deactivated, so a step never reads the pooled colliders that wait inactive.
+    // Bit per id: the collider is switched on and its object is active in the hierarchy, kept up as objects
+    // are activated and deactivated, so a step never reads the pooled colliders that wait inactive.
     private ulong[] inHierarchy = new ulong[1];
 
     // Bumped whenever a collider's contacts are dropped, so a change computed before that is never reported.
@@ -128,7 +128,7 @@ public sealed partial class Physics2D
             other.SharesObject = true;
             collider.SharesObject = true;
         }
-        SetInHierarchy(id, collider.Object.ActiveInHierarchy);
+        SetInHierarchy(id, collider.Enabled && collider.Object.ActiveInHierarchy);
     }
 
     private void SetInHierarchy(int id, bool active)
@@ -190,13 +190,16 @@ public sealed partial class Physics2D
         else bodiesInHierarchy[slot >> 6] &= ~(1UL << (slot & 63));
     }
 
-    /// <summary>The collider's object joined the hierarchy: it is measured and tested from the next step on.</summary>
+    /// <summary>
+    /// The collider's object joined the hierarchy, or the collider was switched on: it is measured and tested
+    /// from the next step on, and enters at once whatever it already overlaps (it holds no contacts).
+    /// </summary>
     internal void Activated(Collider collider)
     {
-        if (collider.Id >= 0) SetInHierarchy(collider.Id, true);
+        if (collider.Id >= 0 && collider.Enabled) SetInHierarchy(collider.Id, true);
     }
 
-    /// <summary>The collider's object left the hierarchy: its contacts end with no exit reported.</summary>
+    /// <summary>The collider's object left the hierarchy, or the collider was switched off: its contacts end with no exit reported.</summary>
     internal void Deactivated(Collider collider)
     {
         if (collider.Id < 0) return;

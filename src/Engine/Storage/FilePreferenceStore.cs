@@ -11,7 +11,7 @@ namespace Fleecefall.Engine;
 /// type; a float that JSON cannot hold (NaN, the infinities) is still written that way.
 /// A missing or empty file is an empty store. Anything else that cannot be used is reported in one
 /// plain line and the file kept aside first (see <see cref="PlayerFile"/>), so the player's settings
-/// are never lost. Entries that cannot be read are left out and the rest kept; they are reported at
+/// are never lost; the defaults are then written in its place at once, so it is told only once. Entries that cannot be read are left out and the rest kept; they are reported at
 /// the first save, which the game makes as soon as it has read its settings, in one line with the
 /// values it asked for and could not use (a switch of 99999999999999999999, a choice of "two").
 /// </summary>
@@ -29,6 +29,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         file = new PlayerFile(path, "settings", diagnostics);
         Load();
+        // The file as it was is safe in ".bad": the defaults go over it now, not at the game's first save,
+        // which a player who leaves from the front screen never makes, so it is not told again next time.
+        if (file.IsKeptAside) file.Write(Write);
     }
 
     public string Path => file.Path;

@@ -3,7 +3,7 @@ namespace Fleecefall.Engine;
 /// <summary>
 /// Typed key-value preferences. A value stored under another type reads as absent, except that a
 /// number read from a file answers as a float, and as an integer when it is whole.
-/// Nothing reaches permanent storage until <see cref="Save"/>.
+/// Nothing set reaches permanent storage until <see cref="Save"/>.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -49,6 +49,12 @@ public sealed class PlayerFile
 
     private string FileName => System.IO.Path.GetFileName(Path);
 
+    /// <summary>
+    /// True once the file as it was read has been copied to <see cref="BadCopyPath"/>: it is safe there,
+    /// and the owner may write its cleaned content over the file at once, so it is not told again next time.
+    /// </summary>
+    public bool IsKeptAside { get; private set; }
+
     /// <summary>True once the file is known to hold something that a save would destroy, or is read-only.</summary>
     public bool IsSavingHeldBack { get; private set; }
 
@@ -102,9 +108,9 @@ public sealed class PlayerFile
             // A link to a file not made yet: the first save makes it.
             return null;
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
-            HoldBack($"cannot be read ({Reason(e)}); {fallback}; it is left as it is and nothing will be saved over it");
+            HoldBack($"cannot be read ({FileProblem.Reason(e)}); {fallback}; it is left as it is and nothing will be saved over it");
             return null;
         }
     }
@@ -118,12 +124,13 @@ public sealed class PlayerFile
         try
         {
             ReplaceFile(BadCopyPath, asRead);
+            IsKeptAside = true;
             Report($"{problem}; {fallback}; the old file is kept as {FileName}.bad");
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
             IsSavingHeldBack = true;
-            Report($"{problem}; {fallback}; it could not be copied aside ({Reason(e)}), so nothing will be saved over it");
+            Report($"{problem}; {fallback}; it could not be copied aside ({FileProblem.Reason(e)}), so nothing will be saved over it");
         }
     }
 
@@ -148,7 +155,7 @@ public sealed class PlayerFile
             target = SaveTarget();
             ReplaceFile(target, content.WrittenSpan);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e))
         {
             SaveFailed(SaveReason(e, target));
         }
@@ -237,7 +244,8 @@ public sealed class PlayerFile
     /// <summary>
     /// Puts <paramref name="content"/> in place of <paramref name="target"/> all at once: written to
     /// "&lt;target&gt;.tmp" beside it, flushed to the disk, then renamed over it. The temporary file is
-    /// made new, never opened where it stands, so nothing left by that name (a pipe) can hold the game.
+    /// made new, never opened where it stands, so nothing left by that name (a pipe) can hold the game;
+    /// a folder left by that name makes the save use a name of its own instead.
     /// </summary>
     private static void ReplaceFile(string target, ReadOnlySpan<byte> content)
     {
@@ -250,11 +258,16 @@ public sealed class PlayerFile
                 throw new UnauthorizedAccessException($"Access to the path '{folder}' is denied.");
         }
         var temporary = target + ".tmp";
-        File.Delete(temporary);
+        // A folder by that name is not a crashed save's leftover but someone's: it is left alone and the
+        // save goes by a name no earlier run can have left. Anything else there is an earlier save's.
+        if (Directory.Exists(temporary)) temporary = $"{target}.{Guid.NewGuid():N}.tmp";
+        else File.Delete(temporary);
+        var made = false;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                made = true;
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
@@ -262,13 +275,13 @@ public sealed class PlayerFile
             if (!OperatingSystem.IsWindows() && File.Exists(target)) File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
             File.Move(temporary, target, overwrite: true);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (FileProblem.Is(e) && made)
         {
             try
             {
                 File.Delete(temporary);
             }
-            catch (Exception cleanup) when (IsFileProblem(cleanup))
+            catch (Exception cleanup) when (FileProblem.Is(cleanup))
             {
             }
             throw;
@@ -283,24 +296,6 @@ public sealed class PlayerFile
         for (var above = folder; !string.IsNullOrEmpty(above); above = System.IO.Path.GetDirectoryName(above))
             if (File.Exists(above)) return $"'{above}' is a file, not a folder";
         if (e is UnauthorizedAccessException) return $"the folder '{folder}' cannot be written (permission denied)";
-        return Reason(e);
+        return FileProblem.Reason(e);
     }
-
-    // The system's own words for a problem, without the paths and internals .NET wraps them in.
-    private static string Reason(Exception e) => e switch
-    {
-        UnauthorizedAccessException => "permission denied",
-        PathTooLongException => "the path is too long",
-        DirectoryNotFoundException => "a folder on the way does not exist",
-        _ => FirstClause(e.Message),
-    };
-
-    private static string FirstClause(string message)
-    {
-        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 }

@@ -11,7 +11,7 @@ namespace Fleecefall.Engine;
 /// file itself, so nothing can be swapped in between the check and the read. Where the type cannot
 /// be asked (macOS), a pipe reads as empty and a device is cut off by the reader's size limit.
 /// </summary>
-internal static class RegularFile
+public static class RegularFile
 {
     /// <summary>
     /// The open file, or null with <paramref name="notRegular"/> naming what is there instead

@@ -41,6 +41,9 @@ public sealed class Lander : Behaviour
 
     private Animator anim = null!;
     private Sheep? carried;
+    // Contacts are reported once, on entry: a ship met while the lander materialises is remembered
+    // until it leaves, so a lander that turns solid with the ship inside it crashes into it then.
+    private bool shipInside;
     private int countDown = MaterialiseSteps;
 
     // Counts every step this object has been active, over all its appearances, and wraps like the
@@ -54,6 +57,12 @@ public sealed class Lander : Behaviour
     public Vector3 OriginalDirection { get; private set; }
 
     public Vector3 Direction { get; set; }
+
+    /// <summary>
+    /// The heading it drifts on: while it dives onto a sheep or climbs with one it moves straight down
+    /// or up, and drifts on the heading it was given again once that is over.
+    /// </summary>
+    public Vector3 DriftHeading => IsLockedOn || IsSheepCaught ? OriginalDirection : Direction;
     public float Speed { get; set; }
 
     public bool IsWandering { get; set; }
@@ -80,7 +89,10 @@ public sealed class Lander : Behaviour
     internal Sheep? CarriedSheep => carried;
 
     // Looked up at creation, not in the start call: a lander can be made a mutant right after its placement.
-    protected override void OnCreate() => anim = GetComponent<Animator>()!;
+    protected override void OnCreate()
+    {
+        anim = GetComponent<Animator>()!;
+    }
 
     // Runs once per pooled object, so only a lander's first appearance sounds its materialising.
     protected override void OnStart()
@@ -105,13 +117,18 @@ public sealed class Lander : Behaviour
         countDown = MaterialiseSteps;
     }
 
+
     protected override void OnStep()
     {
         stepCount = unchecked((short)(stepCount + 1));
         if (IsStartup)
         {
             countDown--;
-            if (countDown <= 0) IsStartup = false;
+            if (countDown <= 0)
+            {
+                IsStartup = false;
+                if (shipInside) CrashIntoPlayer(Ship);
+            }
             return;
         }
         if (stepCount % LookForWoolEvery == 0) LookForWool();
@@ -168,9 +185,19 @@ public sealed class Lander : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsStartup) return;
+        if (IsStartup)
+        {
+            // Materialising, it ignores shots and the ship; a sheep may still be given to it.
+            if (other.Object.TryGet<Player>(out _)) shipInside = true;
+            return;
+        }
         if (other.Object.TryGet<Player>(out var ship)) CrashIntoPlayer(ship);
         if (other.Object.TryGet<Cannon>(out var shot)) GotHitByCannon(shot);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.TryGet<Player>(out _)) shipInside = false;
     }
 
     private void CrashIntoPlayer(Player ship)
@@ -275,6 +302,8 @@ public sealed class Lander : Behaviour
 
     protected override void OnDisable()
     {
+        // Its contacts end without an exit.
+        shipInside = false;
         FreeSheep();
         if (IsKilled) Director.KillOffLander(this);
         else Director.RemoveLander(this);

@@ -173,7 +173,7 @@ public sealed class Player : Behaviour
     {
         yield return Wait.ForSeconds(SceneTuning.ShipHitSeconds);
         IsHit = false;
-        // The sheep fall, but stay registered: one caught again scores again without hanging further out.
+        // The sheep fall, and each freed sheep leaves the hold.
         freeing.Clear();
         foreach (var sheep in caughtSheep) freeing.Add(sheep);
         for (var i = 0; i < freeing.Count; i++) freeing[i].Freed();
@@ -200,6 +200,9 @@ public sealed class Player : Behaviour
         ScoreSheep(sheep.IsShorn);
         caughtSheep.Remove(sheep);
     }
+
+    /// <summary>A carried sheep no longer hangs below the ship (freed, or gone from the field): it leaves the hold.</summary>
+    internal void LetGo(Sheep sheep) => caughtSheep.Remove(sheep);
 
     private void ScoreSheep(bool isShorn)
     {
@@ -242,8 +245,10 @@ public sealed class Player : Behaviour
 
     public void ShowShipsLeft(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
 
-    // The extra-ship thresholds carry on from the last game. A hit sequence the game over froze half
-    // way must not finish in the new game, taking a ship from it; the new game brings its own arrival.
+    // A new game earns its extra ships as a first game does, from 0: thresholds carried on from the
+    // last game would hold back every extra ship until the new score beat the old. A hit sequence the
+    // game over froze half way must not finish in the new game, taking a ship from it; the new game
+    // brings its own arrival.
     // A new game shows its score of 0 at once, not only when the ship arrives, and the ship comes in at
     // the middle height a first game starts at, with the height it is told to hold back in the middle too.
     public void ResetGame()
@@ -251,6 +256,7 @@ public sealed class Player : Behaviour
         StopAllRoutines();
         IsHit = false;
         score = 0;
+        lastExtraShipAt = 0;
         isFire = false;
         shipsLeft = 3;
         isThrust = false;

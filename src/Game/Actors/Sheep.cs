@@ -50,7 +50,8 @@ public sealed class Sheep : Behaviour
 
     private bool IsFalling() => State is SheepState.FreedFromLander or SheepState.FreedFromMutant;
 
-    public bool IsCatchable() => State == SheepState.Normal && !IsShorn;
+    // A shot sheep is dying: no lander grabs it and the ship does not catch it.
+    public bool IsCatchable() => State == SheepState.Normal && !IsShorn && !IsHit;
 
     protected override void OnStep()
     {
@@ -83,10 +84,10 @@ public sealed class Sheep : Behaviour
         Sounds.Play(SoundEffect.LanderCaughtSheep);
     }
 
-    // The ship catches only a sheep in the air, shorn or not.
+    // The ship catches only a living sheep in the air, shorn or not.
     private void GotCaughtByPlayer(Player ship)
     {
-        if (!IsFalling()) return;
+        if (!IsFalling() || IsHit) return;
         CaughtState();
         catcher = ship.Object;
         State = SheepState.CaughtByPlayer;
@@ -118,6 +119,7 @@ public sealed class Sheep : Behaviour
     public void Freed()
     {
         if (!IsCaught()) return;
+        if (State == SheepState.CaughtByPlayer) Ship.LetGo(this);
         NormalState();
         State = SheepState.FreedFromLander;
         SetGravity(FallingGravity);
@@ -156,8 +158,17 @@ public sealed class Sheep : Behaviour
         if (State == SheepState.CaughtByPlayer)
         {
             StandOnTheGrass();
-            Sounds.Play(SoundEffect.PlayerCaughtSheep);
-            Ship.LandedSheep(this);
+            if (IsHit)
+            {
+                // A dying sheep is not delivered: it lands as a freed one does, out of the hold, and pays nothing.
+                Ship.LetGo(this);
+                Sounds.Play(SoundEffect.SheepLanded);
+            }
+            else
+            {
+                Sounds.Play(SoundEffect.PlayerCaughtSheep);
+                Ship.LandedSheep(this);
+            }
             Settle();
         }
         NormalState();
@@ -226,5 +237,10 @@ public sealed class Sheep : Behaviour
         anim.SetBool(SheepArt.Parameters.IsShorn, true);
     }
 
-    protected override void OnDisable() => NormalState();
+    // Gone from the field, dead or cleared away: the ship's hold keeps no sheep it no longer carries.
+    protected override void OnDisable()
+    {
+        if (State == SheepState.CaughtByPlayer) Ship.LetGo(this);
+        NormalState();
+    }
 }

@@ -28,11 +28,19 @@ public sealed partial class LandersController
     {
         var k = JumpWave;
         if (k < 1) return;
-        // A wave number past the level's last wave jumps to the last wave rather than off the schedule.
-        k = Math.Min(k, Waves.Count - 1);
+        // A wave number past the level's last wave jumps to the last entry that sends landers: a level
+        // whose schedule ends on a pause would otherwise land on the pause and never send one.
+        k = Math.Min(k, LastSendingEntry());
         if (k < 1) return;
         CurrentWave = k - 1;
         Waves[CurrentWave].Interval = 1.0f;
         JumpWave = 0;
+    }
+
+    private int LastSendingEntry()
+    {
+        for (var i = Waves.Count - 1; i > 0; i--)
+            if (Waves[i].Landers is not null) return i;
+        return 0;
     }
 }

@@ -88,19 +88,25 @@ public sealed partial class LandersController : Behaviour
     private void StartLevelAndShip()
     {
         ShowUIPanel();
-        StartNextLevel();
+        StartLevel();
         ShowContinueButton();
         Ship.PlayerArrival();
     }
 
-    /// <summary>Starts the level numbered <see cref="CurrentLevel"/>, or ends the game after the last one.</summary>
+    /// <summary>Continue: starts the next level, or ends the game after the last one; only behind the level-complete panel.</summary>
     public void StartNextLevel()
+    {
+        if (State != DirectorState.LevelComplete) return;
+        StartLevel();
+    }
+
+    // Starts the level numbered CurrentLevel, or ends the game after the last one.
+    private void StartLevel()
     {
         LevelCompletePanel.SetActive(false);
         if (CurrentLevel > NumberOfLevels)
         {
-            Ending = GameEnding.AllLevelsFinished;
-            GameOver("Game Complete\nAll levels finished");
+            ShowGameOver(GameEnding.AllLevelsFinished, "Game Complete\nAll levels finished");
             return;
         }
         SelectCurrentMusic();
@@ -144,10 +150,17 @@ public sealed partial class LandersController : Behaviour
 
     private void CompleteLevel()
     {
+        // A shot sheep is dying and earns no bonus. With no sheep living, the level is not won: the
+        // game is lost, whichever of the last lander and the last sheep goes first.
+        var sheep = Flock.Living;
+        if (sheep == 0)
+        {
+            OutOfSheep();
+            return;
+        }
         State = DirectorState.LevelComplete;
         Freeze();
         var level = CurrentLevel;
-        var sheep = Flock.Count;
         var bonus = sheep * level * SceneTuning.SheepBonusPerLevel;
         LevelCompletePanel.SetActive(true);
         LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * SceneTuning.SheepBonusPerLevel, bonus);
@@ -155,22 +168,22 @@ public sealed partial class LandersController : Behaviour
         CurrentLevel = level + 1;
     }
 
-    public void OutOfSheep()
+    public void OutOfSheep() => EndGame(GameEnding.OutOfSheep, "Game Over\nOut of sheep");
+
+    public void GameOver() => EndGame(GameEnding.NoShipsLeft, "Game Over");
+
+    // One ending at a time: a game already over, or a level complete behind its panel, takes no other.
+    private void EndGame(GameEnding ending, string message)
     {
-        Ending = GameEnding.OutOfSheep;
-        GameOver("Game Over\nOut of sheep");
+        if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
+        ShowGameOver(ending, message);
     }
 
-    public void GameOver()
+    private void ShowGameOver(GameEnding ending, string message)
     {
-        Ending = GameEnding.NoShipsLeft;
-        GameOver("Game Over");
-    }
-
-    public void GameOver(string message)
-    {
+        Ending = ending;
         State = DirectorState.GameOver;
-                GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
+        GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
         Freeze();
         // A wave still arriving must not go on spawning into the game-over scene.
         StopArrivingWaves();
@@ -180,9 +193,10 @@ public sealed partial class LandersController : Behaviour
         GameEnded?.Invoke();
     }
 
-    /// <summary>Starts again from level 1.</summary>
+    /// <summary>Play again: starts again from level 1; only behind the game-over panel.</summary>
     public void Restart()
     {
+        if (State != DirectorState.GameOver) return;
         CurrentLevel = 1;
         CurrentWave = 0;
         ActiveLanders = new HashSet<Lander>();
@@ -212,9 +226,10 @@ public sealed partial class LandersController : Behaviour
         {
             var obj = LanderPool[i];
             var lander = obj.GetComponent<Lander>()!;
-            // A lander being destroyed is gone for good: only those alive and whole come back.
+            // A lander being destroyed is gone for good: only those alive and whole come back, drifting
+            // (one brought back on a dive or a climb would go up and down one column for good).
             if (obj.ActiveSelf && !lander.IsKilled)
-                Returning.Add(new LanderElement(lander.StartPosition, lander.Direction, lander.Speed, lander.IsMutant));
+                Returning.Add(new LanderElement(lander.StartPosition, lander.DriftHeading, lander.Speed, lander.IsMutant));
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.

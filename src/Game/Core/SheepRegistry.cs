@@ -13,6 +13,18 @@ internal sealed class SheepRegistry
 
     public int Count => alive.Count;
 
+    /// <summary>The registered sheep not shot: a shot sheep stays registered for its dying second.</summary>
+    public int Living
+    {
+        get
+        {
+            var living = 0;
+            for (var i = 0; i < alive.Count; i++)
+                if (!alive[i].IsHit) living++;
+            return living;
+        }
+    }
+
     /// <summary>The living sheep, in the order they were placed.</summary>
     public IReadOnlyList<Sheep> Alive => alive;
 

@@ -41,6 +41,10 @@ public static class SceneTuning
     public const float ShipHitSeconds = 1f;
     public const float ReturnAfterLossSteps = 160f;
 
+    // The longest frame a host hands the scene: a longer one (a window dragged, a busy machine) is cut to
+    // it, so play slows down rather than leaping. It is as many steps as the clock runs in one frame.
+    public const float LongestFrameSeconds = GameClock.MaxStepsPerFrame * GameClock.StepSeconds;
+
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
     public static readonly Vector2 LanderCollider = new(1f, 0.875f);
@@ -94,8 +98,4 @@ public static class SceneTuning
         new(GameArt.MiddleFrontLayer, "MiddleFront", GameArt.MiddleFrontTileWidth, GameArt.MiddleFrontTileCount, 20f, 60f, MiddleFrontOrder),
         new(GameArt.BackgroundLayer, "BackGround", GameArt.BackgroundTileWidth, GameArt.BackgroundTileCount, 10f, 30f, GroundOrder),
     ];
-
-    // The tiles' colliders and the de-activators' areas sit this far above the layers' height, clear of
-    // the playing field and its zones, so no actor ever meets them.
-    public const float WrapTriggerHeight = 40f;
 }

@@ -74,10 +74,6 @@ internal sealed class SceneryBuilder
     {
         var tile = scene.CreateObject($"{tuning.Name}Tile{index}", layer);
         tile.Tag = tuning.Tag;
-        tile.Layer = PhysicsLayers.Scenery(tuning.Tag);
-        var collider = tile.AddComponent<BoxCollider>();
-        collider.Size = new Vector2(tuning.SpriteWidth, 1f);
-        collider.Offset = new Vector2(tuning.SpriteWidth / 2f, SceneTuning.WrapTriggerHeight);
         var image = scene.CreateObject("Image", tile);
         image.LocalPosition = new Vector3(tuning.SpriteWidth / 2f, 0f, 0f);
         image.AddComponent<SpriteRenderer>().SortingOrder = tuning.SortingOrder;
@@ -92,13 +88,10 @@ internal sealed class SceneryBuilder
     {
         var obj = scene.CreateObject($"{tuning.Name}{side}DeActivator", activator);
         obj.Tag = tuning.Tag;
-        obj.Layer = PhysicsLayers.Scenery(tuning.Tag);
-        var reach = tuning.RowWidth + tuning.SpriteWidth;
-        var area = obj.AddComponent<BoxCollider>();
-        area.Size = new Vector2(reach, 1f);
-        area.Offset = new Vector2(direction == 1 ? -reach / 2f : reach / 2f, SceneTuning.WrapTriggerHeight);
         var end = obj.AddComponent<LayerEnd>();
         (end.Direction, end.Row) = (direction, row);
+        end.Reach = tuning.RowWidth + tuning.SpriteWidth;
+        end.AreaOffset = direction == 1 ? -end.Reach / 2f : end.Reach / 2f;
         return obj;
     }
 }

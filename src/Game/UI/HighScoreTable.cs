@@ -53,6 +53,9 @@ public sealed class HighScoreTable
     {
         var table = new HighScoreTable(new PlayerFile(path, "high-score", diagnostics));
         table.Read();
+        // The file as it was is safe in ".bad": the cleaned table goes over it now, not at the next best
+        // score, so the same problem is not told and copied aside again at every start until then.
+        if (table.file.IsKeptAside) table.Save();
         return table;
     }
 

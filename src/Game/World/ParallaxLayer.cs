@@ -12,6 +12,7 @@ internal sealed class ParallaxLayer : Behaviour
     public override UpdatePhase Phase => UpdatePhase.View;
 
     public Sprite[] TileSprites { get; set; } = [];
+    /// <summary>The row's tiles, children of its object, each drawn by its own first child.</summary>
     public GameObject[] Tiles { get; set; } = [];
     public GameObject Ship { get; set; } = null!;
     public float SpeedOffset { get; set; } = 2.0f;

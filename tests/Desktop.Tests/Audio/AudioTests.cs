@@ -53,17 +53,25 @@ public sealed class AudioTests
         // The four games play side by side, each into its own sink: the whole test takes one game's time.
         var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s))).ToArray();
         Task.WaitAll(runs);
-        var heard = settings.Zip(runs, (s, r) => (s.Sink, Levels: r.Result)).ToDictionary(p => p.Sink, p => p.Levels);
-        foreach (var (sink, levels) in heard) output.WriteLine(Describe(sink, levels));
+        var heard = settings.Zip(runs, (s, r) => (s.Sink, r.Result)).ToDictionary(p => p.Sink, p => p.Result);
+        foreach (var (sink, (levels, _)) in heard) output.WriteLine(Describe(sink, levels));
+
+        // A sink that did not sound as it should keeps its recording and the game's output.
+        void Expect(string sink, Func<List<double>, bool> rightly, string what)
+        {
+            var (levels, run) = heard[sink];
+            if (!rightly(levels))
+                throw FailureEvidence.Keep(nameof(Music_and_effects_are_heard_and_the_menu_switches_silence_them), Describe(what, levels), run, pulse.RecordingPath(sink));
+        }
 
         // The music plays on and on from the level's start; effects come and go with the play.
-        Assert.True(heard["music"].Count(l => l > Heard) >= 15, Describe("music", heard["music"]));
-        Assert.True(heard["effects"].Any(l => l > Heard), Describe("effects", heard["effects"]));
-        Assert.True(heard["off"].All(l => l < Silent), Describe("both switches off", heard["off"]));
-        Assert.True(heard["volume0"].All(l => l < Silent), Describe("a stored volume of 0", heard["volume0"]));
+        Expect("music", levels => levels.Count(l => l > Heard) >= 15, "music");
+        Expect("effects", levels => levels.Any(l => l > Heard), "effects");
+        Expect("off", levels => levels.All(l => l < Silent), "both switches off");
+        Expect("volume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
     }
 
-    private static List<double> PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
+    private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
     {
         var preferences = scratch.File(setting.Sink + ".json");
         File.WriteAllText(preferences, setting.Json);
@@ -89,7 +97,7 @@ public sealed class AudioTests
         }
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain(run.ErrorLines, line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
-        return Levels(samples);
+        return (Levels(samples), run);
     }
 
     /// <summary>The loudness of each tenth of a second of <paramref name="samples"/>.</summary>

@@ -1,93 +1,69 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
-using Fleecefall.Desktop;
-using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
 
 /// <summary>
 /// The pause menu driven as a player drives it, in the real window with xdotool, while its sound is
 /// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it
-/// off and leads back to the front screen, which plays none; the window's close button ends the game.
+/// off and leads back to the front screen, which plays none; the pause lowers the music and resuming brings
+/// it back. Each step waits for what the game says, shows or plays, never for a guessed time. The two
+/// tests are classes of their own, so that they run side by side.
 /// </summary>
-public sealed class PauseMenuAudioTests
+public static class PauseMenuAudioTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Only a failing run waits this long.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    // Where the scene lays out its controls: the game itself, without a window.
-    private static readonly Lazy<HeadlessGame> Layout = new(() => HeadlessGame.Start());
-
-    [AudioFact("xdotool")]
-    public void Switching_music_off_in_the_pause_menu_silences_it_and_is_kept()
+    public sealed class MusicSwitch
     {
-        using var session = new MenuSession("menu");
-        var (display, window, recording, game, preferences) = (session.Display, session.Window, session.Recording, session.Game, session.Preferences);
-        short[] samples;
-        int musicStopsAt;
-        try
+        [AudioFact("xdotool")]
+        public void Switching_music_off_in_the_pause_menu_silences_it_and_is_kept()
         {
-            // The on-screen pause button, not Escape: should the window's focus come and go and pause the
-            // game by itself, Escape would resume it, while the button is only there to pause. A click
-            // that a long frame of a busy machine swallowed is made again; pressing where the hidden
-            // pause button was does nothing, and "Music" is only pressed again while the music plays.
-            musicStopsAt = -1;
-            for (var attempt = 0; attempt < 3 && musicStopsAt < 0; attempt++)
-            {
-                Click(display, window, "Pause");
-                Click(display, window, "Music");
-                musicStopsAt = SilenceFrom(recording, TimeSpan.FromSeconds(4));
-            }
-            Assert.True(musicStopsAt >= 0, AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
-            Click(display, window, "Exit");
-            WaitFor(() => (StoredSetting.Read(preferences, "IsMusic") == 0, 0), "Exit did not keep the music switched off");
-            XWindow.PressCloseButton(display, window);
-            Assert.True(game.Wait(Patience), "the window's close button did not end the game");
-        }
-        finally
-        {
-            samples = recording.Stop();
-        }
+            using var session = new MenuSession("menu");
+            var (window, recording) = (session.Window, session.Recording);
 
-        var run = game.Result;
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var levels = AudioTests.Levels(samples);
-        Assert.True(levels.Take(musicStopsAt - 10).Count(l => l > AudioTests.Heard) >= 5, AudioTests.Describe("before the switch", levels));
-        Assert.True(levels.Skip(musicStopsAt).All(l => l < AudioTests.Silent), AudioTests.Describe("after the switch, to the exit", levels));
-        using var stored = JsonDocument.Parse(File.ReadAllText(preferences));
-        Assert.Equal(0, stored.RootElement.GetProperty("IsMusic").GetInt32());
-        Assert.Equal(0.35f, stored.RootElement.GetProperty("MusicVolume").GetSingle());
+            // The on-screen pause button, not Escape: should the window's focus come and go and pause the
+            // game by itself, Escape would resume it, while the button is only there to pause.
+            window.OpenMenu(() => window.Click("Pause"));
+            window.Click("Music");
+            var musicStopsAt = SilenceFrom(recording);
+            if (musicStopsAt < 0) throw session.Failure(AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
+            window.Click("Exit");
+            window.WaitFor(() => window.StoredMusic() == 0, "Exit did not keep the music switched off", session.RecordingPath);
+            window.WaitFor(window.FrontScreenShows, "Exit did not lead to the front screen", session.RecordingPath);
+            window.CloseAndExpectTheEnd();
+
+            var levels = AudioTests.Levels(recording.Stop());
+            if (levels.Take(musicStopsAt - 10).Count(l => l > AudioTests.Heard) < 5) throw session.Failure(AudioTests.Describe("before the switch", levels));
+            if (!levels.Skip(musicStopsAt).All(l => l < AudioTests.Silent)) throw session.Failure(AudioTests.Describe("after the switch, to the exit", levels));
+            using var stored = JsonDocument.Parse(File.ReadAllText(window.SettingsPath));
+            Assert.Equal(0, stored.RootElement.GetProperty("IsMusic").GetInt32());
+            Assert.Equal(0.35f, stored.RootElement.GetProperty("MusicVolume").GetSingle());
+        }
     }
 
-    [AudioFact("xdotool")]
-    public void The_pause_lowers_the_music_and_resuming_brings_it_back()
+    public sealed class Ducking
     {
-        using var session = new MenuSession("duck");
-        var (display, window, recording, game) = (session.Display, session.Window, session.Recording, session.Game);
-        double playing, paused, resumed;
-        try
+        [AudioFact("xdotool")]
+        public void The_pause_lowers_the_music_and_resuming_brings_it_back()
         {
-            Thread.Sleep(2000);
-            playing = Median(Tail(recording.SoFar(), 20));
-            Click(display, window, "Pause");
-            Thread.Sleep(2000);
-            paused = Median(Tail(recording.SoFar(), 15));
-            Click(display, window, "Resume");
-            Thread.Sleep(2000);
-            resumed = Median(Tail(recording.SoFar(), 15));
-            XWindow.PressCloseButton(display, window);
-            Assert.True(game.Wait(Patience), "the window's close button did not end the game");
-        }
-        finally
-        {
-            recording.Stop();
-        }
+            using var session = new MenuSession("duck");
+            var (window, recording) = (session.Window, session.Recording);
+            var playing = Median(Tail(recording.SoFar(), MenuSession.HeardTenths));
 
-        Assert.True(game.Result.ExitCode == 0, game.Result.ToString());
-        var heard = $"median loudness: playing {playing:0}, paused {paused:0}, resumed {resumed:0}";
-        Assert.True(paused > AudioTests.Silent && paused < playing * 0.5, heard);
-        Assert.True(resumed > paused * 2, heard);
+            window.OpenMenu(() => window.Click("Pause"));
+            // A second's loudness once the music has come down, and once it has gone back up.
+            var paused = Until(recording, level => level > AudioTests.Silent && level < playing * 0.5, session, $"the music (at {playing:0}) was not lowered under the menu");
+            window.Click("Resume");
+            var resumed = Until(recording, level => level > paused * 2, session, $"the music (at {paused:0} under the menu) did not come back on resuming");
+            window.CloseAndExpectTheEnd();
+            recording.Stop();
+
+            var heard = $"median loudness: playing {playing:0}, paused {paused:0}, resumed {resumed:0}";
+            Assert.True(paused > AudioTests.Silent && paused < playing * 0.5, heard);
+            Assert.True(resumed > paused * 2, heard);
+        }
     }
 
     private static double Median(IEnumerable<double> levels)
@@ -96,8 +72,22 @@ public sealed class PauseMenuAudioTests
         return sorted[sorted.Count / 2];
     }
 
-    // The tenths of a second recorded when a whole second of silence has followed, or -1 if none has within the time.
-    private static int SilenceFrom(PulseAudioServer.Recording recording, TimeSpan within)
+    // The median loudness of the last second recorded, once it is what is wanted.
+    private static double Until(PulseAudioServer.Recording recording, Func<double, bool> wanted, MenuSession session, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            var level = Median(Tail(recording.SoFar(), 10));
+            if (!double.IsNaN(level) && wanted(level)) return level;
+            // How often the recording is looked at, not a wait for anything.
+            Thread.Sleep(50);
+        }
+        throw session.Failure(AudioTests.Describe(failure, AudioTests.Levels(recording.SoFar())));
+    }
+
+    // The tenths of a second recorded when a whole second of silence has followed, or -1 if none has within the patience.
+    private static int SilenceFrom(PulseAudioServer.Recording recording)
     {
         var clock = Stopwatch.StartNew();
         do
@@ -106,7 +96,7 @@ public sealed class PauseMenuAudioTests
             if (levels.Count >= 10 && levels.Skip(levels.Count - 10).All(l => l < AudioTests.Silent)) return levels.Count;
             Thread.Sleep(50);
         }
-        while (clock.Elapsed < within);
+        while (clock.Elapsed < Patience);
         return -1;
     }
 
@@ -117,75 +107,33 @@ public sealed class PauseMenuAudioTests
         return levels.Count < tenths ? [double.NaN] : levels.Skip(levels.Count - tenths);
     }
 
-    // Presses in the middle of a pause-menu control, held long enough for a frame to see it.
-    private static void Click(string display, string window, string control)
-    {
-        var widget = Layout.Value.Find(control).GetComponent<Widget>()!;
-        var size = Xdo(display, "getwindowgeometry", "--shell", window).Split('\n')
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        var box = Letterbox.Fit(size["WIDTH"], size["HEIGHT"]);
-        var at = new Vector2(box.X, box.Y) + new Vector2(widget.X + widget.Width / 2f, widget.Y + widget.Height / 2f) * box.Scale;
-        Xdo(display, "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
-        HoldButton(display);
-    }
-
-    private static void HoldButton(string display)
-    {
-        // Held for several frames, and time to answer before the next press.
-        Xdo(display, "mousedown", "1");
-        Thread.Sleep(250);
-        Xdo(display, "mouseup", "1");
-        Thread.Sleep(250);
-    }
-
-    // Polls until the probe is done, a twentieth of a second apart, for at most the patience.
-    private static T WaitFor<T>(Func<(bool Done, T Value)> probe, string failure)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            var (done, value) = probe();
-            if (done) return value;
-            Thread.Sleep(50);
-        }
-        throw new Xunit.Sdk.XunitException($"{failure} within {Patience.TotalSeconds} s");
-    }
-
-    private static string Xdo(string display, params string[] args) => XdoTool.Run(display, args);
-
     /// <summary>
-    /// A game on a display and a sound daemon of its own, with the music switched on and the effects off,
-    /// its sink recorded from before the launch; ready once its window shows and its music is heard.
+    /// A game in its window with a sound daemon of its own, the music switched on and the effects off, its
+    /// sink recorded from before the launch; ready once play takes keys and its music has been heard a while.
     /// </summary>
     private sealed class MenuSession : IDisposable
     {
-        private readonly XvfbServer xvfb = new();
-        private readonly PulseAudioServer pulse;
-        private readonly ScratchFolder scratch = new();
+        public const int HeardTenths = 10;
 
-        public MenuSession(string sink)
+        private readonly PulseAudioServer pulse;
+        private readonly WindowSession? window;
+
+        public MenuSession(string sink, [System.Runtime.CompilerServices.CallerMemberName] string test = "")
         {
             pulse = new PulseAudioServer(sink);
             try
             {
-                Assert.True(XdoTool.Program is not null, "xdotool is not installed; this test needs it (apt-get install -y xdotool)");
-                Assert.True(xvfb.Display is not null, xvfb.Problem);
                 Assert.True(pulse.Problem is null, pulse.Problem);
-                var display = Display = xvfb.Display!;
-                var preferences = Preferences = scratch.File("settings.json");
-                File.WriteAllText(preferences, """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""");
-
                 Recording = pulse.Record(sink);
-                // The frame limit only bounds a run whose clicks went astray; the close button ends it.
-                Game = Task.Run(() => GameProcess.Run(["--play", "--frames", "1800", "--seed", "3", "--preferences", preferences], environment =>
+                RecordingPath = pulse.RecordingPath(sink);
+                window = new WindowSession(environment: environment => pulse.PlayInto(sink, environment),
+                    settings: """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }""", test: test);
+                var clock = Stopwatch.StartNew();
+                while (!Tail(Recording.SoFar(), HeardTenths).All(l => l > AudioTests.Heard))
                 {
-                    GameProcess.WithoutDisplay(environment);
-                    environment["DISPLAY"] = display;
-                    pulse.PlayInto(sink, environment);
-                }));
-                Window = WaitFor(() => XdoTool.Run(display, "search", "--name", "^Fleecefall$").Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var id, ..] ? (true, id) : (false, ""),
-                    "the game's window never appeared");
-                WaitFor(() => (Tail(Recording.SoFar(), 5).All(l => l > AudioTests.Heard), 0), "the music was never heard");
+                    if (clock.Elapsed > Patience) throw window.Failure(AudioTests.Describe("the music was never heard", AudioTests.Levels(Recording.SoFar())), RecordingPath);
+                    Thread.Sleep(50);
+                }
             }
             catch
             {
@@ -195,19 +143,18 @@ public sealed class PauseMenuAudioTests
             }
         }
 
-        public string Display { get; } = "";
-        public string Preferences { get; } = "";
+        public WindowSession Window => window!;
         public PulseAudioServer.Recording Recording { get; } = null!;
-        public Task<GameRun> Game { get; } = Task.FromResult<GameRun>(null!);
-        public string Window { get; } = "";
+        public string RecordingPath { get; } = "";
+
+        /// <summary>A failure that also keeps the recording (raw 16-bit mono samples) beside the screen and the game's output.</summary>
+        public Xunit.Sdk.XunitException Failure(string what) => Window.Failure(what, RecordingPath);
 
         public void Dispose()
         {
-            if (!Game.IsCompleted && Window.Length > 0) XWindow.PressCloseButton(Display, Window);
-            Game.Wait(Patience);
-            scratch.Dispose();
+            window?.Dispose();
+            Recording?.Stop();
             pulse.Dispose();
-            xvfb.Dispose();
         }
     }
 }

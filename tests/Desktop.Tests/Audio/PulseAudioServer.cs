@@ -84,10 +84,13 @@ public sealed class PulseAudioServer : IDisposable
         environment["PULSE_RUNTIME_PATH"] = Path.Combine(folder, "runtime");
     }
 
+    /// <summary>Where <see cref="Record"/> keeps what <paramref name="sink"/> played: raw mono 16-bit samples at <see cref="SampleRate"/>.</summary>
+    public string RecordingPath(string sink) => Path.Combine(folder, sink + ".raw");
+
     /// <summary>Starts recording what <paramref name="sink"/> plays, as mono 16-bit samples.</summary>
     public Recording Record(string sink)
     {
-        var path = Path.Combine(folder, sink + ".raw");
+        var path = RecordingPath(sink);
         var info = Start("parecord");
         foreach (var arg in new[] { $"--server={Server}", $"--device={sink}.monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1", path })
             info.ArgumentList.Add(arg);
@@ -127,6 +130,7 @@ public sealed class PulseAudioServer : IDisposable
     {
         private readonly Process recorder;
         private readonly string path;
+        private bool stopped;
 
         internal Recording(Process recorder, string path)
         {
@@ -141,8 +145,12 @@ public sealed class PulseAudioServer : IDisposable
         /// <summary>Ends the capture (interrupted, parecord writes out what it holds) and reads it.</summary>
         public short[] Stop()
         {
-            InstalledProgram.End(recorder, InstalledProgram.Interrupt);
-            recorder.Dispose();
+            if (!stopped)
+            {
+                InstalledProgram.End(recorder, InstalledProgram.Interrupt);
+                recorder.Dispose();
+                stopped = true;
+            }
             return SoFar();
         }
 

@@ -64,6 +64,10 @@ public sealed class InputMappingTests
         { Tapped(KeyboardKey.Down), -InputMapping.HeightStep },
         { PadButton(GamepadButton.LeftFaceUp), InputMapping.HeightStep },
         { PadButton(GamepadButton.LeftFaceDown), -InputMapping.HeightStep },
+        // A long frame of a busy machine may hold several taps: each is a step.
+        { new("Up tapped twice within one frame", r => { r.Press(KeyboardKey.Up); r.Press(KeyboardKey.Up); }), 2 * InputMapping.HeightStep },
+        { new("Up, W and Up tapped within one frame", r => { r.Press(KeyboardKey.Up); r.Press(KeyboardKey.W); r.Press(KeyboardKey.Up); }), 3 * InputMapping.HeightStep },
+        { new("Up twice and Down once within one frame", r => { r.Press(KeyboardKey.Up); r.Press(KeyboardKey.Down); r.Press(KeyboardKey.Up); }), InputMapping.HeightStep },
         // The pad's y grows downwards: pushed up it reads -1. A tenth of a second at full push.
         { Pad("stick fully up", r => { r.PadLeftY = -1f; r.Seconds = 0.1f; }), InputMapping.StickClimb * 0.1f },
         { Pad("stick fully down", r => { r.PadLeftY = 1f; r.Seconds = 0.1f; }), -InputMapping.StickClimb * 0.1f },

@@ -44,6 +44,22 @@ public sealed class NameEntryKeysTests : IDisposable
     }
 
     [Fact]
+    public void Every_backspace_of_one_long_frame_is_an_erase()
+    {
+        var rig = EndWithAGoodScore();
+
+        rig.Frame(0.25f, r =>
+        {
+            foreach (var c in "EWEX") r.Type(c);
+            r.Press(KeyboardKey.Backspace);
+            r.Press(KeyboardKey.Backspace);
+            r.Press(KeyboardKey.Enter);
+        });
+
+        Assert.Equal(new HighScore("EW", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+    }
+
+    [Fact]
     public void Typed_small_letters_are_kept_as_the_capitals_of_the_on_screen_keys()
     {
         var rig = EndWithAGoodScore();

@@ -68,6 +68,50 @@ public sealed class PauseMenuKeysTests
         Assert.Equal(height, rig.Game.Scene.Input.GetAxis("Vertical"));
     }
 
+    // A busy machine's long frame: every press of a route comes in one frame, and each still acts on the
+    // control the presses before it left focused. (Shift+Tab is left out: which Tabs the Shift was held
+    // for is not known within a frame.)
+    public static TheoryData<string, string> OneFrameRoutes => new()
+    {
+        { "Up Up Space Down Down Right", "music off, on Exit" },
+        { "Up Up Space Space", "music on" },
+        { "Down Down Enter", "music off" },
+        { "Up Right Right", "volume 0.45" },
+        { "Down Down Down Right Right Left", "volume 0.4" },
+        { "Right Enter", "exit" },
+        { "Enter Up Up Space", "resumed" },
+        { "padUp padUp padUp padA", "effects off" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFrameRoutes))]
+    public void Presses_that_come_in_one_long_frame_are_taken_in_their_order(string presses, string outcome)
+    {
+        var rig = new DesktopRig();
+        var menu = rig.Game.Get<UIController>();
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
+        rig.Frame(Frame);
+        Assert.True(menu.IsPaused);
+
+        rig.Frame(0.25f, r =>
+        {
+            foreach (var press in presses.Split(' ')) Press(r, press);
+        });
+
+        var exitFocused = ReferenceEquals(rig.Game.Find("Exit").GetComponent<ButtonWidget>(), rig.Keys.Menu.Focused);
+        var reached = outcome switch
+        {
+            "music off, on Exit" => menu.IsEffects && !menu.IsMusic && exitFocused,
+            "music on" => menu.IsEffects && menu.IsMusic && menu.IsPaused,
+            "music off" => menu.IsEffects && !menu.IsMusic,
+            "effects off" => !menu.IsEffects && menu.IsMusic,
+            "resumed" => !menu.IsPaused && menu.IsMusic,
+            "exit" => rig.Game.Scene.QuitRequested,
+            _ => MathF.Abs(menu.MusicVolume - float.Parse(outcome["volume ".Length..], System.Globalization.CultureInfo.InvariantCulture)) < 1e-4f,
+        };
+        Assert.True(reached, $"After {presses} in one frame: effects {menu.IsEffects}, music {menu.IsMusic}, volume {menu.MusicVolume}, paused {menu.IsPaused}, focus on {rig.Keys.Menu.Focused?.Object.Name}.");
+    }
+
     [Fact]
     public void A_held_arrow_sweeps_the_volume_and_the_focus_opens_on_resume_each_time()
     {

@@ -12,7 +12,7 @@ public sealed class PauseMenuWindowTests
     public void The_keyboard_reaches_the_menus_controls_with_a_visible_focus_and_exit_leads_to_the_front_screen()
     {
         using var session = new WindowSession();
-        session.UntilMenuShows(() => session.Key("Escape"));
+        session.OpenMenu(() => session.Key("Escape"));
 
         session.WaitFor(() => session.FocusOn("Resume"), "the focus did not open on Resume");
         session.Key("Up");
@@ -34,13 +34,13 @@ public sealed class PauseMenuWindowTests
     public void Clicks_quicker_than_a_frame_work_the_menu()
     {
         using var session = new WindowSession();
-        session.UntilMenuShows(() => session.QuickClick("Pause"));
+        session.OpenMenu(() => session.QuickClick("Pause"));
 
         session.QuickClick("Music");
         session.QuickClick("Exit");
 
         session.WaitFor(session.FrontScreenShows, "a quick click on Exit was lost");
-        Assert.Equal(0, session.StoredMusic());
+        if (session.StoredMusic() != 0) throw session.Failure("the quick click on Music did not switch the music off");
         session.CloseAndExpectTheEnd();
     }
 }

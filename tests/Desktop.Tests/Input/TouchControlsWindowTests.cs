@@ -9,10 +9,10 @@ public sealed class TouchControlsWindowTests
     [Fact]
     public void Away_while_the_autopilot_flies_back_when_the_pointer_moves()
     {
-        using var session = new WindowSession("--autopilot");
+        using var session = new WindowSession(["--autopilot"]);
         session.WaitFor(() => session.LabelShows("Pause"), "the in-game controls never came on screen");
 
-        Assert.True(session.NeverWithin(TimeSpan.FromSeconds(1.5), () => session.LabelShows("Fire")), "FIRE is drawn while the autopilot flies");
+        if (!session.NeverDuring(90, () => session.LabelShows("Fire"))) throw session.Failure("FIRE is drawn while the autopilot flies");
 
         session.MovePointer(420, 210);
         session.WaitFor(() => session.LabelShows("Fire"), "a pointer move did not bring the touch controls back");

@@ -47,6 +47,9 @@ public sealed class ReplayPlayer
             throw new ReplayFormatException($"frame {next}: the game has no control named '{operation.Control}'");
         switch (control, operation.Operation)
         {
+            // Only a control on screen can be clicked; a file that clicks a hidden one was not recorded from this game.
+            case (ButtonWidget { IsVisible: false }, ControlOperations.Click):
+                throw new ReplayFormatException($"frame {next}: '{operation.Control}' is not on screen, so it cannot be clicked");
             case (ButtonWidget button, ControlOperations.Press): button.Press(); break;
             case (ButtonWidget button, ControlOperations.Release): button.Release(); break;
             case (ButtonWidget button, ControlOperations.Click): button.Click(); break;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fleecefall.Engine;
 
 namespace Fleecefall;
 
@@ -44,84 +45,136 @@ public static class ReplayText
     public static void WriteEnd(TextWriter writer, ReplayOutcome outcome) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"end {outcome.Frames} {outcome.Steps} {outcome.Score} {outcome.Digest}"));
 
-    /// <summary>Reads a whole replay file; anything wrong with it is a <see cref="ReplayFormatException"/> naming the line.</summary>
+    /// <summary>
+    /// A replay of more than this is refused before it is read: some ten hours of play at 60 frames a
+    /// second. Its frames take at most twice its size in memory (a file of nothing but the shortest
+    /// lines), nearer half of it for a recorded game. Nothing the game records for a test or a soak comes near.
+    /// </summary>
+    public const long LargestFile = 64L * 1024 * 1024;
+
+    /// <summary>No line the game writes comes near this: a control's name, the game's version.</summary>
+    public const int LongestLine = 1024;
+
+    /// <summary>
+    /// Reads a whole replay file; anything wrong with it is a <see cref="ReplayFormatException"/> naming the
+    /// line. Only a regular file is read, opened without waiting (a named pipe, a device or a folder is
+    /// refused at once), and a file over <see cref="LargestFile"/> is refused before any of it is read.
+    /// </summary>
     public static Replay Read(string path)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try
         {
-            throw new ReplayFormatException($"cannot read {path}: {error.Message}");
+            using var stream = OpenRegular(path);
+            if (stream.Length > LargestFile)
+                throw new ReplayFormatException(string.Create(CultureInfo.InvariantCulture,
+                    $"it is {Megabytes(stream.Length)} MB, more than the {Megabytes(LargestFile)} MB a replay may be"));
+            using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return Parse(ReplayLines.Of(reader, LongestLine, LargestFile));
         }
-        return Parse(lines);
+        catch (FileNotFoundException)
+        {
+            throw new ReplayFormatException("there is no such file");
+        }
+        catch (Exception error) when (FileProblem.Is(error))
+        {
+            throw new ReplayFormatException($"it cannot be read ({FileProblem.Reason(error)})");
+        }
     }
 
-    public static Replay Parse(IReadOnlyList<string> lines)
+    private static Stream OpenRegular(string path)
     {
-        if (lines.Count == 0 || lines[0] != Magic)
-            throw new ReplayFormatException($"line 1: not a replay of this game (expected '{Magic}')");
-        var version = Field(lines, 1, "game");
-        if (version != GameVersion.Current)
-            throw new ReplayFormatException($"line 2: recorded with game version {version}, this is {GameVersion.Current}");
-        var seed = Int(lines, 2, "seed", int.MinValue, int.MaxValue);
-        var level = Int(lines, 3, "level", 0, GameSetup.Levels);
-        var wave = Int(lines, 4, "wave", 0, 99);
+        if (Directory.Exists(path)) throw new ReplayFormatException("it is a folder, not a file");
+        return RegularFile.OpenForReading(path, out var notRegular) ?? throw new ReplayFormatException($"it is {notRegular}, not a regular file");
+    }
 
-        var frames = new List<ReplayFrame>();
-        var operations = new List<ReplayOperation>();
-        for (var i = 5; i < lines.Count; i++)
+    private static long Megabytes(long bytes) => (bytes + 1024 * 1024 - 1) / (1024 * 1024);
+
+    /// <summary>A replay from its lines, read one after the other; nothing is kept of a line but what it gives.</summary>
+    public static Replay Parse(IEnumerable<string> lines)
+    {
+        using var next = lines.GetEnumerator();
+        var number = 0;
+        string? Next()
         {
-            var line = lines[i];
+            if (!next.MoveNext()) return null;
+            number++;
+            return next.Current;
+        }
+
+        if (Next() != Magic)
+            throw new ReplayFormatException($"line 1: not a replay of this game (expected '{Magic}')");
+        var version = Field(Next(), number, "game");
+        if (version != GameVersion.Current)
+            throw new ReplayFormatException($"line 2: recorded with game version {Shorten(version)}, this is {GameVersion.Current}");
+        var seed = Int(Next(), number, "seed", int.MinValue, int.MaxValue);
+        var level = Int(Next(), number, "level", 0, GameSetup.Levels);
+        var wave = Int(Next(), number, "wave", 0, 99);
+
+        var frames = new ChunkedList<ReplayFrame>();
+        var operations = new List<ReplayOperation>();
+        // A replay names a handful of controls thousands of times: each name is kept once.
+        var controls = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (Next() is { } line)
+        {
             var parts = line.Split(' ', 4);
+            var operation = parts.Length == 4 ? Array.IndexOf(Operations, parts[1]) : -1;
             switch (parts[0])
             {
-                case "op" when parts.Length == 4 && Array.IndexOf(Operations, parts[1]) >= 0 && parts[3].Length > 0:
-                    operations.Add(new ReplayOperation(parts[3], parts[1], Float(parts[2], i, -1e6f, 1e6f)));
+                case "op" when operation >= 0 && parts[3].Length > 0:
+                    if (!controls.TryGetValue(parts[3], out var control)) controls.Add(parts[3], control = parts[3]);
+                    operations.Add(new ReplayOperation(control, Operations[operation], Float(parts[2], number, -1e6f, 1e6f)));
                     break;
                 case "frame" when parts.Length == 4:
                     frames.Add(new ReplayFrame(
-                        Float(parts[1], i, 0f, LongestFrame), Float(parts[2], i, -1f, 1f), Float(parts[3], i, -1f, 1f), operations.ToArray()));
+                        Float(parts[1], number, 0f, LongestFrame), Float(parts[2], number, -1f, 1f), Float(parts[3], number, -1f, 1f), operations.ToArray()));
                     operations.Clear();
                     break;
                 case "end":
-                    if (i != lines.Count - 1) throw new ReplayFormatException($"line {i + 1}: more follows the end line");
-                    var end = line.Split(' ');
-                    if (end.Length != 5 || !long.TryParse(end[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-                        || !long.TryParse(end[2], NumberStyles.None, CultureInfo.InvariantCulture, out var steps)
-                        || !long.TryParse(end[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score)
-                        || end[4].Length != 16)
-                        throw new ReplayFormatException($"line {i + 1}: expected 'end FRAMES STEPS SCORE DIGEST'");
-                    if (n != frames.Count)
-                        throw new ReplayFormatException($"line {i + 1}: the end line counts {n} frames, the file holds {frames.Count}");
-                    return new Replay(version, new GameSetup(seed, level, wave), frames, new ReplayOutcome(n, steps, score, end[4]));
+                    var outcome = End(line, number, frames.Count);
+                    if (Next() is not null) throw new ReplayFormatException($"line {number - 1}: more follows the end line");
+                    return new Replay(version, new GameSetup(seed, level, wave), frames, outcome);
                 default:
-                    throw new ReplayFormatException($"line {i + 1}: cannot read '{Shorten(line)}'");
+                    throw new ReplayFormatException($"line {number}: cannot read '{Shorten(line)}'");
             }
         }
-        throw new ReplayFormatException($"truncated after line {lines.Count}: the end line is missing");
+        throw new ReplayFormatException($"truncated after line {number}: the end line is missing");
     }
 
-    private static string Field(IReadOnlyList<string> lines, int index, string name)
+    private static ReplayOutcome End(string line, int number, int frames)
+    {
+        var end = line.Split(' ');
+        if (end.Length != 5 || !long.TryParse(end[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            || !long.TryParse(end[2], NumberStyles.None, CultureInfo.InvariantCulture, out var steps)
+            || !long.TryParse(end[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score)
+            || end[4].Length != 16)
+            throw new ReplayFormatException($"line {number}: expected 'end FRAMES STEPS SCORE DIGEST'");
+        if (n != frames)
+            throw new ReplayFormatException($"line {number}: the end line counts {n} frames, the file holds {frames}");
+        return new ReplayOutcome(n, steps, score, end[4]);
+    }
+
+    private static string Field(string? line, int number, string name)
     {
         var prefix = name + " ";
-        if (index >= lines.Count) throw new ReplayFormatException($"truncated after line {lines.Count}: no '{name}' line");
-        if (!lines[index].StartsWith(prefix, StringComparison.Ordinal) || lines[index].Length == prefix.Length)
-            throw new ReplayFormatException($"line {index + 1}: expected '{name} ...', found '{Shorten(lines[index])}'");
-        return lines[index][prefix.Length..];
+        if (line is null) throw new ReplayFormatException($"truncated after line {number}: no '{name}' line");
+        if (!line.StartsWith(prefix, StringComparison.Ordinal) || line.Length == prefix.Length)
+            throw new ReplayFormatException($"line {number}: expected '{name} ...', found '{Shorten(line)}'");
+        return line[prefix.Length..];
     }
 
-    private static int Int(IReadOnlyList<string> lines, int index, string name, int min, int max)
+    private static int Int(string? line, int number, string name, int min, int max)
     {
-        var text = Field(lines, index, name);
+        var text = Field(line, number, name);
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
-        throw new ReplayFormatException($"line {index + 1}: {name} must be an integer from {min} to {max}, not '{Shorten(text)}'");
+        throw new ReplayFormatException($"line {number}: {name} must be an integer from {min} to {max}, not '{Shorten(text)}'");
     }
 
-    private static float Float(string text, int index, float min, float max)
+    private static float Float(string text, int number, float min, float max)
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= min && v <= max) return v;
-        throw new ReplayFormatException($"line {index + 1}: expected a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{Shorten(text)}'");
+        throw new ReplayFormatException($"line {number}: expected a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{Shorten(text)}'");
     }
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    // A field of the file as a message quotes it: short, and with nothing in it that acts on a terminal.
+    private static string Shorten(string text) => PrintableText.Of(text, 40);
 }

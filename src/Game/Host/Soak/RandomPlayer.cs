@@ -4,19 +4,16 @@ namespace Fleecefall;
 
 /// <summary>
 /// A player with no plan, through the player's own controls: it turns and climbs at random, holds fire
-/// and thrust for random spells, pauses now and then and resumes, and presses Continue or Restart the
-/// moment either shows (Restart only as often as it is allowed to). Its seed makes its game.
+/// and thrust for random spells, fires stray shots, pauses and resumes (flipping the menu's switches and
+/// sliding the volume while paused, as its habits say), presses a panel's button that is not shown now
+/// and then, and presses Continue or Restart the moment either shows (Restart only as often as it is
+/// allowed to). Its seed makes its game.
 /// </summary>
-internal sealed class RandomPlayer
+internal sealed class RandomPlayer : ISoakPlayer
 {
-    private readonly Scene scene;
+    private readonly SoakControls controls;
+    private readonly PlayerHabits habits;
     private readonly SeededRandom random;
-    private readonly ButtonWidget? fire;
-    private readonly ButtonWidget? thrust;
-    private readonly ButtonWidget? pause;
-    private readonly ButtonWidget? resume;
-    private readonly ButtonWidget? next;
-    private readonly ButtonWidget? restart;
     private float horizontal;
     private float vertical;
     private float steerFor;
@@ -24,51 +21,48 @@ internal sealed class RandomPlayer
     private float thrustFor;
     private float pausedFor;
 
-    public RandomPlayer(Scene scene, int seed, int restarts)
+    public RandomPlayer(SoakControls controls, int seed, int restarts, PlayerHabits habits)
     {
-        this.scene = scene;
+        this.controls = controls;
+        this.habits = habits;
         random = new SeededRandom(seed);
         RestartsLeft = restarts;
-        fire = SceneControls.Button(scene, "Fire");
-        thrust = SceneControls.Button(scene, "Thrust");
-        pause = SceneControls.Button(scene, "Pause");
-        resume = SceneControls.Button(scene, "Resume");
-        next = SceneControls.Button(scene, "Continue");
-        restart = SceneControls.Button(scene, "Restart");
     }
 
     /// <summary>How many more times it will play again after a game over.</summary>
     public int RestartsLeft { get; private set; }
 
-    /// <summary>Sets the controls for the coming frame of <paramref name="seconds"/>.</summary>
+    public bool PlaysAgain => RestartsLeft > 0;
+
     public void Play(float seconds)
     {
-        if (restart is { IsVisible: true })
+        if (Chance(habits.HiddenClicksPerSecond, seconds)) ClickAHiddenButton();
+        if (controls.Restart.IsVisible)
         {
             if (RestartsLeft > 0)
             {
                 RestartsLeft--;
-                restart.Click();
+                controls.Restart.Click();
             }
             return;
         }
-        if (next is { IsVisible: true })
+        if (controls.Continue.IsVisible)
         {
-            next.Click();
+            controls.Continue.Click();
             return;
         }
-        if (resume is { IsVisible: true })
+        if (controls.Resume.IsVisible)
         {
-            pausedFor -= seconds;
-            if (pausedFor <= 0f) resume.Click();
+            WhilePaused(seconds);
             return;
         }
-        if (pause is { IsVisible: true } && random.NextDouble() < 0.002)
+        if (controls.Pause.IsVisible && Chance(habits.PausesPerSecond, seconds))
         {
-            pausedFor = random.Range(0f, 2f);
-            pause.Click();
+            pausedFor = random.Range(0f, habits.LongestPause);
+            controls.Pause.Click();
             return;
         }
+        if (Chance(habits.StrayShotsPerSecond, seconds)) controls.Ship.Fire();
 
         steerFor -= seconds;
         if (steerFor <= 0f)
@@ -77,16 +71,48 @@ internal sealed class RandomPlayer
             horizontal = random.Range(0, 3) - 1f;
             vertical = random.Range(-1f, 1f);
         }
-        scene.Input.SetAxis("Horizontal", horizontal);
-        scene.Input.SetAxis("Vertical", vertical);
-        Hold(fire, ref fireFor, seconds, 0.7);
-        Hold(thrust, ref thrustFor, seconds, 0.5);
+        controls.Scene.Input.SetAxis("Horizontal", horizontal);
+        controls.Scene.Input.SetAxis("Vertical", vertical);
+        Hold(controls.Fire, ref fireFor, seconds, 0.7);
+        Hold(controls.Thrust, ref thrustFor, seconds, 0.5);
     }
 
-    // Holds a button down for a random spell, or leaves it up for one, about `share` of the time down.
-    private void Hold(ButtonWidget? button, ref float spell, float seconds, double share)
+    private void WhilePaused(float seconds)
     {
-        if (button is null) return;
+        pausedFor -= seconds;
+        if (pausedFor <= 0f)
+        {
+            controls.Resume.Click();
+            return;
+        }
+        if (!Chance(habits.SwitchesPerSecond, seconds)) return;
+        switch (random.Range(0, 3))
+        {
+            case 0: controls.Effects.Toggle(); break;
+            case 1: controls.Music.Toggle(); break;
+            default: controls.Volume.SetFraction((float)random.NextDouble()); break;
+        }
+    }
+
+    private void ClickAHiddenButton()
+    {
+        var buttons = controls.PanelButtons;
+        var first = random.Range(0, buttons.Count);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[(first + i) % buttons.Count];
+            if (button.IsVisible) continue;
+            controls.ClickHidden(button);
+            return;
+        }
+    }
+
+    // Whether something that happens `perSecond` times a second on average happens in this frame.
+    private bool Chance(float perSecond, float seconds) => perSecond > 0f && random.NextDouble() < perSecond * seconds;
+
+    // Holds a button down for a random spell, or leaves it up for one, about `share` of the time down.
+    private void Hold(ButtonWidget button, ref float spell, float seconds, double share)
+    {
         spell -= seconds;
         if (spell > 0f) return;
         spell = random.Range(0.02f, 1.5f);

@@ -11,8 +11,9 @@ public sealed record InvariantBreak(string Invariant, string State);
 /// <summary>
 /// What must hold after every tick of any game, however it is played: the landers' registry agrees with
 /// their pool, the pools stay within what the levels need, every sheep is in a state it can be in and on
-/// or above the grass, the panels never contradict each other, the clock runs when nothing holds it, the
-/// score only falls on a restart, and everything stays in the world around the ship.
+/// or above the grass, landers and the ship carry only what hangs from them, one ending shows at a time
+/// and the bonus pays for the living, a hidden button does nothing, the clock runs when nothing holds it,
+/// the score only falls on a restart, everything stays in the world around the ship, and the game moves on.
 /// </summary>
 internal sealed class SoakInvariants
 {
@@ -37,6 +38,10 @@ internal sealed class SoakInvariants
     private readonly UIController ui;
     private readonly GameObject gameOverPanel;
     private readonly ButtonWidget? continueButton;
+    private readonly CarryingInvariants carrying;
+    private readonly EndingInvariants endings;
+    private readonly HiddenClickCheck hiddenClicks;
+    private readonly ProgressWatch progress;
     private readonly float halfWorld;
     private readonly Dictionary<GameObject, float> belowGrassSince = new();
     private long lastScore;
@@ -57,12 +62,24 @@ internal sealed class SoakInvariants
         // Whoever restarts, the score starts again from nothing.
         SceneControls.Button(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
         killsLevel = director.CurrentLevel;
+        carrying = new CarryingInvariants(director, player);
+        endings = new EndingInvariants(director);
+        hiddenClicks = new HiddenClickCheck(scene, director, ui);
+        progress = new ProgressWatch(scene, director, player);
     }
+
+    /// <summary>Presses a button that is not shown, seeing that it changes nothing (a break shows at the next check).</summary>
+    public void ClickHidden(ButtonWidget button) => PressHidden(button.Object.Name, button.Click);
+
+    /// <summary>Makes <paramref name="press"/> as the press of a hidden <paramref name="control"/>, seeing that it changes nothing.</summary>
+    public void PressHidden(string control, Action press) => hiddenClicks.Press(control, press);
 
     /// <summary>The first invariant broken now, or null when all hold.</summary>
     public InvariantBreak? Check()
     {
-        return Landers() ?? Kills() ?? Pools() ?? Flock() ?? Panels() ?? Clock() ?? Score() ?? Positions();
+        var broken = hiddenClicks.Broken ?? Landers() ?? Kills() ?? Pools() ?? Flock() ?? carrying.Check() ?? endings.Check()
+            ?? Clock() ?? Score() ?? Positions() ?? progress.Check();
+        return broken is null ? null : Break(broken.Invariant, broken.State);
     }
 
     private InvariantBreak? Landers()
@@ -70,15 +87,15 @@ internal sealed class SoakInvariants
         foreach (var lander in director.ActiveLanders)
         {
             if (!lander.Object.ActiveInHierarchy)
-                return Break("a registered lander is active", Describe(lander));
+                return new InvariantBreak("a registered lander is active", Describe(lander));
             if (!director.LanderPool.Contains(lander.Object))
-                return Break("a registered lander is in the pool", Describe(lander));
+                return new InvariantBreak("a registered lander is in the pool", Describe(lander));
         }
         foreach (var obj in director.LanderPool)
         {
             if (!obj.ActiveInHierarchy) continue;
             if (!director.ActiveLanders.Contains(obj.GetComponent<Lander>()!))
-                return Break("every active pooled lander is registered", Describe(obj.GetComponent<Lander>()!));
+                return new InvariantBreak("every active pooled lander is registered", Describe(obj.GetComponent<Lander>()!));
         }
         return null;
     }
@@ -102,7 +119,7 @@ internal sealed class SoakInvariants
         }
         var sent = LandersOfLevel(killsLevel);
         if (kills > sent)
-            return Break("a lander destroyed never comes back", string.Create(CultureInfo.InvariantCulture,
+            return new InvariantBreak("a lander destroyed never comes back", string.Create(CultureInfo.InvariantCulture,
                 $"{kills} landers destroyed in level {killsLevel}, which sends {sent}"));
         return null;
     }
@@ -118,9 +135,9 @@ internal sealed class SoakInvariants
     private InvariantBreak? Pools()
     {
         if (director.LanderPool.Count > MaxPooledLanders)
-            return Break($"the lander pool holds at most {MaxPooledLanders}", $"{director.LanderPool.Count} landers pooled");
+            return new InvariantBreak($"the lander pool holds at most {MaxPooledLanders}", $"{director.LanderPool.Count} landers pooled");
         if (director.SheepPool.Count > MaxPooledSheep)
-            return Break($"the sheep pool holds at most {MaxPooledSheep}", $"{director.SheepPool.Count} sheep pooled");
+            return new InvariantBreak($"the sheep pool holds at most {MaxPooledSheep}", $"{director.SheepPool.Count} sheep pooled");
         return null;
     }
 
@@ -128,14 +145,14 @@ internal sealed class SoakInvariants
     {
         foreach (var sheep in flock.Alive)
         {
-            if (!sheep.Object.ActiveInHierarchy) return Break("a registered sheep is active", Describe(sheep));
-            if (sheep.IsShorn) return Break("a shorn sheep is out of the registry", Describe(sheep));
+            if (!sheep.Object.ActiveInHierarchy) return new InvariantBreak("a registered sheep is active", Describe(sheep));
+            if (sheep.IsShorn) return new InvariantBreak("a shorn sheep is out of the registry", Describe(sheep));
             var state = sheep.State;
             var known = sheep.IsHit || state is SheepState.Normal or SheepState.FreedFromLander or SheepState.FreedFromMutant
                 or SheepState.CaughtByLander or SheepState.CaughtByPlayer;
-            if (!known) return Break("a registered sheep is grazing, falling, carried or dying", Describe(sheep));
+            if (!known) return new InvariantBreak("a registered sheep is grazing, falling, carried or dying", Describe(sheep));
             if (state == SheepState.CaughtByPlayer && !player.CarriedSheep.Contains(sheep))
-                return Break("a sheep carried by the ship is the ship's", Describe(sheep));
+                return new InvariantBreak("a sheep carried by the ship is the ship's", Describe(sheep));
         }
         var now = scene.Clock.Time;
         foreach (var obj in director.SheepPool)
@@ -151,9 +168,9 @@ internal sealed class SoakInvariants
             {
                 var lander = sheep.Carrier;
                 if (lander is null || !lander.Object.ActiveInHierarchy)
-                    return Break("no sheep is carried by an inactive lander", Describe(sheep) + (lander is null ? "" : "; " + Describe(lander)));
+                    return new InvariantBreak("no sheep is carried by an inactive lander", Describe(sheep) + (lander is null ? "" : "; " + Describe(lander)));
                 if (!ReferenceEquals(lander.CarriedSheep, sheep))
-                    return Break("a carried sheep's lander carries it", Describe(sheep) + "; " + Describe(lander));
+                    return new InvariantBreak("a carried sheep's lander carries it", Describe(sheep) + "; " + Describe(lander));
             }
             var grazingOrFalling = !sheep.IsHit && sheep.State is SheepState.Normal or SheepState.FreedFromLander or SheepState.FreedFromMutant;
             if (!grazingOrFalling || obj.Position.Y >= SceneTuning.GroundTop)
@@ -163,19 +180,9 @@ internal sealed class SoakInvariants
             }
             if (!belowGrassSince.TryGetValue(obj, out var since)) belowGrassSince[obj] = now;
             else if (now - since > BelowGrassSeconds)
-                return Break($"no grazing or falling sheep stays below the grass line ({SceneTuning.GroundTop.ToString(CultureInfo.InvariantCulture)}) for more than a second",
+                return new InvariantBreak($"no grazing or falling sheep stays below the grass line ({SceneTuning.GroundTop.ToString(CultureInfo.InvariantCulture)}) for more than a second",
                     Describe(sheep) + string.Create(CultureInfo.InvariantCulture, $"; below since {since:0.00} s, now {now:0.00} s"));
         }
-        return null;
-    }
-
-    private InvariantBreak? Panels()
-    {
-        var over = gameOverPanel.ActiveInHierarchy;
-        if (over && continueButton is { IsVisible: true })
-            return Break("Continue never shows behind Game Over", "");
-        if (over && director.LevelCompletePanel.ActiveInHierarchy)
-            return Break("the level-complete and Game Over panels never show together", "");
         return null;
     }
 
@@ -183,7 +190,7 @@ internal sealed class SoakInvariants
     {
         var held = director.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.PausePanel.ActiveInHierarchy;
         if (!held && scene.Clock.TimeScale != 1f)
-            return Break("the time scale is 1 when no panel or pause holds it", "");
+            return new InvariantBreak("the time scale is 1 when no panel or pause holds it", "");
         return null;
     }
 
@@ -191,7 +198,7 @@ internal sealed class SoakInvariants
     {
         var score = player.Score;
         if (score < lastScore)
-            return Break("the score never falls except on a restart", $"from {lastScore} to {score}");
+            return new InvariantBreak("the score never falls except on a restart", $"from {lastScore} to {score}");
         lastScore = score;
         return null;
     }
@@ -200,16 +207,16 @@ internal sealed class SoakInvariants
     {
         var ship = player.Object.Position;
         if (!IsFinite(ship) || ship.Y < Lowest || ship.Y > Highest)
-            return Break("every position is finite and within the world", "the ship at " + At(ship));
+            return new InvariantBreak("every position is finite and within the world", "the ship at " + At(ship));
         foreach (var obj in director.LanderPool)
             if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
-                return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Lander>()!) + "; ship at " + At(ship));
+                return new InvariantBreak("every position is finite and within the world around the ship", Describe(obj.GetComponent<Lander>()!) + "; ship at " + At(ship));
         foreach (var obj in director.SheepPool)
             if (obj.ActiveInHierarchy && !InWorld(obj.Position, ship))
-                return Break("every position is finite and within the world around the ship", Describe(obj.GetComponent<Sheep>()!) + "; ship at " + At(ship));
+                return new InvariantBreak("every position is finite and within the world around the ship", Describe(obj.GetComponent<Sheep>()!) + "; ship at " + At(ship));
         foreach (var shot in player.Shots)
             if (shot.ActiveInHierarchy && !InWorld(shot.Position, ship))
-                return Break("every position is finite and within the world around the ship", $"shot {shot.Name} at {At(shot.Position)}; ship at {At(ship)}");
+                return new InvariantBreak("every position is finite and within the world around the ship", $"shot {shot.Name} at {At(shot.Position)}; ship at {At(ship)}");
         return null;
     }
 
@@ -230,7 +237,8 @@ internal sealed class SoakInvariants
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
-        $"startup {lander.IsStartup} carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
+        $"startup {lander.IsStartup} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
+        $"carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
 
     public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,
         $"sheep {sheep.Object.Name} active {sheep.Object.ActiveInHierarchy} at {At(sheep.Object.Position)} state {sheep.State} hit {sheep.IsHit} " +

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Fleecefall;
@@ -10,17 +11,21 @@ public static class SoakRun
         int threads,
         string? replayFolder,
         Action<SoakResult>? finished = null,
-        long tickLimit = SoakGame.DefaultTickLimit)
+        long tickLimit = SoakGame.DefaultTickLimit,
+        Func<SoakGameSetup, SoakControls, ISoakPlayer>? players = null)
     {
         var results = new SoakResult[games.Count];
+        // One game at a time to each free thread: games differ in length a hundredfold, and handing them out
+        // in blocks would leave one thread playing a block of long ones at the end.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
-        Parallel.For(0, games.Count, options, i =>
+        var order = Partitioner.Create(Enumerable.Range(0, games.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, options, i =>
         {
-            var result = SoakGame.Play(games[i], tickLimit);
+            var result = SoakGame.Play(games[i], tickLimit, players: players);
             if (!result.Passed && replayFolder is not null)
             {
                 var path = Path.Combine(replayFolder, string.Create(CultureInfo.InvariantCulture, $"soak-seed{games[i].Seed}.replay"));
-                result = SoakGame.PlayAgainRecording(result, path, tickLimit);
+                result = SoakGame.PlayAgainRecording(result, path, tickLimit, players);
             }
             results[i] = result;
             finished?.Invoke(result);
