@@ -28,7 +28,11 @@ internal sealed class GameView
     public int SpritesDrawn => worldShown ? world.SpritesDrawn : 0;
 
     /// <summary>Uploads every picture the scene can show, so none is uploaded in the middle of play.</summary>
-    public void PreloadTextures() => world.PreloadTextures();
+    public void PreloadTextures()
+    {
+        world.PreloadTextures();
+        shipIcons.PreloadTexture();
+    }
 
     /// <summary>
     /// Draws the game into the letterboxed view; call with the drawing clipped to it. Under a screen that hides all
