@@ -16,6 +16,7 @@ internal static class WindowBench
 
     public static int Run(string game, string bare, int runs, TextWriter output)
     {
+        var loadBefore = MachineLoad.Line("before");
         var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
         string[] GameArgs(int frames, bool play = true, bool autopilot = false) =>
             [.. play ? new[] { "--play" } : [], .. autopilot ? new[] { "--autopilot" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
@@ -52,6 +53,8 @@ internal static class WindowBench
         var bareProcess = Median(bareFrames.Select(r => r.ProcessMs));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{runs} start-ups each, {frameRuns} runs of {Frames} frames each at 960x540, {gameFrames.Average(r => r.Sprites):0} sprites a frame; medians"));
+        output.WriteLine(loadBefore);
+        output.WriteLine(MachineLoad.Line("after"));
         output.WriteLine("| Window | game | bare Raylib-cs window | game / bare |");
         output.WriteLine("|---|---|---|---|");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -150,10 +150,12 @@ internal sealed class DesktopHost
         var fade = new FlightControlsFade(controls, shown: false);
         var trace = options.TraceInput ? new InputTrace(output) : null;
 
-        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view.
+        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view. Every
+        // pixel of the view is drawn each frame (the world fills it, or a screen over it), so the window is cleared
+        // only where bars are left around it.
         void DrawView(Letterbox letterbox)
         {
-            Raylib.ClearBackground(Color.Black);
+            if (letterbox.Width != Raylib.GetScreenWidth() || letterbox.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(Color.Black);
             Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
             if (attract?.Demo is { } demo)
             {
@@ -213,13 +215,17 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             timing?.FrameShown(view.SpritesDrawn);
 
-            // Neither the sound output nor the music is needed for the first frame (the scene plays nothing before
-            // it): both are made once it is shown, the music in the background, before a level asks for it.
+            // Neither the sound output nor the sounds are needed for the first frame (the scene plays nothing before
+            // it): the output is opened once it is shown, and the effects and the music are synthesised in the
+            // background, before the first wave or a level asks for them. Without an output they are never heard.
             if (frames == 0)
             {
                 sound = RaylibAudioDevice.Open(diagnostics);
-                if (sound is not null) audio.Output = sound;
-                GameMusic.PrepareInBackground();
+                if (sound is not null)
+                {
+                    audio.Output = sound;
+                    SoundSynthesis.PrepareInBackground();
+                }
             }
             // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
             if (!texturesLoaded)

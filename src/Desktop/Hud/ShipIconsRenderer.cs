@@ -21,6 +21,9 @@ internal sealed class ShipIconsRenderer
         this.textures = textures;
     }
 
+    /// <summary>Uploads the icon's picture now, not in the frame the band first shows.</summary>
+    public void PreloadTexture() => textures.Get(GameArt.Ship);
+
     public void Draw()
     {
         if (place is null || player is null || !place.IsVisible) return;

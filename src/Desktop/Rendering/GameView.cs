@@ -22,20 +22,34 @@ internal sealed class GameView
         scanner = new ScannerRenderer(scene);
     }
 
+    private bool worldShown;
+
     /// <summary>How many sprites of the world the last frame drew.</summary>
-    public int SpritesDrawn => world.SpritesDrawn;
+    public int SpritesDrawn => worldShown ? world.SpritesDrawn : 0;
 
     /// <summary>Uploads every picture the scene can show, so none is uploaded in the middle of play.</summary>
-    public void PreloadTextures() => world.PreloadTextures();
+    public void PreloadTextures()
+    {
+        world.PreloadTextures();
+        shipIcons.PreloadTexture();
+    }
 
-    /// <summary>Draws the game into the letterboxed view; call with the drawing clipped to it.</summary>
+    /// <summary>
+    /// Draws the game into the letterboxed view; call with the drawing clipped to it. Under a screen that hides all
+    /// of it (the front screen) neither the world nor the band is drawn.
+    /// </summary>
     public void Draw(Letterbox letterbox)
     {
-        world.Draw(letterbox, HudBuilder.BandHeight);
-        ReferenceSpace.Enter(letterbox);
-        HudBand.Draw();
-        ReferenceSpace.Leave();
-        interfaceView.Draw(letterbox);
+        var cover = interfaceView.LastCover();
+        worldShown = cover < 0;
+        if (worldShown)
+        {
+            world.Draw(letterbox, HudBuilder.BandHeight);
+            ReferenceSpace.Enter(letterbox);
+            HudBand.Draw();
+            ReferenceSpace.Leave();
+        }
+        interfaceView.Draw(letterbox, cover);
         ReferenceSpace.Enter(letterbox);
         shipIcons.Draw();
         scanner.Draw();

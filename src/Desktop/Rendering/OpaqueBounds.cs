@@ -22,6 +22,17 @@ internal readonly record struct OpaqueBounds(int X, int Y, int Width, int Height
         return true;
     }
 
+    /// <summary>
+    /// The first row from which every row down to the last is fully opaque (the height when the last row is
+    /// not): a landscape tile hides everything behind it from there down, and needs no blending there.
+    /// </summary>
+    public static int SolidRowsFrom(ReadOnlySpan<Rgba> pixels, int width, int height)
+    {
+        var row = height;
+        while (row > 0 && IsSolid(pixels.Slice((row - 1) * width, width))) row--;
+        return row;
+    }
+
     public static OpaqueBounds Of(ReadOnlySpan<Rgba> pixels, int width, int height)
     {
         int left = width, right = -1, top = height, bottom = -1;

@@ -7,8 +7,8 @@ namespace Fleecefall.Desktop;
 /// <summary>Draws the scene's sprites as its main camera sees them; sprites wholly outside the view are not drawn.</summary>
 internal sealed class SceneRenderer
 {
-    // Screen pixels of transparent margin a sprite must have before its draw is clipped to its opaque part.
-    private const float MarginWorthClipping = 64 * 64;
+    // Screen pixels a sprite must cover before its draw is clipped to the part of it that shows.
+    private const float LargeSprite = 128 * 128;
 
     private readonly Scene scene;
     private readonly SpriteTextures textures;
@@ -29,10 +29,10 @@ internal sealed class SceneRenderer
     /// Draws the world into the letterboxed view, at the window's own resolution, in the part of it below
     /// <paramref name="topInset"/> reference units: the camera's full height fits there, so nothing of the
     /// play is hidden behind a band across the top, and the view shows a little more world to either side.
-    /// Software OpenGL pays for every pixel it fills and more for every pixel it blends, so the camera's
-    /// background is filled only where no opaque sprite will cover it, wholly opaque sprites are drawn without
-    /// blending, and the landscape rows are clipped to the part of their tiles that is not transparent, one
-    /// clip per row. The picture is the same.
+    /// Software OpenGL pays for every pixel it fills and more for every pixel it blends, so only what shows is
+    /// drawn: nothing fully transparent, nothing below the rows that the landscape in front hides, the camera's
+    /// background only above them, the large sprites clipped to the part of them that is not transparent and
+    /// their fully opaque rows without blending. The picture is the same.
     /// </summary>
     public void Draw(Letterbox view, float topInset = 0f)
     {
@@ -49,7 +49,9 @@ internal sealed class SceneRenderer
         MergeSort.Sort(draws.AsSpan(0, count), scratch, new SpriteDrawOrder());
         var areaTop = view.Y + MathF.Round(topInset * view.Scale);
         Place(camera, view, areaTop, count);
-        if (!SolidSpritesCover(view, areaTop, count)) Raylib.DrawRectangleRec(view.Screen, background);
+        var hidden = HiddenRows.Cut(draws.AsSpan(0, count), view.X, view.X + view.Width, view.Y + view.Height, spans);
+        // Above the play area the HUD's own opaque band is drawn.
+        if (hidden > areaTop) Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, hidden - view.Y), background);
         DrawPlaced(view, count);
     }
 
@@ -67,6 +69,8 @@ internal sealed class SceneRenderer
         {
             ref var d = ref draws[i];
             d.Shown = false;
+            var tint = d.Renderer.Tint;
+            if (tint.A == 0) continue;
             var sprite = d.Renderer.Sprite!;
             var halfWidth = sprite.WorldWidth * MathF.Abs(d.Scale.X) * pixelsPerUnitX / 2f;
             var halfHeight = sprite.WorldHeight * MathF.Abs(d.Scale.Y) * pixelsPerUnitY / 2f;
@@ -78,104 +82,113 @@ internal sealed class SceneRenderer
             var y0 = MathF.Round(y - halfHeight);
             var y1 = MathF.Round(y + halfHeight);
             if (x1 <= view.X || x0 >= right || y1 <= areaTop || y0 >= bottom || x1 <= x0 || y1 <= y0) continue;
-            d.Texture = textures.Get(sprite, out var opaque, out var solid);
+            d.Texture = textures.Get(sprite, out var opaque, out var solidFrom);
             d.Destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
             var mirrorX = d.Scale.X < 0;
             var mirrorY = d.Scale.Y < 0;
             if (!TrimmedDraw.Opaque(d.Destination, sprite.Width, sprite.Height, opaque, mirrorX, mirrorY, out d.Covered)) continue;
-            // Clipping costs a flush of the batch, worth it only where it spares a large transparent margin
-            // (the landscape tiles); small sprites are drawn whole.
-            d.Clip = d.Destination.Width * d.Destination.Height - d.Covered.Width * d.Covered.Height >= MarginWorthClipping;
-            d.Solid = solid && d.Renderer.Tint.A == 255;
+            // A see-through tint leaves no pixel opaque.
+            d.SolidTop = tint.A == 255 ? TrimmedDraw.SolidTop(d.Destination, sprite.Height, solidFrom, mirrorY) : y1;
+            // Clipping costs a flush of the batch, worth it only for large sprites (the landscape tiles, the
+            // glow); small ones are drawn whole.
+            d.Large = d.Destination.Width * d.Destination.Height >= LargeSprite;
             // A negative source size mirrors the sprite.
             d.Source = new Rectangle(0, 0, mirrorX ? -sprite.Width : sprite.Width, mirrorY ? -sprite.Height : sprite.Height);
             d.Shown = true;
         }
     }
 
-    // Whether the wholly opaque sprites that reach from the top of the play area to its bottom leave no column
-    // uncovered. Above the play area the HUD's own opaque band is drawn.
-    private bool SolidSpritesCover(Letterbox view, float areaTop, int count)
-    {
-        var spanCount = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var d = ref draws[i];
-            if (!d.Shown || !d.Solid || d.Destination.Y > areaTop || d.Destination.Y + d.Destination.Height < view.Y + view.Height) continue;
-            spans[spanCount++] = new Vector2(d.Destination.X, d.Destination.X + d.Destination.Width);
-        }
-        return SpanCover.Covers(spans.AsSpan(0, spanCount), view.X, view.X + view.Width);
-    }
-
     private void DrawPlaced(Letterbox view, int count)
     {
-        var blending = true;
-        var clipped = false;
-        var clipEnd = 0;
-        for (var i = 0; i < count; i++)
+        var state = new DrawState(view);
+        for (var i = 0; i < count;)
         {
             ref readonly var d = ref draws[i];
-            if (!d.Shown) continue;
-            if (d.Solid == blending)
+            if (!d.Shown)
             {
-                // The batch so far is drawn under the blending it was made for.
-                Rlgl.DrawRenderBatchActive();
-                if (d.Solid) Rlgl.DisableColorBlend();
-                else Rlgl.EnableColorBlend();
-                blending = !d.Solid;
+                i++;
+                continue;
             }
-            if (d.Clip && i >= clipEnd)
+            if (!d.Large)
             {
-                clipEnd = ClipRow(view, i, count);
-                clipped = true;
+                state.Unclip();
+                state.Blend(d.SolidTop > d.Destination.Y);
+                DrawSprite(d);
+                i++;
+                continue;
             }
-            else if (!d.Clip && clipped)
-            {
-                Clip(view.Screen, view);
-                clipped = false;
-            }
-            Raylib.DrawTexturePro(d.Texture, d.Source, d.Destination, Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
-            SpritesDrawn++;
+            var end = RowEnd(i, count);
+            DrawRow(ref state, i, end);
+            i = end;
         }
-        if (clipped) Clip(view.Screen, view);
-        if (!blending)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        state.Unclip();
+        state.Blend(true);
     }
 
-    // One clip for the clipped sprites that follow one another in one sorting order (a landscape row's tiles): the
-    // rectangle that holds all their opaque parts. Returns where the row ends.
-    private int ClipRow(Letterbox view, int first, int count)
+    // The large sprites that follow one another in one sorting order and do not overlap (a landscape row's tiles),
+    // drawn together: their order among themselves does not change the picture. Returns where the row ends.
+    private int RowEnd(int first, int count)
     {
         var order = draws[first].SortingOrder;
-        var area = draws[first].Covered;
         var end = first + 1;
         for (; end < count; end++)
         {
             ref readonly var d = ref draws[end];
             if (!d.Shown) continue;
-            if (!d.Clip || d.SortingOrder != order) break;
-            var x0 = MathF.Min(area.X, d.Covered.X);
-            var y0 = MathF.Min(area.Y, d.Covered.Y);
-            var x1 = MathF.Max(area.X + area.Width, d.Covered.X + d.Covered.Width);
-            var y1 = MathF.Max(area.Y + area.Height, d.Covered.Y + d.Covered.Height);
-            area = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            if (!d.Large || d.SortingOrder != order || OverlapsRow(d.Destination, first, end)) break;
         }
-        Clip(area, view);
         return end;
     }
 
-    // Clips to the part of the rectangle inside the view (which the window's drawing is already clipped to).
-    private static void Clip(Rectangle rectangle, Letterbox view)
+    private bool OverlapsRow(Rectangle area, int first, int end)
     {
-        var left = (int)MathF.Max(rectangle.X, view.X);
-        var top = (int)MathF.Max(rectangle.Y, view.Y);
-        var right = (int)MathF.Min(rectangle.X + rectangle.Width, view.X + view.Width);
-        var bottom = (int)MathF.Min(rectangle.Y + rectangle.Height, view.Y + view.Height);
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        for (var i = first; i < end; i++)
+        {
+            ref readonly var d = ref draws[i];
+            if (!d.Shown) continue;
+            var r = d.Destination;
+            if (area.X < r.X + r.Width && r.X < area.X + area.Width && area.Y < r.Y + r.Height && r.Y < area.Y + area.Height) return true;
+        }
+        return false;
     }
+
+    // A row clipped to the rectangle that holds all its tiles' shown parts: blended down to the row from which all of
+    // them are fully opaque, and below it without blending.
+    private void DrawRow(ref DrawState state, int first, int end)
+    {
+        float left = float.PositiveInfinity, top = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.NegativeInfinity;
+        var solid = float.NegativeInfinity;
+        for (var i = first; i < end; i++)
+        {
+            ref readonly var d = ref draws[i];
+            if (!d.Shown) continue;
+            left = MathF.Min(left, d.Covered.X);
+            top = MathF.Min(top, d.Covered.Y);
+            right = MathF.Max(right, d.Covered.X + d.Covered.Width);
+            bottom = MathF.Max(bottom, d.Covered.Y + d.Covered.Height);
+            solid = MathF.Max(solid, d.SolidTop);
+        }
+        solid = Math.Clamp(solid, top, bottom);
+        if (solid > top)
+        {
+            state.Clip(new Rectangle(left, top, right - left, solid - top));
+            state.Blend(true);
+            for (var i = first; i < end; i++)
+                if (draws[i].Shown) DrawSprite(draws[i]);
+        }
+        if (solid < bottom)
+        {
+            state.Clip(new Rectangle(left, solid, right - left, bottom - solid));
+            state.Blend(false);
+            for (var i = first; i < end; i++)
+                if (draws[i].Shown) DrawSprite(draws[i]);
+        }
+        for (var i = first; i < end; i++)
+            if (draws[i].Shown) SpritesDrawn++;
+    }
+
+    private static void DrawSprite(in SpriteDraw d) =>
+        Raylib.DrawTexturePro(d.Texture, d.Source, d.Destination, Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
 
     /// <summary>
     /// Uploads every picture the scene's sprites and animations can show, so none is uploaded in the middle of play

@@ -13,10 +13,13 @@ internal struct SpriteDraw
     public int SortingOrder;
     public int Sequence;
 
-    // Where it lands on screen, worked out once the order is known.
+    // Where it lands on screen, worked out once the order is known: its whole destination, the part of it that
+    // shows something (cut where sprites in front hide the rest), the row from which it is opaque to its bottom,
+    // whether it is large enough to be worth clipping to that part, and whether it is drawn at all.
     public Texture2D Texture;
     public Rectangle Source, Destination, Covered;
-    public bool Clip, Solid, Shown;
+    public float SolidTop;
+    public bool Large, Shown;
 }
 
 /// <summary>Back to front: sorting order ascending, then further away (larger z) first, then creation order.</summary>

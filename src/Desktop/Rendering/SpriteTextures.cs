@@ -6,17 +6,20 @@ namespace Fleecefall.Desktop;
 /// <summary>Each sprite's pixels, uploaded to the graphics card once, on first use, with the part of them that is not transparent.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque, bool Solid)> textures = new();
+    private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque, int SolidFrom)> textures = new();
 
     public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
 
-    /// <summary>The sprite's texture, the part of it that is not transparent, and whether all of it is opaque.</summary>
-    public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out bool solid)
+    /// <summary>
+    /// The sprite's texture, the part of it that is not transparent, and the texel row from which it is fully
+    /// opaque down to its bottom (0: all of it; its height: not even its last row).
+    /// </summary>
+    public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out int solidFrom)
     {
         if (textures.TryGetValue(sprite, out var entry))
         {
             opaque = entry.Opaque;
-            solid = entry.Solid;
+            solidFrom = entry.SolidFrom;
             return entry.Texture;
         }
         Texture2D texture;
@@ -34,8 +37,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         opaque = OpaqueBounds.Of(sprite);
-        solid = OpaqueBounds.IsSolid(sprite.Pixels);
-        textures.Add(sprite, (texture, opaque, solid));
+        solidFrom = OpaqueBounds.SolidRowsFrom(sprite.Pixels, sprite.Width, sprite.Height);
+        textures.Add(sprite, (texture, opaque, solidFrom));
         return texture;
     }
 

@@ -27,6 +27,18 @@ internal static class TrimmedDraw
         return true;
     }
 
+    /// <summary>
+    /// The first screen row from which every pixel of the destination down to its bottom shows a texel of the
+    /// texture's fully opaque rows (<paramref name="solidFrom"/> on), rounded inward: the bottom when there are
+    /// none, or when the sprite is mirrored upside down (its opaque rows are then at its top).
+    /// </summary>
+    public static float SolidTop(Rectangle destination, int textureHeight, int solidFrom, bool mirrorY)
+    {
+        var bottom = destination.Y + destination.Height;
+        if (mirrorY || solidFrom >= textureHeight) return bottom;
+        return MathF.Min(bottom, MathF.Ceiling(destination.Y + solidFrom * destination.Height / textureHeight));
+    }
+
     // One axis: texels [first, first + count) of size texels drawn over [start, start + length) screen pixels.
     private static void Span(float start, float length, int size, int first, int count, bool mirrored, out float from, out float extent)
     {

@@ -28,30 +28,53 @@ internal sealed unsafe class WidgetRenderer
         this.pointer = pointer;
         this.focus = focus;
         font = Raylib.GetFontDefault();
+        // Every widget there is has its text's buffers made now, not in the frame it first shows.
+        foreach (var widget in scene.Widgets) Prepare(widget);
     }
 
     private Letterbox view;
 
-    /// <summary>Draws the widgets into the letterboxed view: shapes through it, text at the window's own pixel size.</summary>
-    public void Draw(Letterbox letterbox)
+    /// <summary>
+    /// Draws the widgets into the letterboxed view: shapes through it, text at the window's own pixel size. Those
+    /// under a <paramref name="cover"/> (see <see cref="LastCover"/>) would not show and are not drawn.
+    /// </summary>
+    public void Draw(Letterbox letterbox, int cover = -1)
     {
         view = letterbox;
         ReferenceSpace.Enter(view);
-        try { DrawWidgets(); }
+        try { DrawWidgets(Math.Max(cover, 0)); }
         finally { ReferenceSpace.Leave(); }
     }
 
-    private void DrawWidgets()
+    /// <summary>
+    /// The last shown widget that hides the whole view, an opaque panel over all of it (the front screen), or -1:
+    /// nothing drawn before it shows, the world included.
+    /// </summary>
+    public int LastCover()
     {
         var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            if (widgets[i] is not PanelWidget panel || !Shows(panel) || panel.Color.A != 255) continue;
+            if (panel.X <= 0f && panel.Y <= 0f && panel.X + panel.Width >= Widget.ReferenceWidth && panel.Y + panel.Height >= Widget.ReferenceHeight) return i;
+        }
+        return -1;
+    }
+
+    private static bool Shows(Widget widget) => widget.IsVisible && !widget.Object.IsDestroyed && widget.Opacity > 0f;
+
+    private void DrawWidgets(int first)
+    {
+        var widgets = scene.Widgets;
+        for (var i = first; i < widgets.Count; i++)
         {
             var widget = widgets[i];
-            if (!widget.IsVisible || widget.Object.IsDestroyed || widget.Opacity <= 0f) continue;
+            if (!Shows(widget)) continue;
             switch (widget)
             {
-                case PanelWidget panel: Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
-                case TextWidget text: DrawText(text); break;
+                // A clear panel only marks a place (the ship icons').
+                case PanelWidget panel: if (panel.Color.A > 0) Raylib.DrawRectangleRec(Bounds(panel), panel.Color.ToColor()); break;
+                case TextWidget text: if (text.Color.A > 0) DrawText(text); break;
                 case ButtonWidget button: DrawButton(button); break;
                 case ToggleWidget toggle: DrawToggle(toggle); break;
                 case SliderWidget slider: DrawSlider(slider); break;
@@ -204,6 +227,18 @@ internal sealed unsafe class WidgetRenderer
 
     // raylib's own font is drawn at a tenth of the size in letter spacing, as its own text calls do.
     private float Spacing(float size) => size / MathF.Max(1, font.BaseSize);
+
+    private void Prepare(Widget widget)
+    {
+        var text = TextOf(widget);
+        switch (widget)
+        {
+            case TextWidget t: text.Update(t.Text, t.Version); break;
+            case ButtonWidget b: text.Update(b.Label); break;
+            case ToggleWidget t: text.Update(t.Label); break;
+            case SliderWidget sl: text.Update(sl.Label); break;
+        }
+    }
 
     private CachedText TextOf(Widget widget)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Fleecefall.Desktop;
@@ -27,7 +26,7 @@ internal sealed class FrameTiming(TextWriter output)
         if (frames == 1)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"timing: first frame shown {SinceLaunch().TotalMilliseconds:0} ms after launch, {spritesDrawn} sprites"));
+                $"timing: first frame shown {LaunchClock.SinceLaunch().TotalMilliseconds:0} ms after launch, {spritesDrawn} sprites"));
             output.Flush();
         }
         if (frames == SettleFrames)
@@ -41,13 +40,6 @@ internal sealed class FrameTiming(TextWriter output)
         {
             sprites += spritesDrawn;
         }
-    }
-
-    // From the moment the system started the process, so the runtime's own start-up is counted too.
-    private static TimeSpan SinceLaunch()
-    {
-        using var self = Process.GetCurrentProcess();
-        return DateTime.Now - self.StartTime;
     }
 
     public void Report()

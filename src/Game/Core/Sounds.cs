@@ -13,6 +13,7 @@ internal sealed class Sounds : Behaviour
 
     private AudioSource source = null!;
     private AudioClip[] tracks = [];
+    private IReadOnlyList<AudioClip> effects = [];
 
     /// <summary>Whether effects are heard; the pause menu's switch sets it from the stored settings.</summary>
     public bool EffectsOn { get; set; }
@@ -27,11 +28,13 @@ internal sealed class Sounds : Behaviour
     {
         source = GetComponent<AudioSource>()!;
         tracks = GameMusic.Tracks;
+        // The effects' clips are made with the scene, not at the first sound of play.
+        effects = GameSounds.All;
     }
 
     public void Play(SoundEffect effect)
     {
-        if (EffectsOn) source.PlayOneShot(GameSounds.Of(effect), EffectsVolume);
+        if (EffectsOn) source.PlayOneShot(effects[(int)effect], EffectsVolume);
     }
 
     /// <summary>Selects a music track and applies the music switch; an index outside the list is a mistake and throws.</summary>
