@@ -13,9 +13,16 @@ public class ShipSteadyFlightTests
         for (var i = 0; i < sweep.Length; i++) sweep[i] = MathF.Sin(i * MathF.Tau / sweep.Length);
 
         Fly(run, sweep, 300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Fly(run, sweep, 300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // What the steps allocate, they allocate in every stretch of them. The runtime may put a few
+        // bytes of its own on this thread once in a while when the machine is busy (seen about once in
+        // five runs of the whole suite with every core loaded), so the quietest of three stretches counts.
+        var allocated = long.MaxValue;
+        for (var stretch = 0; stretch < 3 && allocated != 0; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Fly(run, sweep, 300);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(run.Ship.IsMoving);
         Assert.Equal(0, allocated);
