@@ -89,8 +89,32 @@ public sealed class HighScoreBoardTests : IDisposable
         foreach (var c in "ramsbottom-the-third") board.Type(c);
         Assert.Equal(HighScoreTable.MaxNameLength, board.EnteredName.Length);
         Assert.Equal("B ramsbottom", board.EnteredName);
+        // A full name has no room left, so no cursor shows after it.
+        Assert.Equal("B ramsbottom", Text(game, "NameText"));
         board.Erase();
         Assert.Equal("B ramsbotto_", Text(game, "NameText"));
+    }
+
+    [Fact]
+    public void Keys_read_before_a_new_games_first_frame_reach_no_name_entry()
+    {
+        var game = HeadlessGame.Start(seed: 4);
+        var board = game.Get<HighScoreBoard>();
+        board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
+
+        // The window reads the keys before it runs the frame: a letter and Enter held over from the last game.
+        for (var frame = 0; frame < 2; frame++)
+        {
+            board.Type('A');
+            board.Confirm();
+            game.Tick();
+        }
+
+        Assert.Equal("", board.EnteredName);
+        Assert.Empty(board.Table.Entries);
+        Assert.False(File.Exists(TablePath), "An Enter in the first frame saved the table.");
+        Assert.False(game.IsShown("NameEntryPanel"));
+        Assert.False(game.IsShown("LeaderboardPanel"));
     }
 
     [Fact]

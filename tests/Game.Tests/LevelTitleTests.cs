@@ -68,4 +68,20 @@ public class LevelTitleTests
         // Level 2 adds two sheep to the eight that lived through level 1.
         Assert.Equal("Shoot every lander; save your 10 sheep", Shown(run, "LevelGoalText"));
     }
+
+    [Theory]
+    [InlineData(1, "Shoot every lander; save your last sheep")]
+    [InlineData(2, "Shoot every lander; save your 2 sheep")]
+    public void The_goal_counts_the_sheep_lost_while_it_shows(int left, string goal)
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        run.Game.Tick();
+
+        run.SetSheepCount(left);
+        run.Game.Tick();
+
+        Assert.True(run.Game.IsShown("LevelGoalText"));
+        Assert.Equal(goal, Shown(run, "LevelGoalText"));
+    }
 }
