@@ -247,6 +247,51 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_exactly_the_largest_size_is_still_read()
+    {
+        var settings = "{ \"best\": 8 }";
+        File.WriteAllText(SettingsPath, settings + new string(' ', (int)PlayerFile.LargestFile - settings.Length));
+
+        Assert.True(Open().TryGetInt("best", out var best));
+        Assert.Equal(8, best);
+        Assert.Empty(Lines());
+    }
+
+    [Fact]
+    public void Saves_up_to_the_largest_size_go_through_and_a_larger_one_keeps_the_old_file()
+    {
+        var store = Open();
+        store.SetString("name", "");
+        store.Save();
+        var overhead = (int)new FileInfo(SettingsPath).Length;
+
+        store.SetString("name", new string('a', (int)PlayerFile.LargestFile - overhead));
+        store.Save();
+        Assert.Equal(PlayerFile.LargestFile, new FileInfo(SettingsPath).Length);
+        Assert.Empty(Lines());
+
+        store.SetString("name", new string('b', (int)PlayerFile.LargestFile - overhead + 1));
+        store.Save();
+        Assert.Equal(PlayerFile.LargestFile, new FileInfo(SettingsPath).Length);
+        Assert.Equal($"fleecefall: could not save the settings file '{SettingsPath}': it would be larger than the 1024 KB the game reads back", Assert.Single(Lines()));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_save_cut_short_does_not_stop_the_next_one_nor_stay()
+    {
+        File.WriteAllText(SettingsPath + ".tmp", "{ \"best\":");
+        var store = Open();
+        store.SetInt("best", 8);
+
+        store.Save();
+
+        Assert.Empty(Lines());
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.True(Open().TryGetInt("best", out var best));
+        Assert.Equal(8, best);
+    }
+
+    [Fact]
     public void A_newer_bad_file_replaces_an_older_copy()
     {
         File.WriteAllText(SettingsPath + ".bad", "old");
