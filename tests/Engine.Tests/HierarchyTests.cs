@@ -53,4 +53,16 @@ public class HierarchyTests
         Assert.Equal(new Vector3(1f, 0f, 1.5f), child.LocalPosition);
         Assert.Equal(new Vector3(3f, 1f, 7f), child.Position);
     }
+
+    [Fact]
+    public void An_object_made_under_a_parent_sits_at_the_parents_place()
+    {
+        var scene = Scenes.New();
+        var ship = scene.CreateObject("ship");
+        ship.Position = new Vector3(3f, 1f, 0f);
+
+        var flame = scene.CreateObject("flame", ship);
+
+        Assert.Equal((Vector3.Zero, ship.Position), (flame.LocalPosition, flame.Position));
+    }
 }
