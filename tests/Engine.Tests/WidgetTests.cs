@@ -92,4 +92,36 @@ public class WidgetTests
         Assert.Equal((100f, 40f, 200f, 60f), (button.X, button.Y, button.Width, button.Height));
         Assert.Equal(inside, button.Contains(x, y));
     }
+
+    [Fact]
+    public void A_text_counts_its_changes_only_and_holds_no_null()
+    {
+        var scene = Scenes.New();
+        var score = scene.CreateObject("score").AddComponent<TextWidget>();
+
+        score.Text = "100";
+        score.Text = "100";
+        score.Text = null!;
+        score.Text = "";
+
+        Assert.Equal(("", 2), (score.Text, score.Version));
+    }
+
+    [Theory]
+    [InlineData("#1a1c2c", 0x1a, 0x1c, 0x2c, 255)]
+    [InlineData("1A1C2C80", 0x1a, 0x1c, 0x2c, 0x80)]
+    public void A_colour_reads_from_its_hex_form_with_or_without_alpha(string hex, byte r, byte g, byte b, byte a)
+    {
+        Assert.Equal(new Rgba(r, g, b, a), Rgba.Parse(hex));
+    }
+
+    [Theory]
+    [InlineData("#fff")]
+    [InlineData("#1a1c2c8")]
+    [InlineData("#1a1c2c808")]
+    public void A_colour_of_another_length_is_refused_with_what_was_given(string hex)
+    {
+        var error = Assert.Throws<FormatException>(() => Rgba.Parse(hex));
+        Assert.Contains(hex, error.Message, StringComparison.Ordinal);
+    }
 }
