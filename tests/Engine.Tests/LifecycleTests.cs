@@ -153,4 +153,20 @@ public class LifecycleTests
         Assert.Equal(["renderer True", "renderer True"], log);
         Assert.Equal(["late:create", "late:enable"], late.Log);
     }
+
+    [Fact]
+    public void Switching_a_behaviour_of_a_hidden_object_tells_it_nothing_until_the_object_shows()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var probe = scene.AddProbe("sheep", log, active: false);
+        log.Clear();
+
+        probe.Enabled = false;
+        probe.Enabled = true;
+        Assert.Empty(log);
+
+        probe.Object.SetActive(true);
+        Assert.Equal(["sheep:enable"], log);
+    }
 }
