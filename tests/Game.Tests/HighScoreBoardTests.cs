@@ -136,4 +136,71 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.False(game.IsShown("LeaderboardPanel"));
         Assert.False(game.IsShown("NameEntryPanel"));
     }
+
+    private sealed class Recorder : IControlListener
+    {
+        public List<string> Heard { get; } = new();
+
+        public void Operated(Component control, string operation, float value) =>
+            Heard.Add($"{control.Object.Name} {operation} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+    }
+
+    [Fact]
+    public void Each_name_entry_operation_reaches_a_recorder_once_and_a_clicked_letter_as_its_click()
+    {
+        var (game, board) = EndWith(700);
+        var recorder = new Recorder();
+        game.Scene.Input.Listener = recorder;
+
+        board.Type('E');
+        game.Click("Letter W");
+        board.CycleLetter(1);
+        board.Erase();
+        board.Confirm();
+        board.CloseLeaderboard();
+
+        Assert.Equal(
+            ["HighScoreBoard Type 69", "Letter W Click 0", "HighScoreBoard CycleLetter 1", "HighScoreBoard Erase 0",
+             "HighScoreBoard Confirm 0", "HighScoreBoard CloseLeaderboard 0"],
+            recorder.Heard);
+    }
+
+    [Fact]
+    public void An_empty_name_erases_to_nothing_a_sign_cycles_to_A_and_the_next_game_asks_afresh()
+    {
+        var (game, board) = EndWith(700);
+
+        board.Erase();
+        Assert.Equal("_", Text(game, "NameText"));
+        // A sign turns to the first letter whichever way the pad is pushed.
+        board.Type('-');
+        board.CycleLetter(-1);
+        Assert.Equal("A_", Text(game, "NameText"));
+        board.Confirm();
+        game.Click("CloseLeaderboard");
+
+        game.Click("Restart");
+        game.Tick();
+        game.Get<Player>().UpdateScore(900);
+        game.Get<LandersController>().GameOver();
+        game.Tick();
+
+        Assert.True(game.IsShown("NameEntryPanel"));
+        Assert.Equal(("", "_", "900"), (board.EnteredName, Text(game, "NameText"), Text(game, "EntryScoreText")));
+    }
+
+    [Fact]
+    public void The_table_opened_from_the_game_over_lists_a_row_a_score_and_marks_none()
+    {
+        var (game, _) = EndWith(0, t =>
+        {
+            t.Add("EWE", 300);
+            t.Add("TUP", 900);
+        });
+
+        game.Click("Leaderboard");
+
+        Assert.Equal("1. TUP\n2. EWE", Text(game, "LeaderboardText"));
+        Assert.Equal("900\n300", Text(game, "LeaderboardPoints"));
+    }
 }
