@@ -84,4 +84,28 @@ public class LevelTitleTests
         Assert.True(run.Game.IsShown("LevelGoalText"));
         Assert.Equal(goal, Shown(run, "LevelGoalText"));
     }
+
+    [Fact]
+    public void The_title_fades_out_over_its_last_half_second()
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        var title = Title(run);
+        var text = run.Game.Find("LevelTitleText").GetComponent<Engine.TextWidget>()!;
+        var full = text.Color.A;
+        Assert.InRange(title.SecondsLeft, LevelTitle.Seconds - 0.4f, LevelTitle.Seconds);
+
+        var faded = new List<(float Left, int Alpha)>();
+        while (run.Game.IsShown("LevelTitleText"))
+        {
+            faded.Add((title.SecondsLeft, text.Color.A));
+            run.Game.Tick();
+        }
+
+        Assert.All(faded.Where(f => f.Left > 0.5f + HeadlessGame.FrameSeconds), f => Assert.Equal(full, f.Alpha));
+        var fading = faded.Where(f => f.Left < 0.5f).Select(f => f.Alpha).ToList();
+        Assert.True(fading.Count >= 20, $"{fading.Count} frames of fading");
+        Assert.Equal(fading.OrderByDescending(a => a), fading);
+        Assert.InRange(fading[^1], 0, full / 8);
+    }
 }
