@@ -203,4 +203,22 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.Equal("1. TUP\n2. EWE", Text(game, "LeaderboardText"));
         Assert.Equal("900\n300", Text(game, "LeaderboardPoints"));
     }
+
+    [Theory]
+    [InlineData(' ', true)] // inside a name
+    [InlineData('~', true)]
+    [InlineData('\u007f', false)]
+    [InlineData('\u009f', false)]
+    [InlineData('\u00a0', true)]
+    [InlineData('\u00ff', true)]
+    [InlineData('\u0100', false)]
+    public void A_name_takes_the_characters_the_fonts_draw_and_no_others(char c, bool taken)
+    {
+        var (_, board) = EndWith(700);
+
+        board.Type('B');
+        board.Type(c);
+
+        Assert.Equal(taken ? "B" + c : "B", board.EnteredName);
+    }
 }
