@@ -33,4 +33,25 @@ public class ControlListenerTests
         Assert.Equal(["music Set 1", "music Set 0", "volume Set 0.4", "volume Set 0.2"], recorder.Heard);
         Assert.Equal(0.2f, volume.Value);
     }
+
+    [Fact]
+    public void A_button_is_heard_pressed_released_and_clicked_but_not_let_go_by_the_click_that_hides_it()
+    {
+        var scene = Scenes.New();
+        var recorder = new Recorder();
+        scene.Input.Listener = recorder;
+        var controls = scene.CreateObject("controls");
+        var fire = scene.CreateObject("fire", controls).AddComponent<ButtonWidget>();
+        var pause = scene.CreateObject("pause").AddComponent<ButtonWidget>();
+        pause.Clicked += () => controls.SetActive(false);
+
+        fire.Press();
+        fire.Release();
+        fire.Press();
+        pause.Click();
+        pause.Click();
+
+        Assert.Equal(["fire Press 0", "fire Release 0", "fire Press 0", "pause Click 0", "pause Click 0"], recorder.Heard);
+        Assert.False(fire.IsHeld);
+    }
 }

@@ -16,6 +16,7 @@ public class SpriteTests
     {
         { "no width", 0, 2, 0, 16f, "width" },
         { "a negative height", 2, -1, 0, 16f, "height" },
+        { "no height", 2, 0, 0, 16f, "height" },
         { "too few pixels", 2, 2, 3, 16f, "pixels" },
         { "a scale of zero", 2, 2, 4, 0f, "pixelsPerUnit" },
         { "a negative scale", 2, 2, 4, -16f, "pixelsPerUnit" },

@@ -101,6 +101,7 @@ public class WidgetTests
 
         score.Text = "100";
         score.Text = "100";
+        Assert.Equal(("100", 1), (score.Text, score.Version));
         score.Text = null!;
         score.Text = "";
 
