@@ -225,11 +225,112 @@ public class AnimatorTests
         Assert.False(string.IsNullOrEmpty(error.Message), what);
     }
 
-    [Fact]
-    public void A_graph_in_use_can_no_longer_change()
+    public static TheoryData<string, Func<AnimationGraph>, string> MissingStates => new()
+    {
+        { "entry", () => new AnimationGraph("start").State("a", 10f, true), "entry state 'start'" },
+        { "source", () => new AnimationGraph("a").State("a", 10f, true).Transition("from", "a"), "transition source 'from'" },
+        { "target", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "to"), "transition target 'to'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingStates))]
+    public void A_missing_state_is_named_with_the_role_it_was_given(string what, Func<AnimationGraph> build, string named)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => new Animator().Graph = build());
+        Assert.True(error.Message.Contains(named, StringComparison.Ordinal), $"{what}: {error.Message}");
+    }
+
+    public static TheoryData<string, Action<AnimationGraph>> LateChanges => new()
+    {
+        { "a parameter", g => g.Bool("late") },
+        { "a state", g => g.State("late", 10f, true, S("late")) },
+        { "a transition", g => g.Transition("fly", "gone") },
+    };
+
+    [Theory]
+    [MemberData(nameof(LateChanges))]
+    public void A_graph_in_use_can_no_longer_change(string what, Action<AnimationGraph> change)
     {
         var graph = LanderLook();
         Lander(graph);
-        Assert.Throws<InvalidOperationException>(() => graph.Bool("late"));
+        var error = Assert.Throws<InvalidOperationException>(() => change(graph));
+        Assert.True(error.Message.Contains("'fly'", StringComparison.Ordinal), $"{what}: {error.Message}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-10f)]
+    [InlineData(float.NaN)]
+    public void A_state_needs_a_frame_rate_above_zero(float framesPerSecond)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationGraph("a").State("a", framesPerSecond, true, S("a")));
+        Assert.Equal("framesPerSecond", error.ParamName);
+    }
+
+    [Fact]
+    public void A_state_that_does_not_loop_holds_its_last_frame()
+    {
+        var graph = new AnimationGraph("fall").State("fall", 10f, false, S("fall0"), S("fall1"), S("fall2"));
+        var (_, renderer) = Lander(graph);
+
+        var shown = Shown(renderer, 40);
+
+        Assert.Equal("fall2", shown[14]);
+        Assert.All(shown.Skip(14), name => Assert.Equal("fall2", name));
+    }
+
+    [Fact]
+    public void A_bool_starts_at_its_default_and_its_false_condition_follows_it_back()
+    {
+        var graph = new AnimationGraph("ground")
+            .State("ground", 10f, true, S("ground"))
+            .State("air", 10f, true, S("air"))
+            .Bool("grounded", true)
+            .Transition("ground", "air", false, Condition.IsFalse("grounded"))
+            .Transition("air", "ground", false, Condition.IsTrue("grounded"));
+        var (animator, renderer) = Lander(graph);
+        Assert.True(animator.GetBool("grounded"));
+        scene.Run(2);
+        Assert.Equal("ground", animator.CurrentState);
+
+        animator.SetBool("grounded", false);
+        scene.Run(1);
+        Assert.Equal(("air", "air"), (animator.CurrentState, renderer.Sprite?.Name));
+
+        animator.SetBool("grounded", true);
+        scene.Run(1);
+        Assert.Equal("ground", animator.CurrentState);
+    }
+
+    [Fact]
+    public void A_new_graph_on_a_live_animator_shows_its_entry_at_once_and_no_graph_shows_nothing()
+    {
+        var (animator, renderer) = Lander(LanderLook());
+        scene.Run(12);
+
+        animator.Graph = new AnimationGraph("idle").State("idle", 10f, true, S("idle"));
+        Assert.Equal(("idle", "idle"), (animator.CurrentState, renderer.Sprite?.Name));
+
+        animator.Graph = null;
+        scene.Run(1);
+        Assert.Equal(("", -1), (animator.CurrentState, animator.CurrentFrame));
+    }
+
+    [Fact]
+    public void An_animator_with_no_renderer_or_a_state_with_no_frames_still_follows_its_graph()
+    {
+        var graph = new AnimationGraph("empty")
+            .State("empty", 10f, false)
+            .State("next", 10f, true, S("next"))
+            .Transition("empty", "next", true);
+        var bare = scene.Instantiate(new Template("bare", o => o.AddComponent<Animator>().Graph = graph, startsActive: true)).GetComponent<Animator>()!;
+        var (drawn, renderer) = Lander(graph);
+        Assert.Null(renderer.Sprite);
+
+        // A state with no frames has shown them all at once.
+        scene.Run(1);
+
+        Assert.Equal(("next", "next"), (drawn.CurrentState, renderer.Sprite?.Name));
+        Assert.Equal("next", bare.CurrentState);
     }
 }

@@ -37,4 +37,13 @@ public class AudioClipTests
         Assert.Equal(1, made);
         Assert.All(results, r => Assert.Same(results[0], r));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-22050)]
+    public void A_clip_needs_a_sample_rate_above_zero_whether_its_samples_are_given_or_made(int sampleRate)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("Bleat", [0f], sampleRate));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("Bleat", sampleRate, () => [0f]));
+    }
 }

@@ -21,6 +21,8 @@ public class CurveTests
         { "wide", 3f, 3f },
         { "wide", 4f, 2f },
         { "wide", 9f, 2f },
+        // The same for the in tangent: 3 a second into the last key takes 0.125 * 2 * 3 off the middle.
+        { "overshoot", 1f, -0.25f },
         { "empty", 0.5f, 0f },
         { "single", -3f, 7f },
         { "single", 3f, 7f },
@@ -32,6 +34,7 @@ public class CurveTests
         "ease" => Curve.EaseInOut(),
         "wide" => new Curve(new Keyframe(4f, 2f), new Keyframe(0f, 0f, 0f, 2f), new Keyframe(2f, 4f)),
         "single" => new Curve(new Keyframe(1f, 7f)),
+        "overshoot" => new Curve(new Keyframe(0f, 0f), new Keyframe(2f, 1f, 3f, 0f)),
         _ => new Curve(),
     };
 

@@ -60,6 +60,51 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void A_call_requested_by_a_call_runs_in_the_same_flush_behind_those_waiting()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var hub = scene.AddProbe("hub", log);
+        scene.Run(1);
+        log.Clear();
+        hub.Invoke(() =>
+        {
+            hub.Write("call:first");
+            hub.Invoke(() =>
+            {
+                hub.Write("call:second");
+                hub.Invoke(hub.Logged("third"));
+            });
+        });
+        hub.Invoke(hub.Logged("later"), 0.1f);
+
+        scene.Run(1);
+
+        Assert.Equal(["hub:call:first", "hub:call:second", "hub:call:third", "hub:step", "hub:frame"], log);
+        Assert.Equal(1, scene.DelayedCalls.Count);
+    }
+
+    [Fact]
+    public void A_call_that_requests_itself_again_and_again_cannot_hold_up_a_frame_and_carries_on_in_the_next()
+    {
+        var scene = Scenes.New();
+        var hub = scene.AddProbe("hub", new List<string>());
+        var runs = 0;
+        void Again()
+        {
+            if (++runs < 2000) hub.Invoke(Again);
+        }
+        hub.Invoke(Again);
+
+        scene.Run(1);
+        var inOneFrame = runs;
+        scene.Run(100);
+
+        Assert.InRange(inOneFrame, 2, 1000);
+        Assert.Equal(2000, runs);
+    }
+
+    [Fact]
     public void Calls_run_in_request_order_and_by_due_time()
     {
         var scene = Scenes.New();

@@ -4,7 +4,7 @@ namespace Fleecefall.Tests;
 
 public class ErrorReportingTests
 {
-    public static TheoryData<string> Hooks => new() { "creation", "enable", "start", "physics step", "frame", "routine", "delayed call", "trigger enter" };
+    public static TheoryData<string> Hooks => new() { "creation", "enable", "start", "physics step", "frame", "routine", "delayed call", "trigger enter", "disable" };
 
     private static (Scene Scene, StringWriter Diagnostics, Probe Bystander) Build(string hook, bool rethrow, out Action run)
     {
@@ -24,6 +24,7 @@ public class ErrorReportingTests
             crate.Invoke(crate.FailLater);
             scene.Frame(Scenes.Frame);
             scene.Frame(Scenes.Frame);
+            crate.Enabled = false;
         };
         return (scene, diagnostics, bystander);
     }
@@ -50,7 +51,8 @@ public class ErrorReportingTests
         {
             Assert.Contains("Exploder", line, StringComparison.Ordinal);
             Assert.Contains("'crate'", line, StringComparison.Ordinal);
-            Assert.Contains(hook, line, StringComparison.Ordinal);
+            // The stage is named by the scene, not only by the exception's own message.
+            Assert.Contains($"failed in its {hook}: InvalidOperationException: boom in {hook}", line, StringComparison.Ordinal);
         });
         var frames = bystander.Frames;
         scene.Run(3);

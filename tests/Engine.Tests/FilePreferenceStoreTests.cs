@@ -154,6 +154,66 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal($"fleecefall: settings file '{SettingsPath}' {said}; the old file is kept as settings.json.bad", Assert.Single(Lines()));
     }
 
+    public static TheoryData<string, string, Action<FilePreferenceStore>, string?> SettingsTheGameUses => new()
+    {
+        {
+            "every kind the file may hold, each read as what it is", """
+            { "a": 1, "b": "x", "c": true, "d": { "int": 2 }, "e": { "float": 0.5 }, "f": { "float": "NaN" }, "g": { "text": "y" } }
+            """,
+            s => { s.TryGetInt("a", out _); s.TryGetString("b", out _); s.TryGetInt("c", out _); s.TryGetInt("d", out _);
+                   s.TryGetFloat("e", out _); s.TryGetFloat("f", out _); s.TryGetString("g", out _); },
+            null
+        },
+        {
+            "one the game asks for as a number", """{ "IsMusic": "two", "MusicVolume": 0.5 }""",
+            s => { s.TryGetInt("IsMusic", out _); s.TryGetFloat("MusicVolume", out _); },
+            "has a setting the game cannot use (IsMusic); using the default for it"
+        },
+        {
+            "two, one of them asked for twice", """{ "IsMusic": "two", "Effects": "three" }""",
+            s => { s.TryGetInt("IsMusic", out _); s.TryGetInt("IsMusic", out _); s.TryGetInt("Effects", out _); },
+            "has settings the game cannot use (IsMusic, Effects); using the defaults for them"
+        },
+        {
+            "one that could not be read and one that could not be used", """{ "IsMusic": "two", "A": [] }""",
+            s => s.TryGetInt("IsMusic", out _),
+            "has settings that could not be read (A) or used (IsMusic); using the defaults for them"
+        },
+        {
+            "ones the game set (to a value of another kind) or deleted before it asked", """{ "IsMusic": "two", "Effects": "three" }""",
+            s => { s.SetFloat("IsMusic", 1f); s.TryGetInt("IsMusic", out _); s.DeleteKey("Effects"); s.TryGetInt("Effects", out _); },
+            null
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsTheGameUses))]
+    public void A_setting_the_game_asks_for_and_cannot_use_is_told_once_at_the_first_save(string what, string content, Action<FilePreferenceStore> use, string? said)
+    {
+        File.WriteAllText(SettingsPath, content);
+        var store = Open();
+
+        use(store);
+        store.Save();
+        // A later save, a changed volume say, tells nothing again.
+        store.SetFloat("Later", 1f);
+        store.Save();
+
+        string[] expected = said is null ? [] : [$"fleecefall: settings file '{SettingsPath}' {said}; the old file is kept as settings.json.bad"];
+        Assert.True(expected.SequenceEqual(Lines()), $"{what}: {diagnostics}");
+    }
+
+    [Fact]
+    public void Settings_are_written_in_the_order_of_their_names_whatever_order_they_were_set_in()
+    {
+        var store = Open();
+        foreach (var key in new[] { "Volume", "Best", "name", "IsMusic" }) store.SetInt(key, 1);
+        store.Save();
+
+        using var written = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        Assert.Equal(["Best", "IsMusic", "Volume", "name"], written.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(" \n\t ")]
@@ -203,6 +263,51 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("", second.ToString());
         Assert.Equal(content, File.ReadAllBytes(SettingsPath + ".bad"));
         Assert.Equal("{}", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_of_exactly_the_largest_size_is_still_read()
+    {
+        var settings = "{ \"best\": 8 }";
+        File.WriteAllText(SettingsPath, settings + new string(' ', (int)PlayerFile.LargestFile - settings.Length));
+
+        Assert.True(Open().TryGetInt("best", out var best));
+        Assert.Equal(8, best);
+        Assert.Empty(Lines());
+    }
+
+    [Fact]
+    public void Saves_up_to_the_largest_size_go_through_and_a_larger_one_keeps_the_old_file()
+    {
+        var store = Open();
+        store.SetString("name", "");
+        store.Save();
+        var overhead = (int)new FileInfo(SettingsPath).Length;
+
+        store.SetString("name", new string('a', (int)PlayerFile.LargestFile - overhead));
+        store.Save();
+        Assert.Equal(PlayerFile.LargestFile, new FileInfo(SettingsPath).Length);
+        Assert.Empty(Lines());
+
+        store.SetString("name", new string('b', (int)PlayerFile.LargestFile - overhead + 1));
+        store.Save();
+        Assert.Equal(PlayerFile.LargestFile, new FileInfo(SettingsPath).Length);
+        Assert.Equal($"fleecefall: could not save the settings file '{SettingsPath}': it would be larger than the 1024 KB the game reads back", Assert.Single(Lines()));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_save_cut_short_does_not_stop_the_next_one_nor_stay()
+    {
+        File.WriteAllText(SettingsPath + ".tmp", "{ \"best\":");
+        var store = Open();
+        store.SetInt("best", 8);
+
+        store.Save();
+
+        Assert.Empty(Lines());
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.True(Open().TryGetInt("best", out var best));
+        Assert.Equal(8, best);
     }
 
     [Fact]

@@ -133,4 +133,40 @@ public class LifecycleTests
         scene.Run(1);
         Assert.Equal(["gun:enable", "gun:start", "gun:step", "gun:frame"], log);
     }
+
+    [Fact]
+    public void A_templates_behaviours_are_created_once_the_whole_object_is_built()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var template = new Template("lander", o =>
+        {
+            o.AddComponent<Probe>().WhenCreated = p => log.Add($"renderer {p.GetComponent<SpriteRenderer>() is not null}");
+            o.AddComponent<SpriteRenderer>();
+        }, startsActive: true);
+
+        scene.Instantiate(template);
+        scene.Instantiate(template);
+        // Outside a template again, a behaviour added is created at once.
+        var late = scene.CreateObject("late").AddComponent<Probe>();
+
+        Assert.Equal(["renderer True", "renderer True"], log);
+        Assert.Equal(["late:create", "late:enable"], late.Log);
+    }
+
+    [Fact]
+    public void Switching_a_behaviour_of_a_hidden_object_tells_it_nothing_until_the_object_shows()
+    {
+        var scene = Scenes.New();
+        var log = new List<string>();
+        var probe = scene.AddProbe("sheep", log, active: false);
+        log.Clear();
+
+        probe.Enabled = false;
+        probe.Enabled = true;
+        Assert.Empty(log);
+
+        probe.Object.SetActive(true);
+        Assert.Equal(["sheep:enable"], log);
+    }
 }

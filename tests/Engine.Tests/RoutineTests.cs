@@ -124,6 +124,38 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Deactivating_one_object_ends_its_routines_only_whatever_slots_lie_free_between()
+    {
+        var scene = Scenes.New();
+        var flock = scene.AddProbe("flock", new List<string>());
+        var shot = scene.AddProbe("shot", new List<string>());
+        var resumed = new Dictionary<string, int> { ["flock"] = 0, ["shot"] = 0 };
+        IEnumerator<Wait> Forever(string who)
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                resumed[who]++;
+            }
+        }
+        IEnumerator<Wait> Once()
+        {
+            yield return Wait.NextFrame;
+        }
+        flock.StartRoutine(Once());
+        flock.StartRoutine(Forever("flock"));
+        shot.StartRoutine(Forever("shot"));
+        scene.Run(3);
+        Assert.Equal(2, scene.Routines.Running);
+
+        shot.Object.SetActive(false);
+        scene.Run(3);
+
+        Assert.Equal(1, scene.Routines.Running);
+        Assert.Equal((6, 3), (resumed["flock"], resumed["shot"]));
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var scene = Scenes.New();

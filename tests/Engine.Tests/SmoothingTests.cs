@@ -39,12 +39,15 @@ public class SmoothingTests
         Assert.True(velocity > 0f);
     }
 
-    [Fact]
-    public void A_carried_velocity_that_would_pass_the_target_stops_on_it()
+    [Theory]
+    [InlineData(0f, 1f, 1000f)]
+    [InlineData(-20f, 10f, 5000f)] // from the other side of the origin
+    [InlineData(20f, -10f, -5000f)]
+    public void A_carried_velocity_that_would_pass_the_target_stops_on_it(float from, float to, float speed)
     {
-        var velocity = new Vector3(1000f, 0f, 0f);
-        var next = Smoothing.SmoothDamp(Vector3.Zero, new Vector3(1f, 0f, 0f), ref velocity, 0.3f, 0.02f);
-        Assert.Equal(new Vector3(1f, 0f, 0f), next);
+        var velocity = new Vector3(speed, 0f, 0f);
+        var next = Smoothing.SmoothDamp(new Vector3(from, 0f, 0f), new Vector3(to, 0f, 0f), ref velocity, 0.3f, 0.02f);
+        Assert.Equal(new Vector3(to, 0f, 0f), next);
         Assert.Equal(Vector3.Zero, velocity);
     }
 

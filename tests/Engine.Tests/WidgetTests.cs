@@ -51,4 +51,78 @@ public class WidgetTests
         slider.SetFraction(0.5f);
         Assert.Equal([0.5f], heard);
     }
+
+    [Fact]
+    public void A_button_held_notifies_once_each_way_and_lets_go_when_it_is_hidden()
+    {
+        var scene = Scenes.New();
+        var panel = scene.CreateObject("controls");
+        var fire = scene.CreateObject("fire", panel).AddComponent<ButtonWidget>();
+        var heard = new List<string>();
+        fire.Pressed += () => heard.Add($"pressed {fire.IsHeld}");
+        fire.Released += () => heard.Add($"released {fire.IsHeld}");
+        fire.Clicked += () => heard.Add("clicked");
+
+        fire.Release();
+        fire.Press();
+        fire.Press();
+        // Hidden while held: let go at once, and only once.
+        panel.SetActive(false);
+        panel.SetActive(true);
+        fire.Click();
+
+        Assert.Equal(["pressed True", "released False", "clicked"], heard);
+        Assert.False(fire.IsHeld);
+    }
+
+    [Theory]
+    [InlineData(100f, 40f, true)] // the top left corner is inside
+    [InlineData(299.9f, 99.9f, true)]
+    [InlineData(300f, 50f, false)] // the right and bottom edges belong to what is next to it
+    [InlineData(150f, 100f, false)]
+    [InlineData(99.9f, 50f, false)]
+    [InlineData(150f, 39.9f, false)]
+    public void A_widget_centred_on_a_point_covers_its_size_around_it(float x, float y, bool inside)
+    {
+        var scene = Scenes.New();
+        var button = scene.CreateObject("ok").AddComponent<ButtonWidget>();
+
+        button.Centre(200f, 70f, 200f, 60f);
+
+        Assert.Equal((100f, 40f, 200f, 60f), (button.X, button.Y, button.Width, button.Height));
+        Assert.Equal(inside, button.Contains(x, y));
+    }
+
+    [Fact]
+    public void A_text_counts_its_changes_only_and_holds_no_null()
+    {
+        var scene = Scenes.New();
+        var score = scene.CreateObject("score").AddComponent<TextWidget>();
+
+        score.Text = "100";
+        score.Text = "100";
+        Assert.Equal(("100", 1), (score.Text, score.Version));
+        score.Text = null!;
+        score.Text = "";
+
+        Assert.Equal(("", 2), (score.Text, score.Version));
+    }
+
+    [Theory]
+    [InlineData("#1a1c2c", 0x1a, 0x1c, 0x2c, 255)]
+    [InlineData("1A1C2C80", 0x1a, 0x1c, 0x2c, 0x80)]
+    public void A_colour_reads_from_its_hex_form_with_or_without_alpha(string hex, byte r, byte g, byte b, byte a)
+    {
+        Assert.Equal(new Rgba(r, g, b, a), Rgba.Parse(hex));
+    }
+
+    [Theory]
+    [InlineData("#fff")]
+    [InlineData("#1a1c2c8")]
+    [InlineData("#1a1c2c808")]
+    public void A_colour_of_another_length_is_refused_with_what_was_given(string hex)
+    {
+        var error = Assert.Throws<FormatException>(() => Rgba.Parse(hex));
+        Assert.Contains(hex, error.Message, StringComparison.Ordinal);
+    }
 }

@@ -89,8 +89,32 @@ public sealed class HighScoreBoardTests : IDisposable
         foreach (var c in "ramsbottom-the-third") board.Type(c);
         Assert.Equal(HighScoreTable.MaxNameLength, board.EnteredName.Length);
         Assert.Equal("B ramsbottom", board.EnteredName);
+        // A full name has no room left, so no cursor shows after it.
+        Assert.Equal("B ramsbottom", Text(game, "NameText"));
         board.Erase();
         Assert.Equal("B ramsbotto_", Text(game, "NameText"));
+    }
+
+    [Fact]
+    public void Keys_read_before_a_new_games_first_frame_reach_no_name_entry()
+    {
+        var game = HeadlessGame.Start(seed: 4);
+        var board = game.Get<HighScoreBoard>();
+        board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
+
+        // The window reads the keys before it runs the frame: a letter and Enter held over from the last game.
+        for (var frame = 0; frame < 2; frame++)
+        {
+            board.Type('A');
+            board.Confirm();
+            game.Tick();
+        }
+
+        Assert.Equal("", board.EnteredName);
+        Assert.Empty(board.Table.Entries);
+        Assert.False(File.Exists(TablePath), "An Enter in the first frame saved the table.");
+        Assert.False(game.IsShown("NameEntryPanel"));
+        Assert.False(game.IsShown("LeaderboardPanel"));
     }
 
     [Fact]
@@ -111,5 +135,90 @@ public sealed class HighScoreBoardTests : IDisposable
         game.Tick();
         Assert.False(game.IsShown("LeaderboardPanel"));
         Assert.False(game.IsShown("NameEntryPanel"));
+    }
+
+    private sealed class Recorder : IControlListener
+    {
+        public List<string> Heard { get; } = new();
+
+        public void Operated(Component control, string operation, float value) =>
+            Heard.Add($"{control.Object.Name} {operation} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+    }
+
+    [Fact]
+    public void Each_name_entry_operation_reaches_a_recorder_once_and_a_clicked_letter_as_its_click()
+    {
+        var (game, board) = EndWith(700);
+        var recorder = new Recorder();
+        game.Scene.Input.Listener = recorder;
+
+        board.Type('E');
+        game.Click("Letter W");
+        board.CycleLetter(1);
+        board.Erase();
+        board.Confirm();
+        board.CloseLeaderboard();
+
+        Assert.Equal(
+            ["HighScoreBoard Type 69", "Letter W Click 0", "HighScoreBoard CycleLetter 1", "HighScoreBoard Erase 0",
+             "HighScoreBoard Confirm 0", "HighScoreBoard CloseLeaderboard 0"],
+            recorder.Heard);
+    }
+
+    [Fact]
+    public void An_empty_name_erases_to_nothing_a_sign_cycles_to_A_and_the_next_game_asks_afresh()
+    {
+        var (game, board) = EndWith(700);
+
+        board.Erase();
+        Assert.Equal("_", Text(game, "NameText"));
+        // A sign turns to the first letter whichever way the pad is pushed.
+        board.Type('-');
+        board.CycleLetter(-1);
+        Assert.Equal("A_", Text(game, "NameText"));
+        board.Confirm();
+        game.Click("CloseLeaderboard");
+
+        game.Click("Restart");
+        game.Tick();
+        game.Get<Player>().UpdateScore(900);
+        game.Get<LandersController>().GameOver();
+        game.Tick();
+
+        Assert.True(game.IsShown("NameEntryPanel"));
+        Assert.Equal(("", "_", "900"), (board.EnteredName, Text(game, "NameText"), Text(game, "EntryScoreText")));
+    }
+
+    [Fact]
+    public void The_table_opened_from_the_game_over_lists_a_row_a_score_and_marks_none()
+    {
+        var (game, _) = EndWith(0, t =>
+        {
+            t.Add("EWE", 300);
+            t.Add("TUP", 900);
+        });
+
+        game.Click("Leaderboard");
+
+        Assert.Equal("1. TUP\n2. EWE", Text(game, "LeaderboardText"));
+        Assert.Equal("900\n300", Text(game, "LeaderboardPoints"));
+    }
+
+    [Theory]
+    [InlineData(' ', true)] // inside a name
+    [InlineData('~', true)]
+    [InlineData('\u007f', false)]
+    [InlineData('\u009f', false)]
+    [InlineData('\u00a0', true)]
+    [InlineData('\u00ff', true)]
+    [InlineData('\u0100', false)]
+    public void A_name_takes_the_characters_the_fonts_draw_and_no_others(char c, bool taken)
+    {
+        var (_, board) = EndWith(700);
+
+        board.Type('B');
+        board.Type(c);
+
+        Assert.Equal(taken ? "B" + c : "B", board.EnteredName);
     }
 }

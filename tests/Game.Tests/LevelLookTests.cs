@@ -58,4 +58,35 @@ public sealed class LevelLookTests
         game.Tick();
         Assert.Equal(Rgba.Clear, game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);
     }
+
+    [Theory]
+    [InlineData(0, 0)] // before the first level is counted
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(LevelContent.Levels, LevelContent.Levels - 1)]
+    [InlineData(LevelContent.Levels + 1, 0)] // past the last level the looks go round again
+    [InlineData(2 * LevelContent.Levels + 2, 1)]
+    public void Each_level_has_its_own_look_in_turn(int level, int look)
+    {
+        Assert.Same(LevelLook.Looks[look], LevelLook.For(level));
+    }
+
+    [Fact]
+    public void The_glow_stands_from_the_foot_of_the_mountains_into_the_sky_strongest_at_its_foot()
+    {
+        var game = HeadlessGame.Start(seed: 2);
+        game.Tick();
+        var band = game.Find("HorizonGlow");
+        var sprite = band.GetComponent<SpriteRenderer>()!.Sprite!;
+
+        var half = band.WorldScale * new System.Numerics.Vector3(sprite.WorldWidth, sprite.WorldHeight, 0f) / 2f;
+        Assert.Equal((-2f, 5f), (band.Position.Y - half.Y, band.Position.Y + half.Y));
+        Assert.Equal(40f, 2f * half.X, 3);
+
+        // Rows from the top: clear high up, opaque at the foot, stronger row by row between.
+        var alphas = sprite.Pixels.Select(p => (int)p.A).ToList();
+        Assert.Equal(alphas.Order(), alphas);
+        Assert.InRange(alphas[0], 0, 5);
+        Assert.InRange(alphas[^1], 240, 255);
+    }
 }

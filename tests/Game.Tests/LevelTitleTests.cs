@@ -68,4 +68,44 @@ public class LevelTitleTests
         // Level 2 adds two sheep to the eight that lived through level 1.
         Assert.Equal("Shoot every lander; save your 10 sheep", Shown(run, "LevelGoalText"));
     }
+
+    [Theory]
+    [InlineData(1, "Shoot every lander; save your last sheep")]
+    [InlineData(2, "Shoot every lander; save your 2 sheep")]
+    public void The_goal_counts_the_sheep_lost_while_it_shows(int left, string goal)
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        run.Game.Tick();
+
+        run.SetSheepCount(left);
+        run.Game.Tick();
+
+        Assert.True(run.Game.IsShown("LevelGoalText"));
+        Assert.Equal(goal, Shown(run, "LevelGoalText"));
+    }
+
+    [Fact]
+    public void The_title_fades_out_over_its_last_half_second()
+    {
+        var run = GameRun.AtLevelStart();
+        run.ShieldShip();
+        var title = Title(run);
+        var text = run.Game.Find("LevelTitleText").GetComponent<Engine.TextWidget>()!;
+        var full = text.Color.A;
+        Assert.InRange(title.SecondsLeft, LevelTitle.Seconds - 0.4f, LevelTitle.Seconds);
+
+        var faded = new List<(float Left, int Alpha)>();
+        while (run.Game.IsShown("LevelTitleText"))
+        {
+            faded.Add((title.SecondsLeft, text.Color.A));
+            run.Game.Tick();
+        }
+
+        Assert.All(faded.Where(f => f.Left > 0.5f + HeadlessGame.FrameSeconds), f => Assert.Equal(full, f.Alpha));
+        var fading = faded.Where(f => f.Left < 0.5f).Select(f => f.Alpha).ToList();
+        Assert.True(fading.Count >= 20, $"{fading.Count} frames of fading");
+        Assert.Equal(fading.OrderByDescending(a => a), fading);
+        Assert.InRange(fading[^1], 0, full / 8);
+    }
 }

@@ -28,6 +28,8 @@ public sealed class ScannerMarksTests
     [InlineData(ScannerMarks.Bottom, 1f)]
     [InlineData(20f, 0f)]
     [InlineData(-20f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(3.25f, 0.25f)]
     public void Down_the_strip_within_its_edges(float y, float expected)
     {
         Assert.Equal(expected, ScannerMarks.Down(y), 4);
@@ -39,8 +41,8 @@ public sealed class ScannerMarksTests
         var game = HeadlessGame.Start(seed: 5);
         var director = game.Get<LandersController>();
         var player = game.Get<Player>();
-        for (var i = 0; i < 600 && director.ActiveLanders.Count < 2; i++) game.Tick();
-        Assert.True(director.ActiveLanders.Count >= 2, "No landers came in.");
+        for (var i = 0; i < 600 && director.ActiveLanders.Count < 3; i++) game.Tick();
+        Assert.True(director.ActiveLanders.Count >= 3, "No landers came in.");
 
         var ship = player.Object.Position;
         var far = director.ActiveLanders.First();
@@ -48,6 +50,9 @@ public sealed class ScannerMarksTests
         var mutant = director.ActiveLanders.Skip(1).First();
         mutant.IsMutant = true;
         mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
+        // Shot and still exploding: gone from the scanner already.
+        var shot = director.ActiveLanders.Skip(2).First();
+        shot.IsKilled = true;
 
         var flock = director.SheepPool.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
@@ -62,6 +67,7 @@ public sealed class ScannerMarksTests
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Lander && MathF.Abs(m.Across - (0.5f - 50f / World)) < 1e-3f
             && MathF.Abs(m.Down - ScannerMarks.Down(ship.Y + 1f)) < 1e-3f);
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Mutant && MathF.Abs(m.Across - (0.5f - 10f / World)) < 1e-3f);
+        Assert.Equal(director.ActiveLanders.Count - 1, all.Count(m => m.Kind is ScannerMarkKind.Lander or ScannerMarkKind.Mutant));
         Assert.Contains(all, m => m.Kind == ScannerMarkKind.Ship && m.Across == 0.5f);
         Assert.Equal(1, all.Count(m => m.Kind == ScannerMarkKind.CarriedSheep));
         Assert.Equal(flock.Count - 2, all.Count(m => m.Kind == ScannerMarkKind.Sheep));

@@ -21,11 +21,31 @@ public class SheepShotSignTests
 
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
         Assert.True(run.Game.IsShown("SheepShotFlash"));
-        run.Game.Tick((int)(SheepShotFlash.Seconds / HeadlessGame.FrameSeconds) + 1);
+        // Bright at once, then fading frame by frame until it is gone.
+        var panel = run.Game.Find("SheepShotFlash").GetComponent<Fleecefall.Engine.PanelWidget>()!;
+        var alphas = new List<int>();
+        while (flash.IsFlashing && alphas.Count < 1000)
+        {
+            alphas.Add(panel.Color.A);
+            run.Game.Tick();
+        }
+        Assert.InRange(alphas.Count, (int)(SheepShotFlash.Seconds / HeadlessGame.FrameSeconds) - 1, (int)(SheepShotFlash.Seconds / HeadlessGame.FrameSeconds) + 1);
+        Assert.Equal(alphas.OrderByDescending(a => a), alphas);
+        Assert.True(alphas[^1] < alphas[0] / 4, $"Still at {alphas[^1]} of {alphas[0]} as it went.");
         Assert.False(flash.IsFlashing);
         // The sheep dies over the next second; that brings no second flash.
         run.Game.Tick(60);
         Assert.False(flash.IsFlashing);
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
+    }
+
+    [Fact]
+    public void A_new_game_opens_with_no_flash()
+    {
+        var game = HeadlessGame.Start(seed: 3);
+        game.Tick();
+
+        Assert.False(game.Get<SheepShotFlash>().IsFlashing);
+        Assert.False(game.IsShown("SheepShotFlash"));
     }
 }

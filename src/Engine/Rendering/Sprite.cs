@@ -5,9 +5,12 @@ public sealed class Sprite
 {
     public Sprite(string name, int width, int height, Rgba[] pixels, float pixelsPerUnit)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs at least one pixel.");
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(width <= 0 ? nameof(width) : nameof(height), $"Sprite {name} is {width}x{height}: it needs at least one pixel.");
         if (pixels.Length != width * height) throw new ArgumentException($"Sprite {name} has {pixels.Length} pixels for {width}x{height}.", nameof(pixels));
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        // Its world size divides by this: zero, less, or no number at all would give no size to draw or collide at.
+        if (!float.IsFinite(pixelsPerUnit) || pixelsPerUnit <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, $"Sprite {name} needs a positive, finite number of pixels to a world unit.");
         Name = name;
         Width = width;
         Height = height;

@@ -23,6 +23,7 @@ internal static class HighScoreBuilder
         var canvas = ui.Canvas;
         var scene = canvas.Scene;
 
+        // Both panels are built hidden: a key read before the game's first frame must find no name entry open.
         var entry = Panel(scene, canvas, "NameEntryPanel", 330, 110, 1260, 860);
         Text(scene, entry, "NewHighScoreText", "New high score!", 360, 140, 1200, 90, 70, TitleColour);
         var score = Text(scene, entry, "EntryScoreText", "", 360, 240, 1200, 60, 50, TextColour);
@@ -63,7 +64,7 @@ internal static class HighScoreBuilder
 
     private static GameObject Panel(Scene scene, GameObject parent, string name, float x, float y, float width, float height)
     {
-        var obj = scene.CreateObject(name, parent);
+        var obj = scene.CreateObject(name, parent, active: false);
         WidgetFactory.Panel(obj, x, y, width, height, PanelColour);
         return obj;
     }

@@ -19,6 +19,7 @@ public sealed class HighScoreBoard : Behaviour
     public HighScoreTable? Table { get; set; }
     public Player Ship { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
+    /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
     public GameObject NameEntryPanel { get; set; } = null!;
     public TextWidget NameText { get; set; } = null!;
     public TextWidget EntryScoreText { get; set; } = null!;
@@ -36,12 +37,6 @@ public sealed class HighScoreBoard : Behaviour
 
     /// <summary>The name as typed so far.</summary>
     public string EnteredName => new(name, 0, length);
-
-    protected override void OnCreate()
-    {
-        NameEntryPanel.SetActive(false);
-        LeaderboardPanel.SetActive(false);
-    }
 
     // The director shows the game-over panel; a score that earns a place is asked for its name then.
     protected override void OnFrame()

@@ -26,6 +26,7 @@ public sealed class Exploder : Behaviour
     protected override void OnStep() => Fail("physics step");
     protected override void OnFrame() => Fail("frame");
     protected override void OnEnable() => Fail("enable");
+    protected override void OnDisable() => Fail("disable");
     protected override void OnTriggerEnter(Collider other) => Fail("trigger enter");
 
     public void RunRoutine() => StartRoutine(Failing());
