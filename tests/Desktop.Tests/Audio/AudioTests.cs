@@ -76,6 +76,7 @@ public sealed class AudioTests
         var preferences = scratch.File(setting.Sink + ".json");
         File.WriteAllText(preferences, setting.Json);
         var recording = pulse.Record(setting.Sink);
+        recording.WaitUntilLive(TimeSpan.FromSeconds(30));
         // A display of its own: four windows on one display take the focus from each other, and a game
         // whose window loses it pauses itself, playing no effects.
         using var display = new XvfbServer();
@@ -84,7 +85,9 @@ public sealed class AudioTests
         short[] samples;
         try
         {
-            run = GameProcess.Run(["--play", "--frames", "180", "--seed", "3", "--preferences", preferences], environment =>
+            // Five seconds of play: the tests' Debug build synthesises the sounds slowly, in the background,
+            // so the music can start a second or two after the level (a Release build takes milliseconds).
+            run = GameProcess.Run(["--play", "--frames", "300", "--seed", "3", "--preferences", preferences], environment =>
             {
                 GameProcess.WithoutDisplay(environment);
                 environment["DISPLAY"] = display.Display;

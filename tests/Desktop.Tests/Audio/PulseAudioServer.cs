@@ -154,6 +154,22 @@ public sealed class PulseAudioServer : IDisposable
             return SoFar();
         }
 
+        /// <summary>
+        /// Waits until the capture has written its first tenth of a second (a sink's monitor gives silence
+        /// while nothing plays), so that a game started after it is heard from its first sound: on a busy
+        /// machine parecord can take a second or more to connect.
+        /// </summary>
+        public void WaitUntilLive(TimeSpan patience)
+        {
+            var clock = Stopwatch.StartNew();
+            while (new FileInfo(path) is { Exists: true } file && file.Length < SampleRate / 10 * 2 || !File.Exists(path))
+            {
+                if (recorder.HasExited) throw new InvalidOperationException($"parecord ended with {recorder.ExitCode} before it recorded anything");
+                if (clock.Elapsed > patience) throw new TimeoutException($"parecord recorded nothing within {patience.TotalSeconds:0} s");
+                Thread.Sleep(10);
+            }
+        }
+
         /// <summary>What has been recorded up to now, while the recorder goes on writing.</summary>
         public short[] SoFar()
         {
