@@ -6,28 +6,34 @@ namespace Fleecefall.Tests;
 /// </summary>
 public sealed class SteadyPlayAllocationTests
 {
+    // The headless step's frames, and a window's at 60 a second.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Waves_kills_and_scores_after_the_first_wave_allocate_nothing(int seed)
+    [InlineData(1, HeadlessGame.FrameSeconds)]
+    [InlineData(2, HeadlessGame.FrameSeconds)]
+    [InlineData(3, HeadlessGame.FrameSeconds)]
+    [InlineData(1, 1f / 60f)]
+    [InlineData(4, 1f / 60f)]
+    public void Waves_kills_and_scores_after_the_first_wave_allocate_nothing(int seed, float frameSeconds)
     {
         var game = HeadlessGame.Start(seed: seed);
         var pilot = new Autopilot(game.Scene);
         var player = game.Get<Player>();
         var director = game.Get<LandersController>();
 
-        // Played until the first wave is in and has scored: what is made once is made by then.
-        while (director.CurrentWave == 0 || player.Score == 0) Play(game, pilot);
+        // Played until the first wave is in, one lander a frame: from then on even the first kill, the first
+        // score and the first lander put away count.
+        while (director.ActiveLanders.Count == 0) Play(game, pilot, frameSeconds);
+        for (var i = 0; i < 20; i++) Play(game, pilot, frameSeconds);
         var landers = director.ActiveLanders.Count;
         var score = player.Score;
+        Assert.Equal(0, score);
         var arrivals = 0;
         var scores = 0;
         var allocated = 0L;
         for (var i = 0; i < 1_500 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(game, pilot);
+            Play(game, pilot, frameSeconds);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (director.ActiveLanders.Count > landers) arrivals++;
             if (player.Score != score) scores++;
@@ -39,10 +45,10 @@ public sealed class SteadyPlayAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    private static void Play(HeadlessGame game, Autopilot pilot)
+    private static void Play(HeadlessGame game, Autopilot pilot, float frameSeconds)
     {
-        pilot.Fly(HeadlessGame.FrameSeconds);
-        game.Tick();
+        pilot.Fly(frameSeconds);
+        game.Frame(frameSeconds);
         game.ClearSounds();
     }
 }
