@@ -4,6 +4,7 @@ namespace Fleecefall.Tests;
 /// Once the first wave has been seen, play allocates nothing: landers arriving wave after wave, shot down
 /// and scored, sheep caught and set down, as the autopilot flies them through the player's controls.
 /// </summary>
+[Collection(nameof(SteadyPlayAllocationTests))]
 public sealed class SteadyPlayAllocationTests
 {
     // The headless step's frames, and a window's at 60 a second.
@@ -52,3 +53,10 @@ public sealed class SteadyPlayAllocationTests
         game.ClearSounds();
     }
 }
+
+/// <summary>
+/// Run with no other test beside it: its count of bytes came out at a few KB in some whole-suite runs
+/// (never alone), with the other games collecting garbage around it.
+/// </summary>
+[CollectionDefinition(nameof(SteadyPlayAllocationTests), DisableParallelization = true)]
+public sealed class SteadyPlayAlone;
