@@ -66,6 +66,10 @@ internal sealed class DesktopHost
     private Prepared Prepare(IAudioDevice audio)
     {
         var scene = CreateScene(audio);
+        // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
+        // first use of the file's writer): here they are done beside the window's opening. Behind the front
+        // screen they wait for play, as the game only keeps the settings of a player who played.
+        if (options.Play) scene.Find<UIController>()?.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
         return new Prepared(scene, scores);
     }

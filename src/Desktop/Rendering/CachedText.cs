@@ -15,6 +15,7 @@ internal sealed unsafe class CachedText
 
     private string? source;
     private int version = -1;
+    private bool built;
     private byte[][] lines = [];
     private int lineCount;
     private float[] widths = [];
@@ -26,10 +27,11 @@ internal sealed unsafe class CachedText
     public int LineCount => lineCount;
 
     /// <summary>Takes a widget's text when its version has moved on.</summary>
-    public void Update(string text, int textVersion)
+    public void Update(ReadOnlySpan<char> text, int textVersion)
     {
-        if (textVersion == version && source is not null) return;
+        if (textVersion == version && built) return;
         version = textVersion;
+        source = null;
         Rebuild(text);
     }
 
@@ -37,6 +39,7 @@ internal sealed unsafe class CachedText
     public void Update(string text)
     {
         if (ReferenceEquals(text, source)) return;
+        source = text;
         Rebuild(text);
     }
 
@@ -65,16 +68,16 @@ internal sealed unsafe class CachedText
         return widest;
     }
 
-    private void Rebuild(string text)
+    private void Rebuild(ReadOnlySpan<char> text)
     {
-        source = text;
-        var count = text.AsSpan().Count('\n') + 1;
+        built = true;
+        var count = text.Count('\n') + 1;
         if (lines.Length < count)
         {
             Array.Resize(ref lines, Math.Max(count, 2));
             Array.Resize(ref widths, lines.Length);
         }
-        var rest = text.AsSpan();
+        var rest = text;
         for (var i = 0; i < count; i++)
         {
             var end = rest.IndexOf('\n');

@@ -93,7 +93,7 @@ internal sealed unsafe class WidgetRenderer
     private void DrawText(TextWidget widget)
     {
         var text = TextOf(widget);
-        text.Update(widget.Text, widget.Version);
+        text.Update(widget.Chars, widget.Version);
         DrawLines(text, Bounds(widget), widget.FontSize, fitted: false, widget.Align, centreVertically: false, widget.Color.ToColor());
     }
 
@@ -233,7 +233,7 @@ internal sealed unsafe class WidgetRenderer
         var text = TextOf(widget);
         switch (widget)
         {
-            case TextWidget t: text.Update(t.Text, t.Version); break;
+            case TextWidget t: text.Update(t.Chars, t.Version); break;
             case ButtonWidget b: text.Update(b.Label); break;
             case ToggleWidget t: text.Update(t.Label); break;
             case SliderWidget sl: text.Update(sl.Label); break;

@@ -3,7 +3,8 @@ namespace Fleecefall.Engine;
 /// <summary>The game's own text lines, and nothing else: engine diagnostics go to the diagnostics stream.</summary>
 public sealed class GameLog
 {
-    private readonly List<string> lines = new();
+    // Roomy from the start: a line written in play (a sheep's points) grows nothing for the first thousand.
+    private readonly List<string> lines = new(1024);
 
     public IReadOnlyList<string> Lines => lines;
 

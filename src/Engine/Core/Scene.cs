@@ -26,6 +26,13 @@ public sealed partial class Scene
     // was activated, enabled or created, not on every step and frame.
     private bool startsMayBeDue;
     private readonly List<List<GameObject>> activationScratch = new();
+
+    // The lifecycle hooks as delegates made once with the type: a lambda's own cached delegate is made the
+    // first time its line runs, which for a disable is the first actor put away in play.
+    private static readonly Action<Behaviour> CreateHook = static x => x.OnCreate();
+    private static readonly Action<Behaviour> EnableHook = static x => x.OnEnable();
+    private static readonly Action<Behaviour> StartHook = static x => x.OnStart();
+    private static readonly Action<Behaviour> DisableHook = static x => x.OnDisable();
     private int activationDepth;
     private int buildDepth;
     private bool destroyedSinceCompaction;
@@ -111,8 +118,8 @@ public sealed partial class Scene
             if ((b.OwnHooks & Behaviour.Hooks.Frame) != 0) framers.Add(b);
             pendingStart.Add(b);
             startsMayBeDue = true;
-            Call(b, static x => x.OnCreate(), "creation");
-            if (b.IsActiveAndEnabled) Call(b, static x => x.OnEnable(), "enable");
+            Call(b, CreateHook, "creation");
+            if (b.IsActiveAndEnabled) Call(b, EnableHook, "enable");
         }
     }
 
@@ -199,7 +206,7 @@ public sealed partial class Scene
                 pendingStart.RemoveAt(i--);
                 b.Started = true;
                 progressed = true;
-                Call(b, static x => x.OnStart(), "start");
+                Call(b, StartHook, "start");
             }
         }
     }
@@ -239,8 +246,8 @@ public sealed partial class Scene
     internal void BehaviourEnabledChanged(Behaviour b, bool enabled)
     {
         startsMayBeDue = true;
-        if (enabled) Call(b, static x => x.OnEnable(), "enable");
-        else Call(b, static x => x.OnDisable(), "disable");
+        if (enabled) Call(b, EnableHook, "enable");
+        else Call(b, DisableHook, "disable");
     }
 
     internal void HierarchyChanged(GameObject obj) => ActivationChanged(obj);
@@ -266,8 +273,8 @@ public sealed partial class Scene
                     var component = components[c];
                     component.OnHierarchyActiveChanged(active);
                     if (component is not Behaviour b || !b.Created || !b.Enabled) continue;
-                    if (active) Call(b, static x => x.OnEnable(), "enable");
-                    else Call(b, static x => x.OnDisable(), "disable");
+                    if (active) Call(b, EnableHook, "enable");
+                    else Call(b, DisableHook, "disable");
                 }
             }
             changed.Clear();

@@ -10,18 +10,45 @@ public enum TextAlign
 /// <summary>Lines of text; "\n" breaks a line.</summary>
 public sealed class TextWidget : Widget
 {
-    private string text = "";
+    // Room for a prefix and any long in digits.
+    private const int NumberRoom = 32;
+
+    // The text as a string, or null while it is a number written into `chars` and no one has asked for the string.
+    private string? text = "";
+    private char[]? chars;
+    private int charCount;
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars!, 0, charCount);
         set
         {
             var v = value ?? "";
-            if (v == text) return;
+            if (text is not null ? v == text : v.AsSpan().SequenceEqual(Chars)) return;
             text = v;
             Version++;
         }
+    }
+
+    /// <summary>The text as it is drawn: a number set by <see cref="SetNumber"/> is read from its buffer, with no string made.</summary>
+    public ReadOnlySpan<char> Chars => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>
+    /// Shows a prefix and a whole number written into a buffer the widget keeps: a score that changes every
+    /// few frames makes no string. The prefix is at most a few characters.
+    /// </summary>
+    public void SetNumber(ReadOnlySpan<char> prefix, long value)
+    {
+        Span<char> written = stackalloc char[NumberRoom];
+        prefix.CopyTo(written);
+        value.TryFormat(written[prefix.Length..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        var shown = written[..(prefix.Length + digits)];
+        if (shown.SequenceEqual(Chars)) return;
+        chars ??= new char[NumberRoom];
+        shown.CopyTo(chars);
+        charCount = shown.Length;
+        text = null;
+        Version++;
     }
 
     /// <summary>Counts changes of the text, so a host can rebuild what it draws only when needed.</summary>

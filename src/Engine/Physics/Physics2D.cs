@@ -98,6 +98,10 @@ public sealed partial class Physics2D
         if (layers.Count == layerMeets.Length) throw new InvalidOperationException($"A scene has at most {layerMeets.Length} physics layers; '{layer}' would be one more.");
         index = layers.Count;
         layers.Add(layer, index);
+        // A layer's runs of measured shapes are made with it, as long as the collider table, not in the step
+        // that first finds one of its colliders active.
+        layerListening[index] = new Box[colliders.Length];
+        layerSilent[index] = new Box[colliders.Length];
         return index;
     }
 
@@ -121,6 +125,7 @@ public sealed partial class Physics2D
         DropContacts(id);
         colliders[id] = collider;
         collider.Id = id;
+        LayerOf(collider);
         var components = collider.Object.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -258,8 +263,8 @@ public sealed partial class Physics2D
             var obj = collider.Object;
             var layer = LayerOf(collider);
             ref var box = ref obj.TriggerListeners > 0
-                ? ref (layerListening[layer] ??= new Box[all.Length])[layerListeners[layer]++]
-                : ref (layerSilent[layer] ??= new Box[all.Length])[layerSilentCounts[layer]++];
+                ? ref layerListening[layer]![layerListeners[layer]++]
+                : ref layerSilent[layer]![layerSilentCounts[layer]++];
             MeasureBox(collider, obj, ref box);
             box.Id = id;
             layersInUse |= 1UL << layer;

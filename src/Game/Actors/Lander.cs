@@ -10,8 +10,14 @@ namespace Fleecefall;
 /// destroys it; it reports its departure to the director when it is deactivated. Everything it does runs on
 /// its own count of physics steps.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Lander : Behaviour
 {
+    // The dying second, made with the lander so a kill allocates nothing.
+    private readonly WaitThen dying;
+
+    public Lander() => dying = new WaitThen(DyingSeconds, DisableLander);
+
     public const int MaterialiseSteps = 70;
     public const int LookForWoolEvery = 30;
     public const int LookForPlayerEvery = 20;
@@ -223,13 +229,13 @@ public sealed class Lander : Behaviour
         FreeSheep();
         IsKilled = true;
         Sounds.Play(SoundEffect.HitLander);
-        StartRoutine(DisableLander());
+        dying.Reset();
+        StartRoutine(dying);
         return true;
     }
 
-    private IEnumerator<Wait> DisableLander()
+    private void DisableLander()
     {
-        yield return Wait.ForSeconds(DyingSeconds);
         // A dying lander still moves and probes, so it may have grabbed a sheep in its last second.
         FreeSheep();
         Object.SetActive(false);

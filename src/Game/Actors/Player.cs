@@ -9,8 +9,14 @@ namespace Fleecefall;
 /// cannon, keeps the score and the ships left and shows both, carries the sheep it catches, and plays
 /// its arrival and hit sequences. It never moves sideways; its signed speed scrolls the world past it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Player : Behaviour
 {
+    // The wait after a lander hits the ship, made with the ship so a hit allocates nothing.
+    private readonly WaitThen hitSequence;
+
+    public Player() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+
     public const long ExtraShipEvery = 5000;
     public const float TurnDeadBand = 0.45f;
     public const float Damping = 0.99f;
@@ -32,9 +38,10 @@ public sealed class Player : Behaviour
     public float Speed { get; set; }
     public int Direction { get; set; }
 
-    private readonly HashSet<Sheep> caughtSheep = new();
+    // Both as large as the flock's pool, so the first sheep caught or freed grows nothing.
+    private readonly HashSet<Sheep> caughtSheep = new(LandersController.PooledSheep);
     // Filled from the registry at a hit, so a sheep's reaction cannot disturb the walk over it.
-    private readonly List<Sheep> freeing = new();
+    private readonly List<Sheep> freeing = new(LandersController.PooledSheep);
     private readonly List<GameObject> pooledShots = new();
     private Animator anim = null!;
     private Animator pointsAnim = null!;
@@ -166,12 +173,12 @@ public sealed class Player : Behaviour
         anim.SetTrigger(ShipArt.Parameters.Hit);
         Speed = 0f;
         Director.ShipHit();
-        StartRoutine(HitSequence());
+        hitSequence.Reset();
+        StartRoutine(hitSequence);
     }
 
-    private IEnumerator<Wait> HitSequence()
+    private void HitSequence()
     {
-        yield return Wait.ForSeconds(SceneTuning.ShipHitSeconds);
         IsHit = false;
         // The sheep fall, and each freed sheep leaves the hold.
         freeing.Clear();
@@ -234,7 +241,7 @@ public sealed class Player : Behaviour
     public void UpdateScore(int value)
     {
         score += value;
-        ScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        ScoreText.SetNumber("", score);
         if (score > lastExtraShipAt + ExtraShipEvery)
         {
             lastExtraShipAt += ExtraShipEvery;
@@ -243,7 +250,7 @@ public sealed class Player : Behaviour
         }
     }
 
-    public void ShowShipsLeft(int value) => PlayersRemainingText.Text = "x " + value.ToString(CultureInfo.InvariantCulture);
+    public void ShowShipsLeft(int value) => PlayersRemainingText.SetNumber("x ", value);
 
     // A new game earns its extra ships as a first game does, from 0: thresholds carried on from the
     // last game would hold back every extra ship until the new score beat the old. A hit sequence the

@@ -8,8 +8,14 @@ namespace Fleecefall;
 /// caught by the ship, falls slowly when let go, is shorn at the sky limit and dies a second after a
 /// shot. The sheep is the side that notices contacts and tells the lander or the ship.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Sheep : Behaviour
 {
+    // The dying second of a shot sheep, made with the sheep so a shot allocates nothing.
+    private readonly WaitThen dying;
+
+    public Sheep() => dying = new WaitThen(DyingSeconds, DisableSheep);
+
     public const float FallingGravity = 0.05f;
     public const float LandedGravity = 0f;
     public const float HangBelow = 0.75f;
@@ -105,12 +111,12 @@ public sealed class Sheep : Behaviour
         carrier = null;
         // The player has shot one of their own flock: they must hear it (the screen flashes too).
         Sounds.Play(SoundEffect.HitSheep);
-        StartRoutine(DisableSheep());
+        dying.Reset();
+        StartRoutine(dying);
     }
 
-    private IEnumerator<Wait> DisableSheep()
+    private void DisableSheep()
     {
-        yield return Wait.ForSeconds(DyingSeconds);
         Flock.Remove(this);
         Object.SetActive(false);
     }

@@ -18,8 +18,9 @@ public sealed partial class LandersController
         Waves = new List<Wave>(schedule.Count);
         for (var i = 0; i < schedule.Count; i++)
         {
-            var Returning = schedule[i].Landers;
-            Waves.Add(new Wave(schedule[i].Steps, Returning, Returning is null ? null : () => StartWave(Returning)));
+            var landers = schedule[i].Landers;
+            var arrival = landers is null ? null : MakeArrival(landers);
+            Waves.Add(new Wave(schedule[i].Steps, landers, arrival is null ? null : () => StartWave(arrival)));
         }
     }
 

@@ -17,6 +17,8 @@ public sealed partial class LandersController
         SheepHolder = Scene.CreateObject("SheepHolder", Object);
         for (var i = 0; i < PooledLanders; i++) GetLander(false);
         for (var i = 0; i < PooledSheep; i++) GetSheep(false);
+        // Room for every pooled lander at once, so a wave's arrival never grows the set.
+        ActiveLanders.EnsureCapacity(PooledLanders);
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
@@ -47,31 +49,20 @@ public sealed partial class LandersController
 
     public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
-    /// <summary>Spawns one lander per displayed frame, in array order.</summary>
-    public IEnumerator<Wait> BringInLanders(Vector2[] positions, Vector2[] directions, float speed)
-    {
-        var arrival = new WaveArrival(positions, directions, speed);
-        arriving.Add(arrival);
-        try
-        {
-            while (!arrival.IsCutShort && arrival.Next < positions.Length)
-            {
-                var i = arrival.Next++;
-                SpawnLander(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false);
-                yield return Wait.NextFrame;
-            }
-        }
-        finally
-        {
-            arriving.Remove(arrival);
-        }
-    }
+    /// <summary>A wave's arrival, made while its level is built: it brings in one lander per displayed frame, in array order.</summary>
+    internal WaveArrival MakeArrival(LanderWave wave) => new(this, arriving, wave);
+
+    /// <summary>Landers brought in one per displayed frame, in array order, as a routine to start.</summary>
+    public IEnumerator<Wait> BringInLanders(Vector2[] positions, Vector2[] directions, float speed) =>
+        MakeArrival(new LanderWave(0, 0, speed, positions, directions));
+
+    internal void BringInLander(Vector3 position, Vector3 direction, float speed) => SpawnLander(position, direction, speed, false);
 
     // A wave can come due in the very step that ends the game or loses the ship, from a component
     // stepped after the director, and still be run once that step's components are done. It must not
     // arrive behind a panel, nor while the ship is down: then it comes back with the landers recorded
     // at the loss.
-    private void StartWave(LanderWave wave)
+    private void StartWave(WaveArrival wave)
     {
         if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
         if (State == DirectorState.Recovering)
@@ -79,7 +70,8 @@ public sealed partial class LandersController
             Record(wave.Positions, wave.Directions, wave.Speed, 0);
             return;
         }
-        StartRoutine(BringInLanders(wave.Positions, wave.Directions, wave.Speed));
+        wave.Reset();
+        StartRoutine(wave);
     }
 
     private void StopArrivingWaves()

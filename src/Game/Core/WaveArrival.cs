@@ -1,15 +1,28 @@
+using System.Collections;
 using System.Numerics;
+using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>A wave whose landers are still arriving one per frame: how far it has got, so it can be cut short.</summary>
-internal sealed class WaveArrival
+/// <summary>
+/// A wave's landers arriving one per displayed frame, run as the director's routine. Made once while the
+/// level is built and started again each time its wave comes due, so a wave's arrival allocates nothing.
+/// While it runs it is in the director's list of arriving waves, so the game's end or a lost ship can cut
+/// it short and record the landers still to come.
+/// </summary>
+internal sealed class WaveArrival : IEnumerator<Wait>
 {
-    public WaveArrival(Vector2[] positions, Vector2[] directions, float speed)
+    private readonly LandersController director;
+    private readonly List<WaveArrival> arriving;
+    private bool listed;
+
+    public WaveArrival(LandersController director, List<WaveArrival> arriving, LanderWave wave)
     {
-        Positions = positions;
-        Directions = directions;
-        Speed = speed;
+        this.director = director;
+        this.arriving = arriving;
+        Positions = wave.Positions;
+        Directions = wave.Directions;
+        Speed = wave.Speed;
     }
 
     public Vector2[] Positions { get; }
@@ -17,8 +30,56 @@ internal sealed class WaveArrival
     public float Speed { get; }
 
     /// <summary>Index of the next lander to arrive.</summary>
-    public int Next { get; set; }
+    public int Next { get; private set; }
 
     /// <summary>Set when the game ends or the ship is lost: no further lander of this wave arrives.</summary>
     public bool IsCutShort { get; set; }
+
+    public Wait Current => Wait.NextFrame;
+
+    object IEnumerator.Current => Current;
+
+    /// <summary>From the first lander again, for the wave's next start.</summary>
+    public void Reset()
+    {
+        Leave();
+        Next = 0;
+        IsCutShort = false;
+    }
+
+    /// <summary>Brings in the next lander, or ends when the wave is in or cut short.</summary>
+    public bool MoveNext()
+    {
+        if (!listed)
+        {
+            listed = true;
+            arriving.Add(this);
+        }
+        if (IsCutShort || Next >= Positions.Length)
+        {
+            Leave();
+            return false;
+        }
+        var i = Next++;
+        try
+        {
+            director.BringInLander(new Vector3(Positions[i], -2f), new Vector3(Directions[i], 0f), Speed);
+        }
+        catch
+        {
+            Leave();
+            throw;
+        }
+        return true;
+    }
+
+    /// <summary>Ended or stopped: no longer arriving.</summary>
+    public void Dispose() => Leave();
+
+    private void Leave()
+    {
+        if (!listed) return;
+        listed = false;
+        arriving.Remove(this);
+    }
 }

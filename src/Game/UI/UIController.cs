@@ -30,11 +30,21 @@ public sealed class UIController : Behaviour
     public SliderWidget VolumeSlider { get; set; } = null!;
     private float scaleBeforePause;
 
-    protected override void OnStart() => LoadPreferences();
+    private bool loaded;
 
-    /// <summary>Loads the stored settings, writing the defaults of any that are missing, and applies them.</summary>
+    // A host may have loaded them already, beside the window's opening: the first frame then writes nothing.
+    protected override void OnStart()
+    {
+        if (!loaded) LoadPreferences();
+    }
+
+    /// <summary>
+    /// Loads the stored settings, writing the defaults of any that are missing, and applies them. Done at
+    /// the start unless the host has done it while the scene was built.
+    /// </summary>
     public void LoadPreferences()
     {
+        loaded = true;
         var store = Scene.Preferences;
         if (!store.TryGetFloat("MusicVolume", out _)) store.SetFloat("MusicVolume", DefaultMusicVolume);
         store.TryGetFloat("MusicVolume", out var storedVolume);

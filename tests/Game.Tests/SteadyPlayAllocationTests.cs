@@ -1,0 +1,62 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// Once the first wave has been seen, play allocates nothing: landers arriving wave after wave, shot down
+/// and scored, sheep caught and set down, as the autopilot flies them through the player's controls.
+/// </summary>
+[Collection(nameof(SteadyPlayAllocationTests))]
+public sealed class SteadyPlayAllocationTests
+{
+    // The headless step's frames, and a window's at 60 a second.
+    [Theory]
+    [InlineData(1, HeadlessGame.FrameSeconds)]
+    [InlineData(2, HeadlessGame.FrameSeconds)]
+    [InlineData(3, HeadlessGame.FrameSeconds)]
+    [InlineData(1, 1f / 60f)]
+    [InlineData(4, 1f / 60f)]
+    public void Waves_kills_and_scores_after_the_first_wave_allocate_nothing(int seed, float frameSeconds)
+    {
+        var game = HeadlessGame.Start(seed: seed);
+        var pilot = new Autopilot(game.Scene);
+        var player = game.Get<Player>();
+        var director = game.Get<LandersController>();
+
+        // Played until the first wave is in, one lander a frame: from then on even the first kill, the first
+        // score and the first lander put away count.
+        while (director.ActiveLanders.Count == 0) Play(game, pilot, frameSeconds);
+        for (var i = 0; i < 20; i++) Play(game, pilot, frameSeconds);
+        var landers = director.ActiveLanders.Count;
+        var score = player.Score;
+        Assert.Equal(0, score);
+        var arrivals = 0;
+        var scores = 0;
+        var allocated = 0L;
+        for (var i = 0; i < 1_500 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(game, pilot, frameSeconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (director.ActiveLanders.Count > landers) arrivals++;
+            if (player.Score != score) scores++;
+            landers = director.ActiveLanders.Count;
+            score = player.Score;
+        }
+
+        Assert.True(arrivals >= 3 && scores >= 3, $"The stretch saw {arrivals} landers arrive and {scores} score changes.");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Play(HeadlessGame game, Autopilot pilot, float frameSeconds)
+    {
+        pilot.Fly(frameSeconds);
+        game.Frame(frameSeconds);
+        game.ClearSounds();
+    }
+}
+
+/// <summary>
+/// Run with no other test beside it: its count of bytes came out at a few KB in some whole-suite runs
+/// (never alone), with the other games collecting garbage around it.
+/// </summary>
+[CollectionDefinition(nameof(SteadyPlayAllocationTests), DisableParallelization = true)]
+public sealed class SteadyPlayAlone;
