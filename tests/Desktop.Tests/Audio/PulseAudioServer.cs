@@ -162,7 +162,8 @@ public sealed class PulseAudioServer : IDisposable
         public void WaitUntilLive(TimeSpan patience)
         {
             var clock = Stopwatch.StartNew();
-            while (new FileInfo(path) is { Exists: true } file && file.Length < SampleRate / 10 * 2 || !File.Exists(path))
+            const int TenthOfASecond = SampleRate / 10 * sizeof(short);
+            while (new FileInfo(path) is not { Exists: true, Length: >= TenthOfASecond })
             {
                 if (recorder.HasExited) throw new InvalidOperationException($"parecord ended with {recorder.ExitCode} before it recorded anything");
                 if (clock.Elapsed > patience) throw new TimeoutException($"parecord recorded nothing within {patience.TotalSeconds:0} s");
