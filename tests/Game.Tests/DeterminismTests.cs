@@ -31,15 +31,18 @@ public class DeterminismTests
             foreach (var sound in game.Sounds) heard.Append(sound.Action).Append(' ').Append(sound.Name).Append(' ');
             game.ClearSounds();
             if (t % Every != 0) continue;
-            var places = 17L;
+            // Where everything is, as a set: neither the objects' names nor the order they were made in count,
+            // so renaming a type or building the scene in another order leaves the trace as it was.
+            var spots = new List<(long X, long Y)>();
             foreach (var obj in game.Scene.Objects)
             {
                 if (!obj.ActiveInHierarchy || !IsTraced(obj)) continue;
                 var p = obj.Position;
-                foreach (var c in obj.Name) places = places * 31 + c;
-                places = places * 31 + (long)MathF.Round(p.X * 1000f);
-                places = places * 31 + (long)MathF.Round(p.Y * 1000f);
+                spots.Add(((long)MathF.Round(p.X * 1000f), (long)MathF.Round(p.Y * 1000f)));
             }
+            spots.Sort();
+            var places = 17L;
+            foreach (var (x, y) in spots) places = (places * 31 + x) * 31 + y;
             trace.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{t} level {director.CurrentLevel} wave {director.CurrentWave} score {player.Score} ships {player.ShipsLeft} landers {director.ActiveLanders.Count} time {game.TimeScale} places {places:x} | {heard}"));
             heard.Clear();
