@@ -69,7 +69,7 @@ internal sealed class DesktopHost
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
         // screen they wait for play, as the game only keeps the settings of a player who played.
-        if (options.Play) scene.Find<UIController>()?.LoadPreferences();
+        if (options.Play) scene.Find<PauseMenu>()?.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
         return new Prepared(scene, scores);
     }
@@ -144,7 +144,7 @@ internal sealed class DesktopHost
         var keys = new KeyboardInput(scene, controls, actions, pointer);
         var view = new GameView(scene, textures, new WidgetRenderer(scene, pointer, keys.Menu));
         var pilot = options.Autopilot ? new Autopilot(scene) : null;
-        var menu = scene.Find<UIController>();
+        var menu = scene.Find<PauseMenu>();
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
@@ -253,7 +253,7 @@ internal sealed class DesktopHost
         if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
         // Closing the window is leaving the game too: keep what the player set in the menu.
         // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
-        if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<UIController>()?.Save();
+        if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<PauseMenu>()?.Save();
         return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
     }
 

@@ -35,7 +35,7 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Contains("3 pilot games from level 1", output);
         // Every pilot game clears level 1: its row reads 3 reached and 3 cleared.
         Assert.Matches(@"│ 1\s+│\s+3 100%\s+│\s+3 100%\s+│", output);
-        for (var level = 2; level <= LandersController.NumberOfLevels; level++) Assert.Matches($@"│ {level}\s+│", output);
+        for (var level = 2; level <= Director.NumberOfLevels; level++) Assert.Matches($@"│ {level}\s+│", output);
         Assert.Contains("Reached level 5 in", output);
 
         using var image = SKBitmap.Decode(chart);

@@ -20,7 +20,7 @@ public sealed class LevelSummaryTests
 
         var levels = LevelSummary.Of(games);
 
-        Assert.Equal(LandersController.NumberOfLevels, levels.Count);
+        Assert.Equal(Director.NumberOfLevels, levels.Count);
         Assert.Equal(new LevelSummary(1, 3, 2, 1400, 1000, 2, 1, 20, 0), levels[0]);
         // An even count's median is the mean of the middle two.
         Assert.Equal(new LevelSummary(2, 2, 1, 2750, 2750, 0, 2, 0, 1), levels[1]);

@@ -17,10 +17,10 @@ internal sealed class ActorStage
 
     public GameRun Run { get; }
     public HeadlessGame Game => Run.Game;
-    public LandersController Director => Run.Director;
+    public Director Director => Run.Director;
     public Sounds Sounds => Run.Sounds;
     public SheepRegistry Flock => Run.Flock;
-    public Player Ship => Run.Ship;
+    public Ship Ship => Run.Ship;
 
     public static ActorStage Create()
     {

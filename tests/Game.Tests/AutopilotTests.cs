@@ -17,8 +17,8 @@ public sealed class AutopilotTests
             game.Tick();
         }
 
-        Assert.True(game.Get<Player>().Score >= 100, $"Score {game.Get<Player>().Score} after {game.Frames} frames.");
-        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Get<Player>().Score}, ships {game.Get<Player>().ShipsLeft}.");
+        Assert.True(game.Get<Ship>().Score >= 100, $"Score {game.Get<Ship>().Score} after {game.Frames} frames.");
+        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Get<Ship>().Score}, ships {game.Get<Ship>().ShipsLeft}.");
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class AutopilotTests
     {
         var game = HeadlessGame.Start(new GameSetup(2, 7, 5));
         var pilot = new Autopilot(game.Scene);
-        var director = game.Get<LandersController>();
+        var director = game.Get<Director>();
         var shownFor = 0;
         for (var i = 0; i < 30_000 && !game.IsShown("Restart"); i++)
         {
@@ -38,7 +38,7 @@ public sealed class AutopilotTests
         // The last level completed, read, continued: the game is over and the pilot leaves it there.
         Assert.True(game.IsShown("Restart"), $"Still playing after {game.Frames} frames.");
         Assert.InRange(shownFor, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) - 1, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) + 1);
-        Assert.True(game.Get<Player>().Score > 0);
+        Assert.True(game.Get<Ship>().Score > 0);
         for (var i = 0; i < 500; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -61,7 +61,7 @@ public sealed class AutopilotTests
     {
         var game = HeadlessGame.Start(seed);
         var pilot = new Autopilot(game.Scene);
-        var director = game.Get<LandersController>();
+        var director = game.Get<Director>();
         var sheepShot = 0;
         // Two levels past the simple pilot's, or the end of the game, whichever comes first.
         for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !director.GameOverPanel.ActiveSelf; i++)
@@ -73,7 +73,7 @@ public sealed class AutopilotTests
                 if (sheep.ActiveSelf && sheep.GetComponent<Sheep>()!.IsHit) sheepShot++;
         }
 
-        var player = game.Get<Player>();
+        var player = game.Get<Ship>();
         // A sheep's dying second lasts 50 ticks: each one shot counts 50 times here.
         Assert.True(sheepShot == 0, $"Seed {seed}: {sheepShot / 50} sheep shot by the pilot.");
         Assert.True(director.CurrentLevel > simplePilotReached + 1,

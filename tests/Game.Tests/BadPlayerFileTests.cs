@@ -38,7 +38,7 @@ public sealed class BadPlayerFileTests : IDisposable
     /// <summary>The settings the game plays with: volume, music, effects, choice.</summary>
     public readonly record struct Played(float Volume, bool Music, bool Effects, int Choice);
 
-    private static readonly Played Defaults = new(UIController.DefaultMusicVolume, true, true, 0);
+    private static readonly Played Defaults = new(PauseMenu.DefaultMusicVolume, true, true, 0);
 
     private sealed record SettingsRow(Action<BadPlayerFileTests, string> Make, string? Said, bool KeptAsBad, Played Played, After After);
 
@@ -163,7 +163,7 @@ public sealed class BadPlayerFileTests : IDisposable
             var store = new FilePreferenceStore(SettingsPath, diagnostics);
             var scene = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, diagnostics, rethrowErrors: true);
             scene.Frame(HeadlessGame.FrameSeconds);
-            var menu = scene.Find<UIController>()!;
+            var menu = scene.Find<PauseMenu>()!;
             // A second save, as on leaving the pause menu: nothing is told twice.
             menu.Save();
             return new Played(menu.MusicVolume, menu.IsMusic, menu.IsEffects, menu.MusicChoice);

@@ -107,10 +107,10 @@ public class GameEndingTests
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Scene);
-        var ship = game.Get<Player>();
+        var ship = game.Get<Ship>();
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
         Assert.True(game.IsShown("Restart"));
-        Assert.True(ship.Score > 10 * Player.ExtraShipEvery, $"The first game ended on {ship.Score}.");
+        Assert.True(ship.Score > 10 * Ship.ExtraShipEvery, $"The first game ended on {ship.Score}.");
 
         game.Click("Restart");
         int shipsBefore;
@@ -121,7 +121,7 @@ public class GameEndingTests
             shipsBefore = ship.ShipsLeft;
             Fly(game, pilot);
         }
-        while (ship.Score <= Player.ExtraShipEvery);
+        while (ship.Score <= Ship.ExtraShipEvery);
 
         Assert.Equal(shipsBefore + 1, ship.ShipsLeft);
     }

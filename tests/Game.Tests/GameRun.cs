@@ -15,18 +15,18 @@ internal sealed class GameRun
     private GameRun(HeadlessGame game)
     {
         Game = game;
-        Director = game.Get<LandersController>();
+        Director = game.Get<Director>();
         Sounds = game.Get<Sounds>();
-        Ship = game.Get<Player>();
-        Menu = game.Get<UIController>();
+        Ship = game.Get<Ship>();
+        Menu = game.Get<PauseMenu>();
     }
 
     public HeadlessGame Game { get; }
-    public LandersController Director { get; }
+    public Director Director { get; }
     public Sounds Sounds { get; }
     public SheepRegistry Flock => Director.Flock;
-    public Player Ship { get; }
-    public UIController Menu { get; }
+    public Ship Ship { get; }
+    public PauseMenu Menu { get; }
 
     public static GameRun Create(int seed = 1, string? preferences = null) => new(HeadlessGame.Start(seed, preferences));
 

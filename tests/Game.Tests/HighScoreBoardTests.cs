@@ -22,8 +22,8 @@ public sealed class HighScoreBoardTests : IDisposable
             before?.Invoke(board.Table);
         }
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Get<Player>().UpdateScore((int)score);
-        game.Get<LandersController>().GameOver();
+        game.Get<Ship>().UpdateScore((int)score);
+        game.Get<Director>().GameOver();
         game.Tick();
         return (game, board);
     }
@@ -181,8 +181,8 @@ public sealed class HighScoreBoardTests : IDisposable
 
         game.Click("Restart");
         game.Tick();
-        game.Get<Player>().UpdateScore(900);
-        game.Get<LandersController>().GameOver();
+        game.Get<Ship>().UpdateScore(900);
+        game.Get<Director>().GameOver();
         game.Tick();
 
         Assert.True(game.IsShown("NameEntryPanel"));

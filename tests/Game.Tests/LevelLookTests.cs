@@ -53,7 +53,7 @@ public sealed class LevelLookTests
 
         var game = HeadlessGame.Start(new GameSetup(1, 4, 0));
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Get<LandersController>().GameOver();
+        game.Get<Director>().GameOver();
         game.Click("Restart");
         game.Tick();
         Assert.Equal(Rgba.Clear, game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);

@@ -4,7 +4,7 @@ namespace Fleecefall.Tests;
 
 public class LostShipTests
 {
-    private static string[] Schedule(LandersController director) =>
+    private static string[] Schedule(Director director) =>
         director.Waves.Select(w => w.ToString()).ToArray();
 
     [Fact]

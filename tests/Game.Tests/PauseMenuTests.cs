@@ -14,7 +14,7 @@ public sealed class PauseMenuTests : IDisposable
 
     private static void AssertDefaultsApplied(GameRun run, FilePreferenceStore stored)
     {
-        Assert.Equal(UIController.DefaultMusicVolume, Float(stored, "MusicVolume"));
+        Assert.Equal(PauseMenu.DefaultMusicVolume, Float(stored, "MusicVolume"));
         Assert.Equal(0, Int(stored, "MusicChoice"));
         Assert.Equal(1, Int(stored, "IsMusic"));
         Assert.Equal(1, Int(stored, "IsEffects"));
@@ -22,8 +22,8 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(run.Menu.IsEffects);
         Assert.True(run.Menu.MusicToggle.IsOn);
         Assert.True(run.Menu.EffectsToggle.IsOn);
-        Assert.Equal(UIController.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
-        Assert.Equal(UIController.DefaultMusicVolume, run.Sounds.MusicVolume);
+        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
+        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Sounds.MusicVolume);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class PauseMenuTests : IDisposable
     [InlineData(0f, 0f)]
     [InlineData(0.35f, 0.35f)]
     [InlineData(1f, 1f)]
-    [InlineData(float.NaN, UIController.DefaultMusicVolume)]
+    [InlineData(float.NaN, PauseMenu.DefaultMusicVolume)]
     [InlineData(float.PositiveInfinity, 1f)]
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(1.5f, 1f)]
@@ -165,7 +165,7 @@ public sealed class PauseMenuTests : IDisposable
         var before = settings.Read();
         Assert.Equal(1, Int(before, "IsEffects"));
         Assert.Equal(1, Int(before, "IsMusic"));
-        Assert.Equal(UIController.DefaultMusicVolume, Float(before, "MusicVolume"));
+        Assert.Equal(PauseMenu.DefaultMusicVolume, Float(before, "MusicVolume"));
         Assert.False(run.Game.Scene.QuitRequested);
 
         run.Game.Click(leave);

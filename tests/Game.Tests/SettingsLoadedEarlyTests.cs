@@ -16,7 +16,7 @@ public sealed class SettingsLoadedEarlyTests
         var store = new MemoryPreferenceStore();
         store.SetInt("IsMusic", 0);
         var scene = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, TextWriter.Null, rethrowErrors: true);
-        var menu = scene.Find<UIController>()!;
+        var menu = scene.Find<PauseMenu>()!;
         if (loadedEarly) menu.LoadPreferences();
 
         scene.Frame(HeadlessGame.FrameSeconds);

@@ -63,7 +63,7 @@ public class ShipMovementTests
         run.Game.Press("Thrust");
 
         run.StepParked(1);
-        Assert.Equal(Math.Sign(settled) * 0.1f * Player.Damping, run.Ship.Speed, 5);
+        Assert.Equal(Math.Sign(settled) * 0.1f * Ship.Damping, run.Ship.Speed, 5);
 
         run.StepParked(400);
         Assert.Equal(settled, run.Ship.Speed, 4);
@@ -79,15 +79,15 @@ public class ShipMovementTests
         run.Game.Release("Thrust");
         var top = run.Ship.Speed;
         run.StepParked(10);
-        Assert.Equal(top * MathF.Pow(Player.Damping, 10), run.Ship.Speed, 4);
+        Assert.Equal(top * MathF.Pow(Ship.Damping, 10), run.Ship.Speed, 4);
 
         // Turning keeps the speed; thrust then pushes the other way.
         var before = run.Ship.Speed;
         run.Hold(-1f, 0f, 1);
-        Assert.Equal(before * Player.Damping, run.Ship.Speed, 4);
+        Assert.Equal(before * Ship.Damping, run.Ship.Speed, 4);
         run.Game.Press("Thrust");
         run.StepParked(1);
-        Assert.Equal((before * Player.Damping - 0.1f) * Player.Damping, run.Ship.Speed, 4);
+        Assert.Equal((before * Ship.Damping - 0.1f) * Ship.Damping, run.Ship.Speed, 4);
         Assert.True(run.Ship.Speed > 0f);
     }
 

@@ -18,8 +18,8 @@ public sealed class SteadyPlayAllocationTests
     {
         var game = HeadlessGame.Start(seed: seed);
         var pilot = new Autopilot(game.Scene);
-        var player = game.Get<Player>();
-        var director = game.Get<LandersController>();
+        var player = game.Get<Ship>();
+        var director = game.Get<Director>();
 
         // Played until the first wave is in, one lander a frame: from then on even the first kill, the first
         // score and the first lander put away count.

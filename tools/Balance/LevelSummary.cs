@@ -16,7 +16,7 @@ public sealed record LevelSummary(
     public static IReadOnlyList<LevelSummary> Of(IReadOnlyCollection<GameRecord> games)
     {
         var summaries = new List<LevelSummary>();
-        for (var level = 1; level <= LandersController.NumberOfLevels; level++)
+        for (var level = 1; level <= Director.NumberOfLevels; level++)
         {
             var records = games.SelectMany(g => g.Levels).Where(l => l.Level == level).ToList();
             if (records.Count == 0)

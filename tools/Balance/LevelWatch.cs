@@ -4,7 +4,7 @@ namespace Fleecefall.Balance;
 /// Spots, tick by tick, the sheep lost (shot or shorn) and the mutants that appear, by comparing each
 /// pooled actor with how it was on the tick before.
 /// </summary>
-public sealed class LevelWatch(LandersController director)
+public sealed class LevelWatch(Director director)
 {
     private bool[] sheepGone = [];
     private bool[] mutant = [];

@@ -17,8 +17,8 @@ public static class PilotGame
     {
         var game = HeadlessGame.Start(seed);
         var pilot = new Autopilot(game.Scene);
-        var director = game.Get<LandersController>();
-        var player = game.Get<Player>();
+        var director = game.Get<Director>();
+        var player = game.Get<Ship>();
         var watch = new LevelWatch(director);
         var levels = new List<LevelRecord>();
         var current = new LevelRecord(1);
@@ -47,7 +47,7 @@ public static class PilotGame
                 current = new LevelRecord(director.CurrentLevel);
             }
         }
-        var finished = director.CurrentLevel > LandersController.NumberOfLevels;
+        var finished = director.CurrentLevel > Director.NumberOfLevels;
         if (!finished)
         {
             current.ScoreOnLeaving = player.Score;

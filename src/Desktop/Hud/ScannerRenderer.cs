@@ -22,16 +22,16 @@ internal sealed class ScannerRenderer
 
     private readonly Scene scene;
     private readonly PanelWidget? strip;
-    private readonly LandersController? director;
-    private readonly Player? player;
+    private readonly Director? director;
+    private readonly Ship? player;
     private readonly ScannerMarks marks;
 
     public ScannerRenderer(Scene scene)
     {
         this.scene = scene;
         strip = scene.FindObject(HudBuilder.ScannerName)?.GetComponent<PanelWidget>();
-        director = scene.Find<LandersController>();
-        player = scene.Find<Player>();
+        director = scene.Find<Director>();
+        player = scene.Find<Ship>();
         marks = new ScannerMarks(SceneTuning.WorldWidth);
     }
 

@@ -11,13 +11,13 @@ internal sealed class ShipIconsRenderer
     private const float Gap = 8f;
 
     private readonly PanelWidget? place;
-    private readonly Player? player;
+    private readonly Ship? player;
     private readonly SpriteTextures textures;
 
     public ShipIconsRenderer(Scene scene, SpriteTextures textures)
     {
         place = scene.FindObject(HudBuilder.ShipIconsName)?.GetComponent<PanelWidget>();
-        player = scene.Find<Player>();
+        player = scene.Find<Ship>();
         this.textures = textures;
     }
 

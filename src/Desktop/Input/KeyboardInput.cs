@@ -18,7 +18,7 @@ internal sealed class KeyboardInput
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
     private readonly HighScoreBoard? board;
-    private readonly Player? ship;
+    private readonly Ship? ship;
     private readonly Action? shootNow;
     private readonly PointerInput? pointer;
     private bool stickWasHeld;
@@ -35,7 +35,7 @@ internal sealed class KeyboardInput
         this.actions = actions;
         this.pointer = pointer;
         board = scene.Find<HighScoreBoard>();
-        ship = scene.Find<Player>();
+        ship = scene.Find<Ship>();
         shootNow = ship is null ? null : ship.Fire;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);

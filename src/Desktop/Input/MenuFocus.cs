@@ -14,7 +14,7 @@ internal sealed class MenuFocus
     /// <summary>One press of Left or Right moves a slider by this much of its track.</summary>
     public const float SliderStep = 0.05f;
 
-    private readonly UIController? menu;
+    private readonly PauseMenu? menu;
     private readonly ButtonWidget? resume;
     private readonly ControlActions actions;
     private readonly Widget[] controls;
@@ -27,7 +27,7 @@ internal sealed class MenuFocus
 
     public MenuFocus(Scene scene, ButtonWidget? resume, ControlActions actions)
     {
-        menu = scene.Find<UIController>();
+        menu = scene.Find<PauseMenu>();
         this.resume = resume;
         this.actions = actions;
         var list = new List<Widget>();

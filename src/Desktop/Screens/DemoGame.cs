@@ -16,7 +16,7 @@ internal sealed class DemoGame
     private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
-    private readonly LandersController director;
+    private readonly Director director;
     private readonly GameView view;
     private readonly TextWidget prompt;
     private float shown;
@@ -25,7 +25,7 @@ internal sealed class DemoGame
     {
         Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
         pilot = new Autopilot(Scene);
-        director = Scene.Find<LandersController>()!;
+        director = Scene.Find<Director>()!;
         view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = new NamedControls(Scene);

@@ -42,8 +42,8 @@ public sealed class Lander : Behaviour
     private static readonly Vector3 Climb = new(0f, 1f, 0f);
 
     internal Sounds Sounds { get; set; } = null!;
-    public LandersController Director { get; set; } = null!;
-    public Player Ship { get; set; } = null!;
+    public Director Director { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
 
     private Animator anim = null!;
     private Sheep? carried;
@@ -194,19 +194,19 @@ public sealed class Lander : Behaviour
         if (IsStartup)
         {
             // Materialising, it ignores shots and the ship; a sheep may still be given to it.
-            if (other.Object.TryGet<Player>(out _)) shipInside = true;
+            if (other.Object.TryGet<Ship>(out _)) shipInside = true;
             return;
         }
-        if (other.Object.TryGet<Player>(out var ship)) CrashIntoPlayer(ship);
-        if (other.Object.TryGet<Cannon>(out var shot)) GotHitByCannon(shot);
+        if (other.Object.TryGet<Ship>(out var ship)) CrashIntoPlayer(ship);
+        if (other.Object.TryGet<Shot>(out var shot)) GotHitByCannon(shot);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Object.TryGet<Player>(out _)) shipInside = false;
+        if (other.Object.TryGet<Ship>(out _)) shipInside = false;
     }
 
-    private void CrashIntoPlayer(Player ship)
+    private void CrashIntoPlayer(Ship ship)
     {
         if (IsKilled) return;
         // A ship already going down does not take a lander with it.
@@ -216,7 +216,7 @@ public sealed class Lander : Behaviour
     }
 
     // A shot that meets a lander already dying flies on: only the kill consumes it.
-    private void GotHitByCannon(Cannon shot)
+    private void GotHitByCannon(Shot shot)
     {
         if (Kill()) shot.ShotLander();
     }

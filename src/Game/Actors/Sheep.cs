@@ -27,7 +27,7 @@ public sealed class Sheep : Behaviour
 
     internal Sounds Sounds { get; set; } = null!;
     internal SheepRegistry Flock { get; set; } = null!;
-    public Player Ship { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
 
     private Animator anim = null!;
     private GameObject? catcher;
@@ -72,8 +72,8 @@ public sealed class Sheep : Behaviour
     {
         var obj = other.Object;
         if (obj.TryGet<Lander>(out var lander)) GotCaughtByLander(lander);
-        if (obj.TryGet<Player>(out var ship)) GotCaughtByPlayer(ship);
-        if (obj.TryGet<Cannon>(out _)) GotHitByCannon();
+        if (obj.TryGet<Ship>(out var ship)) GotCaughtByPlayer(ship);
+        if (obj.TryGet<Shot>(out _)) GotHitByCannon();
     }
 
     private void GotCaughtByLander(Lander grabber)
@@ -91,7 +91,7 @@ public sealed class Sheep : Behaviour
     }
 
     // The ship catches only a living sheep in the air, shorn or not.
-    private void GotCaughtByPlayer(Player ship)
+    private void GotCaughtByPlayer(Ship ship)
     {
         if (!IsFalling() || IsHit) return;
         CaughtState();

@@ -27,7 +27,7 @@ public sealed class Autopilot
     private const int EscapeWithin = 25;
 
     private readonly Scene scene;
-    private readonly Player player;
+    private readonly Ship player;
     private readonly ButtonWidget? fire;
     private readonly ButtonWidget? thrust;
     private readonly ButtonWidget? next;
@@ -41,8 +41,8 @@ public sealed class Autopilot
     public Autopilot(Scene scene)
     {
         this.scene = scene;
-        var director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
-        player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
+        var director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
+        player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
         fire = Button("Fire");
         thrust = Button("Thrust");
         next = Button("Continue");

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// carrying a sheep up before it reaches the sky, then one diving onto a sheep, then a falling sheep
 /// that can be caught before it lands, then the nearest lander.
 /// </summary>
-internal sealed class GoalChooser(LandersController director, Player player)
+internal sealed class GoalChooser(Director director, Ship player)
 {
     // Horizontal closing speed the ship can hold, in units per physics step (its top speed less a margin).
     private const float Cruise = 0.2f;

@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// the wanted one among those that stay clear longest, and keeps its last choice unless another is
 /// clearly better, so the ship does not dither between two ways out.
 /// </summary>
-internal sealed class HeightChoice(LandersController director)
+internal sealed class HeightChoice(Director director)
 {
     private const int Candidates = 35;
     public const int Horizon = 60;
@@ -65,7 +65,7 @@ internal sealed class HeightChoice(LandersController director)
         public int Still;
     }
 
-    private Nearby[] nearby = new Nearby[LandersController.PooledLanders];
+    private Nearby[] nearby = new Nearby[Director.PooledLanders];
     private int nearbyCount;
 
     private void Gather(Vector3 ship)

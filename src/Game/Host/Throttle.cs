@@ -24,7 +24,7 @@ internal static class Throttle
         var closing = MathF.Abs(error) <= slack ? 0f : MathF.Sign(error) * MathF.Min(TopSlide, MathF.Sqrt(2f * Braking * (MathF.Abs(error) - slack)));
         // The goal's offset changes by its drift less the ship's slide; the slide wanted closes the error.
         var speedWanted = (drift + closing) * PilotWorld.ScrollDivisor;
-        var coasting = shipSpeed * Player.Damping;
+        var coasting = shipSpeed * Ship.Damping;
         if (speedWanted > coasting + Hysteresis) return (1f, true);
         if (speedWanted < coasting - Hysteresis) return (-1f, true);
         return (faceWhenIdle, false);

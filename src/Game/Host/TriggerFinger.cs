@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// Decides whether a shot fired now would hit a lander: one ahead, within reach, at the gun's height
 /// when the shot gets there, and with no living sheep in the way (a shot kills any sheep it passes).
 /// </summary>
-internal sealed class TriggerFinger(LandersController director)
+internal sealed class TriggerFinger(Director director)
 {
     private const float SheepMargin = 0.15f;
 

@@ -11,8 +11,8 @@ internal sealed class GameOverSummary : Behaviour
 {
     public const string NoShipsLeft = "No ships left";
 
-    public LandersController Director { get; set; } = null!;
-    public Player Ship { get; set; } = null!;
+    public Director Director { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
     public TextWidget SummaryText { get; set; } = null!;
 
     protected override void OnCreate() => Director.GameEnded += Show;

@@ -17,7 +17,7 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
-    public Player Ship { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
     public GameObject NameEntryPanel { get; set; } = null!;

@@ -10,7 +10,7 @@ internal sealed class LevelLabel : Behaviour
 
     private static readonly string[] Labels = MakeLabels();
 
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     public TextWidget LevelText { get; set; } = null!;
 
     private int shown = -1;

@@ -17,7 +17,7 @@ internal sealed class LevelTitle : Behaviour
 
     private const float FadeSeconds = 0.5f;
 
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     public GameObject Banner { get; set; } = null!;
     public PanelWidget Backing { get; set; } = null!;
     public TextWidget TitleText { get; set; } = null!;

@@ -54,7 +54,7 @@ public sealed class ScannerMarks
     public static float Down(float y) => Math.Clamp((Top - y) / (Top - Bottom), 0f, 1f);
 
     /// <summary>Marks the ship, the landers and mutants in play, the sheep still living and the shorn ones.</summary>
-    public void Collect(LandersController director, Player player)
+    public void Collect(Director director, Ship player)
     {
         Count = 0;
         var ship = player.Object.Position;

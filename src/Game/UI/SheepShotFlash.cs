@@ -13,7 +13,7 @@ internal sealed class SheepShotFlash : Behaviour
 
     public const float Seconds = 0.4f;
 
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     public PanelWidget Flash { get; set; } = null!;
 
     private bool[] wasHit = [];

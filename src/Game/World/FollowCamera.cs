@@ -13,10 +13,10 @@ internal sealed class FollowCamera : Behaviour
 
     public float DampTime { get; set; }
     public float Lead { get; set; }
-    public GameObject Player { get; set; } = null!;
+    public GameObject Ship { get; set; } = null!;
 
     private GameObject target = null!;
-    private Player player = null!;
+    private Ship player = null!;
     private Camera thisCamera = null!;
     private Vector3 velocity = Vector3.Zero;
     private float vertExtent;
@@ -28,8 +28,8 @@ internal sealed class FollowCamera : Behaviour
 
     protected override void OnCreate()
     {
-        target = Player;
-        player = Player.GetComponent<Player>()!;
+        target = Ship;
+        player = Ship.GetComponent<Ship>()!;
         y = Object.Position.Y;
     }
 

@@ -31,7 +31,7 @@ internal sealed class LevelLook : Behaviour
     private const int GlowPixels = 32;
     private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
 
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     public SpriteRenderer Glow { get; set; } = null!;
 
     private readonly List<SpriteRenderer> tiles = new();
@@ -39,7 +39,7 @@ internal sealed class LevelLook : Behaviour
     private int shown = -1;
 
     /// <summary>The look of the level, with the glow that carries it hung in front of the sky and following the camera.</summary>
-    public static LevelLook Build(Scene scene, LandersController Director, GameObject camera)
+    public static LevelLook Build(Scene scene, Director Director, GameObject camera)
     {
         var band = scene.CreateObject("HorizonGlow", camera);
         // In front of the sky tiles (depth 40) in the sky's own drawing order, behind everything else.

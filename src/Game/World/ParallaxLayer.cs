@@ -21,7 +21,7 @@ internal sealed class ParallaxLayer : Behaviour
     public GameObject LeftEnd { get; set; } = null!;
     public GameObject RightEnd { get; set; } = null!;
 
-    private Player player = null!;
+    private Ship player = null!;
     private float y;
 
     /// <summary>Width of the whole row: one wrap moves a tile by this much.</summary>
@@ -29,7 +29,7 @@ internal sealed class ParallaxLayer : Behaviour
 
     protected override void OnCreate()
     {
-        player = Ship.GetComponent<Player>()!;
+        player = Ship.GetComponent<Ship>()!;
         y = Object.Position.Y;
     }
 

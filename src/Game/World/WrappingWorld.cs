@@ -14,7 +14,7 @@ internal sealed class WrappingWorld : Behaviour
     public override UpdatePhase Phase => UpdatePhase.World;
 
     public ParallaxLayer Landscape { get; set; } = null!;
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     public GameObject Ship { get; set; } = null!;
 
     private GameObject landers = null!;

@@ -39,7 +39,7 @@ public sealed class FlightControlsFadeTests
         // A touch on the faded Fire button fires, and brings the controls back.
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
         Run(rig, fade, 1, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = r.PointerActive = true; });
-        Assert.True(rig.Player.IsFiring);
+        Assert.True(rig.Ship.IsFiring);
         Run(rig, fade, 30, r => { r.Pointer = centre; r.PointerDown = true; });
         Assert.Equal(1f, fire.Opacity);
     }
@@ -55,11 +55,11 @@ public sealed class FlightControlsFadeTests
 
         // Keys through a game over and a new game: the new ship comes in with no controls drawn over it.
         Run(rig, fade, 30, r => r.SetDown(KeyboardKey.Right, true));
-        rig.Game.Get<LandersController>().GameOver();
+        rig.Game.Get<Director>().GameOver();
         Run(rig, fade, 5, _ => { });
         Run(rig, fade, 1, r => r.Press(KeyboardKey.Enter));
         Assert.False(rig.Game.IsShown("GameOverPanel"));
-        for (var i = 0; i < 300 && !rig.Player.IsMoving; i++) Run(rig, fade, 1, _ => { });
+        for (var i = 0; i < 300 && !rig.Ship.IsMoving; i++) Run(rig, fade, 1, _ => { });
         Assert.True(rig.Game.IsShown("Fire"));
         Assert.Equal(0f, fire.Opacity);
 

@@ -19,16 +19,16 @@ public sealed class HeldThroughLostShipTests
     {
         var rig = new DesktopRig();
         var thrust = hold is not ("Space" or "pad A");
-        bool Acting() => thrust ? rig.Player.IsThrusting : rig.Player.IsFiring;
+        bool Acting() => thrust ? rig.Ship.IsThrusting : rig.Ship.IsFiring;
 
         rig.Frame(Frame, r => Hold(r, hold, pressed: true));
         for (var i = 0; i < 10; i++) rig.Frame(Frame, r => Hold(r, hold, pressed: false));
         Assert.True(Acting(), "The held control never reached the ship.");
 
         // A lander crashes into the ship; the control stays held all through the loss and the arrival.
-        rig.Player.HitByLander();
+        rig.Ship.HitByLander();
         var frames = 0;
-        while (!rig.Player.IsMoving || rig.Player.IsHit)
+        while (!rig.Ship.IsMoving || rig.Ship.IsHit)
         {
             rig.Frame(Frame, r => Hold(r, hold, pressed: false));
             Assert.True(++frames < 600, "The next ship never came.");
@@ -37,7 +37,7 @@ public sealed class HeldThroughLostShipTests
         for (var i = 0; i < 3; i++) rig.Frame(Frame, r => Hold(r, hold, pressed: false));
 
         Assert.True(Acting(), $"The new ship ignores the {hold} held through the loss.");
-        if (thrust) Assert.NotEqual(0f, rig.Player.Speed);
+        if (thrust) Assert.NotEqual(0f, rig.Ship.Speed);
         else Assert.True(rig.Game.Sounds.Count(s => s.Name == "fireCannon") > shots, "The new ship does not fire.");
     }
 

@@ -50,7 +50,7 @@ public sealed class KeyboardReplayTests
         var played = HeadlessReplay.Play(ReplayText.Parse(text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray()));
 
         Assert.True(recorded.Score > 0, "The taps shot nothing down: too little was played to compare.");
-        Assert.Equal(0.3f, game.Get<UIController>().MusicVolume, 3);
+        Assert.Equal(0.3f, game.Get<PauseMenu>().MusicVolume, 3);
         Assert.Equal(recorded, played);
     }
 }

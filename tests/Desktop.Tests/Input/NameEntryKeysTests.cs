@@ -14,8 +14,8 @@ public sealed class NameEntryKeysTests : IDisposable
     {
         var rig = new DesktopRig();
         rig.Game.Get<HighScoreBoard>().Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
-        rig.Player.UpdateScore(800);
-        rig.Game.Get<LandersController>().GameOver();
+        rig.Ship.UpdateScore(800);
+        rig.Game.Get<Director>().GameOver();
         rig.Frame(GameClock.StepSeconds);
         Assert.True(rig.Game.IsShown("NameEntryPanel"));
         return rig;

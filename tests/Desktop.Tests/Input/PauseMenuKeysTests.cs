@@ -45,7 +45,7 @@ public sealed class PauseMenuKeysTests
     public void Every_control_is_reached_and_worked(string presses, string outcome)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<UIController>();
+        var menu = rig.Game.Get<PauseMenu>();
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame);
         Assert.True(menu.IsPaused);
@@ -88,7 +88,7 @@ public sealed class PauseMenuKeysTests
     public void Presses_that_come_in_one_long_frame_are_taken_in_their_order(string presses, string outcome)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<UIController>();
+        var menu = rig.Game.Get<PauseMenu>();
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame);
         Assert.True(menu.IsPaused);
@@ -116,7 +116,7 @@ public sealed class PauseMenuKeysTests
     public void A_held_arrow_sweeps_the_volume_and_the_focus_opens_on_resume_each_time()
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<UIController>();
+        var menu = rig.Game.Get<PauseMenu>();
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame, r => r.Press(KeyboardKey.Up));
         Assert.Same(rig.Game.Find("Volume").GetComponent<SliderWidget>(), rig.Keys.Menu.Focused);
@@ -158,10 +158,10 @@ public sealed class PauseMenuKeysTests
 
         // Resume is focused; the key goes down on it and is still held as play goes on.
         rig.Frame(Frame, r => Hold(r, pressed: true));
-        Assert.False(rig.Game.Get<UIController>().IsPaused);
+        Assert.False(rig.Game.Get<PauseMenu>().IsPaused);
         for (var i = 0; i < 5; i++) rig.Frame(Frame, r => Hold(r, pressed: false));
         Assert.Equal(shots, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
-        Assert.False(rig.Player.IsFiring);
+        Assert.False(rig.Ship.IsFiring);
 
         // Let go and pressed again: it fires as ever.
         rig.Frame(Frame);
@@ -178,8 +178,8 @@ public sealed class PauseMenuKeysTests
         for (var i = 0; i < 3; i++) rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
         rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
         rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
-        Assert.False(rig.Game.Get<UIController>().IsPaused);
-        Assert.True(rig.Player.IsThrusting);
+        Assert.False(rig.Game.Get<PauseMenu>().IsPaused);
+        Assert.True(rig.Ship.IsThrusting);
     }
 
     private static void Press(RawInput raw, string press)

@@ -16,19 +16,19 @@ public sealed class PlayAgainHeightTests
             rig.Frame(GameClock.StepSeconds);
         }
         for (var i = 0; i < 30; i++) rig.Frame(GameClock.StepSeconds);
-        Assert.True(rig.Player.Object.LocalPosition.Y > 1f, $"The ship is at {rig.Player.Object.LocalPosition.Y}.");
+        Assert.True(rig.Ship.Object.LocalPosition.Y > 1f, $"The ship is at {rig.Ship.Object.LocalPosition.Y}.");
 
-        rig.Game.Get<LandersController>().OutOfSheep();
+        rig.Game.Get<Director>().OutOfSheep();
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
         Assert.False(rig.Game.IsShown("Restart"));
         for (var i = 0; i < 100; i++) rig.Frame(GameClock.StepSeconds);
 
-        Assert.True(rig.Player.IsMoving);
-        Assert.Equal(0f, rig.Player.Object.LocalPosition.Y, 3);
+        Assert.True(rig.Ship.IsMoving);
+        Assert.Equal(0f, rig.Ship.Object.LocalPosition.Y, 3);
 
         // The next press steps on from the middle.
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Up));
         for (var i = 0; i < 30; i++) rig.Frame(GameClock.StepSeconds);
-        Assert.InRange(rig.Player.Object.LocalPosition.Y, 0.2f, 1f);
+        Assert.InRange(rig.Ship.Object.LocalPosition.Y, 0.2f, 1f);
     }
 }

@@ -20,11 +20,11 @@ public sealed class StickClimbTests
     {
         var rig = new DesktopRig();
         for (var i = 0; i < 120; i++) rig.Frame(Frame);
-        var from = rig.Player.Object.LocalPosition.Y;
+        var from = rig.Ship.Object.LocalPosition.Y;
 
         for (var i = 0; i < 30; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.PadAvailable = true; r.PadLeftY = stickY; });
 
-        var climbed = rig.Player.Object.LocalPosition.Y - from;
+        var climbed = rig.Ship.Object.LocalPosition.Y - from;
         Assert.InRange(climbed, least, most);
     }
 
@@ -37,11 +37,11 @@ public sealed class StickClimbTests
         for (var i = 0; i < 120; i++) rig.Frame(Frame);
         for (var i = 0; i < 2; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.PadAvailable = true; r.PadLeftY = -1f; });
         for (var i = 0; i < 60; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.PadAvailable = true; r.PadLeftY = 0f; });
-        var held = rig.Player.Object.LocalPosition.Y;
+        var held = rig.Ship.Object.LocalPosition.Y;
 
         for (var i = 0; i < 60; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.PadAvailable = true; r.PadLeftY = 0f; });
 
         Assert.InRange(held, 0.2f, 0.4f);
-        Assert.Equal(held, rig.Player.Object.LocalPosition.Y, 4);
+        Assert.Equal(held, rig.Ship.Object.LocalPosition.Y, 4);
     }
 }

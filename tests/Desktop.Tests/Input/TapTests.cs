@@ -35,17 +35,17 @@ public sealed class TapTests
             rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
         }
         Assert.Equal(steps, rig.Game.Steps);
-        Assert.True(rig.Player.IsFiring, "The tap never reached the ship.");
+        Assert.True(rig.Ship.IsFiring, "The tap never reached the ship.");
 
         // Let go, and still no step: the ship must go on holding the trigger.
         rig.Frame(StepLessFrame, r => r.Pointer = centre);
         Assert.Equal(steps, rig.Game.Steps);
-        Assert.True(rig.Player.IsFiring, "The tap was let go before any step saw it.");
+        Assert.True(rig.Ship.IsFiring, "The tap was let go before any step saw it.");
 
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
         Assert.True(rig.Game.Steps > steps);
-        Assert.False(rig.Player.IsFiring, "A step has seen the tap; it should be let go now.");
-        Assert.Single(rig.Player.Shots, b => b.ActiveInHierarchy);
+        Assert.False(rig.Ship.IsFiring, "A step has seen the tap; it should be let go now.");
+        Assert.Single(rig.Ship.Shots, b => b.ActiveInHierarchy);
         Assert.False(fire.IsHeld);
     }
 
@@ -55,10 +55,10 @@ public sealed class TapTests
         var rig = new DesktopRig();
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Space); r.SetDown(KeyboardKey.Space, true); });
         rig.Frame(GameClock.StepSeconds, r => r.SetDown(KeyboardKey.Space, true));
-        Assert.True(rig.Player.IsFiring);
+        Assert.True(rig.Ship.IsFiring);
 
         rig.Frame(StepLessFrame);
-        Assert.False(rig.Player.IsFiring);
+        Assert.False(rig.Ship.IsFiring);
     }
 
     public static TheoryData<KeyboardKey> PauseKeys => new() { KeyboardKey.Escape, KeyboardKey.P };
@@ -68,7 +68,7 @@ public sealed class TapTests
     public void Pause_tapped_within_a_frame_pauses_once_and_the_next_tap_resumes(KeyboardKey key)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<UIController>();
+        var menu = rig.Game.Get<PauseMenu>();
 
         rig.Frame(StepLessFrame, r => r.Press(key));
         Assert.True(menu.IsPaused);

@@ -13,8 +13,8 @@ public static class GameDigest
     public static string Of(Scene scene)
     {
         var hash = new Fnv();
-        var director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
-        var player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
+        var director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
+        var player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
         hash.Add(player.Score);
         hash.Add(player.ShipsLeft);
         hash.Add(director.CurrentLevel);
@@ -45,7 +45,7 @@ public static class GameDigest
         "played {0} frames ({1} steps), score {2}, digest {3}", outcome.Frames, outcome.Steps, outcome.Score, outcome.Digest);
 
     public static ReplayOutcome Outcome(Scene scene) =>
-        new(scene.Clock.Frames, scene.Clock.Steps, scene.Find<Player>()?.Score ?? 0, Of(scene));
+        new(scene.Clock.Frames, scene.Clock.Steps, scene.Find<Ship>()?.Score ?? 0, Of(scene));
 
     // 64-bit FNV-1a over the values' bits.
     private struct Fnv

@@ -21,7 +21,7 @@ public sealed class ReplayPlayer
         for (var i = 0; i < widgets.Count; i++) controls.TryAdd(widgets[i].Object.Name, widgets[i]);
         var board = scene.Find<HighScoreBoard>();
         if (board is not null) controls.TryAdd(board.Object.Name, board);
-        var ship = scene.Find<Player>();
+        var ship = scene.Find<Ship>();
         if (ship is not null) controls.TryAdd(ship.Object.Name, ship);
     }
 
@@ -60,7 +60,7 @@ public sealed class ReplayPlayer
             case (HighScoreBoard board, nameof(HighScoreBoard.CycleLetter)): board.CycleLetter((int)operation.Value); break;
             case (HighScoreBoard board, nameof(HighScoreBoard.Confirm)): board.Confirm(); break;
             case (HighScoreBoard board, nameof(HighScoreBoard.CloseLeaderboard)): board.CloseLeaderboard(); break;
-            case (Player ship, nameof(Player.Fire)): ship.Fire(); break;
+            case (Ship ship, nameof(Ship.Fire)): ship.Fire(); break;
             default:
                 throw new ReplayFormatException($"frame {next}: '{operation.Control}' cannot {operation.Operation}");
         }

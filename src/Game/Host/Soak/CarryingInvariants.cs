@@ -8,13 +8,13 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class CarryingInvariants
 {
-    private readonly LandersController director;
+    private readonly Director director;
     private readonly SheepRegistry flock;
-    private readonly Player player;
+    private readonly Ship player;
     // The sheep shot at the last check: one of them in the hold now was caught shot.
     private readonly HashSet<Sheep> shot = new();
 
-    public CarryingInvariants(LandersController director, Player player)
+    public CarryingInvariants(Director director, Ship player)
     {
         this.director = director;
         flock = director.Flock;

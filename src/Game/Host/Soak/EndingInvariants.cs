@@ -10,7 +10,7 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class EndingInvariants
 {
-    private readonly LandersController director;
+    private readonly Director director;
     private readonly SheepRegistry flock;
     private readonly GameObject levelPanel;
     private readonly GameObject overPanel;
@@ -18,7 +18,7 @@ internal sealed class EndingInvariants
     private int livingAtCompletion = -1;
     private string flockAtCompletion = "";
 
-    public EndingInvariants(LandersController director)
+    public EndingInvariants(Director director)
     {
         this.director = director;
         flock = director.Flock;

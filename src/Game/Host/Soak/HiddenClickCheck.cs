@@ -11,11 +11,11 @@ namespace Fleecefall;
 internal sealed class HiddenClickCheck
 {
     private readonly Scene scene;
-    private readonly LandersController director;
-    private readonly UIController menu;
+    private readonly Director director;
+    private readonly PauseMenu menu;
     private int levelsStarted;
 
-    public HiddenClickCheck(Scene scene, LandersController director, UIController menu)
+    public HiddenClickCheck(Scene scene, Director director, PauseMenu menu)
     {
         this.scene = scene;
         this.director = director;

@@ -17,13 +17,13 @@ internal sealed class ProgressWatch
     public const double StuckSeconds = 120;
 
     private readonly Scene scene;
-    private readonly LandersController director;
-    private readonly Player player;
+    private readonly Director director;
+    private readonly Ship player;
     private readonly float halfView;
     private Progress last;
     private double since;
 
-    public ProgressWatch(Scene scene, LandersController director, Player player)
+    public ProgressWatch(Scene scene, Director director, Ship player)
     {
         this.scene = scene;
         this.director = director;

@@ -14,8 +14,8 @@ internal sealed class ReachWatch : IControlListener
     private const float FrameTolerance = 1e-4f;
 
     private readonly IControlListener? inner;
-    private readonly LandersController director;
-    private readonly UIController menu;
+    private readonly Director director;
+    private readonly PauseMenu menu;
     private readonly ButtonWidget? fire;
     private bool inFrame;
     private bool unheard;
@@ -25,8 +25,8 @@ internal sealed class ReachWatch : IControlListener
 
     public ReachWatch(Scene scene)
     {
-        director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
-        menu = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no pause menu.");
+        director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
+        menu = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no pause menu.");
         fire = SceneControls.Button(scene, "Fire");
         inner = scene.Input.Listener;
         scene.Input.Listener = this;
@@ -64,7 +64,7 @@ internal sealed class ReachWatch : IControlListener
         if (inFrame) return;
         switch (control, operation)
         {
-            case (Player, nameof(Player.Fire)):
+            case (Ship, nameof(Ship.Fire)):
                 Reach.Count(ReachItem.StrayShots);
                 break;
             case (ButtonWidget button, ControlOperations.Release) when button == fire:

@@ -14,20 +14,20 @@ public sealed class SoakControls
     {
         Scene = scene;
         this.clickHidden = clickHidden;
-        Ship = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
+        Ship = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
         Fire = Button("Fire");
         Thrust = Button("Thrust");
         Pause = Button("Pause");
         Resume = Button("Resume");
         Continue = Button("Continue");
         Restart = Button("Restart");
-        var menu = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no pause menu.");
+        var menu = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no pause menu.");
         (Effects, Music, Volume) = (menu.EffectsToggle, menu.MusicToggle, menu.VolumeSlider);
         PanelButtons = [Continue, Restart];
     }
 
     public Scene Scene { get; }
-    public Player Ship { get; }
+    public Ship Ship { get; }
     public ButtonWidget Fire { get; }
     public ButtonWidget Thrust { get; }
     public ButtonWidget Pause { get; }

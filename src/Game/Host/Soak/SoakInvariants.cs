@@ -32,10 +32,10 @@ internal sealed class SoakInvariants
     private static readonly float Highest = SceneTuning.WorldEdgeSize.Y / 2f + BeyondTheEdge;
 
     private readonly Scene scene;
-    private readonly LandersController director;
+    private readonly Director director;
     private readonly SheepRegistry flock;
-    private readonly Player player;
-    private readonly UIController ui;
+    private readonly Ship player;
+    private readonly PauseMenu ui;
     private readonly GameObject gameOverPanel;
     private readonly ButtonWidget? continueButton;
     private readonly CarryingInvariants carrying;
@@ -52,10 +52,10 @@ internal sealed class SoakInvariants
     public SoakInvariants(Scene scene)
     {
         this.scene = scene;
-        director = scene.Find<LandersController>() ?? throw new InvalidOperationException("The scene has no director.");
+        director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
         flock = director.Flock;
-        player = scene.Find<Player>() ?? throw new InvalidOperationException("The scene has no ship.");
-        ui = scene.Find<UIController>() ?? throw new InvalidOperationException("The scene has no interface.");
+        player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
+        ui = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no interface.");
         gameOverPanel = director.GameOverPanel;
         continueButton = director.ContinueButton;
         halfWorld = (scene.Find<WrappingWorld>()?.WorldWidth ?? SceneTuning.WorldWidth) / 2f;

@@ -18,7 +18,7 @@ internal sealed class SpellPilot : ISoakPlayer
     private readonly RandomPlayer hands;
     private readonly SeededRandom random;
     private readonly ButtonWidget restart;
-    private readonly Player ship;
+    private readonly Ship ship;
     private float spellFor;
 
     public SpellPilot(SoakControls controls, int seed)

@@ -34,8 +34,8 @@ public static class GameScene
         var ui = new InterfaceBuilder { Canvas = canvas };
         ui.Build();
 
-        var directorObject = scene.CreateObject("LandersController");
-        var director = directorObject.AddComponent<LandersController>();
+        var directorObject = scene.CreateObject("Director");
+        var director = directorObject.AddComponent<Director>();
         var flock = new SheepRegistry { OutOfSheep = director.OutOfSheep };
         director.Flock = flock;
         director.Sounds = sounds;
@@ -57,7 +57,7 @@ public static class GameScene
         HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 
-        var menu = canvas.AddComponent<UIController>();
+        var menu = canvas.AddComponent<PauseMenu>();
         menu.Sounds = sounds;
         menu.PausePanel = ui.PausePanel;
         menu.UIPanel = ui.UIPanel;
@@ -69,7 +69,7 @@ public static class GameScene
     }
 
     // The on-screen controls and the operations they call.
-    private static void Bind(InterfaceBuilder ui, LandersController director, Player player, UIController menu)
+    private static void Bind(InterfaceBuilder ui, Director director, Ship player, PauseMenu menu)
     {
         ui.Continue.Clicked += director.StartNextLevel;
         ui.Restart.Clicked += director.Restart;

@@ -20,7 +20,7 @@ public static class HudBuilder
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
-    internal static void Build(InterfaceBuilder ui, LandersController director)
+    internal static void Build(InterfaceBuilder ui, Director director)
     {
         var panel = ui.UIPanel;
         var scene = panel.Scene;
@@ -54,7 +54,7 @@ public static class HudBuilder
     // level-complete panel; the title takes over from it with its text in the very same place, so the
     // panel seems to shrink to the title rather than flash by. It runs on the canvas, so it counts its
     // time while the HUD is hidden too.
-    private static void BuildLevelTitle(Scene scene, GameObject panel, LandersController director, InterfaceBuilder ui)
+    private static void BuildLevelTitle(Scene scene, GameObject panel, Director director, InterfaceBuilder ui)
     {
         var banner = scene.CreateObject("LevelTitle", panel);
         var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;

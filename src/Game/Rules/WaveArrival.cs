@@ -12,11 +12,11 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class WaveArrival : IEnumerator<Wait>
 {
-    private readonly LandersController director;
+    private readonly Director director;
     private readonly List<WaveArrival> arriving;
     private bool listed;
 
-    public WaveArrival(LandersController director, List<WaveArrival> arriving, LanderWave wave)
+    public WaveArrival(Director director, List<WaveArrival> arriving, LanderWave wave)
     {
         this.director = director;
         this.arriving = arriving;

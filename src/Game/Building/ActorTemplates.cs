@@ -5,7 +5,7 @@ namespace Fleecefall;
 /// <summary>The recipes of the pooled actors: lander, sheep and shot.</summary>
 internal static class ActorTemplates
 {
-    public static Template Lander(Sounds sounds, LandersController director, Player ship) => new("Lander", root =>
+    public static Template Lander(Sounds sounds, Director director, Ship ship) => new("Lander", root =>
     {
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
@@ -14,7 +14,7 @@ internal static class ActorTemplates
         (lander.Sounds, lander.Director, lander.Ship) = (sounds, director, ship);
     });
 
-    public static Template Sheep(Sounds sounds, SheepRegistry flock, Player ship) => new("Sheep", root =>
+    public static Template Sheep(Sounds sounds, SheepRegistry flock, Ship ship) => new("Sheep", root =>
     {
         // The landers' probe sees the sheep layer only.
         root.Layer = PhysicsLayers.Sheep;
@@ -26,14 +26,14 @@ internal static class ActorTemplates
     });
 
     /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
-    public static Template Shot(Player ship) => new("Bullet", root =>
+    public static Template Shot(Ship ship) => new("Bullet", root =>
     {
         root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
-        root.AddComponent<Cannon>().Ship = ship;
+        root.AddComponent<Shot>().Ship = ship;
         var flight = root.AddComponent<Tween>();
         flight.Duration = SceneTuning.ShotDuration;
         flight.Curve = SceneTuning.ShotCurve();

@@ -39,9 +39,9 @@ internal sealed class SceneryBuilder
     }
 
     /// <summary>The camera and the layers follow the ship; the director's holders ride on the ground.</summary>
-    public void FollowShip(Player ship, LandersController director)
+    public void FollowShip(Ship ship, Director director)
     {
-        follow.Player = ship.Object;
+        follow.Ship = ship.Object;
         foreach (var layer in layers) layer.Ship = ship.Object;
 
         // Its phase steps it after the landers and sheep have moved, those made during play included.

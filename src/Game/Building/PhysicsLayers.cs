@@ -13,8 +13,8 @@ internal static class PhysicsLayers
     public const string Lander = "Lander";
     /// <summary>The landers' probe casts its ray against this layer.</summary>
     public const string Sheep = Fleecefall.Lander.SheepLayer;
-    public const string Ship = "Player";
-    public const string Shot = "Cannon";
+    public const string Ship = "Ship";
+    public const string Shot = "Shot";
     public const string Zone = "Zone";
 
     private static readonly string[] Actors = [Lander, Sheep, Ship, Shot, Zone];

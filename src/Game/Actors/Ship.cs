@@ -10,19 +10,19 @@ namespace Fleecefall;
 /// its arrival and hit sequences. It never moves sideways; its signed speed scrolls the world past it.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
-public sealed class Player : Behaviour
+public sealed class Ship : Behaviour
 {
     // The wait after a lander hits the ship, made with the ship so a hit allocates nothing.
     private readonly WaitThen hitSequence;
 
-    public Player() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+    public Ship() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
 
     public const long ExtraShipEvery = 5000;
     public const float TurnDeadBand = 0.45f;
     public const float Damping = 0.99f;
     public const int FireEverySteps = 15;
 
-    public LandersController Director { get; set; } = null!;
+    public Director Director { get; set; } = null!;
     internal Sounds Sounds { get; set; } = null!;
     public GameObject Points { get; set; } = null!;
     public GameObject Flame { get; set; } = null!;
@@ -39,9 +39,9 @@ public sealed class Player : Behaviour
     public int Direction { get; set; }
 
     // Both as large as the flock's pool, so the first sheep caught or freed grows nothing.
-    private readonly HashSet<Sheep> caughtSheep = new(LandersController.PooledSheep);
+    private readonly HashSet<Sheep> caughtSheep = new(Director.PooledSheep);
     // Filled from the registry at a hit, so a sheep's reaction cannot disturb the walk over it.
-    private readonly List<Sheep> freeing = new(LandersController.PooledSheep);
+    private readonly List<Sheep> freeing = new(Director.PooledSheep);
     private readonly List<GameObject> pooledShots = new();
     private Animator anim = null!;
     private Animator pointsAnim = null!;
@@ -308,7 +308,7 @@ public sealed class Player : Behaviour
             if (shot is not null)
             {
                 shot.SetActive(true);
-                shot.GetComponent<Cannon>()!.StartCurve();
+                shot.GetComponent<Shot>()!.StartCurve();
                 Sounds.Play(SoundEffect.FireCannon);
             }
         }

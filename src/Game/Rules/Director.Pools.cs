@@ -4,7 +4,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 // The pools of landers and sheep, the lander registry and the spawning of waves.
-public sealed partial class LandersController
+public sealed partial class Director
 {
     public const int PooledLanders = 15;
     public const int PooledSheep = 9;

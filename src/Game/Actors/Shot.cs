@@ -7,10 +7,10 @@ namespace Fleecefall;
 /// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch,
 /// and returns itself to the pool at the end of the path or when it destroys a lander.
 /// </summary>
-internal sealed class Cannon : Behaviour, IMotionOwner
+internal sealed class Shot : Behaviour, IMotionOwner
 {
     public float Distance { get; set; } = 7f;
-    public Player Ship { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
 
     private Tween tween = null!;
 

@@ -18,7 +18,7 @@ internal static class HighScoreBuilder
     private const float KeyGap = 8f;
     private const int KeysPerRow = 13;
 
-    public static HighScoreBoard Build(InterfaceBuilder ui, Player player)
+    public static HighScoreBoard Build(InterfaceBuilder ui, Ship player)
     {
         var canvas = ui.Canvas;
         var scene = canvas.Scene;

@@ -5,9 +5,9 @@ namespace Fleecefall;
 /// <summary>The player's ship with its points display, thrust flame and gun muzzle.</summary>
 internal static class ShipBuilder
 {
-    public static Player Build(Scene scene, LandersController director, Sounds sounds, InterfaceBuilder ui)
+    public static Ship Build(Scene scene, Director director, Sounds sounds, InterfaceBuilder ui)
     {
-        var ship = scene.CreateObject("Player");
+        var ship = scene.CreateObject("Ship");
         ship.Layer = PhysicsLayers.Ship;
         ActorTemplates.Sprite(ship, GameArt.ShipGraph, SceneTuning.ShipOrder);
         ship.AddComponent<BoxCollider>().Size = SceneTuning.ShipCollider;
@@ -27,7 +27,7 @@ internal static class ShipBuilder
         height.Duration = SceneTuning.ShipHeightDuration;
         height.Curve = SceneTuning.ShipHeightCurve();
 
-        var player = ship.AddComponent<Player>();
+        var player = ship.AddComponent<Ship>();
         player.Director = director;
         player.Sounds = sounds;
         player.Points = points;

@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// its panels, takes the landers off the field when a ship is lost, and ends and restarts the game.
 /// Its pools and level content are in the other parts of this class.
 /// </summary>
-public sealed partial class LandersController : Behaviour
+public sealed partial class Director : Behaviour
 {
     public Template LanderTemplate { get; set; } = null!;
     public Template SheepTemplate { get; set; } = null!;
@@ -18,7 +18,7 @@ public sealed partial class LandersController : Behaviour
     public ButtonWidget ContinueButton { get; set; } = null!;
     public GameObject UIPanel { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
-    public Player Ship { get; set; } = null!;
+    public Ship Ship { get; set; } = null!;
     internal SheepRegistry Flock { get; set; } = null!;
     internal Sounds Sounds { get; set; } = null!;
 

@@ -3,7 +3,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 // A level's start: its sheep, its wave schedule from the level content, and the development jump.
-public sealed partial class LandersController
+public sealed partial class Director
 {
     private void RunLevel(int level)
     {

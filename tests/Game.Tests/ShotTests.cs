@@ -23,7 +23,7 @@ public class CannonTests
         var run = GameRun.Create();
         var shots = run.Ship.Shots;
         Assert.Equal(10, shots.Count);
-        Assert.All(shots, s => Assert.Same(run.Ship, s.GetComponent<Cannon>()!.Ship));
+        Assert.All(shots, s => Assert.Same(run.Ship, s.GetComponent<Shot>()!.Ship));
         Assert.All(shots, s => Assert.False(s.ActiveSelf));
         Assert.All(shots, s => Assert.Null(s.Parent));
     }
@@ -103,7 +103,7 @@ public class CannonTests
         var run = ShipRun.Flying();
         run.Ship.Fire();
         var shot = run.Ship.Shots[0];
-        var cannon = shot.GetComponent<Cannon>()!;
+        var cannon = shot.GetComponent<Shot>()!;
         run.StepParked(3);
 
         cannon.ShotLander();

@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// The pause menu and the owner of the audio settings: it freezes and resumes the game, holds the
 /// effects and music switches and the music volume, and keeps them in the preference store.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed class PauseMenu : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
