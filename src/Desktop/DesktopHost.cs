@@ -79,7 +79,7 @@ internal sealed class DesktopHost
     {
         var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false).Scene;
     }
 
     private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)

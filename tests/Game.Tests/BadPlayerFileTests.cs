@@ -161,9 +161,9 @@ public sealed class BadPlayerFileTests : IDisposable
         var played = WithoutHanging(() =>
         {
             var store = new FilePreferenceStore(SettingsPath, diagnostics);
-            var scene = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, diagnostics, rethrowErrors: true);
-            scene.Frame(HeadlessGame.FrameSeconds);
-            var menu = scene.Find<PauseMenu>()!;
+            var session = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, diagnostics, rethrowErrors: true);
+            session.Scene.Frame(HeadlessGame.FrameSeconds);
+            var menu = session.PauseMenu;
             // A second save, as on leaving the pause menu: nothing is told twice.
             menu.Save();
             return new Played(menu.MusicVolume, menu.IsMusic, menu.IsEffects, menu.MusicChoice);

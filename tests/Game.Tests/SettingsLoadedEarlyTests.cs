@@ -15,8 +15,8 @@ public sealed class SettingsLoadedEarlyTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("IsMusic", 0);
-        var scene = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, TextWriter.Null, rethrowErrors: true);
-        var menu = scene.Find<PauseMenu>()!;
+        var session = GameScene.Create(new GameSetup(1), new RecordingAudioDevice(), store, TextWriter.Null, rethrowErrors: true);
+        var (scene, menu) = (session.Scene, session.PauseMenu);
         if (loadedEarly) menu.LoadPreferences();
 
         scene.Frame(HeadlessGame.FrameSeconds);

@@ -23,7 +23,7 @@ internal sealed class DemoGame
 
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
-        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false).Scene;
         pilot = new Autopilot(Scene);
         director = Scene.Find<Director>()!;
         view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));

@@ -9,15 +9,16 @@ namespace Fleecefall;
 /// </summary>
 public static class GameScene
 {
-    public static Scene Create(GameSetup setup, IAudioDevice audio, IPreferenceStore preferences, TextWriter diagnostics, bool rethrowErrors)
+    public static GameSession Create(GameSetup setup, IAudioDevice audio, IPreferenceStore preferences, TextWriter diagnostics, bool rethrowErrors)
     {
         var scene = new Scene(setup.Seed, audio, preferences) { Diagnostics = diagnostics, RethrowErrors = rethrowErrors };
         PhysicsLayers.Apply(scene);
-        scene.Load(s => Build(s, setup));
-        return scene;
+        GameSession? session = null;
+        scene.Load(s => session = Build(s, setup));
+        return session!;
     }
 
-    private static void Build(Scene scene, GameSetup setup)
+    private static GameSession Build(Scene scene, GameSetup setup)
     {
         var soundsObject = scene.CreateObject("Sounds");
         soundsObject.AddComponent<AudioSource>().Loop = true;
@@ -50,11 +51,11 @@ public static class GameScene
         director.Ship = player;
         director.LanderTemplate = ActorTemplates.Lander(sounds, director, player);
         director.SheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
-        scenery.FollowShip(player, director);
+        var world = scenery.FollowShip(player, director);
         HudBuilder.Build(ui, director);
         var summary = canvas.AddComponent<GameOverSummary>();
         (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
-        HighScoreBuilder.Build(ui, player);
+        var board = HighScoreBuilder.Build(ui, player);
         LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
@@ -66,6 +67,17 @@ public static class GameScene
         menu.VolumeSlider = ui.Volume;
 
         Bind(ui, director, player, menu);
+        return new GameSession
+        {
+            Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
+            Camera = camera.GetComponent<Camera>()!, World = world,
+            Controls = new GameControls
+            {
+                Fire = ui.Fire, Thrust = ui.Thrust, Stick = ui.Stick, Pause = ui.Pause, Resume = ui.Resume, Exit = ui.Exit,
+                Effects = ui.Effects, Music = ui.Music, Volume = ui.Volume,
+                Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
+            },
+        };
     }
 
     // The on-screen controls and the operations they call.

@@ -32,6 +32,7 @@ internal sealed class InterfaceBuilder
     public ToggleWidget Effects { get; private set; } = null!;
     public ToggleWidget Music { get; private set; } = null!;
     public SliderWidget Volume { get; private set; } = null!;
+    public StickWidget Stick { get; private set; } = null!;
 
     private Scene Scene => Canvas.Scene;
 
@@ -50,9 +51,9 @@ internal sealed class InterfaceBuilder
         PlayersRemainingText = Text(UIPanel, "PlayersRemainingText", 1280, 20, 480, 80, 64, TextAlign.Right, TextColour);
         Pause = Button(UIPanel, "Pause", "II", 1790, 18, 100, 90);
         Pause.Color = HudButtonColour;
-        var stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
-        stick.Centre(220, 860, 320, 320);
-        stick.Color = new Rgba(255, 255, 255, 90);
+        Stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
+        Stick.Centre(220, 860, 320, 320);
+        Stick.Color = new Rgba(255, 255, 255, 90);
         Thrust = Button(UIPanel, "Thrust", "THRUST", 1440, 800, 200, 200);
         Fire = Button(UIPanel, "Fire", "FIRE", 1680, 800, 200, 200);
         Thrust.Color = Fire.Color = HudButtonColour;

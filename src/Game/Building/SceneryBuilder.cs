@@ -39,7 +39,7 @@ internal sealed class SceneryBuilder
     }
 
     /// <summary>The camera and the layers follow the ship; the director's holders ride on the ground.</summary>
-    public void FollowShip(Ship ship, Director director)
+    public WrappingWorld FollowShip(Ship ship, Director director)
     {
         follow.Ship = ship.Object;
         foreach (var layer in layers) layer.Ship = ship.Object;
@@ -49,6 +49,7 @@ internal sealed class SceneryBuilder
         world.Landscape = LayerTagged(GameArt.BackgroundLayer);
         world.Director = director;
         world.Ship = ship.Object;
+        return world;
     }
 
     private ParallaxLayer LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;

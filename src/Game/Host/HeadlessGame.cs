@@ -13,9 +13,9 @@ public sealed class HeadlessGame
 
     private readonly RecordingAudioDevice audio;
 
-    private HeadlessGame(Scene scene, RecordingAudioDevice audio)
+    private HeadlessGame(GameSession session, RecordingAudioDevice audio)
     {
-        Scene = scene;
+        Session = session;
         this.audio = audio;
     }
 
@@ -27,11 +27,14 @@ public sealed class HeadlessGame
     {
         var audio = new RecordingAudioDevice();
         IPreferenceStore preferences = preferencesPath is null ? new MemoryPreferenceStore() : new FilePreferenceStore(preferencesPath, Console.Error);
-        var scene = GameScene.Create(setup, audio, preferences, Console.Error, rethrowErrors: true);
-        return new HeadlessGame(scene, audio);
+        var session = GameScene.Create(setup, audio, preferences, Console.Error, rethrowErrors: true);
+        return new HeadlessGame(session, audio);
     }
 
-    public Scene Scene { get; }
+    /// <summary>The game being played, with typed handles to its parts.</summary>
+    public GameSession Session { get; }
+
+    public Scene Scene => Session.Scene;
 
     /// <summary>Every audio request so far, in order, each with its clip's name.</summary>
     public IReadOnlyList<SoundRequest> Sounds => audio.Requests;

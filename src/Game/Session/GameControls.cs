@@ -1,0 +1,20 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>The on-screen controls a host drives for its keys, pad and pointer, each by what it is rather than by its name.</summary>
+public sealed class GameControls
+{
+    public required ButtonWidget Fire { get; init; }
+    public required ButtonWidget Thrust { get; init; }
+    public required StickWidget Stick { get; init; }
+    public required ButtonWidget Pause { get; init; }
+    public required ButtonWidget Resume { get; init; }
+    public required ButtonWidget Exit { get; init; }
+    public required ToggleWidget Effects { get; init; }
+    public required ToggleWidget Music { get; init; }
+    public required SliderWidget Volume { get; init; }
+    public required ButtonWidget Continue { get; init; }
+    public required ButtonWidget Restart { get; init; }
+    public required ButtonWidget Leaderboard { get; init; }
+}
