@@ -12,10 +12,17 @@ namespace Fleecefall;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Ship : Behaviour
 {
-    // The wait after a lander hits the ship, made with the ship so a hit allocates nothing.
+    // The wait after a lander hits the ship and the wait before a ship comes in, made with the ship so a hit and a
+    // lost ship allocate nothing.
     private readonly WaitThen hitSequence;
+    private readonly WaitThen arrival;
+    private RoutineHandle arriving;
 
-    public Ship() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+    public Ship()
+    {
+        hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+        arrival = new WaitThen(SceneTuning.ShipArrivalSeconds, Arrive);
+    }
 
     public const long ExtraShipEvery = 5000;
     public const float TurnDeadBand = 0.45f;
@@ -78,7 +85,6 @@ public sealed class Ship : Behaviour
 
     protected override void OnCreate()
     {
-        Scene.Screen.Orientation = ScreenOrientation.LandscapeLeft;
         UpdateScore(0);
         ShowShipsLeft(shipsLeft);
         anim = GetComponent<Animator>()!;
@@ -148,12 +154,14 @@ public sealed class Ship : Behaviour
             Director.GameOver();
             return;
         }
-        StartRoutine(DoArrival());
+        // One arrival at a time: a new one (play again behind a game lost during the last) waits its whole wait.
+        StopRoutine(arriving);
+        arrival.Reset();
+        arriving = StartRoutine(arrival);
     }
 
-    private IEnumerator<Wait> DoArrival()
+    private void Arrive()
     {
-        yield return Wait.ForSeconds(SceneTuning.ShipArrivalSeconds);
         shipRenderer.Enabled = true;
         anim.SetTrigger(ShipArt.Parameters.Arrival);
         canMove = true;

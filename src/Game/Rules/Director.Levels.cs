@@ -12,10 +12,32 @@ public sealed partial class Director
         ApplyWaveJump();
     }
 
+    // Each schedule's entries, made with the director and wound back at every start, so a level starts without
+    // allocating.
+    private readonly Dictionary<IReadOnlyList<LevelContent.ScheduledWave>, List<Wave>> madeSchedules = new();
+
+    private void MakeSchedules()
+    {
+        for (var level = 1; level <= NumberOfLevels; level++)
+        {
+            SetUpWaves(LevelContent.Schedule(level));
+            // A lost ship's schedule is a pause and a return before what is left of the level's.
+            foreach (var schedule in recoverySchedules) schedule.EnsureCapacity(Waves.Count + 2);
+        }
+        Waves = new List<Wave>();
+    }
+
     /// <summary>Replaces the schedule by the level's, each entry holding the wave it sends.</summary>
     internal void SetUpWaves(IReadOnlyList<LevelContent.ScheduledWave> schedule)
     {
+        if (madeSchedules.TryGetValue(schedule, out var made))
+        {
+            for (var i = 0; i < made.Count; i++) made[i].Interval = schedule[i].Steps;
+            Waves = made;
+            return;
+        }
         Waves = new List<Wave>(schedule.Count);
+        madeSchedules.Add(schedule, Waves);
         for (var i = 0; i < schedule.Count; i++)
         {
             var landers = schedule[i].Landers;

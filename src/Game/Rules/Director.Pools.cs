@@ -19,6 +19,8 @@ public sealed partial class Director
         for (var i = 0; i < PooledSheep; i++) GetSheep(false);
         // Room for every pooled lander at once, so a wave's arrival never grows the set.
         ActiveLanders.EnsureCapacity(PooledLanders);
+        // And for every lander to come back after a lost ship, with a wave's still to come.
+        Returning.EnsureCapacity(4 * PooledLanders);
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>

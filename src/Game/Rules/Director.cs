@@ -51,6 +51,14 @@ public sealed partial class Director : Behaviour
     private Action carryOn = null!;
     private float scaleBeforeFreeze;
 
+    // The schedule while the ship is down is put together in one of two lists kept for it, with pause and return
+    // entries kept too, so a lost ship allocates nothing. The two take turns: a loss builds its schedule from the one
+    // playing, which may be the last loss's.
+    private readonly List<Wave>[] recoverySchedules = [new(), new()];
+    private readonly Wave[] recoveryPauses = new Wave[2];
+    private readonly Wave[] recoveryReturns = new Wave[2];
+    private int recoveryTurn;
+
     /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
     internal GameEnding Ending { get; private set; }
 
@@ -64,7 +72,13 @@ public sealed partial class Director : Behaviour
     {
         runCurrentLevel = () => RunLevel(CurrentLevel);
         carryOn = CarryOn;
+        for (var i = 0; i < 2; i++)
+        {
+            recoveryPauses[i] = new Wave(SceneTuning.ReturnAfterLossSteps, null, null);
+            recoveryReturns[i] = new Wave(0f, null, carryOn);
+        }
         FillPools();
+        MakeSchedules();
         HideUIPanel();
         HideContinueButton();
         // A development jump is the level announced and shown from the first frame, not level 1.
@@ -163,7 +177,10 @@ public sealed partial class Director : Behaviour
         var level = CurrentLevel;
         var bonus = sheep * level * SceneTuning.SheepBonusPerLevel;
         LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * SceneTuning.SheepBonusPerLevel, bonus);
+        // Written into the widget's own buffer: a level's completion makes no string.
+        Span<char> result = stackalloc char[128];
+        result.TryWrite(CultureInfo.InvariantCulture, $"Level {level} Complete\nSheep Bonus\n{sheep} x {level * SceneTuning.SheepBonusPerLevel}\n{bonus}", out var written);
+        LevelCompleteText.SetChars(result[..written]);
         Ship.UpdateScore(bonus);
         CurrentLevel = level + 1;
     }
@@ -213,7 +230,7 @@ public sealed partial class Director : Behaviour
     {
         if (State != DirectorState.Playing) return;
         State = DirectorState.Recovering;
-        Returning = new List<LanderElement>();
+        Returning.Clear();
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
@@ -236,7 +253,15 @@ public sealed partial class Director : Behaviour
         RecordArrivingWaves();
 
         // A pause, then the landers' return, which counts down what was left of the current entry; then the rest.
-        var rebuilt = new List<Wave> { new Wave(SceneTuning.ReturnAfterLossSteps, null, null), new Wave(Waves.Count > CurrentWave ? Waves[CurrentWave].Interval : 0f, null, carryOn) };
+        recoveryTurn ^= 1;
+        var rebuilt = recoverySchedules[recoveryTurn];
+        rebuilt.Clear();
+        var pause = recoveryPauses[recoveryTurn];
+        pause.Interval = SceneTuning.ReturnAfterLossSteps;
+        var comeBack = recoveryReturns[recoveryTurn];
+        comeBack.Interval = Waves.Count > CurrentWave ? Waves[CurrentWave].Interval : 0f;
+        rebuilt.Add(pause);
+        rebuilt.Add(comeBack);
         for (var i = CurrentWave + 1; i < Waves.Count; i++) rebuilt.Add(Waves[i]);
         Waves = rebuilt;
         CurrentWave = 0;

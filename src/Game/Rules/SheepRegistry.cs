@@ -6,12 +6,20 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class SheepRegistry
 {
-    private readonly List<Sheep> alive = new();
+    // Room for the largest flock the levels make (every level's sheep alive at the last), so a level's start never grows it.
+    private readonly List<Sheep> alive = new(LargestFlock());
 
     /// <summary>Runs when a removal leaves the registry empty.</summary>
     public Action OutOfSheep { get; set; } = static () => { };
 
     public int Count => alive.Count;
+
+    private static int LargestFlock()
+    {
+        var sheep = 0;
+        for (var level = 1; level <= LevelContent.Levels; level++) sheep += LevelContent.Sheep(level).Length;
+        return sheep;
+    }
 
     /// <summary>The registered sheep not shot: a shot sheep stays registered for its dying second.</summary>
     public int Living

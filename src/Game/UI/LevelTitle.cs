@@ -23,9 +23,6 @@ internal sealed class LevelTitle : Behaviour
     public TextWidget TitleText { get; set; } = null!;
     public TextWidget GoalText { get; set; } = null!;
 
-    // Made once per level and per flock size, so showing the title allocates nothing after the first game.
-    private readonly Dictionary<int, string> titles = new();
-    private readonly Dictionary<int, string> goals = new();
     private Rgba backing;
     private Rgba title;
     private Rgba goal;
@@ -44,7 +41,8 @@ internal sealed class LevelTitle : Behaviour
 
     private void Show(int level)
     {
-        TitleText.Text = Cached(titles, level, n => "Level " + n.ToString(CultureInfo.InvariantCulture));
+        // Written into the widgets' own buffers: a level's start makes no string.
+        TitleText.SetNumber("Level ", level);
         shownAt = Scene.Clock.Time;
         sheepShown = -1;
         ShowGoal();
@@ -71,31 +69,27 @@ internal sealed class LevelTitle : Behaviour
         var sheep = Director.Flock.Count;
         if (sheep == sheepShown) return;
         sheepShown = sheep;
-        GoalText.Text = Cached(goals, sheep, Goal);
+        Span<char> written = stackalloc char[64];
+        GoalText.SetChars(Goal(sheep, written));
     }
 
-    /// <summary>The level's goal for a flock of that size.</summary>
-    public static string Goal(int sheep) => sheep switch
+    /// <summary>The level's goal for a flock of that size, written into <paramref name="room"/>.</summary>
+    public static ReadOnlySpan<char> Goal(int sheep, Span<char> room)
     {
-        0 => "Shoot down every lander",
-        1 => "Shoot every lander; save your last sheep",
-        _ => "Shoot every lander; save your " + sheep.ToString(CultureInfo.InvariantCulture) + " sheep",
-    };
+        switch (sheep)
+        {
+            case 0: return "Shoot down every lander";
+            case 1: return "Shoot every lander; save your last sheep";
+            default:
+                room.TryWrite(CultureInfo.InvariantCulture, $"Shoot every lander; save your {sheep} sheep", out var length);
+                return room[..length];
+        }
+    }
 
     private void Fade(float amount)
     {
         Backing.Color = backing with { A = (byte)(backing.A * amount) };
         TitleText.Color = title with { A = (byte)(title.A * amount) };
         GoalText.Color = goal with { A = (byte)(goal.A * amount) };
-    }
-
-    private static string Cached(Dictionary<int, string> cache, int key, Func<int, string> make)
-    {
-        if (!cache.TryGetValue(key, out var text))
-        {
-            text = make(key);
-            cache.Add(key, text);
-        }
-        return text;
     }
 }
