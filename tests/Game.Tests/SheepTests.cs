@@ -114,7 +114,7 @@ public class SheepTests
     {
         var stage = ActorStage.Create();
         var grazing = stage.GrazingSheep(0f);
-        stage.Game.SetAxis("Vertical", -1f);
+        stage.Game.SetAxis(FlightAxes.Vertical, -1f);
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
         var score = stage.Ship.Score;
         // The ship catches only sheep in the air: it brushes the one on the grass below it.

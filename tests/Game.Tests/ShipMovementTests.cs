@@ -59,7 +59,7 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         run.Hold(turn, 0f, 1);
-        run.Game.SetAxis("Horizontal", 0f);
+        run.Game.SetAxis(FlightAxes.Horizontal, 0f);
         run.Game.Press("Thrust");
 
         run.StepParked(1);

@@ -90,17 +90,17 @@ internal sealed class KeyboardInput
         // the keys then carry on from where it left the ship.
         var stickHeld = controls.StickHeld;
         // So does a new game, which puts the height back in the middle.
-        if (stickHeld || stickWasHeld || scene.Input.GetAxis("Vertical") != verticalSet) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        if (stickHeld || stickWasHeld || scene.Input.GetAxis(FlightAxes.Vertical) != verticalSet) mapping.HeightTarget = scene.Input.GetAxis(FlightAxes.Vertical);
         stickWasHeld = stickHeld;
         // Only the keys' own steps count as use: the autopilot or a new game moving the height is not the player.
         var targetBefore = mapping.HeightTarget;
         var frame = mapping.Map(raw);
         if (!stickHeld)
         {
-            scene.Input.SetAxis("Horizontal", frame.Horizontal);
-            scene.Input.SetAxis("Vertical", frame.Vertical);
+            scene.Input.SetAxis(FlightAxes.Horizontal, frame.Horizontal);
+            scene.Input.SetAxis(FlightAxes.Vertical, frame.Vertical);
         }
-        verticalSet = scene.Input.GetAxis("Vertical");
+        verticalSet = scene.Input.GetAxis(FlightAxes.Vertical);
 
         // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
         // pad button shoots at once on each press as well, so no tap is spent without a shot.

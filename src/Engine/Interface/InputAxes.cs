@@ -1,17 +1,17 @@
 namespace Fleecefall.Engine;
 
 /// <summary>
-/// What reaches the game from its player: named virtual axes from -1 to 1, fed by whatever the host maps
+/// What reaches the game from its player: virtual axes from -1 to 1, each by its <see cref="InputAxis"/>, fed by whatever the host maps
 /// to them, and the operations of the controls, told to a <see cref="Listener"/> (a recorder) if there is one.
 /// </summary>
 public sealed class InputAxes
 {
-    private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<InputAxis, float> values = new();
     private int operating;
 
-    public float GetAxis(string name) => values.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(InputAxis axis) => values.TryGetValue(axis, out var v) ? v : 0f;
 
-    public void SetAxis(string name, float value) => values[name] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    public void SetAxis(InputAxis axis, float value) => values[axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
 
     /// <summary>Hears the operations of the controls made from outside the game.</summary>
     public IControlListener? Listener { get; set; }

@@ -100,7 +100,7 @@ public sealed class Ship : Behaviour
     protected override void OnStep()
     {
         if (!canMove) return;
-        Turn(Scene.Input.GetAxis("Horizontal"));
+        Turn(Scene.Input.GetAxis(FlightAxes.Horizontal));
         if (isThrust)
         {
             Sounds.Play(SoundEffect.PlayerThrust);
@@ -108,7 +108,7 @@ public sealed class Ship : Behaviour
             Speed = Math.Clamp(Direction == 1 ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
         }
         Speed *= Damping;
-        Climb(Scene.Input.GetAxis("Vertical") * SceneTuning.ShipHalfTravel);
+        Climb(Scene.Input.GetAxis(FlightAxes.Vertical) * SceneTuning.ShipHalfTravel);
         if (isFire) FireWhenReady();
     }
 
@@ -272,7 +272,7 @@ public sealed class Ship : Behaviour
         Object.LocalPosition = middle;
         tween.StartPos = tween.EndPos = middle;
         lastHeight = 0f;
-        Scene.Input.SetAxis("Vertical", 0f);
+        Scene.Input.SetAxis(FlightAxes.Vertical, 0f);
     }
 
     public void ThrustDown()

@@ -72,7 +72,7 @@ public sealed class HeadlessGame
     /// <summary>The scene object of that name, active or not.</summary>
     public GameObject Find(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
 
-    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
+    public void SetAxis(InputAxis axis, float value) => Scene.Input.SetAxis(axis, value);
 
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();

@@ -88,16 +88,16 @@ public sealed class TapTests
         var pushedUp = centre - new Vector2(0f, stick.Height / 2f);
 
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Up); r.SetDown(KeyboardKey.Up, false); });
-        Assert.Equal(InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
 
         rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = r.PointerPressed = true; });
         rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = true; });
-        Assert.Equal(1f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(1f, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
 
         // Let go, the stick springs back to the middle; a key then steps from there.
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = pushedUp);
-        Assert.Equal(0f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(0f, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Down));
-        Assert.Equal(-InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(-InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
     }
 }

@@ -35,8 +35,8 @@ public sealed class ReplayPlayer
         if (IsFinished) return false;
         var frame = replay.Frames[next++];
         foreach (var operation in frame.Operations) Apply(operation);
-        scene.Input.SetAxis("Horizontal", frame.Horizontal);
-        scene.Input.SetAxis("Vertical", frame.Vertical);
+        scene.Input.SetAxis(FlightAxes.Horizontal, frame.Horizontal);
+        scene.Input.SetAxis(FlightAxes.Vertical, frame.Vertical);
         scene.Frame(frame.Seconds);
         return true;
     }

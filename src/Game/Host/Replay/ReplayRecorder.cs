@@ -28,7 +28,7 @@ public sealed class ReplayRecorder : IControlListener
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
     {
-        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis("Horizontal"), scene.Input.GetAxis("Vertical"));
+        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis(FlightAxes.Horizontal), scene.Input.GetAxis(FlightAxes.Vertical));
         inFrame = true;
         try { scene.Frame(seconds); }
         finally { inFrame = false; }
