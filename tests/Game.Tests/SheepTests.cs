@@ -178,7 +178,7 @@ public class SheepTests
         Assert.Same(sheep, again);
         Assert.Same(lander, relanded);
         Assert.False(again.IsShorn);
-        Assert.False(AnimatorOf(again).GetBool("IsShorn"));
+        Assert.False(AnimatorOf(again).GetBool(SheepArt.Parameters.IsShorn));
         Assert.Equal("Graze", AnimatorOf(again).CurrentState);
         Assert.Equal("Materialise", AnimatorOf(relanded).CurrentState);
     }
