@@ -289,7 +289,7 @@ public sealed class Ship : Behaviour
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
     {
-        Scene.Input.BeginOperation(this, nameof(Fire));
+        Scene.Input.BeginOperation(this, GameOperations.Fire);
         try
         {
             fireCount = 0;

@@ -67,7 +67,7 @@ public static class GameScene
         menu.VolumeSlider = ui.Volume;
 
         Bind(ui, director, player, menu);
-        return new GameSession
+        var session = new GameSession
         {
             Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
             Camera = camera.GetComponent<Camera>()!, World = world,
@@ -78,6 +78,8 @@ public static class GameScene
                 Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
             },
         };
+        ControlIds.Identify(session);
+        return session;
     }
 
     // The on-screen controls and the operations they call.

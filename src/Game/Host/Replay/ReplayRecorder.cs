@@ -37,7 +37,9 @@ public sealed class ReplayRecorder : IControlListener
     public void Operated(Component control, string operation, float value)
     {
         if (inFrame || finished) return;
-        ReplayText.WriteOperation(writer, control.Object.Name, operation, value);
+        // A control with no id could not be found again in a replay: a game that gives one out without is at fault.
+        var id = scene.Input.IdOf(control) ?? throw new InvalidOperationException($"The control '{control.Object.Name}' has no id to record it by.");
+        ReplayText.WriteOperation(writer, id, operation, value);
     }
 
     /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
