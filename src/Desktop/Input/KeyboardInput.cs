@@ -7,7 +7,7 @@ namespace Fleecefall.Desktop;
 /// Keys and the first gamepad, as <see cref="InputMapping"/> reads them, applied to the game: the
 /// steering axes, the held fire and thrust controls, the pause menu, and the pause, resume, continue
 /// and restart buttons. Each fresh press of Fire shoots at once when a shot is free, so quick taps all
-/// shoot; held, Fire keeps the ship's steady cadence. A key held through a lost ship acts on the next.
+/// shoot; held, Fire keeps the ship's steady cadence (and, held through a lost ship, works the next: the ship's own rule).
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -22,8 +22,6 @@ internal sealed class KeyboardInput
     private readonly Action? shootNow;
     private readonly PointerInput? pointer;
     private bool stickWasHeld;
-    private bool shipWasHit;
-    private bool shipWasMoving;
     private bool firePressedInMenu;
     private bool thrustPressedInMenu;
     private float verticalSet;
@@ -51,19 +49,6 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
-        // The ship forgets its thrust when it is hit; once the hit is over, a key still held takes it up
-        // again, and a Fire held as the next ship comes in shoots at once, as a fresh press would.
-        if (ship is not null)
-        {
-            if (shipWasHit && !ship.IsHit)
-            {
-                thrust.Renew();
-                fire.Renew();
-            }
-            if (!shipWasMoving && ship.IsMoving && fire.IsHolding) ShootNow();
-            shipWasHit = ship.IsHit;
-            shipWasMoving = ship.IsMoving;
-        }
         if (Menu.Update(raw, pointer?.Hovered))
         {
             // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes

@@ -50,6 +50,8 @@ public sealed class Ship : Behaviour
     private SpriteRenderer shipRenderer = null!;
     private bool canMove;
     private bool isThrust;
+    private bool thrustHeld;
+    private bool fireHeldThroughLoss;
     private bool isTurnLatched;
     private bool isFire;
     private int fireCount;
@@ -157,6 +159,13 @@ public sealed class Ship : Behaviour
         shipRenderer.Enabled = true;
         anim.SetTrigger(ShipArt.Parameters.Arrival);
         canMove = true;
+        // A fire control held all through the wait for this ship shoots at once as it comes in, as a fresh press would.
+        if (fireHeldThroughLoss && FreeShot() is not null)
+        {
+            fireCount = 0;
+            FireWhenReady();
+        }
+        fireHeldThroughLoss = false;
         UpdateScore(0);
         Direction = 0;
         Flip();
@@ -180,6 +189,9 @@ public sealed class Ship : Behaviour
     private void HitSequence()
     {
         IsHit = false;
+        // The hit dropped the thrust; a thrust control still held takes it up again for the next ship.
+        isThrust = thrustHeld;
+        fireHeldThroughLoss = isFire;
         // The sheep fall, and each freed sheep leaves the hold.
         freeing.Clear();
         foreach (var sheep in caughtSheep) freeing.Add(sheep);
@@ -264,7 +276,7 @@ public sealed class Ship : Behaviour
         IsHit = false;
         score = 0;
         lastExtraShipAt = 0;
-        isFire = false;
+        isFire = fireHeldThroughLoss = false;
         shipsLeft = 3;
         isThrust = false;
         ScoreText.Text = "0";
@@ -275,16 +287,20 @@ public sealed class Ship : Behaviour
         Scene.Input.SetAxis(FlightAxes.Vertical, 0f);
     }
 
+    // Held controls outlast a lost ship. The hit drops the thrust, and its end takes the thrust up again if
+    // the control is still held; the fire control is never dropped, and held from the end of the hit until the
+    // next ship comes in, it shoots at once then.
     public void ThrustDown()
     {
+        thrustHeld = true;
         if (!IsHit) isThrust = true;
     }
 
-    public void ThrustUp() => isThrust = false;
+    public void ThrustUp() => isThrust = thrustHeld = false;
 
     public void FireDown() => isFire = true;
 
-    public void FireUp() => isFire = false;
+    public void FireUp() => isFire = fireHeldThroughLoss = false;
 
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
