@@ -21,7 +21,7 @@ public sealed class TapTests
     public void Fire_tapped_between_steps_is_held_until_a_step_has_seen_it(string device)
     {
         var rig = new DesktopRig();
-        var fire = rig.Controls.Fire!;
+        var fire = rig.Controls.Fire;
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
         var steps = rig.Game.Steps;
 
@@ -83,7 +83,7 @@ public sealed class TapTests
     public void Keys_take_up_the_height_where_the_on_screen_stick_left_it()
     {
         var rig = new DesktopRig();
-        var stick = rig.Controls.Sticks[0];
+        var stick = rig.Controls.Stick;
         var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
         var pushedUp = centre - new Vector2(0f, stick.Height / 2f);
 
