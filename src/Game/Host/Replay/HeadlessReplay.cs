@@ -9,9 +9,9 @@ public static class HeadlessReplay
     public static ReplayOutcome Play(Replay replay, int maxFrames = int.MaxValue)
     {
         // Silent, with its settings in memory: what the replay does is all that plays.
-        var scene = GameScene.Create(replay.Setup, new SilentAudioDevice(), new MemoryPreferenceStore(), Console.Error, rethrowErrors: true).Scene;
-        var player = new ReplayPlayer(scene, replay);
+        var game = GameScene.Create(replay.Setup, new SilentAudioDevice(), new MemoryPreferenceStore(), Console.Error, rethrowErrors: true);
+        var player = new ReplayPlayer(game, replay);
         while (player.FramesPlayed < maxFrames && player.PlayFrame()) { }
-        return GameDigest.Outcome(scene);
+        return GameDigest.Outcome(game);
     }
 }
