@@ -106,8 +106,8 @@ public class GameEndingTests
     public void A_game_started_by_play_again_earns_extra_ships_from_0_as_a_first_game_does()
     {
         var game = HeadlessGame.Start(seed: 1);
-        var pilot = new Autopilot(game.Scene);
-        var ship = game.Get<Ship>();
+        var pilot = new Autopilot(game.Session);
+        var ship = game.Session.Ship;
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
         Assert.True(game.IsShown("Restart"));
         Assert.True(ship.Score > 10 * Ship.ExtraShipEvery, $"The first game ended on {ship.Score}.");
@@ -133,5 +133,5 @@ public class GameEndingTests
         if (game.Sounds.Count > 1000) game.ClearSounds();
     }
 
-    private static string Summary(GameRun run) => run.Game.Find("GameOverSummary").GetComponent<TextWidget>()!.Text;
+    private static string Summary(GameRun run) => run.Game.Session.Summary.SummaryText.Text;
 }

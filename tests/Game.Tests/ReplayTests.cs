@@ -30,8 +30,8 @@ public sealed class ReplayTests
         // A window's frames vary; the replay keeps each one's time step, whatever the replaying machine does.
         var game = HeadlessGame.Start(new GameSetup(5));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(5), text);
-        var pilot = new Autopilot(game.Scene);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(5), text);
+        var pilot = new Autopilot(game.Session);
         var seconds = new[] { 0.016f, 0.017f, 0.033f, 0.1f, 0.008f };
         for (var i = 0; i < 2000; i++)
         {
@@ -51,7 +51,7 @@ public sealed class ReplayTests
     {
         var game = HeadlessGame.Start(new GameSetup(6));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(6), text);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(6), text);
         while (!game.IsShown("Fire")) recorder.Frame(HeadlessGame.FrameSeconds);
         game.Press("Fire");
         recorder.Frame(HeadlessGame.FrameSeconds);
@@ -162,10 +162,10 @@ public sealed class ReplayTests
 
         var game = HeadlessGame.Start(replay.Setup);
         foreach (var obj in game.Scene.FindAll<Component>().Select(c => c.Object).Distinct()) obj.Name = "renamed " + obj.Name;
-        var player = new ReplayPlayer(game.Scene, replay);
+        var player = new ReplayPlayer(game.Session, replay);
         while (player.PlayFrame()) game.ClearSounds();
 
-        Assert.Equal(replay.Outcome, GameDigest.Outcome(game.Scene));
+        Assert.Equal(replay.Outcome, GameDigest.Outcome(game.Session));
     }
 
     // A control with no id would be recorded as nothing a replay could find again.

@@ -25,9 +25,9 @@ internal sealed class DemoGame
     {
         Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
         Scene = Session.Scene;
-        pilot = new Autopilot(Scene);
+        pilot = new Autopilot(Session);
         director = Session.Director;
-        view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        view = new GameView(Session, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = Session.Controls;
         controls.Stick.Opacity = controls.Thrust.Opacity = controls.Fire.Opacity = 0f;

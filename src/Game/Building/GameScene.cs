@@ -29,7 +29,7 @@ public static class GameScene
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
         var scenery = SceneryBuilder.Build(scene, camera);
-        ZoneBuilder.Build(scene);
+        var zones = ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
@@ -52,11 +52,11 @@ public static class GameScene
         director.LanderTemplate = ActorTemplates.Lander(sounds, director, player);
         director.SheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
         var world = scenery.FollowShip(player, director);
-        HudBuilder.Build(ui, director);
+        var hud = HudBuilder.Build(ui, director);
         var summary = canvas.AddComponent<GameOverSummary>();
         (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
         var board = HighScoreBuilder.Build(ui, player);
-        LevelLook.Build(scene, director, camera);
+        var look = LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Sounds = sounds;
@@ -70,7 +70,8 @@ public static class GameScene
         var session = new GameSession
         {
             Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
-            Camera = camera.GetComponent<Camera>()!, World = world,
+            Camera = camera.GetComponent<Camera>()!, World = world, Hud = hud,
+            Sounds = sounds, Layers = scenery.Layers, CameraFollow = scenery.Follow, Look = look, Zones = zones, Summary = summary,
             Controls = new GameControls
             {
                 Fire = ui.Fire, Thrust = ui.Thrust, Stick = ui.Stick, Pause = ui.Pause, Resume = ui.Resume, Exit = ui.Exit,

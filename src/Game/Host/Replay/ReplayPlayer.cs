@@ -12,9 +12,9 @@ public sealed class ReplayPlayer
     private readonly Replay replay;
     private int next;
 
-    public ReplayPlayer(Scene scene, Replay replay)
+    public ReplayPlayer(GameSession game, Replay replay)
     {
-        this.scene = scene;
+        scene = game.Scene;
         this.replay = replay;
     }
 
