@@ -287,10 +287,22 @@ public sealed class Ship : Behaviour
         Scene.Input.SetAxis(FlightAxes.Vertical, 0f);
     }
 
+    /// <summary>
+    /// The controls the ship answers besides the axes it reads each step (<see cref="FlightAxes"/>): thrust
+    /// and fire, each held down as long as its button is.
+    /// </summary>
+    public void TakeControls(ButtonWidget thrust, ButtonWidget fire)
+    {
+        thrust.Pressed += ThrustDown;
+        thrust.Released += ThrustUp;
+        fire.Pressed += FireDown;
+        fire.Released += FireUp;
+    }
+
     // Held controls outlast a lost ship. The hit drops the thrust, and its end takes the thrust up again if
     // the control is still held; the fire control is never dropped, and held from the end of the hit until the
     // next ship comes in, it shoots at once then.
-    public void ThrustDown()
+    private void ThrustDown()
     {
         thrustHeld = true;
         if (!IsHit) isThrust = true;
@@ -298,9 +310,9 @@ public sealed class Ship : Behaviour
 
     public void ThrustUp() => isThrust = thrustHeld = false;
 
-    public void FireDown() => isFire = true;
+    private void FireDown() => isFire = true;
 
-    public void FireUp() => isFire = fireHeldThroughLoss = false;
+    private void FireUp() => isFire = fireHeldThroughLoss = false;
 
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()

@@ -94,9 +94,5 @@ public static class GameScene
         ui.Effects.ValueChanged += _ => menu.ToggleSoundEffects();
         ui.Music.ValueChanged += _ => menu.ToggleMusic();
         ui.Volume.ValueChanged += menu.Volume;
-        ui.Thrust.Pressed += player.ThrustDown;
-        ui.Thrust.Released += player.ThrustUp;
-        ui.Fire.Pressed += player.FireDown;
-        ui.Fire.Released += player.FireUp;
     }
 }
