@@ -294,7 +294,7 @@ public sealed class Ship : Behaviour
     public void TakeControls(ButtonWidget thrust, ButtonWidget fire)
     {
         thrust.Pressed += ThrustDown;
-        thrust.Released += ThrustUp;
+        thrust.Released += ThrustReleased;
         fire.Pressed += FireDown;
         fire.Released += FireUp;
     }
@@ -308,7 +308,10 @@ public sealed class Ship : Behaviour
         if (!IsHit) isThrust = true;
     }
 
-    public void ThrustUp() => isThrust = thrustHeld = false;
+    private void ThrustReleased() => isThrust = thrustHeld = false;
+
+    /// <summary>Drops the thrust, as a level starts; a thrust control still held is not let go by it.</summary>
+    public void ThrustUp() => isThrust = false;
 
     private void FireDown() => isFire = true;
 
