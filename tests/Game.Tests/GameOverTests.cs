@@ -48,7 +48,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void Freezing_twice_keeps_the_first_saved_time_scale_and_unfreezing_twice_changes_nothing_more()
+    public void Freezing_twice_holds_the_clock_once_and_unfreezing_twice_changes_nothing_more()
     {
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;

@@ -36,7 +36,7 @@ public sealed partial class Director : Behaviour
     public List<GameObject> SheepPool { get; set; } = new();
     public GameObject LandersHolder { get; set; } = null!;
     public GameObject SheepHolder { get; set; } = null!;
-    public bool IsFrozen { get; private set; }
+    public bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
     internal List<LanderElement> Returning { get; set; } = new();
@@ -49,7 +49,8 @@ public sealed partial class Director : Behaviour
     // Made once, so that asking for them to run never allocates.
     private Action runCurrentLevel = null!;
     private Action carryOn = null!;
-    private float scaleBeforeFreeze;
+    // The level's freeze behind its panels: one hold on the clock, taken and let go with the panels.
+    private TimeHold freeze = null!;
 
     /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
     internal GameEnding Ending { get; private set; }
@@ -64,6 +65,7 @@ public sealed partial class Director : Behaviour
     {
         runCurrentLevel = () => RunLevel(CurrentLevel);
         carryOn = CarryOn;
+        freeze = Scene.Clock.NewHold();
         FillPools();
         HideUIPanel();
         HideContinueButton();
@@ -258,19 +260,15 @@ public sealed partial class Director : Behaviour
 
     public void Freeze()
     {
-        IsFrozen = true;
         HideUIPanel();
-        if (scaleBeforeFreeze == 0) scaleBeforeFreeze = Scene.Clock.TimeScale;
-        Scene.Clock.TimeScale = 0;
+        freeze.Take();
     }
 
     public void Unfreeze()
     {
         if (!IsFrozen) return;
         ShowUIPanel();
-        IsFrozen = false;
-        Scene.Clock.TimeScale = scaleBeforeFreeze;
-        scaleBeforeFreeze = 0;
+        freeze.LetGo();
     }
 
     private void HideUIPanel() => UIPanel.SetActive(false);
