@@ -67,7 +67,6 @@ public sealed class Ship : Behaviour
     public bool IsMoving => canMove;
     public bool IsThrusting => isThrust;
     public bool IsFiring => isFire;
-    public bool IsTurnLatched => isTurnLatched;
 
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => fireCount;
