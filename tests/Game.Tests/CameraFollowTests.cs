@@ -19,7 +19,7 @@ public class CameraFollowTests
         var follow = run.Game.Session.CameraFollow;
         var height = camera.Object.Position.Y;
         var depth = camera.Object.Position.Z;
-        run.Game.SetAxis("Vertical", 1f); // the ship climbs; the camera does not
+        run.Game.SetAxis(FlightAxes.Vertical, 1f); // the ship climbs; the camera does not
 
         for (var i = 0; i < SettleSteps; i++)
         {
@@ -53,7 +53,7 @@ public class CameraFollowTests
         Assert.Equal(fullLead, camera.Position.X, 3);
 
         run.Game.Press("Thrust");
-        run.Game.SetAxis("Horizontal", -1f);
+        run.Game.SetAxis(FlightAxes.Horizontal, -1f);
         for (var i = 0; i < 10; i++)
         {
             run.Game.Tick();

@@ -13,8 +13,8 @@ public sealed class ScriptedPilot(HeadlessGame game)
     public void Fly()
     {
         tick++;
-        game.SetAxis("Vertical", MathF.Sin(tick * 0.013f));
-        game.SetAxis("Horizontal", tick / 300 % 2 == 0 ? 1f : -1f);
+        game.SetAxis(FlightAxes.Vertical, MathF.Sin(tick * 0.013f));
+        game.SetAxis(FlightAxes.Horizontal, tick / 300 % 2 == 0 ? 1f : -1f);
         // A hit ship lets go of its controls: they are taken again now and then, as a player would.
         if (tick % 25 != 0) return;
         Hold("Thrust", true);

@@ -67,7 +67,7 @@ public static class GameScene
         menu.VolumeSlider = ui.Volume;
 
         Bind(ui, director, player, menu);
-        return new GameSession
+        var session = new GameSession
         {
             Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
             Camera = camera.GetComponent<Camera>()!, World = world, Hud = hud,
@@ -79,6 +79,8 @@ public static class GameScene
                 Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
             },
         };
+        ControlIds.Identify(session);
+        return session;
     }
 
     // The on-screen controls and the operations they call.
@@ -92,9 +94,5 @@ public static class GameScene
         ui.Effects.ValueChanged += _ => menu.ToggleSoundEffects();
         ui.Music.ValueChanged += _ => menu.ToggleMusic();
         ui.Volume.ValueChanged += menu.Volume;
-        ui.Thrust.Pressed += player.ThrustDown;
-        ui.Thrust.Released += player.ThrustUp;
-        ui.Fire.Pressed += player.FireDown;
-        ui.Fire.Released += player.FireUp;
     }
 }
