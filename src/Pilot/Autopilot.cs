@@ -72,7 +72,7 @@ public sealed class Autopilot
         }
 
         var ship = player.Object.Position;
-        var facing = player.Direction == 1 ? 1f : -1f;
+        var facing = player.Facing == Facing.Right ? 1f : -1f;
         var goal = goals.Choose();
         var carrying = player.CarriedSheep.Count > 0;
 

@@ -75,7 +75,7 @@ public class AnimatorTests
     {
         var (animator, renderer) = Lander(LanderLook());
         scene.Run(3);
-        scene.Clock.TimeScale = 0f;
+        scene.Clock.Speed = 0f;
         animator.SetTrigger("hit");
         var shown = Shown(renderer, 30);
         Assert.All(shown, name => Assert.Equal("hit0", name));

@@ -58,7 +58,7 @@ public class CameraFollowTests
         {
             run.Game.Tick();
             run.ParkLanders();
-            Assert.Equal(2, run.Ship.Direction);
+            Assert.Equal(Facing.Left, run.Ship.Facing);
             Assert.True(run.Ship.Speed > 0f);
             Assert.True(camera.Position.X > 0.8f * fullLead, $"step {i}: the camera at {camera.Position.X} has left the old side");
         }

@@ -75,8 +75,7 @@ public class ShipHoldTests
                 run.Director.GameOver();
                 run.Game.Click("Restart");
                 run.RunUntil(() => run.Ship.IsMoving, 200, park: true);
-                run.Director.Waves = [];
-                run.Director.CurrentWave = 0;
+                run.Director.SetUpWaves([]);
                 break;
             case LetGoBy.DyingBelowTheShip:
                 run.Shot(first.Object.Position);

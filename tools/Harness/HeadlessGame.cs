@@ -44,10 +44,11 @@ public sealed class HeadlessGame
 
     public IReadOnlyList<string> Log => Scene.Log.Lines;
 
+    /// <summary>The time scale now (0 while a pause or a freeze holds the clock); setting it sets the clock's speed.</summary>
     public float TimeScale
     {
         get => Scene.Clock.TimeScale;
-        set => Scene.Clock.TimeScale = value;
+        set => Scene.Clock.Speed = value;
     }
 
     public long Steps => Scene.Clock.Steps;

@@ -36,7 +36,7 @@ public sealed class Ship : Behaviour
     public int ShotCount { get; set; } = 10;
 
     public float Speed { get; set; }
-    public int Direction { get; set; }
+    public Facing Facing { get; private set; }
 
     // Both as large as the flock's pool, so the first sheep caught or freed grows nothing.
     private readonly HashSet<Sheep> caughtSheep = new(Director.PooledSheep);
@@ -105,7 +105,7 @@ public sealed class Ship : Behaviour
         {
             Sounds.Play(SoundEffect.PlayerThrust);
             flameAnim.SetTrigger(ShipArt.Parameters.Thrust);
-            Speed = Math.Clamp(Direction == 1 ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
+            Speed = Math.Clamp(Facing == Facing.Right ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
         }
         Speed *= Damping;
         Climb(Scene.Input.GetAxis("Vertical") * SceneTuning.ShipHalfTravel);
@@ -118,10 +118,10 @@ public sealed class Ship : Behaviour
     {
         if (isTurnLatched)
         {
-            if (Direction == 1 ? h < TurnDeadBand : h > -TurnDeadBand) isTurnLatched = false;
+            if (Facing == Facing.Right ? h < TurnDeadBand : h > -TurnDeadBand) isTurnLatched = false;
             return;
         }
-        if (Direction == 1 ? h <= -TurnDeadBand : h >= TurnDeadBand)
+        if (Facing == Facing.Right ? h <= -TurnDeadBand : h >= TurnDeadBand)
         {
             isTurnLatched = true;
             Flip();
@@ -158,9 +158,9 @@ public sealed class Ship : Behaviour
         anim.SetTrigger(ShipArt.Parameters.Arrival);
         canMove = true;
         UpdateScore(0);
-        Direction = 0;
+        Facing = Facing.None;
         Flip();
-        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
+        anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
     }
 
     /// <summary>A lander has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
@@ -230,9 +230,9 @@ public sealed class Ship : Behaviour
     /// <summary>Turns the ship to face the other way, mirroring it and its points display.</summary>
     public void Flip()
     {
-        var (facing, sign) = Direction == 1 ? (2, -1f) : (1, 1f);
-        Direction = facing;
-        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
+        var (facing, sign) = Facing == Facing.Right ? (Facing.Left, -1f) : (Facing.Right, 1f);
+        Facing = facing;
+        anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
         Object.LocalScale = new Vector3(sign, 1, 1);
         Points.LocalScale = new Vector3(sign, 1, 1);
     }

@@ -28,9 +28,12 @@ public sealed class PauseMenu : Behaviour
     public ToggleWidget EffectsToggle { get; set; } = null!;
     public ToggleWidget MusicToggle { get; set; } = null!;
     public SliderWidget VolumeSlider { get; set; } = null!;
-    private float scaleBeforePause;
+    // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
+    private TimeHold pause = null!;
 
     private bool loaded;
+
+    protected override void OnCreate() => pause = Scene.Clock.NewHold();
 
     // A host may have loaded them already, beside the window's opening: the first frame then writes nothing.
     protected override void OnStart()
@@ -90,8 +93,7 @@ public sealed class PauseMenu : Behaviour
 
     private void Freeze()
     {
-        if (scaleBeforePause == 0) scaleBeforePause = Scene.Clock.TimeScale;
-        Scene.Clock.TimeScale = 0;
+        pause.Take();
         IsPaused = true;
     }
 
@@ -101,8 +103,7 @@ public sealed class PauseMenu : Behaviour
         UIPanel.SetActive(true);
         Save();
         IsPaused = false;
-        Scene.Clock.TimeScale = scaleBeforePause;
-        scaleBeforePause = 0;
+        pause.LetGo();
     }
 
     public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
