@@ -13,9 +13,9 @@ public sealed class LevelAndLossAllocationTests
     public void Completions_starts_and_lost_ships_after_the_first_of_each_allocate_nothing(int seed)
     {
         var game = HeadlessGame.Start(new GameSetup(seed, Level: 4));
-        var pilot = new Autopilot(game.Scene);
-        var ship = game.Get<Ship>();
-        var director = game.Get<Director>();
+        var pilot = new Autopilot(game.Session);
+        var ship = game.Session.Ship;
+        var director = game.Session.Director;
         int completions = 0, starts = 0, losses = 0;
         var allocated = new List<string>();
 
