@@ -29,9 +29,10 @@ internal sealed class SceneRenderer
     /// Draws the world into the letterboxed view, at the window's own resolution, in the part of it below
     /// <paramref name="topInset"/> reference units: the camera's full height fits there, so nothing of the
     /// play is hidden behind a band across the top, and the view shows a little more world to either side.
-    /// Software OpenGL pays for every pixel it fills, so only what shows is drawn: nothing fully transparent,
-    /// nothing below the rows that the landscape in front hides, the camera's background only above them, the
-    /// large sprites cropped to the part of them that is not transparent. All of it goes in one batch.
+    /// Software OpenGL pays for every pixel it fills and more for every pixel it blends, so only what shows is
+    /// drawn: nothing fully transparent, nothing below the rows that the landscape in front hides, the camera's
+    /// background only above them, the large sprites clipped to the part of them that is not transparent and
+    /// their fully opaque rows without blending. The picture is the same.
     /// </summary>
     public void Draw(Letterbox view, float topInset = 0f)
     {
@@ -51,7 +52,7 @@ internal sealed class SceneRenderer
         var hidden = HiddenRows.Cut(draws.AsSpan(0, count), view.X, view.X + view.Width, view.Y + view.Height, spans);
         // Above the play area the HUD's own opaque band is drawn.
         if (hidden > areaTop) Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, hidden - view.Y), background);
-        DrawPlaced(count);
+        DrawPlaced(view, count);
     }
 
     // Where each sprite lands on screen, with edges on whole pixels, and whether it is drawn at all.
@@ -88,7 +89,8 @@ internal sealed class SceneRenderer
             if (!TrimmedDraw.Opaque(d.Destination, sprite.Width, sprite.Height, opaque, mirrorX, mirrorY, out d.Covered)) continue;
             // A see-through tint leaves no pixel opaque.
             d.SolidTop = tint.A == 255 ? TrimmedDraw.SolidTop(d.Destination, sprite.Height, solidFrom, mirrorY) : y1;
-            // Only the large sprites (the landscape tiles, the glow) are drawn cropped; small ones are drawn whole.
+            // Clipping costs a flush of the batch, worth it only for large sprites (the landscape tiles, the
+            // glow); small ones are drawn whole.
             d.Large = d.Destination.Width * d.Destination.Height >= LargeSprite;
             // A negative source size mirrors the sprite.
             d.Source = new Rectangle(0, 0, mirrorX ? -sprite.Width : sprite.Width, mirrorY ? -sprite.Height : sprite.Height);
@@ -96,40 +98,93 @@ internal sealed class SceneRenderer
         }
     }
 
-    // Everything in one batch, blended: an opaque pixel blended is the same pixel, and every change of blending or
-    // clip would first draw the batch so far, which costs the main thread more than blending costs the fill. The
-    // large sprites are drawn only over their shown part.
-    private void DrawPlaced(int count)
+    private void DrawPlaced(Letterbox view, int count)
     {
-        for (var i = 0; i < count; i++)
+        var state = new DrawState(view);
+        for (var i = 0; i < count;)
+        {
+            ref readonly var d = ref draws[i];
+            if (!d.Shown)
+            {
+                i++;
+                continue;
+            }
+            if (!d.Large)
+            {
+                state.Unclip();
+                state.Blend(d.SolidTop > d.Destination.Y);
+                DrawSprite(d);
+                i++;
+                continue;
+            }
+            var end = RowEnd(i, count);
+            DrawRow(ref state, i, end);
+            i = end;
+        }
+        state.Unclip();
+        state.Blend(true);
+    }
+
+    // The large sprites that follow one another in one sorting order and do not overlap (a landscape row's tiles),
+    // drawn together: their order among themselves does not change the picture. Returns where the row ends.
+    private int RowEnd(int first, int count)
+    {
+        var order = draws[first].SortingOrder;
+        var end = first + 1;
+        for (; end < count; end++)
+        {
+            ref readonly var d = ref draws[end];
+            if (!d.Shown) continue;
+            if (!d.Large || d.SortingOrder != order || OverlapsRow(d.Destination, first, end)) break;
+        }
+        return end;
+    }
+
+    private bool OverlapsRow(Rectangle area, int first, int end)
+    {
+        for (var i = first; i < end; i++)
         {
             ref readonly var d = ref draws[i];
             if (!d.Shown) continue;
-            if (!d.Large)
-            {
-                DrawSprite(d);
-                continue;
-            }
-            DrawCropped(d, d.Covered);
-            SpritesDrawn++;
+            var r = d.Destination;
+            if (area.X < r.X + r.Width && r.X < area.X + area.Width && area.Y < r.Y + r.Height && r.Y < area.Y + area.Height) return true;
         }
+        return false;
     }
 
-    // The part of the sprite's draw inside the area: a smaller quad with the part of the source that the whole one
-    // shows there. Only where a pixel's centre falls exactly on the edge between two texels may it take the other
-    // of the two (a few hundred pixels of a frame, each a neighbour's colour).
-    private static void DrawCropped(in SpriteDraw d, Rectangle area)
+    // A row clipped to the rectangle that holds all its tiles' shown parts: blended down to the row from which all of
+    // them are fully opaque, and below it without blending.
+    private void DrawRow(ref DrawState state, int first, int end)
     {
-        var whole = d.Destination;
-        var x0 = MathF.Max(whole.X, area.X);
-        var x1 = MathF.Min(whole.X + whole.Width, area.X + area.Width);
-        var y0 = MathF.Max(whole.Y, area.Y);
-        var y1 = MathF.Min(whole.Y + whole.Height, area.Y + area.Height);
-        if (x1 <= x0 || y1 <= y0) return;
-        var source = d.Source;
-        var (sx, sw) = TrimmedDraw.SourcePart(source.X, source.Width, (x0 - whole.X) / whole.Width, (x1 - whole.X) / whole.Width);
-        var (sy, sh) = TrimmedDraw.SourcePart(source.Y, source.Height, (y0 - whole.Y) / whole.Height, (y1 - whole.Y) / whole.Height);
-        Raylib.DrawTexturePro(d.Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, d.Renderer.Tint.ToColor());
+        float left = float.PositiveInfinity, top = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.NegativeInfinity;
+        var solid = float.NegativeInfinity;
+        for (var i = first; i < end; i++)
+        {
+            ref readonly var d = ref draws[i];
+            if (!d.Shown) continue;
+            left = MathF.Min(left, d.Covered.X);
+            top = MathF.Min(top, d.Covered.Y);
+            right = MathF.Max(right, d.Covered.X + d.Covered.Width);
+            bottom = MathF.Max(bottom, d.Covered.Y + d.Covered.Height);
+            solid = MathF.Max(solid, d.SolidTop);
+        }
+        solid = Math.Clamp(solid, top, bottom);
+        if (solid > top)
+        {
+            state.Clip(new Rectangle(left, top, right - left, solid - top));
+            state.Blend(true);
+            for (var i = first; i < end; i++)
+                if (draws[i].Shown) DrawSprite(draws[i]);
+        }
+        if (solid < bottom)
+        {
+            state.Clip(new Rectangle(left, solid, right - left, bottom - solid));
+            state.Blend(false);
+            for (var i = first; i < end; i++)
+                if (draws[i].Shown) DrawSprite(draws[i]);
+        }
+        for (var i = first; i < end; i++)
+            if (draws[i].Shown) SpritesDrawn++;
     }
 
     private static void DrawSprite(in SpriteDraw d) =>

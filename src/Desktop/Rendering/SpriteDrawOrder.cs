@@ -15,7 +15,7 @@ internal struct SpriteDraw
 
     // Where it lands on screen, worked out once the order is known: its whole destination, the part of it that
     // shows something (cut where sprites in front hide the rest), the row from which it is opaque to its bottom,
-    // whether it is large enough to be worth cropping to that part, and whether it is drawn at all.
+    // whether it is large enough to be worth clipping to that part, and whether it is drawn at all.
     public Texture2D Texture;
     public Rectangle Source, Destination, Covered;
     public float SolidTop;

@@ -4,7 +4,10 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The part of the screen a sprite's opaque pixels cover. Outside it the sprite is fully transparent and blending
-/// it changes nothing, so the renderer crops the draw to it: the landscape tiles' empty margins are not filled.
+/// it changes nothing, so the renderer clips the draw to it: the landscape tiles' empty margins are not filled.
+/// The draw itself keeps the whole sprite's corners, so every pixel still shows the very texel it showed before
+/// (a smaller quad with a fractional source would round its texel lookups differently where a pixel's centre
+/// falls exactly on a texel edge).
 /// </summary>
 internal static class TrimmedDraw
 {
@@ -34,18 +37,6 @@ internal static class TrimmedDraw
         var bottom = destination.Y + destination.Height;
         if (mirrorY || solidFrom >= textureHeight) return bottom;
         return MathF.Min(bottom, MathF.Ceiling(destination.Y + solidFrom * destination.Height / textureHeight));
-    }
-
-    /// <summary>
-    /// One axis of the source a cropped draw shows: the texels under fractions <paramref name="from"/> to
-    /// <paramref name="to"/> of the whole destination. A negative size is a mirrored source (raylib's way), whose
-    /// destination starts at the source's far end, so the part keeps its sign and comes from the other end.
-    /// </summary>
-    public static (float Start, float Size) SourcePart(float start, float size, float from, float to)
-    {
-        if (size >= 0) return (start + from * size, (to - from) * size);
-        var length = -size;
-        return (start + (1f - to) * length, -(to - from) * length);
     }
 
     // One axis: texels [first, first + count) of size texels drawn over [start, start + length) screen pixels.
