@@ -17,6 +17,8 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
+    /// <summary>The game's recording, whose replay is kept with its entry; null where games are not taped.</summary>
+    public GameTape? Tape { get; set; }
     public Ship Ship { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
@@ -115,7 +117,7 @@ public sealed class HighScoreBoard : Behaviour
     {
         if (!IsEnteringName || Table is null) return;
         NameEntryPanel.SetActive(false);
-        var place = Table.Add(EnteredName, entering);
+        var place = Table.Add(EnteredName, entering, Tape?.LastGame);
         Table.Save();
         Show(place);
     }
