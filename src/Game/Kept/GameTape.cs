@@ -6,11 +6,14 @@ namespace Fleecefall;
 /// A game played by a player, recorded as it goes so that its replay can be kept if it earns a place
 /// among the best: every frame runs through it. Play again starts the next game in the same scene, so
 /// a later game's replay holds the games before it too, and says the frame it began at, from which it
-/// is watched. Past <see cref="KeptReplays.LargestReplay"/> of replay text the tape keeps nothing more.
+/// is watched. Between a game's end and Play again only that button is taped: the name entered and
+/// the table looked at are not the game's, and a game watched has no table to enter a name into.
+/// Past <see cref="KeptReplays.LargestReplay"/> of replay text the tape keeps nothing more.
 /// </summary>
-public sealed class GameTape : IDisposable
+public sealed class GameTape : IControlListener, IDisposable
 {
     private readonly Scene scene;
+    private readonly ButtonWidget restart;
     private readonly BoundedText text;
     private readonly ReplayRecorder recorder;
     private long gameBegan;
@@ -23,8 +26,10 @@ public sealed class GameTape : IDisposable
         scene = session.Scene;
         text = new BoundedText(KeptReplays.LargestReplay, copy);
         recorder = new ReplayRecorder(scene, setup, text);
+        scene.Input.Listener = this;
+        restart = session.Controls.Restart;
         session.Director.GameEnded += () => endedInFrame = true;
-        session.Controls.Restart.Clicked += () =>
+        restart.Clicked += () =>
         {
             if (!over) return;
             over = false;
@@ -45,8 +50,18 @@ public sealed class GameTape : IDisposable
         LastGame = Take();
     }
 
+    public void Operated(Component control, string operation, float value)
+    {
+        if (over && control != restart) return;
+        recorder.Operated(control, operation, value);
+    }
+
     /// <summary>Ends the recording (the copy gets its end line) and returns how the game ended.</summary>
-    public ReplayOutcome Finish() => recorder.Finish();
+    public ReplayOutcome Finish()
+    {
+        if (ReferenceEquals(scene.Input.Listener, this)) scene.Input.Listener = null;
+        return recorder.Finish();
+    }
 
     /// <summary>Lets the tape go; the copy is its owner's to close.</summary>
     public void Dispose() => text.Dispose();

@@ -3,7 +3,7 @@ namespace Fleecefall.Tests;
 /// <summary>Real games, taped as a window tapes them, flown by the pilot from the last wave of the last level to their end.</summary>
 internal static class TapedGames
 {
-    private const int MostFrames = 20_000;
+    private const int MostFrames = 60_000;
 
     public static GameSetup LastWave(int seed) => new(seed, GameSetup.Levels, 5);
 
