@@ -39,7 +39,7 @@ public sealed class KeptGamesTests : IDisposable
     {
         var taped = Start(seed: 1);
         TapedGames.PlayToTheEnd(taped.Game, taped.Tape);
-        var ended = GameDigest.Outcome(taped.Game.Scene);
+        var ended = GameDigest.Outcome(taped.Game.Session);
         EnterName(taped, "EWE");
 
         var entry = EntryOf("EWE");
@@ -60,7 +60,7 @@ public sealed class KeptGamesTests : IDisposable
         var restartedAt = taped.Game.Frames;
         taped.Game.Click("Restart");
         TapedGames.PlayToTheEnd(taped.Game, taped.Tape);
-        var ended = GameDigest.Outcome(taped.Game.Scene);
+        var ended = GameDigest.Outcome(taped.Game.Session);
         EnterName(taped, "TUP");
 
         var entry = EntryOf("TUP");
@@ -70,7 +70,7 @@ public sealed class KeptGamesTests : IDisposable
         Assert.Equal(ended, HeadlessReplay.Play(replay));
         // From there on it is the second game: the first one's panel is gone and its score with it.
         var watched = HeadlessGame.Start(replay.Setup);
-        var player = new ReplayPlayer(watched.Scene, replay);
+        var player = new ReplayPlayer(watched.Session, replay);
         while (player.FramesPlayed <= entry.WatchFrom) player.PlayFrame();
         Assert.False(watched.Session.Director.GameOverPanel.ActiveSelf);
         Assert.Equal(0L, watched.Session.Ship.Score);

@@ -12,6 +12,7 @@ namespace Fleecefall;
 /// </summary>
 public sealed class GameTape : IControlListener, IDisposable
 {
+    private readonly GameSession session;
     private readonly Scene scene;
     private readonly ButtonWidget restart;
     private readonly BoundedText text;
@@ -23,9 +24,10 @@ public sealed class GameTape : IControlListener, IDisposable
     /// <param name="copy">Where the replay is written besides, as it goes (the <c>--record</c> file), or null.</param>
     public GameTape(GameSession session, GameSetup setup, TextWriter? copy = null)
     {
+        this.session = session;
         scene = session.Scene;
         text = new BoundedText(KeptReplays.LargestReplay, copy);
-        recorder = new ReplayRecorder(scene, setup, text);
+        recorder = new ReplayRecorder(session, setup, text);
         scene.Input.Listener = this;
         restart = session.Controls.Restart;
         session.Director.GameEnded += () => endedInFrame = true;
@@ -69,7 +71,7 @@ public sealed class GameTape : IControlListener, IDisposable
     private TapedGame? Take()
     {
         if (text.Text is not { } sofar) return null;
-        var outcome = GameDigest.Outcome(scene);
+        var outcome = GameDigest.Outcome(session);
         var whole = new StringWriter();
         whole.Write(sofar);
         ReplayText.WriteEnd(whole, outcome);

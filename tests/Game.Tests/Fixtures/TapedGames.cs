@@ -10,7 +10,7 @@ internal static class TapedGames
     /// <summary>Runs the pilot through the tape until the game has ended (its panel shows); returns the frames run.</summary>
     public static int PlayToTheEnd(HeadlessGame game, GameTape tape)
     {
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         for (var frames = 0; frames < MostFrames; frames++)
         {
             if (game.Session.Director.GameOverPanel.ActiveSelf) return frames;
