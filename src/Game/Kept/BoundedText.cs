@@ -17,6 +17,9 @@ internal sealed class BoundedText(int limit, TextWriter? copy) : TextWriter
     /// <summary>True once more than the limit was written: the text in memory is gone.</summary>
     public bool IsOverLimit => kept is null;
 
+    /// <summary>How many characters are kept in memory (0 once over the limit).</summary>
+    public int Length => kept?.Length ?? 0;
+
     /// <summary>Everything written so far, or null once over the limit.</summary>
     public string? Text => kept?.ToString();
 

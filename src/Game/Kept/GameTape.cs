@@ -42,6 +42,9 @@ public sealed class GameTape : IControlListener, IDisposable
     /// <summary>The game that ended last, as a whole replay that ends with it; null before one ends or once the tape is too long.</summary>
     public TapedGame? LastGame { get; private set; }
 
+    /// <summary>The characters of replay text taped so far, in memory.</summary>
+    internal int Length => text.Length;
+
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
     {

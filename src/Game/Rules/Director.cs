@@ -56,6 +56,9 @@ public sealed partial class Director : Behaviour
     /// <summary>Raised as the game-over panel is shown, after the field has been cleared.</summary>
     public event Action? GameEnded;
 
+    /// <summary>Raised when a level is won, with its number, as its panel shows.</summary>
+    public event Action<int>? LevelCompleted;
+
     /// <summary>Raised when a level starts, with its number, once the level to play has been chosen.</summary>
     public event Action<int>? LevelStarted;
 
@@ -154,6 +157,7 @@ public sealed partial class Director : Behaviour
         LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * SceneTuning.SheepBonusPerLevel, bonus);
         Ship.UpdateScore(bonus);
         CurrentLevel = level + 1;
+        LevelCompleted?.Invoke(level);
     }
 
     public void OutOfSheep() => EndGame(GameEnding.OutOfSheep, "Game Over\nOut of sheep");
