@@ -18,6 +18,7 @@ public sealed class GameSession
 
     /// <summary>The HUD: where the host draws the ships left and the scanner, and the game's texts on it.</summary>
     public required GameHud Hud { get; init; }
+
     internal WrappingWorld World { get; init; } = null!;
 
     internal Sounds Sounds { get; init; } = null!;
