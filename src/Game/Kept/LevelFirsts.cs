@@ -19,6 +19,7 @@ public sealed class LevelFirsts
     public const int LastLevel = 5;
     private const string KeyPrefix = "level-";
     private const string DateFormat = "yyyy-MM-dd";
+    private const string ShownDate = "d MMM yyyy";
     private const string Fallback = "starting with no achievements";
 
     private readonly PlayerFile file;
@@ -71,6 +72,20 @@ public sealed class LevelFirsts
 
     /// <summary>The achievement's words, as the game announces it and the front screen lists it.</summary>
     public static string Words(int level) => string.Create(CultureInfo.InvariantCulture, $"Level {level} complete for the first time");
+
+    /// <summary>What the front screen lists: each achievement earned with its date, three to a line, or how to earn them.</summary>
+    public static string Listed(LevelFirsts? firsts)
+    {
+        var earned = firsts?.Earned ?? [];
+        if (earned.Count == 0) return string.Create(CultureInfo.InvariantCulture, $"Complete each of levels 1 to {LastLevel} to earn one");
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < earned.Count; i++)
+        {
+            if (i > 0) text.Append(i % 3 == 0 ? "\n" : "    ");
+            text.Append(CultureInfo.InvariantCulture, $"Level {earned[i].Level} on {earned[i].Date.ToString(ShownDate, CultureInfo.InvariantCulture)}");
+        }
+        return text.ToString();
+    }
 
     private void Save() => file.Write(Write);
 
