@@ -22,7 +22,7 @@ public sealed class HighScoreBoardTests : IDisposable
             before?.Invoke(board.Table);
         }
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Get<Ship>().UpdateScore((int)score);
+        game.Session.Scorekeeper.Add((int)score);
         game.Get<Director>().GameOver();
         game.Tick();
         return (game, board);
@@ -181,7 +181,7 @@ public sealed class HighScoreBoardTests : IDisposable
 
         game.Click("Restart");
         game.Tick();
-        game.Get<Ship>().UpdateScore(900);
+        game.Session.Scorekeeper.Add(900);
         game.Get<Director>().GameOver();
         game.Tick();
 

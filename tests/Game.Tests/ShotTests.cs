@@ -108,8 +108,8 @@ public class CannonTests
 
         cannon.ShotLander();
         Assert.False(shot.ActiveSelf);
-        Assert.Equal(100, run.Ship.Score);
-        Assert.Equal("100", run.Ship.ScoreText.Text);
+        Assert.Equal(100, run.Session.Score);
+        Assert.Equal("100", run.Session.Panels.ScoreText.Text);
 
         // The next launch restarts that shot from the gun.
         run.Ship.Fire();
@@ -156,7 +156,7 @@ public class CannonTests
 
         Assert.True(sheep.IsHit);
         Assert.True(lander.IsKilled);
-        Assert.Equal(100, run.Ship.Score);
+        Assert.Equal(100, run.Session.Score);
         Assert.True(shot.Position.X < 7f);
     }
 

@@ -73,12 +73,12 @@ public sealed class SoakInvariantsTests
     {
         var (game, checker) = GameInPlay();
         var player = game.Get<Ship>();
-        player.UpdateScore(500);
+        game.Session.Scorekeeper.Add(500);
         Assert.Null(checker.Check());
-        player.UpdateScore(-100);
+        game.Session.Scorekeeper.Add(-100);
         Assert.Contains("the score never falls", checker.Check()?.Invariant, StringComparison.Ordinal);
 
-        player.UpdateScore(100);
+        game.Session.Scorekeeper.Add(100);
         game.Get<Director>().GameOver();
         game.Tick();
         game.Click("Restart");
@@ -106,11 +106,11 @@ public sealed class SoakInvariantsTests
         {
             switch (change)
             {
-                case "the score": game.Get<Ship>().UpdateScore(100); break;
+                case "the score": game.Session.Scorekeeper.Add(100); break;
                 case "a pause": game.Get<PauseMenu>().PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
                 case "the schedule moved on": director.CurrentWave++; break;
-                case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
+                case "the level-complete panel shown": director.Session.Panels.LevelCompletePanel.SetActive(true); break;
             }
         });
         var broken = checker.Check();
@@ -143,7 +143,7 @@ public sealed class SoakInvariantsTests
             broken = checker.Check();
         }
 
-        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Get<Ship>().Score}");
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Session.Score}");
         Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
         // Two minutes after the last change: the last lander gone, the last sheep let go come down.
         Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);
@@ -216,14 +216,14 @@ public sealed class SoakInvariantsTests
                 lander.LostSheep();
                 break;
             case "both panels":
-                director.ContinueButton.Object.SetActive(false);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(true);
+                director.Session.Panels.ContinueButton.Object.SetActive(false);
+                director.Session.Panels.GameOverPanel.SetActive(true);
+                director.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "Continue behind Game Over":
-                director.ContinueButton.Object.SetActive(true);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(true);
+                director.Session.Panels.ContinueButton.Object.SetActive(true);
+                director.Session.Panels.GameOverPanel.SetActive(true);
+                director.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "the clock slowed":
                 game.TimeScale = 0.5f;
@@ -261,16 +261,16 @@ public sealed class SoakInvariantsTests
                 break;
             case "a bonus for a shot sheep":
                 sheep.IsHit = true;
-                director.LevelCompletePanel.SetActive(true);
-                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
+                director.Session.Panels.LevelCompletePanel.SetActive(true);
+                director.Session.Panels.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
                 break;
             case "Game Over over the level's end for a moment":
-                director.LevelCompletePanel.SetActive(true);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(false);
+                director.Session.Panels.LevelCompletePanel.SetActive(true);
+                director.Session.Panels.GameOverPanel.SetActive(true);
+                director.Session.Panels.LevelCompletePanel.SetActive(false);
                 break;
             case "Game Over in play":
-                director.GameOverPanel.SetActive(true);
+                director.Session.Panels.GameOverPanel.SetActive(true);
                 break;
             default:
                 throw new ArgumentException(breakage);

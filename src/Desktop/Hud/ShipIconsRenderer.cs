@@ -11,13 +11,13 @@ internal sealed class ShipIconsRenderer
     private const float Gap = 8f;
 
     private readonly PanelWidget? place;
-    private readonly Ship? player;
+    private readonly GameSession? session;
     private readonly SpriteTextures textures;
 
     public ShipIconsRenderer(Scene scene, SpriteTextures textures)
     {
         place = scene.FindObject(HudBuilder.ShipIconsName)?.GetComponent<PanelWidget>();
-        player = scene.Find<Ship>();
+        session = scene.Find<Director>()?.Session;
         this.textures = textures;
     }
 
@@ -26,12 +26,12 @@ internal sealed class ShipIconsRenderer
 
     public void Draw()
     {
-        if (place is null || player is null || !place.IsVisible) return;
+        if (place is null || session is null || !place.IsVisible) return;
         var sprite = GameArt.Ship;
         var texture = textures.Get(sprite);
         var height = place.Height * 0.5f;
         var width = height * sprite.Width / sprite.Height;
-        var count = Math.Min(player.ShipsLeft, MostShown);
+        var count = Math.Min(session.ShipsLeft, MostShown);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         for (var i = 0; i < count; i++)
         {

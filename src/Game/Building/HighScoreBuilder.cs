@@ -18,7 +18,7 @@ internal static class HighScoreBuilder
     private const float KeyGap = 8f;
     private const int KeysPerRow = 13;
 
-    public static HighScoreBoard Build(InterfaceBuilder ui, Ship player)
+    public static HighScoreBoard Build(InterfaceBuilder ui, GameSession session)
     {
         var canvas = ui.Canvas;
         var scene = canvas.Scene;
@@ -50,7 +50,7 @@ internal static class HighScoreBuilder
         points.Align = TextAlign.Right;
         Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
 
-        board.Ship = player;
+        board.Session = session;
         board.GameOverPanel = ui.GameOverPanel;
         board.NameEntryPanel = entry;
         board.NameText = name;

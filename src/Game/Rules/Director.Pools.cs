@@ -72,6 +72,7 @@ public sealed partial class Director
         }
         wave.Reset();
         StartRoutine(wave);
+        session.RaiseWaveArrived(CurrentWave);
     }
 
     private void StopArrivingWaves()

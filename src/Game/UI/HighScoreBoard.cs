@@ -17,7 +17,7 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
-    public Ship Ship { get; set; } = null!;
+    internal GameSession Session { get; set; } = null!;
     public GameObject GameOverPanel { get; set; } = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
     public GameObject NameEntryPanel { get; set; } = null!;
@@ -42,7 +42,7 @@ public sealed class HighScoreBoard : Behaviour
     protected override void OnFrame()
     {
         var over = GameOverPanel.ActiveSelf;
-        if (over && !wasOver && Table is not null && Table.Qualifies(Ship.Score)) BeginEntry(Ship.Score);
+        if (over && !wasOver && Table is not null && Table.Qualifies(Session.Score)) BeginEntry(Session.Score);
         if (!over)
         {
             NameEntryPanel.SetActive(false);

@@ -15,8 +15,8 @@ public static class GameDigest
         var hash = new Fnv();
         var director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
         var player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
-        hash.Add(player.Score);
-        hash.Add(player.ShipsLeft);
+        hash.Add(director.Session.Score);
+        hash.Add(director.Session.ShipsLeft);
         hash.Add(director.CurrentLevel);
         hash.Add(director.CurrentWave);
         hash.Add(player.Object.Position);
@@ -45,7 +45,7 @@ public static class GameDigest
         "played {0} frames ({1} steps), score {2}, digest {3}", outcome.Frames, outcome.Steps, outcome.Score, outcome.Digest);
 
     public static ReplayOutcome Outcome(Scene scene) =>
-        new(scene.Clock.Frames, scene.Clock.Steps, scene.Find<Ship>()?.Score ?? 0, Of(scene));
+        new(scene.Clock.Frames, scene.Clock.Steps, scene.Find<Director>()?.Session.Score ?? 0, Of(scene));
 
     // 64-bit FNV-1a over the values' bits.
     private struct Fnv

@@ -20,7 +20,7 @@ internal sealed class HiddenClickCheck
         this.scene = scene;
         this.director = director;
         this.menu = menu;
-        director.LevelStarted += _ => levelsStarted++;
+        director.Session.LevelStarted += _ => levelsStarted++;
     }
 
     /// <summary>The first press that did something, once made.</summary>
@@ -39,7 +39,7 @@ internal sealed class HiddenClickCheck
 
     private Moment Now() => new(
         director.State, levelsStarted, scene.Clock.TimeScale,
-        Shown(director.LevelCompletePanel) | Shown(director.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
+        Shown(director.Session.Panels.LevelCompletePanel) | Shown(director.Session.Panels.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
         GameDigest.Of(scene));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;

@@ -75,7 +75,7 @@ internal sealed class ProgressWatch
         // The schedule counting down to its next wave is the level going on.
         var waves = director.Waves;
         var countdown = director.CurrentWave < waves.Count - 1 ? waves[director.CurrentWave].Interval : 0f;
-        return new Progress(player.Score, director.CurrentLevel, director.CurrentWave, countdown, player.ShipsLeft, director.State,
+        return new Progress(director.Session.Score, director.CurrentLevel, director.CurrentWave, countdown, director.Session.ShipsLeft, director.State,
             director.ActiveLanders.Count, mutants, carrying, inView, director.Flock.Count, falling, player.CarriedSheep.Count);
     }
 
