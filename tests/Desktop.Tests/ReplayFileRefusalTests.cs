@@ -128,8 +128,8 @@ public sealed class ReplayFileRefusalTests : IDisposable
         var setup = new GameSetup(4);
         var game = HeadlessGame.Start(setup);
         var text = new StringWriter { NewLine = "\n" };
-        var recorder = new ReplayRecorder(game.Scene, setup, text);
-        var pilot = new Autopilot(game.Scene);
+        var recorder = new ReplayRecorder(game.Session, setup, text);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < frames; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);

@@ -18,33 +18,33 @@ public class GameEndingTests
         switch (ending)
         {
             case Ending.ShipsLost:
+            {
+                var run = ShipRun.FlyingAlone();
+                for (var i = 0; i < 3; i++)
                 {
-                    var run = ShipRun.FlyingAlone();
-                    for (var i = 0; i < 3; i++)
-                    {
-                        run.Crash();
-                        run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
-                    }
-                    return run;
+                    run.Crash();
+                    run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
                 }
+                return run;
+            }
             case Ending.SheepGone:
-                {
-                    var run = GameRun.AtLevelStart();
-                    run.ShieldShip();
-                    // As each sheep does when it dies or is shorn.
-                    foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
-                    return run;
-                }
+            {
+                var run = GameRun.AtLevelStart();
+                run.ShieldShip();
+                // As each sheep does when it dies or is shorn.
+                foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
+                return run;
+            }
             default:
-                {
-                    var run = GameRun.AtLevelStart(LevelContent.Levels);
-                    run.ShieldShip();
-                    run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
-                    run.Game.Tick(12);
-                    run.DestroyAllLanders();
-                    run.Game.Click("Continue");
-                    return run;
-                }
+            {
+                var run = GameRun.AtLevelStart(LevelContent.Levels);
+                run.ShieldShip();
+                run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
+                run.Game.Tick(12);
+                run.DestroyAllLanders();
+                run.Game.Click("Continue");
+                return run;
+            }
         }
     }
 
@@ -106,7 +106,7 @@ public class GameEndingTests
     public void A_game_started_by_play_again_earns_extra_ships_from_0_as_a_first_game_does()
     {
         var game = HeadlessGame.Start(seed: 1);
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         var session = game.Session;
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
         Assert.True(game.IsShown("Restart"));
@@ -133,5 +133,5 @@ public class GameEndingTests
         if (game.Sounds.Count > 1000) game.ClearSounds();
     }
 
-    private static string Summary(GameRun run) => run.Game.Find("GameOverSummary").GetComponent<TextWidget>()!.Text;
+    private static string Summary(GameRun run) => run.Game.Session.Summary.SummaryText.Text;
 }

@@ -16,8 +16,8 @@ public sealed class HudTests
         game.Tick();
 
         Assert.True(game.IsShown("LevelText"));
-        Assert.Equal(expected, game.Find("LevelText").GetComponent<TextWidget>()!.Text);
-        Assert.Equal("SCORE", game.Find("ScoreLabel").GetComponent<TextWidget>()!.Text);
+        Assert.Equal(expected, game.Session.Hud.Level.LevelText.Text);
+        Assert.Equal("SCORE", game.Session.Hud.ScoreLabel.Text);
         Assert.True(game.IsShown("Scanner"));
     }
 

@@ -28,8 +28,8 @@ public sealed class ReplayTests
         // A window's frames vary; the replay keeps each one's time step, whatever the replaying machine does.
         var game = HeadlessGame.Start(new GameSetup(5));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(5), text);
-        var pilot = new Autopilot(game.Scene);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(5), text);
+        var pilot = new Autopilot(game.Session);
         var seconds = new[] { 0.016f, 0.017f, 0.033f, 0.1f, 0.008f };
         for (var i = 0; i < 2000; i++)
         {
@@ -49,7 +49,7 @@ public sealed class ReplayTests
     {
         var game = HeadlessGame.Start(new GameSetup(6));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(6), text);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(6), text);
         while (!game.IsShown("Fire")) recorder.Frame(HeadlessGame.FrameSeconds);
         game.Press("Fire");
         recorder.Frame(HeadlessGame.FrameSeconds);

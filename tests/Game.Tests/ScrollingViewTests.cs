@@ -35,8 +35,8 @@ public class ScrollingViewTests
         run.Game.Scene.Screen.Width = windowWidth;
         run.Game.Scene.Screen.Height = windowHeight;
         run.RunUntil(() => run.Ship.IsMoving, 200);
-        var camera = run.Game.Get<Camera>();
-        var layers = run.Game.GetAll<ParallaxLayer>();
+        var camera = run.Game.Session.Camera;
+        var layers = run.Game.Session.Layers;
         var before = layers.Select(l => l.Tiles.Select(t => t.Position.X).ToArray()).ToList();
         var viewBefore = camera.Object.Position.X;
         var turns = 0;
@@ -89,7 +89,7 @@ public class ScrollingViewTests
             run.Game.Tick();
         }
 
-        foreach (var layer in run.Game.GetAll<ParallaxLayer>())
+        foreach (var layer in run.Game.Session.Layers)
         {
             var lefts = layer.Tiles.Select(t => t.Children[0].Position.X).Order().ToList();
             for (var i = 1; i < lefts.Count; i++)

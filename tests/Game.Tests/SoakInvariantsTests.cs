@@ -58,7 +58,7 @@ public sealed class SoakInvariantsTests
     public void A_game_played_soundly_breaks_none()
     {
         var (game, checker) = GameInPlay();
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < 3000; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -72,14 +72,14 @@ public sealed class SoakInvariantsTests
     public void A_score_that_falls_breaks_an_invariant_but_a_restart_does_not()
     {
         var (game, checker) = GameInPlay();
-        var player = game.Get<Ship>();
-        game.Session.Scorekeeper.Add(500);
+        var score = game.Session.Scorekeeper;
+        score.Add(500);
         Assert.Null(checker.Check());
-        game.Session.Scorekeeper.Add(-100);
+        score.Add(-100);
         Assert.Contains("the score never falls", checker.Check()?.Invariant, StringComparison.Ordinal);
 
-        game.Session.Scorekeeper.Add(100);
-        game.Get<Director>().GameOver();
+        score.Add(100);
+        game.Session.Director.GameOver();
         game.Tick();
         game.Click("Restart");
         Assert.Null(checker.Check());
@@ -100,14 +100,14 @@ public sealed class SoakInvariantsTests
     public void A_hidden_button_pressed_breaks_an_invariant_when_the_press_changes_the_game(string change, bool breaks)
     {
         var (game, checker) = GameInPlay();
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
 
         checker.PressHidden("Continue", () =>
         {
             switch (change)
             {
                 case "the score": game.Session.Scorekeeper.Add(100); break;
-                case "a pause": game.Get<PauseMenu>().PauseGame(); break;
+                case "a pause": game.Session.PauseMenu.PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
                 case "the schedule moved on": director.CurrentWave++; break;
                 case "the level-complete panel shown": director.Session.Panels.LevelCompletePanel.SetActive(true); break;
@@ -129,7 +129,7 @@ public sealed class SoakInvariantsTests
     public void A_game_in_which_nothing_changes_for_two_minutes_of_play_is_stuck()
     {
         var (game, checker) = GameInPlay();
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
         // A level with nothing more to send, whose landers all go as they come: it can never end.
         director.Waves = [new Wave(0f, null, null)];
         director.CurrentWave = 0;
@@ -174,8 +174,8 @@ public sealed class SoakInvariantsTests
     private static (HeadlessGame Game, SoakInvariants Checker) GameInPlay()
     {
         var game = HeadlessGame.Start(seed: 4);
-        var checker = new SoakInvariants(game.Scene);
-        var director = game.Get<Director>();
+        var checker = new SoakInvariants(game.Session);
+        var director = game.Session.Director;
         for (var i = 0; i < 2000 && !(director.ActiveLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
         {
             game.Tick();
@@ -186,11 +186,11 @@ public sealed class SoakInvariantsTests
     }
 
     private static Sheep? Grazing(HeadlessGame game) =>
-        game.Get<Director>().Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
+        game.Session.Director.Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
 
     private static void Break(HeadlessGame game, SoakInvariants checker, string breakage)
     {
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
         var lander = director.ActiveLanders.First();
         var idle = director.LanderPool.First(o => !o.ActiveSelf);
         var sheep = Grazing(game)!;
@@ -229,7 +229,7 @@ public sealed class SoakInvariantsTests
                 game.TimeScale = 0.5f;
                 break;
             case "a lander beyond the world":
-                lander.Object.Position = game.Get<Ship>().Object.Position + new Vector3(SceneTuning.WorldWidth * 0.6f, 0f, 0f);
+                lander.Object.Position = game.Session.Ship.Object.Position + new Vector3(SceneTuning.WorldWidth * 0.6f, 0f, 0f);
                 break;
             case "a sheep at no place":
                 sheep.Object.Position = new Vector3(float.NaN, 0f, 0f);
@@ -244,13 +244,13 @@ public sealed class SoakInvariantsTests
                 sheep.Object.SetActive(false);
                 break;
             case "a sheep left in the hold":
-                game.Get<Ship>().CaughtSheep(sheep);
+                game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a shot sheep caught":
                 sheep.IsHit = true;
                 Assert.Null(checker.Check());
                 sheep.State = SheepState.CaughtByPlayer;
-                game.Get<Ship>().CaughtSheep(sheep);
+                game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a lander that has forgotten its sheep":
                 lander.IsSheepCaught = true;

@@ -10,14 +10,14 @@ internal sealed class ShipIconsRenderer
     private const int MostShown = 3;
     private const float Gap = 8f;
 
-    private readonly PanelWidget? place;
-    private readonly GameSession? session;
+    private readonly PanelWidget place;
+    private readonly GameSession game;
     private readonly SpriteTextures textures;
 
-    public ShipIconsRenderer(Scene scene, SpriteTextures textures)
+    public ShipIconsRenderer(GameSession game, SpriteTextures textures)
     {
-        place = scene.FindObject(HudBuilder.ShipIconsName)?.GetComponent<PanelWidget>();
-        session = scene.Find<Director>()?.Session;
+        place = game.Hud.ShipIcons;
+        this.game = game;
         this.textures = textures;
     }
 
@@ -26,12 +26,12 @@ internal sealed class ShipIconsRenderer
 
     public void Draw()
     {
-        if (place is null || session is null || !place.IsVisible) return;
+        if (!place.IsVisible) return;
         var sprite = GameArt.Ship;
         var texture = textures.Get(sprite);
         var height = place.Height * 0.5f;
         var width = height * sprite.Width / sprite.Height;
-        var count = Math.Min(session.ShipsLeft, MostShown);
+        var count = Math.Min(game.ShipsLeft, MostShown);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         for (var i = 0; i < count; i++)
         {

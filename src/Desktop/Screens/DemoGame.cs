@@ -23,10 +23,11 @@ internal sealed class DemoGame
 
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
-        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false).Scene;
-        pilot = new Autopilot(Scene);
-        director = Scene.Find<Director>()!;
-        view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        var game = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        Scene = game.Scene;
+        pilot = new Autopilot(game);
+        director = game.Director;
+        view = new GameView(game, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = new NamedControls(Scene);
         foreach (var stick in controls.Sticks) stick.Opacity = 0f;

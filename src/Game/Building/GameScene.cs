@@ -30,7 +30,7 @@ public static class GameScene
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
         var scenery = SceneryBuilder.Build(scene, camera);
-        ZoneBuilder.Build(scene);
+        var zones = ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
@@ -45,11 +45,11 @@ public static class GameScene
 
         var panels = canvas.AddComponent<GamePanels>();
         panels.Init(session, ui);
-        _ = new GameOverSummary(session, ui.GameOverSummaryText);
+        var summary = new GameOverSummary(session, ui.GameOverSummaryText);
         var world = scenery.FollowShip(ship, director);
-        HudBuilder.Build(ui, session, director);
+        var hud = HudBuilder.Build(ui, session, director);
         var board = HighScoreBuilder.Build(ui, session);
-        LevelLook.Build(session, camera);
+        var look = LevelLook.Build(session, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Sounds = sounds;
@@ -75,7 +75,8 @@ public static class GameScene
             Restart = ui.Restart,
             Leaderboard = ui.Leaderboard,
         };
-        session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, world);
+        session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, hud);
+        session.AttachScenery(sounds, world, scenery, zones, look, summary);
         return session;
     }
 

@@ -24,7 +24,19 @@ public sealed class GameSession
     public HighScoreBoard ScoresBoard { get; private set; } = null!;
     public GameControls Controls { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
+
+    /// <summary>The HUD: where the host draws the ships left and the scanner, and the game's texts on it.</summary>
+    public GameHud Hud { get; private set; } = null!;
     internal WrappingWorld World { get; private set; } = null!;
+    internal Sounds Sounds { get; private set; } = null!;
+
+    /// <summary>The background layers, farthest first.</summary>
+    internal IReadOnlyList<ParallaxLayer> Layers { get; private set; } = [];
+
+    internal FollowCamera CameraFollow { get; private set; } = null!;
+    internal LevelLook Look { get; private set; } = null!;
+    internal GameZones Zones { get; private set; } = null!;
+    internal GameOverSummary Summary { get; private set; } = null!;
 
     /// <summary>The score, the extra-ship thresholds and the ships left.</summary>
     internal Scorekeeper Scorekeeper { get; }
@@ -75,9 +87,15 @@ public sealed class GameSession
     public event Action? GameComplete;
 
     /// <summary>The handles, once the scene has built what they hold.</summary>
-    internal void Attach(Ship ship, PauseMenu menu, GamePanels panels, HighScoreBoard board, GameControls controls, Camera camera, WrappingWorld world)
+    internal void Attach(Ship ship, PauseMenu menu, GamePanels panels, HighScoreBoard board, GameControls controls, Camera camera, GameHud hud)
     {
-        (Ship, PauseMenu, Panels, ScoresBoard, Controls, Camera, World) = (ship, menu, panels, board, controls, camera, world);
+        (Ship, PauseMenu, Panels, ScoresBoard, Controls, Camera, Hud) = (ship, menu, panels, board, controls, camera, hud);
+    }
+
+    /// <summary>The parts of the scene the tools and tests look at, once built.</summary>
+    internal void AttachScenery(Sounds sounds, WrappingWorld world, SceneryBuilder scenery, GameZones zones, LevelLook look, GameOverSummary summary)
+    {
+        (Sounds, World, Layers, CameraFollow, Zones, Look, Summary) = (sounds, world, scenery.Layers, scenery.Follow, zones, look, summary);
     }
 
     internal void RaiseLevelStarted(int level) => LevelStarted?.Invoke(level);

@@ -12,16 +12,17 @@ internal sealed class GameOverSummary
     public const string NoShipsLeft = "No ships left";
 
     private readonly GameSession session;
-    private readonly TextWidget text;
+
+    public TextWidget SummaryText { get; }
 
     public GameOverSummary(GameSession session, TextWidget summaryText)
     {
-        (this.session, text) = (session, summaryText);
+        (this.session, SummaryText) = (session, summaryText);
         session.GameOver += _ => Show();
         session.GameComplete += Show;
     }
 
-    private void Show() => text.Text = Summary(session.Ending, session.Score);
+    private void Show() => SummaryText.Text = Summary(session.Ending, session.Score);
 
     /// <summary>The summary of a game that ended so with that score.</summary>
     public static string Summary(GameEnding ending, long score)

@@ -13,11 +13,12 @@ internal sealed class LevelLabel
     private static readonly string[] Labels = MakeLabels();
 
     private readonly GameSession session;
-    private readonly TextWidget text;
+
+    public TextWidget LevelText { get; }
 
     public LevelLabel(GameSession session, TextWidget levelText)
     {
-        (this.session, text) = (session, levelText);
+        (this.session, LevelText) = (session, levelText);
         Show();
         session.LevelStarted += _ => Show();
         session.LevelComplete += _ => Show();
@@ -26,7 +27,7 @@ internal sealed class LevelLabel
     private void Show()
     {
         var level = session.Level;
-        text.Text = level >= 0 && level < Labels.Length ? Labels[level] : Label(level);
+        LevelText.Text = level >= 0 && level < Labels.Length ? Labels[level] : Label(level);
     }
 
     private static string[] MakeLabels()

@@ -20,8 +20,9 @@ internal sealed class LevelTitle : Behaviour
     private GameSession session = null!;
     private GameObject banner = null!;
     private PanelWidget backing = null!;
-    private TextWidget titleText = null!;
-    private TextWidget goalText = null!;
+
+    public TextWidget TitleText { get; private set; } = null!;
+    public TextWidget GoalText { get; private set; } = null!;
 
     // Made once per level and per flock size, so showing the title allocates nothing after the first game.
     private readonly Dictionary<int, string> titles = new();
@@ -35,19 +36,19 @@ internal sealed class LevelTitle : Behaviour
     /// <summary>The banner with its backing and its two lines, and the session whose level starts it shows.</summary>
     public void Init(GameSession game, GameObject banner, PanelWidget backing, TextWidget title, TextWidget goal)
     {
-        (session, this.banner, this.backing, titleText, goalText) = (game, banner, backing, title, goal);
+        (session, this.banner, this.backing, TitleText, GoalText) = (game, banner, backing, title, goal);
         session.LevelStarted += Show;
     }
 
     protected override void OnCreate()
     {
-        (backingColour, titleColour, goalColour) = (backing.Color, titleText.Color, goalText.Color);
+        (backingColour, titleColour, goalColour) = (backing.Color, TitleText.Color, GoalText.Color);
         banner.SetActive(false);
     }
 
     private void Show(int level)
     {
-        titleText.Text = Cached(titles, level, n => "Level " + n.ToString(CultureInfo.InvariantCulture));
+        TitleText.Text = Cached(titles, level, n => "Level " + n.ToString(CultureInfo.InvariantCulture));
         shownAt = Scene.Clock.Time;
         sheepShown = -1;
         ShowGoal();
@@ -74,7 +75,7 @@ internal sealed class LevelTitle : Behaviour
         var sheep = session.SheepInFlock;
         if (sheep == sheepShown) return;
         sheepShown = sheep;
-        goalText.Text = Cached(goals, sheep, Goal);
+        GoalText.Text = Cached(goals, sheep, Goal);
     }
 
     /// <summary>The level's goal for a flock of that size.</summary>
@@ -88,8 +89,8 @@ internal sealed class LevelTitle : Behaviour
     private void Fade(float amount)
     {
         backing.Color = backingColour with { A = (byte)(backingColour.A * amount) };
-        titleText.Color = titleColour with { A = (byte)(titleColour.A * amount) };
-        goalText.Color = goalColour with { A = (byte)(goalColour.A * amount) };
+        TitleText.Color = titleColour with { A = (byte)(titleColour.A * amount) };
+        GoalText.Color = goalColour with { A = (byte)(goalColour.A * amount) };
     }
 
     private static string Cached(Dictionary<int, string> cache, int key, Func<int, string> make)

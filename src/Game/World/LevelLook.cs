@@ -32,7 +32,9 @@ internal sealed class LevelLook : Behaviour
     private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
 
     private GameSession session = null!;
-    private SpriteRenderer glow = null!;
+
+    /// <summary>The horizon glow that carries the level's colour.</summary>
+    public SpriteRenderer Glow { get; private set; } = null!;
 
     private readonly List<SpriteRenderer> tiles = new();
     private readonly List<int> layers = new();
@@ -52,7 +54,7 @@ internal sealed class LevelLook : Behaviour
         renderer.SortingOrder = SceneTuning.SkyOrder;
 
         var look = camera.AddComponent<LevelLook>();
-        (look.session, look.glow) = (session, renderer);
+        (look.session, look.Glow) = (session, renderer);
         // The level number moves on as a level is completed; the light changes as the next one is
         // flown, not behind the panel that still reports the last.
         session.LevelStarted += look.Show;
@@ -83,7 +85,7 @@ internal sealed class LevelLook : Behaviour
         if (level == shown) return;
         shown = level;
         var look = For(level);
-        glow.Tint = look[0];
+        Glow.Tint = look[0];
         for (var i = 0; i < tiles.Count; i++) tiles[i].Tint = look[1 + layers[i]];
     }
 

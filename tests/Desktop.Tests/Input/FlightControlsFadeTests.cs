@@ -55,7 +55,7 @@ public sealed class FlightControlsFadeTests
 
         // Keys through a game over and a new game: the new ship comes in with no controls drawn over it.
         Run(rig, fade, 30, r => r.SetDown(KeyboardKey.Right, true));
-        rig.Game.Get<Director>().GameOver();
+        rig.Game.Session.Director.GameOver();
         Run(rig, fade, 5, _ => { });
         Run(rig, fade, 1, r => r.Press(KeyboardKey.Enter));
         Assert.False(rig.Game.IsShown("GameOverPanel"));
@@ -64,7 +64,7 @@ public sealed class FlightControlsFadeTests
         Assert.Equal(0f, fire.Opacity);
 
         // The autopilot flies with neither keys nor pointer: still away.
-        var pilot = new Autopilot(rig.Game.Scene);
+        var pilot = new Autopilot(rig.Game.Session);
         for (var i = 0; i < 240; i++)
         {
             pilot.Fly(Frame);

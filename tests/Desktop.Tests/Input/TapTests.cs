@@ -68,7 +68,7 @@ public sealed class TapTests
     public void Pause_tapped_within_a_frame_pauses_once_and_the_next_tap_resumes(KeyboardKey key)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<PauseMenu>();
+        var menu = rig.Game.Session.PauseMenu;
 
         rig.Frame(StepLessFrame, r => r.Press(key));
         Assert.True(menu.IsPaused);

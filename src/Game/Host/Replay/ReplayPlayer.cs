@@ -13,16 +13,14 @@ public sealed class ReplayPlayer
     private readonly Dictionary<string, Component> controls = new(StringComparer.Ordinal);
     private int next;
 
-    public ReplayPlayer(Scene scene, Replay replay)
+    public ReplayPlayer(GameSession game, Replay replay)
     {
-        this.scene = scene;
+        scene = game.Scene;
         this.replay = replay;
         var widgets = scene.Widgets;
         for (var i = 0; i < widgets.Count; i++) controls.TryAdd(widgets[i].Object.Name, widgets[i]);
-        var board = scene.Find<HighScoreBoard>();
-        if (board is not null) controls.TryAdd(board.Object.Name, board);
-        var ship = scene.Find<Ship>();
-        if (ship is not null) controls.TryAdd(ship.Object.Name, ship);
+        controls.TryAdd(game.ScoresBoard.Object.Name, game.ScoresBoard);
+        controls.TryAdd(game.Ship.Object.Name, game.Ship);
     }
 
     public bool IsFinished => next >= replay.Frames.Count;

@@ -12,14 +12,16 @@ namespace Fleecefall;
 /// </summary>
 public sealed class ReplayRecorder : IControlListener
 {
+    private readonly GameSession game;
     private readonly Scene scene;
     private readonly TextWriter writer;
     private bool inFrame;
     private bool finished;
 
-    public ReplayRecorder(Scene scene, GameSetup setup, TextWriter writer)
+    public ReplayRecorder(GameSession game, GameSetup setup, TextWriter writer)
     {
-        this.scene = scene;
+        this.game = game;
+        scene = game.Scene;
         this.writer = writer;
         ReplayText.WriteHeader(writer, GameVersion.Current, setup);
         scene.Input.Listener = this;
@@ -43,7 +45,7 @@ public sealed class ReplayRecorder : IControlListener
     /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
     public ReplayOutcome Finish()
     {
-        var outcome = GameDigest.Outcome(scene);
+        var outcome = GameDigest.Outcome(game);
         if (finished) return outcome;
         finished = true;
         if (ReferenceEquals(scene.Input.Listener, this)) scene.Input.Listener = null;
