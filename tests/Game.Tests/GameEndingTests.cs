@@ -18,33 +18,33 @@ public class GameEndingTests
         switch (ending)
         {
             case Ending.ShipsLost:
-            {
-                var run = ShipRun.FlyingAlone();
-                for (var i = 0; i < 3; i++)
                 {
-                    run.Crash();
-                    run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
+                    var run = ShipRun.FlyingAlone();
+                    for (var i = 0; i < 3; i++)
+                    {
+                        run.Crash();
+                        run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
+                    }
+                    return run;
                 }
-                return run;
-            }
             case Ending.SheepGone:
-            {
-                var run = GameRun.AtLevelStart();
-                run.ShieldShip();
-                // As each sheep does when it dies or is shorn.
-                foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
-                return run;
-            }
+                {
+                    var run = GameRun.AtLevelStart();
+                    run.ShieldShip();
+                    // As each sheep does when it dies or is shorn.
+                    foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
+                    return run;
+                }
             default:
-            {
-                var run = GameRun.AtLevelStart(LevelContent.Levels);
-                run.ShieldShip();
-                run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
-                run.Game.Tick(12);
-                run.DestroyAllLanders();
-                run.Game.Click("Continue");
-                return run;
-            }
+                {
+                    var run = GameRun.AtLevelStart(LevelContent.Levels);
+                    run.ShieldShip();
+                    run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
+                    run.Game.Tick(12);
+                    run.DestroyAllLanders();
+                    run.Game.Click("Continue");
+                    return run;
+                }
         }
     }
 

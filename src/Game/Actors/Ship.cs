@@ -63,9 +63,6 @@ public sealed class Ship : Behaviour
     public bool IsThrusting => isThrust;
     public bool IsFiring => isFire;
 
-    /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
-    public int FireCountdown => fireCount;
-
     /// <summary>The shot pool, in creation order; an active shot is in flight.</summary>
     public IReadOnlyList<GameObject> Shots => pooledShots;
 

@@ -52,12 +52,7 @@ public static class GameScene
         var look = LevelLook.Build(session, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
-        menu.Sounds = sounds;
-        menu.PausePanel = ui.PausePanel;
-        menu.UIPanel = ui.UIPanel;
-        menu.EffectsToggle = ui.Effects;
-        menu.MusicToggle = ui.Music;
-        menu.VolumeSlider = ui.Volume;
+        menu.Init(sounds, ui.PausePanel, ui.UIPanel, ui.Effects, ui.Music, ui.Volume);
 
         Bind(ui, director, ship, menu);
         var controls = new GameControls

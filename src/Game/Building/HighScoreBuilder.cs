@@ -50,14 +50,7 @@ internal static class HighScoreBuilder
         points.Align = TextAlign.Right;
         Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
 
-        board.Session = session;
-        board.GameOverPanel = ui.GameOverPanel;
-        board.NameEntryPanel = entry;
-        board.NameText = name;
-        board.EntryScoreText = score;
-        board.LeaderboardPanel = table;
-        board.LeaderboardText = list;
-        board.LeaderboardPoints = points;
+        board.Init(session, ui.GameOverPanel, entry, name, score, table, list, points);
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }

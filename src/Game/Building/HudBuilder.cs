@@ -45,7 +45,7 @@ public static class HudBuilder
 
         var flash = WidgetFactory.Panel(scene.CreateObject("SheepShotFlash", panel), 0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
-        (flashes.Director, flashes.Flash) = (director, flash);
+        flashes.Init(director, flash);
         return new GameHud { ShipIcons = shipIcons, Scanner = scanner, ScoreLabel = scoreLabel, Level = label, Title = title, SheepShot = flashes };
     }
 

@@ -17,15 +17,22 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
-    internal GameSession Session { get; set; } = null!;
-    public GameObject GameOverPanel { get; set; } = null!;
+    private GameSession session = null!;
+    private GameObject gameOverPanel = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
-    public GameObject NameEntryPanel { get; set; } = null!;
-    public TextWidget NameText { get; set; } = null!;
-    public TextWidget EntryScoreText { get; set; } = null!;
-    public GameObject LeaderboardPanel { get; set; } = null!;
-    public TextWidget LeaderboardText { get; set; } = null!;
-    public TextWidget LeaderboardPoints { get; set; } = null!;
+    public GameObject NameEntryPanel { get; private set; } = null!;
+    public TextWidget NameText { get; private set; } = null!;
+    public TextWidget EntryScoreText { get; private set; } = null!;
+    public GameObject LeaderboardPanel { get; private set; } = null!;
+    public TextWidget LeaderboardText { get; private set; } = null!;
+    public TextWidget LeaderboardPoints { get; private set; } = null!;
+
+    /// <summary>The session whose final score it takes, the game-over panel it lies over, and its own panels and texts.</summary>
+    internal void Init(GameSession game, GameObject overPanel, GameObject entry, TextWidget nameText, TextWidget entryScore, GameObject leaderboard, TextWidget names, TextWidget points)
+    {
+        (session, gameOverPanel, NameEntryPanel, NameText, EntryScoreText) = (game, overPanel, entry, nameText, entryScore);
+        (LeaderboardPanel, LeaderboardText, LeaderboardPoints) = (leaderboard, names, points);
+    }
 
     private readonly char[] name = new char[HighScoreTable.MaxNameLength];
     private int length;
@@ -41,8 +48,8 @@ public sealed class HighScoreBoard : Behaviour
     // The director shows the game-over panel; a score that earns a place is asked for its name then.
     protected override void OnFrame()
     {
-        var over = GameOverPanel.ActiveSelf;
-        if (over && !wasOver && Table is not null && Table.Qualifies(Session.Score)) BeginEntry(Session.Score);
+        var over = gameOverPanel.ActiveSelf;
+        if (over && !wasOver && Table is not null && Table.Qualifies(session.Score)) BeginEntry(session.Score);
         if (!over)
         {
             NameEntryPanel.SetActive(false);
