@@ -140,9 +140,9 @@ internal sealed class DesktopHost
         var scene = game.Scene;
         var raw = new RawInput();
         var actions = new ControlActions(diagnostics, scene.Clock);
-        var controls = new NamedControls(scene);
+        var controls = game.Controls;
         var pointer = new PointerInput(scene, actions);
-        var keys = new KeyboardInput(scene, controls, actions, pointer);
+        var keys = new KeyboardInput(game, actions, pointer);
         var view = new GameView(game, textures, new WidgetRenderer(scene, pointer, keys.Menu));
         var pilot = options.Autopilot ? new Autopilot(game) : null;
         var menu = game.PauseMenu;
@@ -191,7 +191,7 @@ internal sealed class DesktopHost
             scene.Screen.Height = height;
             var letterbox = Letterbox.Fit(width, height);
             RaylibInputReader.Read(raw);
-            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause is { IsVisible: true });
+            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause.IsVisible);
             if (replaying is not null)
             {
                 // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
@@ -212,7 +212,7 @@ internal sealed class DesktopHost
                 actions.Update();
             }
             // A pause keeps the music going, as the game has it, but quietly under the menu.
-            sound?.ScaleMainClips(menu is { IsPaused: true } ? PausedMusicScale : 1f);
+            sound?.ScaleMainClips(menu.IsPaused ? PausedMusicScale : 1f);
             sound?.Update();
 
             Raylib.BeginDrawing();

@@ -72,7 +72,7 @@ public sealed class Autopilot
         }
 
         var ship = player.Object.Position;
-        var facing = player.Direction == 1 ? 1f : -1f;
+        var facing = player.Facing == Facing.Right ? 1f : -1f;
         var goal = goals.Choose();
         var carrying = player.CarriedSheep.Count > 0;
 
@@ -97,11 +97,11 @@ public sealed class Autopilot
         else
             (turnTo, thrusting) = Throttle.Steer(0f, 0f, 0f, 1f, player.Speed, facing);
 
-        scene.Input.SetAxis("Horizontal", turnTo == 0f ? facing : turnTo);
+        scene.Input.SetAxis(FlightAxes.Horizontal, turnTo == 0f ? facing : turnTo);
         // The stick sets a height, and every new value starts the ship's climb afresh: a value changed
         // on every frame would hold the ship still, so the stick moves only for a real change of plan.
         if (MathF.Abs(height - commanded) > Steadiness) commanded = height;
-        scene.Input.SetAxis("Vertical", commanded / SceneTuning.ShipHalfTravel);
+        scene.Input.SetAxis(FlightAxes.Vertical, commanded / SceneTuning.ShipHalfTravel);
         Hold(thrust, thrusting);
         Hold(fire, trigger.ShouldFire(ship, facing, player.Speed));
     }

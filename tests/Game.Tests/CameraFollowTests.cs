@@ -19,7 +19,7 @@ public class CameraFollowTests
         var follow = run.Game.Session.CameraFollow;
         var height = camera.Object.Position.Y;
         var depth = camera.Object.Position.Z;
-        run.Game.SetAxis("Vertical", 1f); // the ship climbs; the camera does not
+        run.Game.SetAxis(FlightAxes.Vertical, 1f); // the ship climbs; the camera does not
 
         for (var i = 0; i < SettleSteps; i++)
         {
@@ -53,12 +53,12 @@ public class CameraFollowTests
         Assert.Equal(fullLead, camera.Position.X, 3);
 
         run.Game.Press("Thrust");
-        run.Game.SetAxis("Horizontal", -1f);
+        run.Game.SetAxis(FlightAxes.Horizontal, -1f);
         for (var i = 0; i < 10; i++)
         {
             run.Game.Tick();
             run.ParkLanders();
-            Assert.Equal(2, run.Ship.Direction);
+            Assert.Equal(Facing.Left, run.Ship.Facing);
             Assert.True(run.Ship.Speed > 0f);
             Assert.True(camera.Position.X > 0.8f * fullLead, $"step {i}: the camera at {camera.Position.X} has left the old side");
         }

@@ -12,8 +12,8 @@ public class DevelopmentJumpTests
 
         Assert.Equal(5, run.Director.CurrentLevel);
         Assert.Equal(["Track0"], run.Played);
-        Assert.Equal("pause 80", run.Director.Waves[0].ToString());
-        Assert.Same(WaveContent.Get(5, 1), run.Director.Waves[1].Landers);
+        Assert.Equal("pause 80", run.Director.Schedule[0].ToString());
+        Assert.Same(WaveContent.Get(5, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(LevelContent.Sheep(5).Select(p => new Vector3(p, -2f)), run.ActiveSheepObjects.Select(o => o.Position));
     }
 
@@ -61,9 +61,9 @@ public class DevelopmentJumpTests
         Assert.Empty(run.Director.ActiveLanders);
         run.Game.Tick();
         Assert.Equal(runs, run.Director.CurrentWave);
-        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
+        Assert.Equal(new Vector3(expected.Positions()[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
 
-        run.RunUntilWaveArrived(expected.Positions.Length);
+        run.RunUntilWaveArrived(expected.Positions().Length);
         Assert.Equal(GameRun.SpawnPositions(expected), run.ActiveLanderPositions);
     }
 
@@ -78,6 +78,6 @@ public class DevelopmentJumpTests
         run.Game.Tick();
 
         Assert.Equal(0, run.Director.CurrentWave);
-        Assert.Equal(79f, run.Director.Waves[0].Interval);
+        Assert.Equal(79, run.Director.StepsLeft);
     }
 }

@@ -83,7 +83,7 @@ public class GameEndingTests
     public void Play_again_brings_the_ship_in_at_the_middle_height_and_keeps_it_there(float heldAtTheEnd)
     {
         var run = ShipRun.FlyingAlone();
-        run.Game.SetAxis("Vertical", heldAtTheEnd);
+        run.Game.SetAxis(FlightAxes.Vertical, heldAtTheEnd);
         run.StepParked(60);
         Assert.Equal(heldAtTheEnd * SceneTuning.ShipHalfTravel, run.Ship.Object.LocalPosition.Y, 2);
         run.SetSheepCount(1);
@@ -97,7 +97,7 @@ public class GameEndingTests
         run.StepParked(30);
 
         Assert.Equal(0f, run.Ship.Object.LocalPosition.Y, 3);
-        Assert.Equal(0f, run.Game.Scene.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, run.Game.Scene.Input.GetAxis(FlightAxes.Vertical));
     }
 
     // The pilot plays seed 1's first game to its end, past 50,000 points; the second game, started by

@@ -42,13 +42,13 @@ public class GameOverTests
         Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
-        Assert.False(run.Session.Panels.Hud.ActiveSelf);
+        Assert.False(run.Director.Session.Panels.Hud.ActiveSelf);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
     }
 
     [Fact]
-    public void Freezing_twice_keeps_the_first_saved_time_scale_and_unfreezing_twice_changes_nothing_more()
+    public void Freezing_twice_holds_the_clock_once_and_unfreezing_twice_changes_nothing_more()
     {
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
@@ -59,13 +59,13 @@ public class GameOverTests
 
         run.Director.Unfreeze();
         Assert.Equal(0.5f, run.Game.TimeScale);
-        Assert.True(run.Session.Panels.Hud.ActiveSelf);
+        Assert.True(run.Director.Session.Panels.Hud.ActiveSelf);
 
         run.Game.TimeScale = 0.8f;
-        run.Session.Panels.Hud.SetActive(false);
+        run.Director.Session.Panels.Hud.SetActive(false);
         run.Director.Unfreeze();
         Assert.Equal(0.8f, run.Game.TimeScale);
-        Assert.False(run.Session.Panels.Hud.ActiveSelf);
+        Assert.False(run.Director.Session.Panels.Hud.ActiveSelf);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class GameOverTests
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(0, run.Session.Score);
         Assert.Equal(3, run.Session.ShipsLeft);
-        Assert.Same(WaveContent.Get(1, 1), run.Director.Waves[1].Landers);
+        Assert.Same(WaveContent.Get(1, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
         var expected = LevelContent.Sheep(1).Select(p => new Vector3(p, -2f)).ToList();
@@ -171,7 +171,7 @@ public class GameOverTests
 
         // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
         Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
-        run.Session.Panels.ContinueButton.Click();
+        run.Director.Session.Panels.ContinueButton.Click();
         run.Game.Tick(10);
         Assert.True(run.IsGameOver);
         Assert.Equal(1, run.Director.CurrentLevel);

@@ -118,5 +118,5 @@ internal sealed class GameRun
         while (Flock.Count > count) Flock.Remove(Flock.Alive[0]);
     }
 
-    public static List<Vector3> SpawnPositions(LanderWave wave) => wave.Positions.Select(p => new Vector3(p, -2f)).ToList();
+    public static List<Vector3> SpawnPositions(Wave wave) => wave.Positions().Select(p => new Vector3(p, -2f)).ToList();
 }

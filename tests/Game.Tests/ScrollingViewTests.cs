@@ -118,7 +118,7 @@ public class ScrollingViewTests
     {
         for (var i = 0; i < steps; i++)
         {
-            run.Game.SetAxis("Horizontal", i / 300 % 2 == 0 ? 1f : -1f);
+            run.Game.SetAxis(FlightAxes.Horizontal, i / 300 % 2 == 0 ? 1f : -1f);
             run.Game.Tick();
             run.Game.ClearSounds();
         }
@@ -130,7 +130,7 @@ public class ScrollingViewTests
         {
             yield return r => r.Game.Press("Thrust");
             foreach (var (axis, steps) in new[] { (1f, 500), (-1f, 700), (1f, 200), (-1f, 120), (1f, 90), (-1f, 600) })
-                for (var i = 0; i < steps; i++) yield return r => r.Game.SetAxis("Horizontal", axis);
+                for (var i = 0; i < steps; i++) yield return r => r.Game.SetAxis(FlightAxes.Horizontal, axis);
         }
         else
         {

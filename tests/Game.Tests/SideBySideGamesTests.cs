@@ -90,7 +90,7 @@ public class SideBySideGamesTests
             var game = HeadlessGame.Start(seed);
             game.Tick(200);
             game.Press("Thrust");
-            game.SetAxis("Horizontal", 1f);
+            game.SetAxis(FlightAxes.Horizontal, 1f);
             game.Tick(300);
             game.Release("Thrust");
             game.Tick(300);

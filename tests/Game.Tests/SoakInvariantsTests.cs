@@ -91,7 +91,7 @@ public sealed class SoakInvariantsTests
         { "the score", true },
         { "a pause", true },
         { "the clock stopped", true },
-        { "the schedule moved on", true },
+        { "the schedule started again", true },
         { "the level-complete panel shown", true },
     };
 
@@ -109,7 +109,7 @@ public sealed class SoakInvariantsTests
                 case "the score": game.Session.Scorekeeper.Add(100); break;
                 case "a pause": game.Session.PauseMenu.PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
-                case "the schedule moved on": director.CurrentWave++; break;
+                case "the schedule started again": director.SetUpWaves(director.Schedule); break;
                 case "the level-complete panel shown": director.Session.Panels.LevelCompletePanel.SetActive(true); break;
             }
         });
@@ -131,8 +131,7 @@ public sealed class SoakInvariantsTests
         var (game, checker) = GameInPlay();
         var director = game.Session.Director;
         // A level with nothing more to send, whose landers all go as they come: it can never end.
-        director.Waves = [new Wave(0f, null, null)];
-        director.CurrentWave = 0;
+        director.SetUpWaves([new(null, 0)]);
 
         var start = game.Scene.Clock.PreciseTime;
         InvariantBreak? broken = null;
@@ -143,7 +142,7 @@ public sealed class SoakInvariantsTests
             broken = checker.Check();
         }
 
-        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Session.Score}");
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Schedule.Count}, flock {director.Flock.Count}, score {game.Session.Score}");
         Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
         // Two minutes after the last change: the last lander gone, the last sheep let go come down.
         Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);

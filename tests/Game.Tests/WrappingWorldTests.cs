@@ -118,7 +118,7 @@ public class WrappingWorldTests
 
         run.Director.PlaceSheep([new Vector2(x, 3f)]);
         var sheep = run.ActiveSheepObjects.Single();
-        run.Director.StartRoutine(run.Director.BringInLanders([new Vector2(x, 1f)], [new Vector2(1f, 0f)], 0.05f));
+        run.Director.BringIn(new Wave(0, 0, 0.05f, [new LanderStart(new Vector2(x, 1f), new Vector2(1f, 0f), 0.05f)]));
         var lander = run.ActiveLanderObjects.Single();
         Assert.Equal(x, sheep.Position.X, 1e-4);
         Assert.Equal(x, lander.Position.X, 1e-4);

@@ -44,10 +44,11 @@ public sealed class HeadlessGame
 
     public IReadOnlyList<string> Log => Scene.Log.Lines;
 
+    /// <summary>The time scale now (0 while a pause or a freeze holds the clock); setting it sets the clock's speed.</summary>
     public float TimeScale
     {
         get => Scene.Clock.TimeScale;
-        set => Scene.Clock.TimeScale = value;
+        set => Scene.Clock.Speed = value;
     }
 
     public long Steps => Scene.Clock.Steps;
@@ -63,7 +64,7 @@ public sealed class HeadlessGame
     /// <summary>Runs one frame of <paramref name="seconds"/>, as a window's frame of that length would (a replay's frames).</summary>
     public void Frame(float seconds) => Scene.Frame(seconds);
 
-    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
+    public void SetAxis(InputAxis axis, float value) => Scene.Input.SetAxis(axis, value);
 
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();

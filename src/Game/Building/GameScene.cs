@@ -40,7 +40,7 @@ public static class GameScene
         var session = new GameSession(scene, director);
         sounds.Follow(session);
         var flock = new SheepRegistry(session, director.OutOfSheep);
-        var ship = ShipBuilder.Build(scene, director, session.Scorekeeper, sounds);
+        var ship = ShipBuilder.Build(scene, director, session.Scorekeeper, sounds, ui);
         director.Init(session, flock, ship, ActorTemplates.Lander(sounds, director, ship), ActorTemplates.Sheep(sounds, flock, ship), setup);
 
         var panels = canvas.AddComponent<GamePanels>();
@@ -54,7 +54,7 @@ public static class GameScene
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Init(sounds, ui.PausePanel, ui.UIPanel, ui.Effects, ui.Music, ui.Volume);
 
-        Bind(ui, director, ship, menu);
+        Bind(ui, director, menu);
         var controls = new GameControls
         {
             Fire = ui.Fire,
@@ -72,11 +72,12 @@ public static class GameScene
         };
         session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, hud);
         session.AttachScenery(sounds, world, scenery, zones, look, summary);
+        ControlIds.Identify(session);
         return session;
     }
 
     // The on-screen controls and the operations they call.
-    private static void Bind(InterfaceBuilder ui, Director director, Ship ship, PauseMenu menu)
+    private static void Bind(InterfaceBuilder ui, Director director, PauseMenu menu)
     {
         ui.Continue.Clicked += director.StartNextLevel;
         ui.Restart.Clicked += director.Restart;
@@ -86,9 +87,5 @@ public static class GameScene
         ui.Effects.ValueChanged += _ => menu.ToggleSoundEffects();
         ui.Music.ValueChanged += _ => menu.ToggleMusic();
         ui.Volume.ValueChanged += menu.Volume;
-        ui.Thrust.Pressed += ship.ThrustDown;
-        ui.Thrust.Released += ship.ThrustUp;
-        ui.Fire.Pressed += ship.FireDown;
-        ui.Fire.Released += ship.FireUp;
     }
 }

@@ -10,8 +10,8 @@ namespace Fleecefall;
 /// </summary>
 public static class HudBuilder
 {
-    public const string ScannerName = "Scanner";
-    public const string ShipIconsName = "ShipIcons";
+    private const string ScannerName = "Scanner";
+    private const string ShipIconsName = "ShipIcons";
 
     /// <summary>The height of the HUD's band, in reference units of the 1080-unit screen.</summary>
     public const float BandHeight = 130f;

@@ -5,7 +5,7 @@ namespace Fleecefall;
 /// <summary>The player's ship with its points display, thrust flame and gun muzzle.</summary>
 internal static class ShipBuilder
 {
-    public static Ship Build(Scene scene, Director director, Scorekeeper scorekeeper, Sounds sounds)
+    public static Ship Build(Scene scene, Director director, Scorekeeper scorekeeper, Sounds sounds, InterfaceBuilder ui)
     {
         var hull = scene.CreateObject("Ship");
         hull.Layer = PhysicsLayers.Ship;
@@ -29,6 +29,7 @@ internal static class ShipBuilder
 
         var ship = hull.AddComponent<Ship>();
         ship.Init(director, scorekeeper, sounds, points, flame, gun, ActorTemplates.Shot(ship, scorekeeper));
+        ship.TakeControls(ui.Thrust, ui.Fire);
         return ship;
     }
 }

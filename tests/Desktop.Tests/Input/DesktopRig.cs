@@ -15,14 +15,14 @@ internal sealed class DesktopRig
         // The title, the level start and the ship's arrival: the flight controls come on screen.
         for (var i = 0; i < 300 && !(Game.IsShown("Fire") && Game.Session.Ship.IsMoving); i++) Game.Tick();
         Assert.True(Game.IsShown("Fire") && Game.Session.Ship.IsMoving, "The ship never came in.");
-        Controls = new NamedControls(Game.Scene);
+        Controls = Game.Session.Controls;
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
         Pointer = new PointerInput(Game.Scene, Actions);
-        Keys = new KeyboardInput(Game.Scene, Controls, Actions, Pointer);
+        Keys = new KeyboardInput(Game.Session, Actions, Pointer);
     }
 
     public HeadlessGame Game { get; }
-    public NamedControls Controls { get; }
+    public GameControls Controls { get; }
     public ControlActions Actions { get; }
     public KeyboardInput Keys { get; }
     public PointerInput Pointer { get; }

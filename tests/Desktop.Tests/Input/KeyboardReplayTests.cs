@@ -21,9 +21,8 @@ public sealed class KeyboardReplayTests
         var text = new StringWriter();
         var recorder = new ReplayRecorder(game.Session, setup, text);
         var actions = new ControlActions(TextWriter.Null, game.Scene.Clock);
-        var controls = new NamedControls(game.Scene);
         var pointer = new PointerInput(game.Scene, actions);
-        var keys = new KeyboardInput(game.Scene, controls, actions, pointer);
+        var keys = new KeyboardInput(game.Session, actions, pointer);
         var raw = new RawInput { Seconds = Frame };
         var box = Letterbox.Fit(1920, 1080);
 

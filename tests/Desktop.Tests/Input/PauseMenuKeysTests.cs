@@ -50,7 +50,7 @@ public sealed class PauseMenuKeysTests
         rig.Frame(Frame);
         Assert.True(menu.IsPaused);
         Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
-        var height = rig.Game.Scene.Input.GetAxis("Vertical");
+        var height = rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical);
 
         foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => Press(r, press));
 
@@ -65,7 +65,7 @@ public sealed class PauseMenuKeysTests
         Assert.True(changed, $"After {presses}: effects {menu.IsEffects}, music {menu.IsMusic}, volume {menu.MusicVolume}, paused {menu.IsPaused}.");
         if (outcome != "resumed") Assert.True(menu.IsPaused, "Only Resume and the keys for it leave the menu.");
         // The keys the menu took did not steer the ship behind it.
-        Assert.Equal(height, rig.Game.Scene.Input.GetAxis("Vertical"));
+        Assert.Equal(height, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical));
     }
 
     // A busy machine's long frame: every press of a route comes in one frame, and each still acts on the

@@ -73,8 +73,7 @@ internal sealed class ProgressWatch
         foreach (var sheep in director.Flock.Alive)
             if (sheep.State is SheepState.FreedFromLander or SheepState.FreedFromMutant) falling++;
         // The schedule counting down to its next wave is the level going on.
-        var waves = director.Waves;
-        var countdown = director.CurrentWave < waves.Count - 1 ? waves[director.CurrentWave].Interval : 0f;
+        var countdown = director.CurrentWave < director.Schedule.Count - 1 ? director.StepsLeft : 0f;
         return new Progress(director.Session.Score, director.CurrentLevel, director.CurrentWave, countdown, director.Session.ShipsLeft, director.State,
             director.ActiveLanders.Count, mutants, carrying, inView, director.Flock.Count, falling, player.CarriedSheep.Count);
     }

@@ -128,7 +128,7 @@ internal sealed class SoakInvariants
     {
         var count = 0;
         foreach (var wave in WaveContent.All)
-            if (wave.Level == level) count += wave.Positions.Length;
+            if (wave.Level == level) count += wave.Landers.Length;
         return count;
     }
 

@@ -20,7 +20,7 @@ public static class GameDigest
         hash.Add(director.CurrentLevel);
         hash.Add(director.CurrentWave);
         hash.Add(player.Object.Position);
-        hash.Add(player.Direction);
+        hash.Add((int)player.Facing);
         foreach (var obj in director.LanderPool)
         {
             hash.Add(obj.ActiveSelf ? 1 : 0);

@@ -30,7 +30,7 @@ public sealed class ReplayRecorder : IControlListener
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
     {
-        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis("Horizontal"), scene.Input.GetAxis("Vertical"));
+        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis(FlightAxes.Horizontal), scene.Input.GetAxis(FlightAxes.Vertical));
         inFrame = true;
         try { scene.Frame(seconds); }
         finally { inFrame = false; }
@@ -39,7 +39,9 @@ public sealed class ReplayRecorder : IControlListener
     public void Operated(Component control, string operation, float value)
     {
         if (inFrame || finished) return;
-        ReplayText.WriteOperation(writer, control.Object.Name, operation, value);
+        // A control with no id could not be found again in a replay: a game that gives one out without is at fault.
+        var id = scene.Input.IdOf(control) ?? throw new InvalidOperationException($"The control '{control.Object.Name}' has no id to record it by.");
+        ReplayText.WriteOperation(writer, id, operation, value);
     }
 
     /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
