@@ -33,9 +33,9 @@ public sealed class Ship : Behaviour
     /// <summary>The muzzle the shots leave from.</summary>
     public GameObject Gun { get; private set; } = null!;
 
-    public float MaxSpeed { get; set; } = 7f;
-    public float ThrustAmount { get; set; } = 0.1f;
-    public int ShotCount { get; set; } = 10;
+    public float MaxSpeed { get; } = 7f;
+    public float ThrustAmount { get; } = 0.1f;
+    public int ShotCount { get; } = 10;
 
     public float Speed { get; set; }
     public Facing Facing { get; private set; }

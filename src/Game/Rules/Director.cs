@@ -28,15 +28,15 @@ public sealed partial class Director : Behaviour
     public int CurrentLevel { get; private set; } = 1;
 
     /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
-    public HashSet<Lander> ActiveLanders { get; set; } = new();
-    public List<GameObject> LanderPool { get; set; } = new();
-    public List<GameObject> SheepPool { get; set; } = new();
-    public GameObject LandersHolder { get; set; } = null!;
-    public GameObject SheepHolder { get; set; } = null!;
+    public HashSet<Lander> ActiveLanders { get; private set; } = new();
+    public List<GameObject> LanderPool { get; private set; } = new();
+    public List<GameObject> SheepPool { get; private set; } = new();
+    public GameObject LandersHolder { get; private set; } = null!;
+    public GameObject SheepHolder { get; private set; } = null!;
     public bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
-    internal List<LanderStart> Returning { get; set; } = new();
+    internal List<LanderStart> Returning { get; private set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     internal DirectorState State { get; private set; } = DirectorState.Title;
