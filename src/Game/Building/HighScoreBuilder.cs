@@ -58,7 +58,7 @@ internal static class HighScoreBuilder
         close.Clicked += board.CloseLeaderboard;
         scene.Input.Identify(close, ControlIds.CloseLeaderboard);
 
-        board.Init(session, ui.GameOverPanel, entry, name, score, table, list, points);
+        board.Init(session, entry, name, score, table, list, points);
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }
