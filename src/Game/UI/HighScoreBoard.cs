@@ -11,8 +11,6 @@ namespace Fleecefall;
 /// </summary>
 public sealed class HighScoreBoard : Behaviour
 {
-    public override UpdatePhase Phase => UpdatePhase.Presentation;
-
     public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     public const char Cursor = '_';
 
