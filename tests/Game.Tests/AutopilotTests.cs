@@ -64,7 +64,7 @@ public sealed class AutopilotTests
         var director = game.Session.Director;
         var sheepShot = 0;
         // Two levels past the simple pilot's, or the end of the game, whichever comes first.
-        for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !director.Session.Panels.GameOverPanel.ActiveSelf; i++)
+        for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !game.Session.Panels.GameOverPanel.ActiveSelf; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
@@ -77,7 +77,7 @@ public sealed class AutopilotTests
         // A sheep's dying second lasts 50 ticks: each one shot counts 50 times here.
         Assert.True(sheepShot == 0, $"Seed {seed}: {sheepShot / 50} sheep shot by the pilot.");
         Assert.True(director.CurrentLevel > simplePilotReached + 1,
-            $"Seed {seed}: at level {director.CurrentLevel} after {game.Frames} frames, score {director.Session.Score}, ships {director.Session.ShipsLeft}, game over {director.Session.Panels.GameOverPanel.ActiveSelf}.");
+            $"Seed {seed}: at level {director.CurrentLevel} after {game.Frames} frames, score {game.Session.Score}, ships {game.Session.ShipsLeft}, game over {game.Session.Panels.GameOverPanel.ActiveSelf}.");
     }
 
     // Level 2's two sheep drift down from the top of the sky, one over the ship and one 9.4 units

@@ -42,7 +42,7 @@ public class GameOverTests
         Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
-        Assert.False(run.Director.Session.Panels.Hud.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
     }
@@ -59,13 +59,13 @@ public class GameOverTests
 
         run.Director.Unfreeze();
         Assert.Equal(0.5f, run.Game.TimeScale);
-        Assert.True(run.Director.Session.Panels.Hud.ActiveSelf);
+        Assert.True(run.Session.Panels.Hud.ActiveSelf);
 
         run.Game.TimeScale = 0.8f;
-        run.Director.Session.Panels.Hud.SetActive(false);
+        run.Session.Panels.Hud.SetActive(false);
         run.Director.Unfreeze();
         Assert.Equal(0.8f, run.Game.TimeScale);
-        Assert.False(run.Director.Session.Panels.Hud.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class GameOverTests
 
         // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
         Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
-        run.Director.Session.Panels.ContinueButton.Click();
+        run.Session.Panels.ContinueButton.Click();
         run.Game.Tick(10);
         Assert.True(run.IsGameOver);
         Assert.Equal(1, run.Director.CurrentLevel);

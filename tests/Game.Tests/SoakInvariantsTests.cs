@@ -110,7 +110,7 @@ public sealed class SoakInvariantsTests
                 case "a pause": game.Session.PauseMenu.PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
                 case "the schedule started again": director.SetUpWaves(director.Schedule); break;
-                case "the level-complete panel shown": director.Session.Panels.LevelCompletePanel.SetActive(true); break;
+                case "the level-complete panel shown": game.Session.Panels.LevelCompletePanel.SetActive(true); break;
             }
         });
         var broken = checker.Check();
@@ -215,14 +215,14 @@ public sealed class SoakInvariantsTests
                 lander.LostSheep();
                 break;
             case "both panels":
-                director.Session.Panels.ContinueButton.Object.SetActive(false);
-                director.Session.Panels.GameOverPanel.SetActive(true);
-                director.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.ContinueButton.Object.SetActive(false);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "Continue behind Game Over":
-                director.Session.Panels.ContinueButton.Object.SetActive(true);
-                director.Session.Panels.GameOverPanel.SetActive(true);
-                director.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.ContinueButton.Object.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "the clock slowed":
                 game.TimeScale = 0.5f;
@@ -260,16 +260,16 @@ public sealed class SoakInvariantsTests
                 break;
             case "a bonus for a shot sheep":
                 sheep.IsHit = true;
-                director.Session.Panels.LevelCompletePanel.SetActive(true);
-                director.Session.Panels.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
                 break;
             case "Game Over over the level's end for a moment":
-                director.Session.Panels.LevelCompletePanel.SetActive(true);
-                director.Session.Panels.GameOverPanel.SetActive(true);
-                director.Session.Panels.LevelCompletePanel.SetActive(false);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(false);
                 break;
             case "Game Over in play":
-                director.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
                 break;
             default:
                 throw new ArgumentException(breakage);

@@ -26,7 +26,7 @@ public static class PilotGame
         var ticks = 0;
         var sinceScored = 0;
         var score = 0L;
-        for (; sinceScored < StuckTicks && !director.Session.Panels.GameOverPanel.ActiveSelf; ticks++)
+        for (; sinceScored < StuckTicks && !game.Session.Panels.GameOverPanel.ActiveSelf; ticks++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             var level = director.CurrentLevel;
@@ -53,7 +53,7 @@ public static class PilotGame
             current.ScoreOnLeaving = game.Session.Score;
             levels.Add(current);
         }
-        var ending = director.Session.Panels.GameOverPanel.ActiveSelf ? director.Session.Panels.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
+        var ending = game.Session.Panels.GameOverPanel.ActiveSelf ? game.Session.Panels.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
         return new GameRecord(seed, levels, finished, game.Session.Score, ticks, ending.Replace('\n', ' '));
     }
 }

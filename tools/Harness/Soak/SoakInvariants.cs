@@ -56,7 +56,7 @@ internal sealed class SoakInvariants
         flock = director.Flock;
         player = game.Ship;
         ui = game.PauseMenu;
-        gameOverPanel = director.Session.Panels.GameOverPanel;
+        gameOverPanel = game.Panels.GameOverPanel;
         continueButton = game.Controls.Continue;
         halfWorld = game.World.WorldWidth / 2f;
         // Whoever restarts, the score starts again from nothing.
