@@ -3,7 +3,7 @@ namespace Fleecefall;
 /// <summary>
 /// The points rule: the actors report what happened (a lander shot, a sheep caught or set down, a level
 /// won, a ship lost) and the scorekeeper keeps the score and the ships left, granting an extra ship for
-/// every <see cref="ExtraShipEvery"/> points, at most one per score.
+/// every <see cref="ExtraShipEvery"/> points, at most one each time points are added.
 /// </summary>
 internal sealed class Scorekeeper(GameSession session)
 {
@@ -23,8 +23,8 @@ internal sealed class Scorekeeper(GameSession session)
     /// <summary>A carried sheep set down on the ground: it scores again, and is saved.</summary>
     public void SheepSetDown(bool shorn)
     {
-        session.RaiseSheepSaved();
         Add(SheepPoints(shorn));
+        session.RaiseSheepSaved();
     }
 
     public void LevelWon(LevelCompletion result) => Add(result.Bonus);
