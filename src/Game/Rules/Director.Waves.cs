@@ -74,6 +74,7 @@ public sealed partial class Director
             return;
         }
         BringIn(wave);
+        session.RaiseWaveArrived(CurrentWave);
     }
 
     /// <summary>
