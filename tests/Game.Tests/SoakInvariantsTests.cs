@@ -252,7 +252,8 @@ public sealed class SoakInvariantsTests
                 game.Get<Ship>().CaughtSheep(sheep);
                 break;
             case "a lander that has forgotten its sheep":
-                lander.IsSheepCaught = true;
+                // No path of play gets there: the course is set as a fault would leave it.
+                typeof(Lander).GetProperty(nameof(Lander.State))!.SetValue(lander, LanderState.Climbing);
                 break;
             case "a lander holding a grazing sheep":
                 Grab(lander, sheep);
@@ -278,7 +279,6 @@ public sealed class SoakInvariantsTests
 
     private static void Grab(Lander lander, Sheep sheep)
     {
-        lander.SheepInSight = sheep.Object;
         lander.CaughtSheep(sheep);
         sheep.State = SheepState.CaughtByLander;
         SetLander(sheep, lander);

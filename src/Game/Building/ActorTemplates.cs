@@ -10,8 +10,7 @@ internal static class ActorTemplates
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
-        var lander = root.AddComponent<Lander>();
-        (lander.Sounds, lander.Director, lander.Ship) = (sounds, director, ship);
+        root.AddComponent<Lander>().Wire(sounds, director, ship);
     });
 
     public static Template Sheep(Sounds sounds, SheepRegistry flock, Ship ship) => new("Sheep", root =>

@@ -96,8 +96,7 @@ public sealed partial class Director
         var obj = GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
         ActiveLanders.Add(lander);
-        lander.SetPositionAndDirection(position, direction);
-        lander.Speed = speed;
+        lander.Place(position, direction, speed);
         if (mutant) lander.SetUpMutant();
         obj.SetActive(true);
     }
