@@ -53,7 +53,7 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
-            return RunScene(prepared.Scene, audio, prepared.Scores);
+            return RunScene(prepared.Game, audio, prepared.Scores);
         }
         finally
         {
@@ -61,28 +61,28 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(Scene Scene, HighScoreTable Scores);
+    private sealed record Prepared(GameSession Game, HighScoreTable Scores);
 
     private Prepared Prepare(IAudioDevice audio)
     {
-        var scene = CreateScene(audio);
+        var game = CreateScene(audio);
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
         // screen they wait for play, as the game only keeps the settings of a player who played.
-        if (options.Play) scene.Find<PauseMenu>()?.LoadPreferences();
+        if (options.Play) game.PauseMenu.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
-        return new Prepared(scene, scores);
+        return new Prepared(game, scores);
     }
 
     /// <summary>A new game, with the player's settings as they are stored now.</summary>
-    private Scene CreateScene(IAudioDevice audio)
+    private GameSession CreateScene(IAudioDevice audio)
     {
         var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false).Scene;
+        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
     }
 
-    private int RunScene(Scene scene, AudioSwitch audio, HighScoreTable scores)
+    private int RunScene(GameSession game, AudioSwitch audio, HighScoreTable scores)
     {
         RaylibAudioDevice? sound = null;
         var textures = new SpriteTextures();
@@ -93,11 +93,11 @@ internal sealed class DesktopHost
         {
             while (true)
             {
-                var outcome = Play(scene, scores, first, textures, timing, audio, ref sound, ref frames);
+                var outcome = Play(game, scores, first, textures, timing, audio, ref sound, ref frames);
                 if (outcome is not null) return outcome.Value;
                 // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
-                foreach (var source in scene.FindAll<AudioSource>()) source.Stop();
-                scene = CreateScene(audio);
+                foreach (var source in game.Scene.FindAll<AudioSource>()) source.Stop();
+                game = CreateScene(audio);
                 first = false;
             }
         }
@@ -113,19 +113,19 @@ internal sealed class DesktopHost
     /// (null). The <paramref name="first"/> game, the one the window opens on, is the one recorded or replayed;
     /// the games the menu's Exit leads to open on the front screen.
     /// </summary>
-    private int? Play(Scene scene, HighScoreTable scores, bool first, SpriteTextures textures, FrameTiming? timing,
+    private int? Play(GameSession game, HighScoreTable scores, bool first, SpriteTextures textures, FrameTiming? timing,
         AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
     {
-        var board = scene.Find<HighScoreBoard>();
-        if (board is not null) board.Table = scores;
+        var scene = game.Scene;
+        game.ScoresBoard.Table = scores;
         GameLogPrinting.Connect(scene.Log, options.Log ? output : null);
 
-        using var recording = ReplayRecording.Open(first ? options : options with { RecordPath = null }, scene, diagnostics);
+        using var recording = ReplayRecording.Open(first ? options : options with { RecordPath = null }, game, diagnostics);
         if (recording.Failed) return ExitCodes.Usage;
-        var replaying = first && replay is not null ? new ReplayPlayer(scene, replay) : null;
+        var replaying = first && replay is not null ? new ReplayPlayer(game, replay) : null;
         try
         {
-            return Play(scene, scores, showFront: !first || !options.Play, recording, replaying, textures, timing, audio, ref sound, ref frames);
+            return Play(game, scores, showFront: !first || !options.Play, recording, replaying, textures, timing, audio, ref sound, ref frames);
         }
         catch (ReplayFormatException error)
         {
@@ -134,17 +134,18 @@ internal sealed class DesktopHost
         }
     }
 
-    private int? Play(Scene scene, HighScoreTable scores, bool showFront, ReplayRecording recording, ReplayPlayer? replaying,
+    private int? Play(GameSession game, HighScoreTable scores, bool showFront, ReplayRecording recording, ReplayPlayer? replaying,
         SpriteTextures textures, FrameTiming? timing, AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
     {
+        var scene = game.Scene;
         var raw = new RawInput();
         var actions = new ControlActions(diagnostics, scene.Clock);
-        var controls = new NamedControls(scene);
+        var controls = game.Controls;
         var pointer = new PointerInput(scene, actions);
-        var keys = new KeyboardInput(scene, controls, actions, pointer);
-        var view = new GameView(scene, textures, new WidgetRenderer(scene, pointer, keys.Menu));
-        var pilot = options.Autopilot ? new Autopilot(scene) : null;
-        var menu = scene.Find<PauseMenu>();
+        var keys = new KeyboardInput(game, actions, pointer);
+        var view = new GameView(game, textures, new WidgetRenderer(scene, pointer, keys.Menu));
+        var pilot = options.Autopilot ? new Autopilot(game) : null;
+        var menu = game.PauseMenu;
         // The game does not run behind the front screen: its title waits for the player.
         var front = showFront ? new FrontScreen(scene, scores) : null;
         var frontArt = new FrontScreenArt(textures);
@@ -190,7 +191,7 @@ internal sealed class DesktopHost
             scene.Screen.Height = height;
             var letterbox = Letterbox.Fit(width, height);
             RaylibInputReader.Read(raw);
-            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause is { IsVisible: true });
+            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause.IsVisible);
             if (replaying is not null)
             {
                 // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
@@ -211,7 +212,7 @@ internal sealed class DesktopHost
                 actions.Update();
             }
             // A pause keeps the music going, as the game has it, but quietly under the menu.
-            sound?.ScaleMainClips(menu is { IsPaused: true } ? PausedMusicScale : 1f);
+            sound?.ScaleMainClips(menu.IsPaused ? PausedMusicScale : 1f);
             sound?.Update();
 
             Raylib.BeginDrawing();
@@ -248,12 +249,12 @@ internal sealed class DesktopHost
         }
 
         timing?.Report();
-        var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(scene));
+        var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(game));
         if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
         if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
         // Closing the window is leaving the game too: keep what the player set in the menu.
         // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
-        if (!scene.QuitRequested && scene.Clock.Frames > 0) scene.Find<PauseMenu>()?.Save();
+        if (!scene.QuitRequested && scene.Clock.Frames > 0) game.PauseMenu.Save();
         return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
     }
 

@@ -42,10 +42,8 @@ public sealed class DemoTests
         var demo = new DemoGame(1, new SpriteTextures(), TextWriter.Null);
         for (var i = 0; i < 120; i++) demo.Frame(1f / 60f, 0.1f);
 
-        var controls = new NamedControls(demo.Scene);
-        Assert.All(controls.Sticks, stick => Assert.Equal(0f, stick.Opacity));
-        Assert.Equal(0f, controls.Thrust!.Opacity);
-        Assert.Equal(0f, controls.Fire!.Opacity);
+        var controls = demo.Session.Controls;
+        Assert.Equal((0f, 0f, 0f), (controls.Stick.Opacity, controls.Thrust.Opacity, controls.Fire.Opacity));
     }
 
     // The idle time is counted in the frames' own seconds, and anything the player touches starts it again.

@@ -26,7 +26,7 @@ public class DevelopmentJumpTests
     public void A_level_jump_shows_its_own_level_from_the_first_frame(int level)
     {
         var run = GameRun.Create(new GameSetup(1, level));
-        var hud = run.Game.Find("LevelText").GetComponent<TextWidget>()!;
+        var hud = run.Game.Session.Hud.Level.LevelText;
         var expected = "Level " + level;
         Assert.Equal(expected, run.Director.LevelCompleteText.Text);
 

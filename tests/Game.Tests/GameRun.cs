@@ -15,10 +15,10 @@ internal sealed class GameRun
     private GameRun(HeadlessGame game)
     {
         Game = game;
-        Director = game.Get<Director>();
-        Sounds = game.Get<Sounds>();
-        Ship = game.Get<Ship>();
-        Menu = game.Get<PauseMenu>();
+        Director = game.Session.Director;
+        Sounds = game.Session.Sounds;
+        Ship = game.Session.Ship;
+        Menu = game.Session.PauseMenu;
     }
 
     public HeadlessGame Game { get; }

@@ -44,7 +44,7 @@ public class ShipHoldTests
         run.Game.Tick();
         Assert.True(sheep.IsHit);
 
-        run.Game.SetAxis("Vertical", -1f);
+        run.Game.SetAxis(FlightAxes.Vertical, -1f);
         run.RunUntil(() => sheep.State != SheepState.CaughtByPlayer || !sheep.Object.ActiveSelf, 50, park: true);
         Assert.True(sheep.Object.ActiveSelf, "The ship did not set the sheep down within its last second.");
 

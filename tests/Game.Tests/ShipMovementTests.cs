@@ -18,7 +18,7 @@ public class ShipMovementTests
         Assert.InRange(steps, 49, 51);
         Assert.True(renderer.Enabled);
         Assert.Equal(Facing.Right, run.Ship.Facing);
-        Assert.Equal(1, run.Ship.GetComponent<Animator>()!.GetInteger("Direction"));
+        Assert.Equal(1, run.Ship.GetComponent<Animator>()!.GetInteger(ShipArt.Parameters.Direction));
     }
 
     // Each case is a stick position per physics step and the facing after each step; the ship starts facing right.
@@ -49,7 +49,7 @@ public class ShipMovementTests
         run.Hold(-1f, 0f, 1);
         Assert.Equal(-1f, run.Ship.Object.LocalScale.X);
         Assert.Equal(-1f, run.Ship.Points.LocalScale.X);
-        Assert.Equal(2, run.Ship.GetComponent<Animator>()!.GetInteger("Direction"));
+        Assert.Equal(2, run.Ship.GetComponent<Animator>()!.GetInteger(ShipArt.Parameters.Direction));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         run.Hold(turn, 0f, 1);
-        run.Game.SetAxis("Horizontal", 0f);
+        run.Game.SetAxis(FlightAxes.Horizontal, 0f);
         run.Game.Press("Thrust");
 
         run.StepParked(1);

@@ -23,20 +23,21 @@ internal sealed class DemoGame
 
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
-        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false).Scene;
-        pilot = new Autopilot(Scene);
-        director = Scene.Find<Director>()!;
-        view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        Scene = Session.Scene;
+        pilot = new Autopilot(Session);
+        director = Session.Director;
+        view = new GameView(Session, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
-        var controls = new NamedControls(Scene);
-        foreach (var stick in controls.Sticks) stick.Opacity = 0f;
-        if (controls.Thrust is not null) controls.Thrust.Opacity = 0f;
-        if (controls.Fire is not null) controls.Fire.Opacity = 0f;
+        var controls = Session.Controls;
+        controls.Stick.Opacity = controls.Thrust.Opacity = controls.Fire.Opacity = 0f;
 
         var overlay = Scene.CreateObject("DemoOverlay");
         Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
         prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
     }
+
+    public GameSession Session { get; }
 
     public Scene Scene { get; }
 

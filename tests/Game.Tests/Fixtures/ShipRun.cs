@@ -24,8 +24,8 @@ internal static class ShipRun
     /// <summary>Runs <paramref name="steps"/> physics steps with the axes held, landers kept off.</summary>
     public static void Hold(this GameRun run, float horizontal, float vertical, int steps)
     {
-        run.Game.SetAxis("Horizontal", horizontal);
-        run.Game.SetAxis("Vertical", vertical);
+        run.Game.SetAxis(FlightAxes.Horizontal, horizontal);
+        run.Game.SetAxis(FlightAxes.Vertical, vertical);
         run.StepParked(steps);
     }
 

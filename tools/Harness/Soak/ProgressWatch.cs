@@ -23,12 +23,12 @@ internal sealed class ProgressWatch
     private Progress last;
     private double since;
 
-    public ProgressWatch(Scene scene, Director director, Ship player)
+    public ProgressWatch(GameSession game)
     {
-        this.scene = scene;
-        this.director = director;
-        this.player = player;
-        halfView = scene.Find<Camera>()?.HalfWidth ?? SceneTuning.CameraSize * 16f / 9f;
+        scene = game.Scene;
+        director = game.Director;
+        player = game.Ship;
+        halfView = game.Camera.HalfWidth;
         last = Now();
         since = scene.Clock.PreciseTime;
     }
