@@ -20,8 +20,8 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        if (below == Below.ShornSheep) sheep.IsShorn = true;
-        if (below == Below.FallingSheep) sheep.State = SheepState.FreedFromLander; // held still: its gravity is 0
+        if (below == Below.ShornSheep) sheep.Put(shorn: true);
+        if (below == Below.FallingSheep) sheep.Put(SheepState.FreedFromLander); // held still: its gravity is 0
         if (below == Below.Nothing) sheep.Object.SetActive(false);
         var top = sheep.Object.Position.Y + ActorStage.SheepHalfHeight;
 
@@ -122,7 +122,8 @@ public class LanderTests
         var stage = ActorStage.Create();
         // Shorn, so the probe records them and never dives; each probe records the one below.
         var (under, aside) = (stage.GrazingSheep(ActorStage.AwayX), stage.GrazingSheep(ActorStage.AwayX + 5f));
-        under.IsShorn = aside.IsShorn = true;
+        under.Put(shorn: true);
+        aside.Put(shorn: true);
         var prober = stage.PlaceLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
         var mutant = stage.PlaceLander(new Vector2(ActorStage.AwayX - 10f, 2f), Vector2.Zero, speed: 0f);
         stage.Game.Tick();

@@ -56,9 +56,9 @@ public sealed class ScannerMarksTests
 
         var flock = director.SheepPool.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
-        flock[0].State = SheepState.CaughtByLander;
+        flock[0].Put(SheepState.CaughtByLander);
         // A shorn sheep is lost to the flock, but still there to catch: a mark of its own.
-        flock[1].IsShorn = true;
+        flock[1].Put(shorn: true);
 
         var marks = new ScannerMarks(World);
         marks.Collect(director, player);

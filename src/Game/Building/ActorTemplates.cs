@@ -20,8 +20,7 @@ internal static class ActorTemplates
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
-        var sheep = root.AddComponent<Sheep>();
-        (sheep.Sounds, sheep.Flock, sheep.Ship) = (sounds, flock, ship);
+        root.AddComponent<Sheep>().Wire(sounds, flock, ship);
     });
 
     /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
