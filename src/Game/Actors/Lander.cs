@@ -72,7 +72,7 @@ public sealed class Lander : Behaviour
     public float Speed { get; private set; }
 
     /// <summary>Its course; only the lander changes it, through the turns of <see cref="LanderCourse"/>.</summary>
-    public LanderState State { get; private set; }
+    internal LanderState State { get; private set; }
 
     /// <summary>In its dying second: it flies on its course, but no shot or ship meets it any more.</summary>
     public bool IsKilled { get; private set; }

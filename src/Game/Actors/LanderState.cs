@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// placed again while still locked on keeps its course over a sheep until one probe has found nothing
 /// below. Materialising and the dying second are not courses: a lander does both on its course.
 /// </summary>
-public enum LanderState
+internal enum LanderState
 {
     /// <summary>Drifts on its heading, wanders, and dives onto the first catchable sheep its probe sees.</summary>
     Drifting,
@@ -29,7 +29,7 @@ public enum LanderState
 }
 
 /// <summary>What each course means, and the one place where a course turns into another.</summary>
-public static class LanderCourse
+internal static class LanderCourse
 {
     public static bool IsMutant(this LanderState state) => state is LanderState.WanderingMutant or LanderState.Mutant or LanderState.MutantCarrying;
 

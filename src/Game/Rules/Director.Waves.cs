@@ -76,7 +76,7 @@ public sealed partial class Director
         if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
         if (State == DirectorState.Recovering)
         {
-            Returning.AddRange(wave.Landers);
+            for (var i = 0; i < wave.Landers.Length; i++) Returning.Add(wave.Landers[i]);
             return;
         }
         BringIn(wave);
