@@ -18,7 +18,6 @@ internal sealed class KeyboardInput
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
     private readonly HighScoreBoard board;
-    private readonly Ship ship;
     private readonly Action shootNow;
     private readonly PointerInput? pointer;
     private bool stickWasHeld;
@@ -33,8 +32,7 @@ internal sealed class KeyboardInput
         this.actions = actions;
         this.pointer = pointer;
         board = session.ScoresBoard;
-        ship = session.Ship;
-        shootNow = ship.Fire;
+        shootNow = session.Ship.FireAtOnce;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
         Menu = new MenuFocus(session, actions);
@@ -89,7 +87,7 @@ internal sealed class KeyboardInput
 
         // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
         // pad button shoots at once on each press as well, so no tap is spent without a shot.
-        if (fire.Set(frame.Fire)) ShootNow();
+        if (fire.Set(frame.Fire)) actions.Run(controls.Fire, shootNow);
         thrust.Set(frame.Thrust);
 
         if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
@@ -99,12 +97,6 @@ internal sealed class KeyboardInput
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
             || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
-    }
-
-    /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
-    private void ShootNow()
-    {
-        if (ship.IsMoving && ship.FreeShot() is not null) actions.Run(controls.Fire, shootNow);
     }
 
     /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>

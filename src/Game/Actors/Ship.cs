@@ -316,6 +316,12 @@ public sealed class Ship : Behaviour
 
     private void FireUp() => isFire = fireHeldThroughLoss = false;
 
+    /// <summary>A fresh press of a fire key: one shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
+    public void FireAtOnce()
+    {
+        if (canMove && FreeShot() is not null) Fire();
+    }
+
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
     {
