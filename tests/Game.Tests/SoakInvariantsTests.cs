@@ -253,7 +253,7 @@ public sealed class SoakInvariantsTests
                 break;
             case "a lander that has forgotten its sheep":
                 // No path of play gets there: the course is set as a fault would leave it.
-                typeof(Lander).GetProperty(nameof(Lander.State))!.SetValue(lander, LanderState.Climbing);
+                typeof(Lander).GetProperty(nameof(Lander.State), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(lander, LanderState.Climbing);
                 break;
             case "a lander holding a grazing sheep":
                 Grab(lander, sheep);
