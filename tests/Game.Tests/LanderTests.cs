@@ -64,6 +64,37 @@ public class LanderTests
         Assert.True(reused.IsLockedOn);
         stage.Game.Tick(Lander.LookForWoolEvery);
         Assert.Equal(new Vector3(1f, 0f, 0f), reused.Direction);
+
+        // One probe with nothing below lets the old lock go: the next sheep below is dived onto.
+        sheep.Object.Position = grazing + new Vector3(5f, 0f, 0f);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.False(reused.IsLockedOn);
+        sheep.Object.Position = grazing;
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.True(reused.IsLockedOn);
+        Assert.Equal(new Vector3(0f, -1f, 0f), reused.Direction);
+    }
+
+    // A mutant still takes a sheep it runs into, and hunts the ship with it hanging below.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mutant_that_runs_into_a_sheep_carries_it_on_its_hunt(bool wandering)
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX - 1.5f, -4.2f), new Vector2(1f, 0f), speed: 0.05f, wandering);
+        lander.SetUpMutant();
+
+        stage.RunUntil(() => lander.IsSheepCaught, 100);
+        Assert.True(lander.IsMutant);
+        Assert.Same(sheep, lander.CarriedSheep);
+        Assert.Equal(SheepState.CaughtByLander, sheep.State);
+
+        stage.Game.Tick(Lander.LookForPlayerEvery);
+        Assert.True(lander.IsSheepCaught);
+        Assert.Equal(Sheep.HangBelow, (lander.Object.Position - sheep.Object.Position).Y, 3);
     }
 
     // A dive's lock outlasts the catch: when the sheep is shot and gone, the first probe that finds
