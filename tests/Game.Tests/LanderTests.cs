@@ -134,7 +134,7 @@ public class LanderTests
         var placed = lander.Object.Position;
 
         stage.Game.Tick(Lander.MaterialiseSteps);
-        Assert.False(lander.IsStartup);
+        Assert.False(lander.IsMaterialising);
         Assert.Equal(placed, lander.Object.Position);
 
         stage.Game.Tick();
@@ -322,10 +322,10 @@ public class LanderTests
         var landerBody = lander.GetComponent<Collider>()!;
         var shipBody = run.Ship.GetComponent<Collider>()!;
         run.RunUntil(() => Physics2D.Overlaps(landerBody, shipBody), Lander.MaterialiseSteps - 10);
-        Assert.True(lander.IsStartup);
+        Assert.True(lander.IsMaterialising);
         Assert.False(run.Ship.IsHit);
 
-        run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+        run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
         Assert.True(lander.IsKilled);
         Assert.True(run.Ship.IsHit);
     }

@@ -78,7 +78,7 @@ public sealed class Lander : Behaviour
     public bool IsKilled { get; private set; }
 
     /// <summary>Materialising: it stands still, and shots and the ship pass through it.</summary>
-    public bool IsStartup => countDown > 0;
+    public bool IsMaterialising => countDown > 0;
 
     public bool IsWandering => State.Wanders();
     public bool IsLockedOn => State.IsLockedOn();
@@ -126,10 +126,10 @@ public sealed class Lander : Behaviour
     protected override void OnStep()
     {
         stepCount = unchecked((short)(stepCount + 1));
-        if (IsStartup)
+        if (IsMaterialising)
         {
             countDown--;
-            if (!IsStartup && shipInside) CrashIntoPlayer(Ship);
+            if (!IsMaterialising && shipInside) CrashIntoPlayer(Ship);
             return;
         }
         if (stepCount % LookForWoolEvery == 0) LookForWool();
@@ -184,7 +184,7 @@ public sealed class Lander : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsStartup)
+        if (IsMaterialising)
         {
             // Materialising, it ignores shots and the ship; a sheep may still be given to it.
             if (other.Object.TryGet<Ship>(out _)) shipInside = true;

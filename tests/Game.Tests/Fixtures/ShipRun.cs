@@ -57,7 +57,7 @@ internal static class ShipRun
         var lander = run.SendLander(new Vector2(1.6f, 0f), new Vector2(-1f, 0f));
         if (thrust)
         {
-            run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+            run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
             run.Game.Press("Thrust");
         }
         run.RunUntil(() => run.Ship.IsHit, Lander.MaterialiseSteps + 30);
