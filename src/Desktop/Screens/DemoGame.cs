@@ -16,39 +16,38 @@ internal sealed class DemoGame
     private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
-    private readonly Director director;
     private readonly GameView view;
     private readonly TextWidget prompt;
     private float shown;
 
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
-        Scene = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false).Scene;
-        pilot = new Autopilot(Scene);
-        director = Scene.Find<Director>()!;
-        view = new GameView(Scene, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        var scene = Session.Scene;
+        pilot = new Autopilot(scene);
+        view = new GameView(scene, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
-        var controls = new NamedControls(Scene);
-        foreach (var stick in controls.Sticks) stick.Opacity = 0f;
-        if (controls.Thrust is not null) controls.Thrust.Opacity = 0f;
-        if (controls.Fire is not null) controls.Fire.Opacity = 0f;
+        var controls = Session.Controls;
+        controls.Stick.Opacity = 0f;
+        controls.Thrust.Opacity = 0f;
+        controls.Fire.Opacity = 0f;
 
-        var overlay = Scene.CreateObject("DemoOverlay");
+        var overlay = scene.CreateObject("DemoOverlay");
         Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
         prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
     }
 
-    public Scene Scene { get; }
+    public GameSession Session { get; }
 
     /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
-    public bool IsOver => director.GameOverPanel.ActiveSelf;
+    public bool IsOver => Session.Director.GameOverPanel.ActiveSelf;
 
     public void Frame(float seconds, float longestFrame)
     {
         shown += seconds;
         prompt.Color = PromptColour with { A = (byte)(255 * (0.8f + 0.2f * MathF.Cos(shown * 4f))) };
         pilot.Fly(seconds);
-        Scene.Frame(MathF.Min(seconds, longestFrame));
+        Session.Scene.Frame(MathF.Min(seconds, longestFrame));
     }
 
     public void Draw(Letterbox letterbox) => view.Draw(letterbox);
