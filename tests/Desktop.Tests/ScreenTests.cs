@@ -27,7 +27,10 @@ public sealed class ScreenTests
             case "pad Start": raw.Press(GamepadButton.MiddleRight); break;
             case "pad A": raw.Press(GamepadButton.RightFaceDown); break;
             case "Q": raw.Press(KeyboardKey.Q); break;
-            case "a click": raw.PointerPressed = true; break;
+            case "a click":
+                raw.PointerPressed = true;
+                raw.PointerActive = true;
+                break;
             case "Alt+Enter":
                 raw.SetDown(KeyboardKey.LeftAlt, true);
                 raw.Press(KeyboardKey.Enter);
@@ -136,6 +139,29 @@ public sealed class ScreenTests
         Assert.Same(page, rig.Frame());
         Assert.Equal(0, rig.Game.Frames);
         Assert.Equal(onHowToPlay, rig.Game.IsShown("Points"));
+    }
+
+    // A pointer used on the front screen, or on the demo it ends, is a player who touches: the game that follows
+    // shows its touch controls. Keys alone leave them away.
+    [Theory]
+    [InlineData("a click on the front screen", true)]
+    [InlineData("a click that ends the demo, then Enter", true)]
+    [InlineData("Enter", false)]
+    public void The_game_started_shows_its_touch_controls_when_a_pointer_was_used_before_it(string how, bool shown)
+    {
+        using var rig = new ScreenRig(attractAfter: 0.5f);
+        if (how == "a click that ends the demo, then Enter")
+        {
+            Assert.IsType<DemoScreen>(rig.LeaveAlone(1f));
+            Assert.IsType<FrontScreen>(rig.Frame(r => Do(r, "a click")));
+        }
+        rig.Frame(r => Do(r, how == "a click on the front screen" ? "a click" : "Enter"));
+        Assert.IsType<PlayScreen>(rig.Screen);
+
+        rig.LeaveAlone(0.5f);
+
+        var controls = rig.Game.Session.Controls;
+        Assert.Equal(shown ? (1f, 1f, 1f) : (0f, 0f, 0f), (controls.Stick.Opacity, controls.Thrust.Opacity, controls.Fire.Opacity));
     }
 
     [Fact]
