@@ -89,6 +89,33 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
         }
     }
 
+    // A replay whose file goes on past the pause menu's Exit (written by hand, or by another program) ends there, as play does.
+    [Fact]
+    public void A_replay_ends_at_the_recorded_exit()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        long exitedAt;
+        using (var writer = new StreamWriter(path))
+        {
+            var recorder = new ReplayRecorder(game.Scene, new GameSetup(4), writer);
+            for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            game.Click("Pause");
+            recorder.Frame(HeadlessGame.FrameSeconds);
+            game.Click("Exit");
+            recorder.Frame(HeadlessGame.FrameSeconds);
+            exitedAt = game.Frames;
+            for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            recorder.Finish();
+        }
+
+        var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"played {exitedAt} frames", LastLine(run), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_recording_that_cannot_be_written_is_one_line_before_play()
     {

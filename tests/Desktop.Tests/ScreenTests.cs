@@ -145,6 +145,7 @@ public sealed class ScreenTests
     // shows its touch controls. Keys alone leave them away.
     [Theory]
     [InlineData("a click on the front screen", true)]
+    [InlineData("a click on the how-to-play page", true)]
     [InlineData("a click that ends the demo, then Enter", true)]
     [InlineData("Enter", false)]
     public void The_game_started_shows_its_touch_controls_when_a_pointer_was_used_before_it(string how, bool shown)
@@ -155,7 +156,8 @@ public sealed class ScreenTests
             Assert.IsType<DemoScreen>(rig.LeaveAlone(1f));
             Assert.IsType<FrontScreen>(rig.Frame(r => Do(r, "a click")));
         }
-        rig.Frame(r => Do(r, how == "a click on the front screen" ? "a click" : "Enter"));
+        if (how == "a click on the how-to-play page") rig.Frame(r => Do(r, "H"));
+        rig.Frame(r => Do(r, how.StartsWith("a click on", StringComparison.Ordinal) ? "a click" : "Enter"));
         Assert.IsType<PlayScreen>(rig.Screen);
 
         rig.LeaveAlone(0.5f);
