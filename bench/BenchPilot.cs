@@ -9,7 +9,7 @@ internal interface IBenchPilot
 
     /// <summary>The scripted inputs, or the game's own pilot playing as a player would.</summary>
     static IBenchPilot For(HeadlessGame game, bool flownByThePilot) =>
-        flownByThePilot ? new GamePilot(new Autopilot(game.Scene)) : new Scripted(new ScriptedPilot(game));
+        flownByThePilot ? new GamePilot(new Autopilot(game.Session)) : new Scripted(new ScriptedPilot(game));
 
     private sealed class Scripted(ScriptedPilot pilot) : IBenchPilot
     {

@@ -80,8 +80,8 @@ internal static class HeadlessBench
         var begun = scenario.Begin(seed);
         if (begun is null) return (0, 0);
         var (game, pilot) = begun.Value;
-        var director = game.Get<Director>();
-        var player = game.Get<Ship>();
+        var director = game.Session.Director;
+        var player = game.Session.Ship;
         long elapsed = 0;
         var ticks = 0;
         for (var i = 0; i < RoundTicks * 2 && ticks < RoundTicks && game.TimeScale > 0f; i++)
@@ -114,11 +114,11 @@ internal static class HeadlessBench
             var begun = scenario.Begin(seed);
             if (begun is null) continue;
             var (game, pilot) = begun.Value;
-            var director = game.Get<Director>();
-            var player = game.Get<Ship>();
+            var director = game.Session.Director;
+            var player = game.Session.Ship;
             for (var i = 0; i < RoundTicks && game.TimeScale > 0f; i++)
             {
-                var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, player.ShipsLeft, director.Waves.Count, director.ActiveLanders.Count);
+                var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, player.ShipsLeft, director.ScheduleLength, director.ActiveLanders.Count);
                 var routines = game.Scene.Routines.Running;
                 var score = player.Score;
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -127,7 +127,7 @@ internal static class HeadlessBench
                 game.ClearSounds();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 var isEvent = level != director.CurrentLevel || wave != director.CurrentWave || ships != player.ShipsLeft
-                    || schedule != director.Waves.Count || director.ActiveLanders.Count > landers || game.TimeScale == 0f
+                    || schedule != director.ScheduleLength || director.ActiveLanders.Count > landers || game.TimeScale == 0f
                     || game.Scene.Routines.Running != routines || player.Score != score;
                 if (isEvent)
                 {

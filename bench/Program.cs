@@ -75,7 +75,7 @@ int RunWindow()
 
 // Whether the game was compiled without optimisation, as a Debug build is.
 static bool IsDebugBuild() =>
-    typeof(Fleecefall.HeadlessGame).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false) is [System.Diagnostics.DebuggableAttribute { IsJITOptimizerDisabled: true }, ..];
+    typeof(Fleecefall.GameSession).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false) is [System.Diagnostics.DebuggableAttribute { IsJITOptimizerDisabled: true }, ..];
 
 static string Path(Dictionary<string, string> options, string name) =>
     options.Remove(name, out var path) ? path : throw new ArgumentException($"bench: window needs {name} PATH");

@@ -13,15 +13,7 @@ public sealed class BalanceCommandTests : IDisposable
     private static (int Code, string Output) Run(params string[] args)
     {
         var writer = new StringWriter();
-        var console = AnsiConsole.Create(new AnsiConsoleSettings
-        {
-            Ansi = AnsiSupport.No,
-            ColorSystem = ColorSystemSupport.NoColors,
-            Interactive = InteractionSupport.No,
-            Out = new AnsiConsoleOutput(writer),
-        });
-        console.Profile.Width = 160;
-        var code = BalanceCommand.Run(args, console);
+        var code = BalanceCommand.Run(args, PlainConsole.Into(writer, 160));
         return (code, writer.ToString());
     }
 

@@ -3,16 +3,17 @@ namespace Fleecefall.Tests;
 /// <summary>Without a display the game says so in one line and exits with 2, instead of crashing.</summary>
 public sealed class NoDisplayTests
 {
-    public static TheoryData<string?> Displays => new()
+    // Each display, and what the line says of it.
+    public static TheoryData<string?, string> Displays => new()
     {
-        null,
-        "",
-        $":{UnusedDisplayNumber()}",
+        { null, "(DISPLAY is not set)" },
+        { "", "(DISPLAY is set but empty)" },
+        { $":{UnusedDisplayNumber()}", $"(DISPLAY=:{UnusedDisplayNumber()})" },
     };
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void Exits_with_one_clear_line(string? display)
+    public void Exits_with_one_clear_line(string? display, string told)
     {
         using var scratch = new ScratchFolder();
         var run = GameProcess.Run(["--frames", "1", "--preferences", scratch.File("settings.json")], environment =>
@@ -25,6 +26,7 @@ public sealed class NoDisplayTests
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("fleecefall:", line, StringComparison.Ordinal);
         Assert.Contains("display", line, StringComparison.Ordinal);
+        Assert.Contains(told, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors);
     }
 

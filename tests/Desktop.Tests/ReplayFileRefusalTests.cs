@@ -17,7 +17,7 @@ public sealed class ReplayFileRefusalTests : IDisposable
 
     private string ReplayPath => scratch.File("game.replay");
 
-    private static string Header(string version) => $"fleecefall replay 1\ngame {version}\nseed 1\nlevel 0\nwave 0\n";
+    private static string Header(string version) => $"{ReplayText.Magic}\ngame {version}\nseed 1\nlevel 0\nwave 0\n";
 
     // Each kind of file as it is made at the replay's path, and what the refusal must say of it.
     private static readonly Dictionary<string, (Action<string> Make, string Said)> Refused = new()
@@ -128,8 +128,8 @@ public sealed class ReplayFileRefusalTests : IDisposable
         var setup = new GameSetup(4);
         var game = HeadlessGame.Start(setup);
         var text = new StringWriter { NewLine = "\n" };
-        var recorder = new ReplayRecorder(game.Scene, setup, text);
-        var pilot = new Autopilot(game.Scene);
+        var recorder = new ReplayRecorder(game.Session, setup, text);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < frames; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);

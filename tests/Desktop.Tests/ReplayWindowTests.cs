@@ -23,7 +23,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
             foreach (var key in new[] { "Right", "Up", "space", "Left", "Shift_L", "Down" }) session.HoldKey(key);
             recorded = session.CloseAndExpectTheEnd();
         }
-        Assert.Contains("op Press 0 Fire", File.ReadAllText(replay), StringComparison.Ordinal);
+        Assert.Contains("op fire Press 0", File.ReadAllText(replay), StringComparison.Ordinal);
 
         var headless = GameProcess.Run(["--replay", replay, "--headless"]);
         var window = Run("--replay", replay, "--preferences", scratch.File("settings.json"));
@@ -38,9 +38,11 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     public static TheoryData<string, string> Unplayable => new()
     {
         { "not a replay\n", "not a replay of this game" },
-        { "fleecefall replay 1\ngame 0.0.0-elsewhere\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\n", "recorded with game version" },
-        { "fleecefall replay 1\ngame ", "line 2" },
-        { "fleecefall replay 1\n\0\0\0\xff", "line 2" },
+        { "fleecefall replay 2\ngame 0.0.0-elsewhere\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\n", "recorded with game version" },
+        { "fleecefall replay 2\ngame ", "line 2" },
+        { "fleecefall replay 2\n\0\0\0\xff", "line 2" },
+        { "fleecefall replay 1\ngame 0.0.0-elsewhere\nseed 1\nlevel 0\nwave 0\nop Press 0 Fire\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n",
+            "line 1: a replay of the first format, which named controls by their objects" },
     };
 
     [Theory]
@@ -69,7 +71,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
         var game = HeadlessGame.Start(seed: 4);
         using (var writer = new StreamWriter(path))
         {
-            var recorder = new ReplayRecorder(game.Scene, new GameSetup(4), writer);
+            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
             for (var i = 0; i < 60; i++) recorder.Frame(HeadlessGame.FrameSeconds);
             recorder.Finish();
         }
@@ -99,7 +101,7 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
         long exitedAt;
         using (var writer = new StreamWriter(path))
         {
-            var recorder = new ReplayRecorder(game.Scene, new GameSetup(4), writer);
+            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
             for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
             game.Click("Pause");
             recorder.Frame(HeadlessGame.FrameSeconds);

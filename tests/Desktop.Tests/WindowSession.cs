@@ -85,7 +85,7 @@ internal sealed class WindowSession : IDisposable
     }
 
     /// <summary>A click as quick as xdotool makes one (down and up at once, after moving onto the control), which the game says it saw.</summary>
-    public void QuickClick(string control)
+    public void QuickClick(Func<GameControls, Widget> control)
     {
         // From elsewhere onto the control, as a hand moves a mouse.
         MovePointer(5, box.Height / 2);
@@ -96,7 +96,7 @@ internal sealed class WindowSession : IDisposable
     }
 
     /// <summary>A click on a control, held until the game says it saw the button go down, and then up.</summary>
-    public void Click(string control)
+    public void Click(Func<GameControls, Widget> control)
     {
         MoveOnto(control);
         XdoTool.Click(display, game, Patience);
@@ -119,13 +119,13 @@ internal sealed class WindowSession : IDisposable
     // The light fill of the Resume button, left of its label.
     public bool MenuShows()
     {
-        var resume = Widget("Resume");
+        var resume = Widget(c => c.Resume);
         var at = box.ToWindow(new Vector2(resume.X + resume.Width * 0.08f, resume.Y + resume.Height * 0.5f));
         return XWindow.AnyPixel(display, window, (int)at.X, (int)at.Y, 3, 3, c => c.R > 230 && c.G > 215 && c.B > 180);
     }
 
     // The gold rim of the focus, above the control.
-    public bool FocusOn(string control)
+    public bool FocusOn(Func<GameControls, Widget> control)
     {
         var widget = Widget(control);
         var from = box.ToWindow(new Vector2(widget.X + widget.Width * 0.4f, widget.Y - 16f));
@@ -135,7 +135,7 @@ internal sealed class WindowSession : IDisposable
     }
 
     // The white of a dark control's label, in the middle of the control.
-    public bool LabelShows(string control)
+    public bool LabelShows(Func<GameControls, Widget> control)
     {
         var widget = Widget(control);
         var from = box.ToWindow(new Vector2(widget.X + widget.Width * 0.2f, widget.Y + widget.Height * 0.35f));
@@ -211,19 +211,19 @@ internal sealed class WindowSession : IDisposable
         return false;
     }
 
-    private void MoveOnto(string control)
+    private void MoveOnto(Func<GameControls, Widget> control)
     {
         var at = Centre(control);
         MovePointer((int)at.X, (int)at.Y);
     }
 
-    private Vector2 Centre(string control)
+    private Vector2 Centre(Func<GameControls, Widget> control)
     {
         var widget = Widget(control);
         return box.ToWindow(new Vector2(widget.X + widget.Width / 2f, widget.Y + widget.Height / 2f));
     }
 
-    private static Widget Widget(string control) => Layout.Value.Find(control).GetComponent<Widget>()!;
+    private static Widget Widget(Func<GameControls, Widget> control) => control(Layout.Value.Session.Controls);
 
     public void Dispose()
     {

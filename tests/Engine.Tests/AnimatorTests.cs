@@ -5,6 +5,9 @@ namespace Fleecefall.Tests;
 public class AnimatorTests
 {
     private static readonly Dictionary<string, Sprite> Sprites = new();
+    private static readonly BoolParameter Carrying = new("carrying");
+    private static readonly IntegerParameter Wave = new("wave");
+    private static readonly TriggerParameter Hit = new("hit");
 
     private static Sprite S(string name)
     {
@@ -20,12 +23,12 @@ public class AnimatorTests
         .State("carry", 10f, true, S("carry0"), S("carry1"))
         .State("hit", 10f, false, S("hit0"), S("hit1"), S("hit2"))
         .State("gone", 10f, false, S("gone"))
-        .Bool("carrying")
-        .Integer("wave", 2)
-        .Trigger("hit")
-        .Transition("fly", "carry", false, Condition.IsTrue("carrying"))
-        .Transition("carry", "fly", false, Condition.IsFalse("carrying"))
-        .Transition(AnimationGraph.AnyState, "hit", false, Condition.Triggered("hit"))
+        .Bool(Carrying)
+        .Integer(Wave, 2)
+        .Trigger(Hit)
+        .Transition("fly", "carry", false, Condition.IsTrue(Carrying))
+        .Transition("carry", "fly", false, Condition.IsFalse(Carrying))
+        .Transition(AnimationGraph.AnyState, "hit", false, Condition.Triggered(Hit))
         .Transition("hit", "gone", true);
 
     private readonly Scene scene = Scenes.New();
@@ -57,8 +60,8 @@ public class AnimatorTests
         var (animator, renderer) = Lander(LanderLook());
         Assert.Equal("fly", animator.CurrentState);
         Assert.Equal("fly0", renderer.Sprite?.Name);
-        Assert.Equal(2, animator.GetInteger("wave"));
-        Assert.False(animator.GetBool("carrying"));
+        Assert.Equal(2, animator.GetInteger(Wave));
+        Assert.False(animator.GetBool(Carrying));
     }
 
     [Fact]
@@ -75,8 +78,8 @@ public class AnimatorTests
     {
         var (animator, renderer) = Lander(LanderLook());
         scene.Run(3);
-        scene.Clock.TimeScale = 0f;
-        animator.SetTrigger("hit");
+        scene.Clock.Speed = 0f;
+        animator.SetTrigger(Hit);
         var shown = Shown(renderer, 30);
         Assert.All(shown, name => Assert.Equal("hit0", name));
     }
@@ -85,18 +88,18 @@ public class AnimatorTests
     public void Reactivation_resets_state_parameters_and_frame()
     {
         var (animator, renderer) = Lander(LanderLook());
-        animator.SetBool("carrying", true);
-        animator.SetInteger("wave", 5);
+        animator.SetBool(Carrying, true);
+        animator.SetInteger(Wave, 5);
         scene.Run(7);
         Assert.Equal("carry", animator.CurrentState);
-        animator.SetTrigger("hit");
+        animator.SetTrigger(Hit);
         animator.Object.SetActive(false);
         animator.Object.SetActive(true);
         Assert.Equal("fly", animator.CurrentState);
         Assert.Equal("fly0", renderer.Sprite?.Name);
-        Assert.False(animator.GetBool("carrying"));
-        Assert.Equal(2, animator.GetInteger("wave"));
-        Assert.False(animator.IsTriggerSet("hit"));
+        Assert.False(animator.GetBool(Carrying));
+        Assert.Equal(2, animator.GetInteger(Wave));
+        Assert.False(animator.IsTriggerSet(Hit));
         scene.Run(1);
         Assert.Equal("fly", animator.CurrentState);
     }
@@ -115,10 +118,10 @@ public class AnimatorTests
     {
         var (animator, renderer) = Lander(LanderLook());
         scene.Run(2);
-        animator.SetTrigger("hit");
-        Assert.True(animator.IsTriggerSet("hit"));
+        animator.SetTrigger(Hit);
+        Assert.True(animator.IsTriggerSet(Hit));
         var shown = Shown(renderer, 20);
-        Assert.False(animator.IsTriggerSet("hit"));
+        Assert.False(animator.IsTriggerSet(Hit));
         string[] expected = [.. Enumerable.Repeat("hit0", 5), .. Enumerable.Repeat("hit1", 5), .. Enumerable.Repeat("hit2", 5), .. Enumerable.Repeat("gone", 5)];
         Assert.Equal(expected, shown);
         Assert.Equal("gone", animator.CurrentState);
@@ -128,10 +131,10 @@ public class AnimatorTests
     public void A_trigger_from_any_state_restarts_the_state_it_leads_to()
     {
         var (animator, renderer) = Lander(LanderLook());
-        animator.SetTrigger("hit");
+        animator.SetTrigger(Hit);
         Shown(renderer, 8);
         Assert.Equal("hit1", renderer.Sprite?.Name);
-        animator.SetTrigger("hit");
+        animator.SetTrigger(Hit);
         scene.Run(1);
         Assert.Equal("hit", animator.CurrentState);
         Assert.Equal("hit0", renderer.Sprite?.Name);
@@ -143,10 +146,10 @@ public class AnimatorTests
         var graph = new AnimationGraph("idle")
             .State("idle", 10f, true, S("idle"))
             .State("dead", 10f, true, S("dead0"), S("dead1"))
-            .Bool("dead")
-            .Transition(AnimationGraph.AnyState, "dead", false, Condition.IsTrue("dead"));
+            .Bool(new BoolParameter("dead"))
+            .Transition(AnimationGraph.AnyState, "dead", false, Condition.IsTrue(new BoolParameter("dead")));
         var (animator, renderer) = Lander(graph);
-        animator.SetBool("dead", true);
+        animator.SetBool(new BoolParameter("dead"), true);
         var shown = Shown(renderer, 6);
         Assert.Equal("dead", animator.CurrentState);
         Assert.Equal("dead1", shown[^1]);
@@ -158,18 +161,18 @@ public class AnimatorTests
         var graph = new AnimationGraph("a")
             .State("a", 10f, true, S("a"))
             .State("b", 10f, true, S("b"))
-            .Trigger("go")
-            .Bool("ready")
-            .Transition("a", "b", false, Condition.Triggered("go"), Condition.IsTrue("ready"));
+            .Trigger(new TriggerParameter("go"))
+            .Bool(new BoolParameter("ready"))
+            .Transition("a", "b", false, Condition.Triggered(new TriggerParameter("go")), Condition.IsTrue(new BoolParameter("ready")));
         var (animator, _) = Lander(graph);
-        animator.SetTrigger("go");
+        animator.SetTrigger(new TriggerParameter("go"));
         scene.Run(5);
         Assert.Equal("a", animator.CurrentState);
-        Assert.True(animator.IsTriggerSet("go"));
-        animator.SetBool("ready", true);
+        Assert.True(animator.IsTriggerSet(new TriggerParameter("go")));
+        animator.SetBool(new BoolParameter("ready"), true);
         scene.Run(1);
         Assert.Equal("b", animator.CurrentState);
-        Assert.False(animator.IsTriggerSet("go"));
+        Assert.False(animator.IsTriggerSet(new TriggerParameter("go")));
     }
 
     [Fact]
@@ -179,31 +182,37 @@ public class AnimatorTests
             .State("a", 10f, true, S("a"))
             .State("b", 10f, true, S("b"))
             .State("c", 10f, true, S("c"))
-            .Integer("wave")
-            .Transition("a", "b", false, Condition.Equal("wave", 1))
-            .Transition(AnimationGraph.AnyState, "c", false, Condition.Equal("wave", 1))
-            .Transition("b", "c", false, Condition.Equal("wave", 1));
+            .Integer(Wave)
+            .Transition("a", "b", false, Condition.Equal(Wave, 1))
+            .Transition(AnimationGraph.AnyState, "c", false, Condition.Equal(Wave, 1))
+            .Transition("b", "c", false, Condition.Equal(Wave, 1));
         var (animator, _) = Lander(graph);
-        animator.SetInteger("wave", 1);
+        animator.SetInteger(Wave, 1);
         scene.Run(1);
         Assert.Equal("b", animator.CurrentState);
         scene.Run(1);
         Assert.Equal("c", animator.CurrentState);
     }
 
-    [Fact]
-    public void Unknown_or_mismatched_parameters_are_ignored()
+    public static TheoryData<string, Action<Animator>, string> UnknownParameters => new()
+    {
+        { "a bool never declared", a => a.SetBool(new BoolParameter("nope"), true), "no parameter 'nope'" },
+        { "a trigger never declared", a => a.SetTrigger(new TriggerParameter("nope")), "no parameter 'nope'" },
+        { "a read of one never declared", a => a.GetInteger(new IntegerParameter("nope")), "no parameter 'nope'" },
+        { "an integer set as a bool", a => a.SetBool(new BoolParameter("wave"), true), "'wave' as a Integer parameter, not a Bool" },
+        { "a bool read as a trigger", a => a.IsTriggerSet(new TriggerParameter("carrying")), "'carrying' as a Bool parameter, not a Trigger" },
+    };
+
+    // A misspelt or mistyped parameter would leave a look that never changes: it fails at once instead.
+    [Theory]
+    [MemberData(nameof(UnknownParameters))]
+    public void A_parameter_the_graph_does_not_declare_as_that_kind_fails_loudly(string what, Action<Animator> use, string named)
     {
         var (animator, _) = Lander(LanderLook());
-        animator.SetBool("nope", true);
-        animator.SetTrigger("nope");
-        animator.SetBool("wave", true);
-        animator.SetInteger("carrying", 1);
-        Assert.False(animator.GetBool("nope"));
-        Assert.False(animator.IsTriggerSet("nope"));
-        Assert.Equal(0, animator.GetInteger("nope"));
-        Assert.Equal(2, animator.GetInteger("wave"));
-        Assert.False(animator.GetBool("carrying"));
+        var error = Assert.Throws<ArgumentException>(() => use(animator));
+        Assert.True(error.Message.Contains(named, StringComparison.Ordinal), $"{what}: {error.Message}");
+        Assert.True(error.Message.Contains("'fly'", StringComparison.Ordinal), $"{what} names the graph: {error.Message}");
+        Assert.Equal((2, false), (animator.GetInteger(Wave), animator.GetBool(Carrying)));
         scene.Run(2);
         Assert.Equal("fly", animator.CurrentState);
     }
@@ -212,8 +221,8 @@ public class AnimatorTests
     {
         { "target", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "b") },
         { "entry", () => new AnimationGraph("start").State("a", 10f, true) },
-        { "parameter", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "a", false, Condition.IsTrue("x")) },
-        { "kind", () => new AnimationGraph("a").State("a", 10f, true).Integer("x").Transition("a", "a", false, Condition.IsTrue("x")) },
+        { "parameter", () => new AnimationGraph("a").State("a", 10f, true).Transition("a", "a", false, Condition.IsTrue(new BoolParameter("x"))) },
+        { "kind", () => new AnimationGraph("a").State("a", 10f, true).Integer(new IntegerParameter("x")).Transition("a", "a", false, Condition.IsTrue(new BoolParameter("x"))) },
     };
 
     [Theory]
@@ -242,7 +251,7 @@ public class AnimatorTests
 
     public static TheoryData<string, Action<AnimationGraph>> LateChanges => new()
     {
-        { "a parameter", g => g.Bool("late") },
+        { "a parameter", g => g.Bool(new BoolParameter("late")) },
         { "a state", g => g.State("late", 10f, true, S("late")) },
         { "a transition", g => g.Transition("fly", "gone") },
     };
@@ -285,19 +294,19 @@ public class AnimatorTests
         var graph = new AnimationGraph("ground")
             .State("ground", 10f, true, S("ground"))
             .State("air", 10f, true, S("air"))
-            .Bool("grounded", true)
-            .Transition("ground", "air", false, Condition.IsFalse("grounded"))
-            .Transition("air", "ground", false, Condition.IsTrue("grounded"));
+            .Bool(new BoolParameter("grounded"), true)
+            .Transition("ground", "air", false, Condition.IsFalse(new BoolParameter("grounded")))
+            .Transition("air", "ground", false, Condition.IsTrue(new BoolParameter("grounded")));
         var (animator, renderer) = Lander(graph);
-        Assert.True(animator.GetBool("grounded"));
+        Assert.True(animator.GetBool(new BoolParameter("grounded")));
         scene.Run(2);
         Assert.Equal("ground", animator.CurrentState);
 
-        animator.SetBool("grounded", false);
+        animator.SetBool(new BoolParameter("grounded"), false);
         scene.Run(1);
         Assert.Equal(("air", "air"), (animator.CurrentState, renderer.Sprite?.Name));
 
-        animator.SetBool("grounded", true);
+        animator.SetBool(new BoolParameter("grounded"), true);
         scene.Run(1);
         Assert.Equal("ground", animator.CurrentState);
     }
@@ -313,7 +322,7 @@ public class AnimatorTests
 
         animator.Graph = null;
         scene.Run(1);
-        Assert.Equal(("", -1), (animator.CurrentState, animator.CurrentFrame));
+        Assert.Equal("", animator.CurrentState);
     }
 
     [Fact]

@@ -54,4 +54,30 @@ public class ControlListenerTests
         Assert.Equal(["fire Press 0", "fire Release 0", "fire Press 0", "pause Click 0", "pause Click 0"], recorder.Heard);
         Assert.False(fire.IsHeld);
     }
+
+    public static TheoryData<string, Action<Scene, Component, Component>, Type> BadIds => new()
+    {
+        { "two controls, one id", (s, a, b) => { s.Input.Identify(a, "go"); s.Input.Identify(b, "go"); }, typeof(InvalidOperationException) },
+        { "one control, two ids", (s, a, _) => { s.Input.Identify(a, "go"); s.Input.Identify(a, "stop"); }, typeof(InvalidOperationException) },
+        { "an id a file could not hold", (s, a, _) => s.Input.Identify(a, "go now"), typeof(ArgumentException) },
+        { "an empty id", (s, a, _) => s.Input.Identify(a, ""), typeof(ArgumentException) },
+    };
+
+    // A replay finds a control again by its id alone: an id that named two, or one a line could not hold, would replay another game.
+    [Theory]
+    [MemberData(nameof(BadIds))]
+    public void A_control_has_one_id_of_its_own_and_keeps_it_whatever_its_object_is_called(string what, Action<Scene, Component, Component> identify, Type error)
+    {
+        var scene = Scenes.New();
+        var first = scene.CreateObject("first").AddComponent<ButtonWidget>();
+        var second = scene.CreateObject("second").AddComponent<ButtonWidget>();
+        Assert.True(Assert.ThrowsAny<Exception>(() => identify(scene, first, second)).GetType() == error, what);
+
+        var other = Scenes.New();
+        var button = other.CreateObject("button").AddComponent<ButtonWidget>();
+        other.Input.Identify(button, "go");
+        button.Object.Name = "renamed";
+        Assert.Equal(("go", button), (other.Input.IdOf(button), other.Input.ControlWithId("go")));
+        Assert.Null(other.Input.ControlWithId("button"));
+    }
 }

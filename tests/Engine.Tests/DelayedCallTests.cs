@@ -155,10 +155,10 @@ public class DelayedCallTests
         var log = new List<string>();
         var hub = scene.AddProbe("hub", log);
         hub.Invoke(hub.Logged("resume"), 0.1f);
-        scene.Clock.TimeScale = 0f;
+        scene.Clock.Speed = 0f;
         scene.Run(50);
         Assert.DoesNotContain("hub:call:resume", log);
-        scene.Clock.TimeScale = 1f;
+        scene.Clock.Speed = 1f;
         scene.Run(5);
         Assert.Contains("hub:call:resume", log);
     }

@@ -28,12 +28,12 @@ public class RoutineTests
         var frames = 0;
         probe.StartRoutine(Waiting(Wait.ForSeconds(0.1f), () => seconds++));
         probe.StartRoutine(Waiting(Wait.NextFrame, () => frames++));
-        scene.Clock.TimeScale = 0f;
+        scene.Clock.Speed = 0f;
         scene.Run(100);
         Assert.Equal(0, seconds);
         Assert.Equal(100, frames);
         Assert.Equal(0f, scene.Clock.Time);
-        scene.Clock.TimeScale = 1f;
+        scene.Clock.Speed = 1f;
         scene.Run(5);
         Assert.Equal(1, seconds);
     }

@@ -14,11 +14,11 @@ public class SteadyPlayTests
             .State("fly", 10f, true, frames)
             .State("carry", 10f, true, frames)
             .State("hit", 25f, false, frames)
-            .Bool("carrying")
-            .Trigger("hit")
-            .Transition("fly", "carry", false, Condition.IsTrue("carrying"))
-            .Transition("carry", "fly", false, Condition.IsFalse("carrying"))
-            .Transition(AnimationGraph.AnyState, "hit", false, Condition.Triggered("hit"))
+            .Bool(new BoolParameter("carrying"))
+            .Trigger(new TriggerParameter("hit"))
+            .Transition("fly", "carry", false, Condition.IsTrue(new BoolParameter("carrying")))
+            .Transition("carry", "fly", false, Condition.IsFalse(new BoolParameter("carrying")))
+            .Transition(AnimationGraph.AnyState, "hit", false, Condition.Triggered(new TriggerParameter("hit")))
             .Transition("hit", "fly", true);
         var template = new Template("lander", o =>
         {

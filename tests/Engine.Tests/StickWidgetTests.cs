@@ -10,7 +10,14 @@ public class StickWidgetTests
         var scene = Scenes.New();
         var controls = scene.CreateObject("controls");
         var stick = scene.CreateObject("stick", controls).AddComponent<StickWidget>();
-        float[] Axes() => [scene.Input.GetAxis("Horizontal"), scene.Input.GetAxis("Vertical")];
+        var (across, up) = (new InputAxis("across"), new InputAxis("up"));
+        float[] Axes() => [scene.Input.GetAxis(across), scene.Input.GetAxis(up)];
+
+        // Until it is told which axes it drives, a stick feeds none.
+        stick.Hold(1f, 1f);
+        Assert.Equal([0f, 0f], Axes());
+        stick.Let();
+        stick.Drives(across, up);
 
         stick.Hold(-3f, 0.25f);
         Assert.True(stick.IsHeld);
@@ -22,7 +29,7 @@ public class StickWidgetTests
         Assert.Equal([0f, 0f], Axes());
 
         // Letting go of a stick nobody holds leaves the axes to whatever else sets them (the keys).
-        scene.Input.SetAxis("Vertical", 0.5f);
+        scene.Input.SetAxis(up, 0.5f);
         stick.Let();
         Assert.Equal([0f, 0.5f], Axes());
 

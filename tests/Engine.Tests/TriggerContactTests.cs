@@ -222,7 +222,7 @@ public class TriggerContactTests
         var steps = probe.Steps;
         var frames = probe.Frames;
         var stepsBefore = scene.Clock.Steps;
-        scene.Clock.TimeScale = 0f;
+        scene.Clock.Speed = 0f;
         scene.Run(20);
         Assert.Equal(stepsBefore, scene.Clock.Steps);
         Assert.Equal(steps, probe.Steps);

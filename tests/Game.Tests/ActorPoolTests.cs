@@ -86,7 +86,7 @@ public class ActorPoolTests
         var arrived = new List<Vector3>();
         var counts = new List<int>();
 
-        for (var i = 0; i < wave.Positions.Length + 2; i++)
+        for (var i = 0; i < wave.Positions().Length + 2; i++)
         {
             run.Game.Tick();
             counts.Add(run.Director.ActiveLanders.Count);

@@ -25,7 +25,7 @@ internal sealed class ActorStage
     public static ActorStage Create()
     {
         var run = GameRun.AtLevelStart();
-        run.Director.Waves = new List<Wave>();
+        run.Director.SetUpWaves([]);
         run.Director.RemoveAllSheep();
         run.ShieldShip();
         run.Game.ClearSounds();

@@ -10,23 +10,23 @@ public sealed class AutopilotTests
     public void Shoots_landers_down_and_completes_the_first_level()
     {
         var game = HeadlessGame.Start(seed: 1);
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < 30_000 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
         }
 
-        Assert.True(game.Get<Ship>().Score >= 100, $"Score {game.Get<Ship>().Score} after {game.Frames} frames.");
-        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Get<Ship>().Score}, ships {game.Get<Ship>().ShipsLeft}.");
+        Assert.True(game.Session.Ship.Score >= 100, $"Score {game.Session.Ship.Score} after {game.Frames} frames.");
+        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Session.Ship.Score}, ships {game.Session.Ship.ShipsLeft}.");
     }
 
     [Fact]
     public void Reads_the_level_complete_panel_for_a_while_then_flies_the_next_level()
     {
         var game = HeadlessGame.Start(new GameSetup(2, 7, 5));
-        var pilot = new Autopilot(game.Scene);
-        var director = game.Get<Director>();
+        var pilot = new Autopilot(game.Session);
+        var director = game.Session.Director;
         var shownFor = 0;
         for (var i = 0; i < 30_000 && !game.IsShown("Restart"); i++)
         {
@@ -38,7 +38,7 @@ public sealed class AutopilotTests
         // The last level completed, read, continued: the game is over and the pilot leaves it there.
         Assert.True(game.IsShown("Restart"), $"Still playing after {game.Frames} frames.");
         Assert.InRange(shownFor, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) - 1, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) + 1);
-        Assert.True(game.Get<Ship>().Score > 0);
+        Assert.True(game.Session.Ship.Score > 0);
         for (var i = 0; i < 500; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -60,8 +60,8 @@ public sealed class AutopilotTests
     public void Clears_the_first_level_and_gets_further_than_the_simple_pilot_did(int seed, int simplePilotReached)
     {
         var game = HeadlessGame.Start(seed);
-        var pilot = new Autopilot(game.Scene);
-        var director = game.Get<Director>();
+        var pilot = new Autopilot(game.Session);
+        var director = game.Session.Director;
         var sheepShot = 0;
         // Two levels past the simple pilot's, or the end of the game, whichever comes first.
         for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !director.GameOverPanel.ActiveSelf; i++)
@@ -73,7 +73,7 @@ public sealed class AutopilotTests
                 if (sheep.ActiveSelf && sheep.GetComponent<Sheep>()!.IsHit) sheepShot++;
         }
 
-        var player = game.Get<Ship>();
+        var player = game.Session.Ship;
         // A sheep's dying second lasts 50 ticks: each one shot counts 50 times here.
         Assert.True(sheepShot == 0, $"Seed {seed}: {sheepShot / 50} sheep shot by the pilot.");
         Assert.True(director.CurrentLevel > simplePilotReached + 1,
@@ -87,7 +87,7 @@ public sealed class AutopilotTests
     public void Catches_falling_sheep_and_sets_them_down()
     {
         var game = HeadlessGame.Start(new GameSetup(3, 2));
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         var landed = 0;
         for (var i = 0; i < 600 && landed < 2; i++)
         {
@@ -117,7 +117,7 @@ public sealed class AutopilotTests
         Assert.True(carrier.IsSheepCaught);
         Assert.Same(sheep, carrier.CarriedSheep);
 
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         int? carrierDown = null, nearerDown = null;
         for (var tick = 0; tick < 2000 && (carrierDown is null || nearerDown is null) && !sheep.IsShorn; tick++)
         {

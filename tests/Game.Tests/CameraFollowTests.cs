@@ -15,11 +15,11 @@ public class CameraFollowTests
     public void The_camera_settles_ahead_of_the_ship_by_its_speed_at_its_own_height(float speed, float lead)
     {
         var run = GameRun.Create();
-        var camera = run.Game.Get<Camera>();
-        var follow = run.Game.Get<FollowCamera>();
+        var camera = run.Game.Session.Camera;
+        var follow = run.Game.Session.CameraFollow;
         var height = camera.Object.Position.Y;
         var depth = camera.Object.Position.Z;
-        run.Game.SetAxis("Vertical", 1f); // the ship climbs; the camera does not
+        run.Game.SetAxis(FlightAxes.Vertical, 1f); // the ship climbs; the camera does not
 
         for (var i = 0; i < SettleSteps; i++)
         {
@@ -40,8 +40,8 @@ public class CameraFollowTests
     public void Right_after_a_turn_the_camera_keeps_leading_on_the_side_the_ship_still_moves_to()
     {
         var run = GameRun.Create();
-        var camera = run.Game.Get<Camera>().Object;
-        var follow = run.Game.Get<FollowCamera>();
+        var camera = run.Game.Session.Camera.Object;
+        var follow = run.Game.Session.CameraFollow;
         run.RunUntil(() => run.Ship.IsMoving, 200);
         var fullLead = follow.Lead * follow.HorizontalExtent;
         for (var i = 0; i < SettleSteps; i++)
@@ -53,12 +53,12 @@ public class CameraFollowTests
         Assert.Equal(fullLead, camera.Position.X, 3);
 
         run.Game.Press("Thrust");
-        run.Game.SetAxis("Horizontal", -1f);
+        run.Game.SetAxis(FlightAxes.Horizontal, -1f);
         for (var i = 0; i < 10; i++)
         {
             run.Game.Tick();
             run.ParkLanders();
-            Assert.Equal(2, run.Ship.Direction);
+            Assert.Equal(Facing.Left, run.Ship.Facing);
             Assert.True(run.Ship.Speed > 0f);
             Assert.True(camera.Position.X > 0.8f * fullLead, $"step {i}: the camera at {camera.Position.X} has left the old side");
         }

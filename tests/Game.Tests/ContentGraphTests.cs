@@ -53,30 +53,31 @@ public class ContentGraphTests
         var animator = Show(Graph(graph));
 
         Assert.Equal(entry, animator.CurrentState);
-        // The animator ignores names its graph does not declare, so a value that sticks proves the name.
+        // The animator throws on a parameter its graph does not declare as that kind; a value that sticks proves it is its own.
         foreach (var name in bools)
         {
-            var initial = animator.GetBool(name);
-            animator.SetBool(name, !initial);
-            Assert.True(animator.GetBool(name) != initial, $"{graph} has no bool {name}");
+            var parameter = new BoolParameter(name);
+            var initial = animator.GetBool(parameter);
+            animator.SetBool(parameter, !initial);
+            Assert.True(animator.GetBool(parameter) != initial, $"{graph} has no bool {name}");
         }
         foreach (var name in integers)
         {
-            animator.SetInteger(name, 7);
-            Assert.True(animator.GetInteger(name) == 7, $"{graph} has no integer {name}");
+            animator.SetInteger(new IntegerParameter(name), 7);
+            Assert.True(animator.GetInteger(new IntegerParameter(name)) == 7, $"{graph} has no integer {name}");
         }
         foreach (var name in triggers)
         {
-            animator.SetTrigger(name);
-            Assert.True(animator.IsTriggerSet(name), $"{graph} has no trigger {name}");
+            animator.SetTrigger(new TriggerParameter(name));
+            Assert.True(animator.IsTriggerSet(new TriggerParameter(name)), $"{graph} has no trigger {name}");
         }
     }
 
     [Fact]
     public void Parameter_defaults_are_the_ones_the_game_expects()
     {
-        Assert.True(Show(GameArt.SheepGraph).GetBool("IsNormal"));
-        Assert.Equal(1, Show(GameArt.ShipGraph).GetInteger("Direction"));
+        Assert.True(Show(GameArt.SheepGraph).GetBool(SheepArt.Parameters.IsNormal));
+        Assert.Equal(1, Show(GameArt.ShipGraph).GetInteger(ShipArt.Parameters.Direction));
     }
 
     [Fact]
@@ -86,15 +87,15 @@ public class ContentGraphTests
         Run(1f);
         Assert.Equal("Fly", lander.CurrentState);
 
-        lander.SetTrigger("SheepIsCaught");
+        lander.SetTrigger(LanderArt.Triggers.SheepCaught);
         Run(0.1f);
         Assert.Equal("Carry", lander.CurrentState);
 
-        lander.SetTrigger("IsMutant");
+        lander.SetTrigger(LanderArt.Triggers.Mutant);
         Run(0.1f);
         Assert.Equal("Mutant", lander.CurrentState);
 
-        lander.SetTrigger("Hit");
+        lander.SetTrigger(LanderArt.Triggers.Hit);
         Run(0.1f);
         Assert.Equal("Explode", lander.CurrentState);
         Run(1f);
@@ -109,7 +110,7 @@ public class ContentGraphTests
     {
         var lander = Show(GameArt.LanderGraph);
         Run(after);
-        lander.SetTrigger("Hit");
+        lander.SetTrigger(LanderArt.Triggers.Hit);
         Run(0.05f);
         Assert.Equal("Explode", lander.CurrentState);
     }
@@ -118,13 +119,13 @@ public class ContentGraphTests
     public void A_lander_caught_up_while_materialising_carries_and_a_mutant_stays_mutant()
     {
         var lander = Show(GameArt.LanderGraph);
-        lander.SetTrigger("SheepIsCaught");
+        lander.SetTrigger(LanderArt.Triggers.SheepCaught);
         Run(0.05f);
         Assert.Equal("Carry", lander.CurrentState);
 
-        lander.SetTrigger("IsMutant");
+        lander.SetTrigger(LanderArt.Triggers.Mutant);
         Run(0.05f);
-        lander.SetTrigger("SheepIsCaught");
+        lander.SetTrigger(LanderArt.Triggers.SheepCaught);
         Run(1f);
         Assert.Equal("Mutant", lander.CurrentState);
     }
@@ -143,15 +144,15 @@ public class ContentGraphTests
         foreach (var before in new[] { "Graze", "Dangle", "ShornDangle", "Shorn" })
         {
             var sheep = Show(GameArt.SheepGraph);
-            sheep.SetBool("IsCaught", before.Contains("Dangle"));
-            sheep.SetBool("IsShorn", before.Contains("Shorn"));
+            sheep.SetBool(SheepArt.Parameters.IsCaught, before.Contains("Dangle"));
+            sheep.SetBool(SheepArt.Parameters.IsShorn, before.Contains("Shorn"));
             Run(0.1f);
             Assert.Equal(before, sheep.CurrentState);
 
-            sheep.SetBool("IsNormal", !(hit || caught || shorn));
-            sheep.SetBool("IsHit", hit);
-            sheep.SetBool("IsCaught", caught);
-            sheep.SetBool("IsShorn", shorn);
+            sheep.SetBool(SheepArt.Parameters.IsNormal, !(hit || caught || shorn));
+            sheep.SetBool(SheepArt.Parameters.IsHit, hit);
+            sheep.SetBool(SheepArt.Parameters.IsCaught, caught);
+            sheep.SetBool(SheepArt.Parameters.IsShorn, shorn);
             Run(0.1f);
             Assert.Equal(look, sheep.CurrentState);
             Run(1f);
@@ -163,7 +164,7 @@ public class ContentGraphTests
     public void A_hit_sheep_fades_out_and_stays_gone()
     {
         var sheep = Show(GameArt.SheepGraph);
-        sheep.SetBool("IsHit", true);
+        sheep.SetBool(SheepArt.Parameters.IsHit, true);
         Run(2f);
         Assert.Equal("Hit", sheep.CurrentState);
         Assert.True(ShowsNothing(sheep));
@@ -173,17 +174,17 @@ public class ContentGraphTests
     public void The_ship_warps_in_on_arrival_and_explodes_when_hit()
     {
         var ship = Show(GameArt.ShipGraph);
-        ship.SetTrigger("Arrival");
+        ship.SetTrigger(ShipArt.Parameters.Arrival);
         Run(0.05f);
         Assert.Equal("Arrive", ship.CurrentState);
         Run(1.5f);
         Assert.Equal("Fly", ship.CurrentState);
 
-        ship.SetTrigger("IsHit");
+        ship.SetTrigger(ShipArt.Parameters.Hit);
         Run(3f);
         Assert.Equal("Explode", ship.CurrentState);
 
-        ship.SetTrigger("Arrival");
+        ship.SetTrigger(ShipArt.Parameters.Arrival);
         Run(0.05f);
         Assert.Equal("Arrive", ship.CurrentState);
     }
@@ -197,7 +198,7 @@ public class ContentGraphTests
         var lit = 0;
         for (var i = 0; i < 50; i++)
         {
-            flame.SetTrigger("Thrust");
+            flame.SetTrigger(ShipArt.Parameters.Thrust);
             scene.Frame(GameClock.StepSeconds);
             if (!ShowsNothing(flame)) lit++;
         }
@@ -214,7 +215,7 @@ public class ContentGraphTests
     public void Points_pop_up_for_about_a_second_then_clear(string trigger, string state)
     {
         var points = Show(GameArt.PointsGraph);
-        points.SetTrigger(trigger);
+        points.SetTrigger(new TriggerParameter(trigger));
         Run(0.05f);
         Assert.Equal(state, points.CurrentState);
         Assert.False(ShowsNothing(points));

@@ -52,13 +52,13 @@ public class CurveMotionTests
         owner.Run(3);
         var held = owner.Position;
 
-        owner.Scene.Clock.TimeScale = 0f;
+        owner.Scene.Clock.Speed = 0f;
         owner.Run(20);
 
         Assert.Equal(held, owner.Position);
         Assert.Equal(0, owner.Finished);
 
-        owner.Scene.Clock.TimeScale = 1f;
+        owner.Scene.Clock.Speed = 1f;
         owner.Run(10);
         Assert.Equal(To, owner.Position);
         Assert.Equal(1, owner.Finished);

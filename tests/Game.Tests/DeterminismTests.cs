@@ -20,8 +20,8 @@ public class DeterminismTests
     {
         var game = HeadlessGame.Start(new GameSetup(seed, level, wave));
         var pilot = new ScriptedPilot(game);
-        var director = game.Get<Director>();
-        var player = game.Get<Ship>();
+        var director = game.Session.Director;
+        var player = game.Session.Ship;
         var trace = new List<string>();
         var heard = new StringBuilder();
         for (var t = 1; t <= Ticks; t++)

@@ -13,8 +13,8 @@ public class DevelopmentJumpTests
         Assert.Equal(5, run.Director.CurrentLevel);
         Assert.Equal(0, run.Director.JumpLevel);
         Assert.Equal(["Track0"], run.Played);
-        Assert.Equal("pause 80", run.Director.Waves[0].ToString());
-        Assert.Same(WaveContent.Get(5, 1), run.Director.Waves[1].Landers);
+        Assert.Equal("pause 80", run.Director.Schedule[0].ToString());
+        Assert.Same(WaveContent.Get(5, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(LevelContent.Sheep(5).Select(p => new Vector3(p, -2f)), run.ActiveSheepObjects.Select(o => o.Position));
     }
 
@@ -26,7 +26,7 @@ public class DevelopmentJumpTests
     public void A_level_jump_shows_its_own_level_from_the_first_frame(int level)
     {
         var run = GameRun.Create(new GameSetup(1, level));
-        var hud = run.Game.Find("LevelText").GetComponent<TextWidget>()!;
+        var hud = run.Game.Session.Hud.Level.LevelText;
         var expected = "Level " + level;
         Assert.Equal(expected, run.Director.LevelCompleteText.Text);
 
@@ -62,9 +62,9 @@ public class DevelopmentJumpTests
         Assert.Empty(run.Director.ActiveLanders);
         run.Game.Tick();
         Assert.Equal(runs, run.Director.CurrentWave);
-        Assert.Equal(new Vector3(expected.Positions[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
+        Assert.Equal(new Vector3(expected.Positions()[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
 
-        run.RunUntilWaveArrived(expected.Positions.Length);
+        run.RunUntilWaveArrived(expected.Positions().Length);
         Assert.Equal(GameRun.SpawnPositions(expected), run.ActiveLanderPositions);
     }
 
@@ -79,6 +79,6 @@ public class DevelopmentJumpTests
         run.Game.Tick();
 
         Assert.Equal(0, run.Director.CurrentWave);
-        Assert.Equal(79f, run.Director.Waves[0].Interval);
+        Assert.Equal(79, run.Director.StepsLeft);
     }
 }

@@ -83,7 +83,7 @@ public class GameEndingTests
     public void Play_again_brings_the_ship_in_at_the_middle_height_and_keeps_it_there(float heldAtTheEnd)
     {
         var run = ShipRun.FlyingAlone();
-        run.Game.SetAxis("Vertical", heldAtTheEnd);
+        run.Game.SetAxis(FlightAxes.Vertical, heldAtTheEnd);
         run.StepParked(60);
         Assert.Equal(heldAtTheEnd * SceneTuning.ShipHalfTravel, run.Ship.Object.LocalPosition.Y, 2);
         run.SetSheepCount(1);
@@ -97,7 +97,7 @@ public class GameEndingTests
         run.StepParked(30);
 
         Assert.Equal(0f, run.Ship.Object.LocalPosition.Y, 3);
-        Assert.Equal(0f, run.Game.Scene.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, run.Game.Scene.Input.GetAxis(FlightAxes.Vertical));
     }
 
     // The pilot plays seed 1's first game to its end, past 50,000 points; the second game, started by
@@ -106,8 +106,8 @@ public class GameEndingTests
     public void A_game_started_by_play_again_earns_extra_ships_from_0_as_a_first_game_does()
     {
         var game = HeadlessGame.Start(seed: 1);
-        var pilot = new Autopilot(game.Scene);
-        var ship = game.Get<Ship>();
+        var pilot = new Autopilot(game.Session);
+        var ship = game.Session.Ship;
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
         Assert.True(game.IsShown("Restart"));
         Assert.True(ship.Score > 10 * Ship.ExtraShipEvery, $"The first game ended on {ship.Score}.");
@@ -133,5 +133,5 @@ public class GameEndingTests
         if (game.Sounds.Count > 1000) game.ClearSounds();
     }
 
-    private static string Summary(GameRun run) => run.Game.Find("GameOverSummary").GetComponent<TextWidget>()!.Text;
+    private static string Summary(GameRun run) => run.Game.Session.Summary.SummaryText.Text;
 }

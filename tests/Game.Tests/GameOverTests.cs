@@ -48,7 +48,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void Freezing_twice_keeps_the_first_saved_time_scale_and_unfreezing_twice_changes_nothing_more()
+    public void Freezing_twice_holds_the_clock_once_and_unfreezing_twice_changes_nothing_more()
     {
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
@@ -88,7 +88,7 @@ public class GameOverTests
         Assert.Equal(1, run.Director.CurrentLevel);
         Assert.Equal(0, run.Ship.Score);
         Assert.Equal(3, run.Ship.ShipsLeft);
-        Assert.Same(WaveContent.Get(1, 1), run.Director.Waves[1].Landers);
+        Assert.Same(WaveContent.Get(1, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
         var expected = LevelContent.Sheep(1).Select(p => new Vector3(p, -2f)).ToList();

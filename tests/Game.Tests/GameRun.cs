@@ -15,10 +15,10 @@ internal sealed class GameRun
     private GameRun(HeadlessGame game)
     {
         Game = game;
-        Director = game.Get<Director>();
-        Sounds = game.Get<Sounds>();
-        Ship = game.Get<Ship>();
-        Menu = game.Get<PauseMenu>();
+        Director = game.Session.Director;
+        Sounds = game.Session.Sounds;
+        Ship = game.Session.Ship;
+        Menu = game.Session.PauseMenu;
     }
 
     public HeadlessGame Game { get; }
@@ -117,5 +117,5 @@ internal sealed class GameRun
         while (Flock.Count > count) Flock.Remove(Flock.Alive[0]);
     }
 
-    public static List<Vector3> SpawnPositions(LanderWave wave) => wave.Positions.Select(p => new Vector3(p, -2f)).ToList();
+    public static List<Vector3> SpawnPositions(Wave wave) => wave.Positions().Select(p => new Vector3(p, -2f)).ToList();
 }

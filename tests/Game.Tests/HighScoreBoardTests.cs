@@ -15,37 +15,36 @@ public sealed class HighScoreBoardTests : IDisposable
     private (HeadlessGame Game, HighScoreBoard Board) EndWith(long score, Action<HighScoreTable>? before = null, bool keepTable = true)
     {
         var game = HeadlessGame.Start(seed: 4);
-        var board = game.Get<HighScoreBoard>();
+        var board = game.Session.ScoresBoard;
         if (keepTable)
         {
             board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
             before?.Invoke(board.Table);
         }
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Get<Ship>().UpdateScore((int)score);
-        game.Get<Director>().GameOver();
+        game.Session.Ship.UpdateScore((int)score);
+        game.Session.Director.GameOver();
         game.Tick();
         return (game, board);
     }
 
-    private static string Text(HeadlessGame game, string name) => game.Find(name).GetComponent<TextWidget>()!.Text;
 
     [Fact]
     public void A_good_score_asks_for_a_name_that_clicked_letters_spell_and_keeps_it()
     {
         var (game, board) = EndWith(1200);
         Assert.True(game.IsShown("NameEntryPanel"));
-        Assert.Equal("1200", Text(game, "EntryScoreText"));
+        Assert.Equal("1200", game.Session.ScoresBoard.EntryScoreText.Text);
 
         foreach (var letter in "EWE") game.Click("Letter " + letter);
-        Assert.Equal("EWE_", Text(game, "NameText"));
+        Assert.Equal("EWE_", game.Session.ScoresBoard.NameText.Text);
         game.Click("ConfirmName");
         game.Tick();
 
         Assert.False(game.IsShown("NameEntryPanel"));
         Assert.True(game.IsShown("LeaderboardPanel"));
-        Assert.Equal("1. EWE <", Text(game, "LeaderboardText"));
-        Assert.Equal("1200", Text(game, "LeaderboardPoints"));
+        Assert.Equal("1. EWE <", game.Session.ScoresBoard.LeaderboardText.Text);
+        Assert.Equal("1200", game.Session.ScoresBoard.LeaderboardPoints.Text);
         Assert.Equal(new HighScore("EWE", 1200), Assert.Single(HighScoreTable.Load(TablePath, TextWriter.Null).Entries));
         Assert.Equal(new HighScore("EWE", 1200), board.Table!.Entries[0]);
 
@@ -90,16 +89,16 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.Equal(HighScoreTable.MaxNameLength, board.EnteredName.Length);
         Assert.Equal("B ramsbottom", board.EnteredName);
         // A full name has no room left, so no cursor shows after it.
-        Assert.Equal("B ramsbottom", Text(game, "NameText"));
+        Assert.Equal("B ramsbottom", game.Session.ScoresBoard.NameText.Text);
         board.Erase();
-        Assert.Equal("B ramsbotto_", Text(game, "NameText"));
+        Assert.Equal("B ramsbotto_", game.Session.ScoresBoard.NameText.Text);
     }
 
     [Fact]
     public void Keys_read_before_a_new_games_first_frame_reach_no_name_entry()
     {
         var game = HeadlessGame.Start(seed: 4);
-        var board = game.Get<HighScoreBoard>();
+        var board = game.Session.ScoresBoard;
         board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
 
         // The window reads the keys before it runs the frame: a letter and Enter held over from the last game.
@@ -125,7 +124,7 @@ public sealed class HighScoreBoardTests : IDisposable
 
         game.Click("Leaderboard");
         Assert.True(game.IsShown("LeaderboardPanel"));
-        Assert.Contains("TUP", Text(game, "LeaderboardText"), StringComparison.Ordinal);
+        Assert.Contains("TUP", game.Session.ScoresBoard.LeaderboardText.Text, StringComparison.Ordinal);
 
         game.Click("CloseLeaderboard");
         Assert.False(game.IsShown("LeaderboardPanel"));
@@ -171,22 +170,22 @@ public sealed class HighScoreBoardTests : IDisposable
         var (game, board) = EndWith(700);
 
         board.Erase();
-        Assert.Equal("_", Text(game, "NameText"));
+        Assert.Equal("_", game.Session.ScoresBoard.NameText.Text);
         // A sign turns to the first letter whichever way the pad is pushed.
         board.Type('-');
         board.CycleLetter(-1);
-        Assert.Equal("A_", Text(game, "NameText"));
+        Assert.Equal("A_", game.Session.ScoresBoard.NameText.Text);
         board.Confirm();
         game.Click("CloseLeaderboard");
 
         game.Click("Restart");
         game.Tick();
-        game.Get<Ship>().UpdateScore(900);
-        game.Get<Director>().GameOver();
+        game.Session.Ship.UpdateScore(900);
+        game.Session.Director.GameOver();
         game.Tick();
 
         Assert.True(game.IsShown("NameEntryPanel"));
-        Assert.Equal(("", "_", "900"), (board.EnteredName, Text(game, "NameText"), Text(game, "EntryScoreText")));
+        Assert.Equal(("", "_", "900"), (board.EnteredName, game.Session.ScoresBoard.NameText.Text, game.Session.ScoresBoard.EntryScoreText.Text));
     }
 
     [Fact]
@@ -200,8 +199,8 @@ public sealed class HighScoreBoardTests : IDisposable
 
         game.Click("Leaderboard");
 
-        Assert.Equal("1. TUP\n2. EWE", Text(game, "LeaderboardText"));
-        Assert.Equal("900\n300", Text(game, "LeaderboardPoints"));
+        Assert.Equal("1. TUP\n2. EWE", game.Session.ScoresBoard.LeaderboardText.Text);
+        Assert.Equal("900\n300", game.Session.ScoresBoard.LeaderboardPoints.Text);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public class HitSequenceTests
         Assert.Empty(run.ActiveLanderObjects);
         Assert.True(run.Ship.IsMoving);
         Assert.True(renderer.Enabled);
-        Assert.Equal(1, run.Ship.Direction);
+        Assert.Equal(Facing.Right, run.Ship.Facing);
         run.Game.Tick();
         Assert.Equal([away.StartPosition], run.ActiveLanderPositions);
     }

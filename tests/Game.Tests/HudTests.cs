@@ -16,9 +16,10 @@ public sealed class HudTests
         game.Tick();
 
         Assert.True(game.IsShown("LevelText"));
-        Assert.Equal(expected, game.Find("LevelText").GetComponent<TextWidget>()!.Text);
-        Assert.Equal("SCORE", game.Find("ScoreLabel").GetComponent<TextWidget>()!.Text);
-        Assert.True(game.IsShown("Scanner"));
+        Assert.Equal(expected, game.Session.Hud.Level.LevelText.Text);
+        Assert.Equal("SCORE", game.Session.Hud.ScoreLabel.Text);
+        Assert.True(game.Session.Hud.Scanner.IsVisible);
+        Assert.True(game.Session.Hud.ShipIcons.IsVisible);
     }
 
     [Fact]
@@ -28,7 +29,19 @@ public sealed class HudTests
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
         game.Click("Pause");
 
-        Assert.False(game.IsShown("Scanner"));
+        Assert.False(game.Session.Hud.Scanner.IsVisible);
+        Assert.False(game.Session.Hud.ShipIcons.IsVisible);
         Assert.False(game.IsShown("LevelText"));
+    }
+
+    [Fact]
+    public void The_host_draws_the_scanner_in_a_wide_strip_on_the_band_and_the_ship_icons_to_its_right()
+    {
+        var hud = HeadlessGame.Start(seed: 2).Session.Hud;
+
+        foreach (var place in new[] { hud.Scanner, hud.ShipIcons })
+            Assert.InRange(place.Y + place.Height, 0f, HudBuilder.BandHeight);
+        Assert.True(hud.Scanner.Width > Widget.ReferenceWidth / 3f, "The scanner's strip is too narrow to show the world.");
+        Assert.True(hud.ShipIcons.X >= hud.Scanner.X + hud.Scanner.Width, "The ship icons overlap the scanner.");
     }
 }

@@ -242,7 +242,7 @@ public class LanderTests
     public void A_lander_that_materialises_on_the_ship_crashes_into_it_as_it_turns_solid()
     {
         var run = GameRun.AtLevelStart(level: 3, wave: 4);
-        run.Game.SetAxis("Vertical", 2.4f / SceneTuning.ShipHalfTravel);
+        run.Game.SetAxis(FlightAxes.Vertical, 2.4f / SceneTuning.ShipHalfTravel);
         run.Game.Tick();
         var lander = run.Director.ActiveLanders.Single();
         Assert.Equal(new Vector3(0f, 2.4f, -2f), lander.StartPosition);

@@ -25,7 +25,7 @@ public class LevelCompletionTests
 
         run.Game.Click("Continue");
         run.Game.Tick();
-        Assert.Same(WaveContent.Get(2, 1), run.Director.Waves[1].Landers);
+        Assert.Same(WaveContent.Get(2, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(0, run.Director.CurrentWave);
     }
 
@@ -130,7 +130,7 @@ public class LevelCompletionTests
         for (var level = 1; level <= LevelContent.Levels; level++)
         {
             Assert.Equal(level, run.Director.CurrentLevel);
-            Assert.Same(WaveContent.Get(level, 1), run.Director.Waves[1].Landers);
+            Assert.Same(WaveContent.Get(level, 1), run.Director.Schedule[1].Wave);
             tracks.Add(run.Played[^1]);
             run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
             run.Game.Tick(12);

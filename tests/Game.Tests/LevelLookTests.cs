@@ -17,7 +17,7 @@ public sealed class LevelLookTests
         game.Tick();
 
         var look = LevelLook.For(level);
-        Assert.Equal(look[0], game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);
+        Assert.Equal(look[0], game.Session.Look.Glow.Tint);
         for (var layer = 0; layer < GameArt.LayerTags.Count; layer++)
         {
             var tiles = game.Scene.Renderers.Where(r => r.Object.Parent?.Tag == GameArt.LayerTags[layer]).ToList();
@@ -30,7 +30,7 @@ public sealed class LevelLookTests
     public void The_light_changes_when_the_next_level_is_flown_not_behind_the_complete_panel()
     {
         var game = HeadlessGame.Start(seed: 1);
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < 30_000 && !game.IsShown("Continue"); i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -38,7 +38,7 @@ public sealed class LevelLookTests
         }
         Assert.True(game.IsShown("Continue"));
         game.Tick(5);
-        var glow = game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!;
+        var glow = game.Session.Look.Glow;
         Assert.Equal(LevelLook.For(1)[0], glow.Tint);
 
         game.Click("Continue");
@@ -53,10 +53,10 @@ public sealed class LevelLookTests
 
         var game = HeadlessGame.Start(new GameSetup(1, 4, 0));
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Get<Director>().GameOver();
+        game.Session.Director.GameOver();
         game.Click("Restart");
         game.Tick();
-        Assert.Equal(Rgba.Clear, game.Find("HorizonGlow").GetComponent<SpriteRenderer>()!.Tint);
+        Assert.Equal(Rgba.Clear, game.Session.Look.Glow.Tint);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class LevelLookTests
     {
         var game = HeadlessGame.Start(seed: 2);
         game.Tick();
-        var band = game.Find("HorizonGlow");
+        var band = game.Session.Look.Glow.Object;
         var sprite = band.GetComponent<SpriteRenderer>()!.Sprite!;
 
         var half = band.WorldScale * new System.Numerics.Vector3(sprite.WorldWidth, sprite.WorldHeight, 0f) / 2f;

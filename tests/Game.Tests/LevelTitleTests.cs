@@ -3,9 +3,11 @@ namespace Fleecefall.Tests;
 /// <summary>Each level opens with its title and goal, long enough to read, while the level runs on beneath it.</summary>
 public class LevelTitleTests
 {
-    private static LevelTitle Title(GameRun run) => run.Game.Get<LevelTitle>();
+    private static LevelTitle Title(GameRun run) => run.Game.Session.Hud.Title;
 
-    private static string Shown(GameRun run, string text) => run.Game.Find(text).GetComponent<Engine.TextWidget>()!.Text;
+    private static string TitleText(GameRun run) => Title(run).TitleText.Text;
+
+    private static string GoalText(GameRun run) => Title(run).GoalText.Text;
 
     [Fact]
     public void The_first_title_reads_for_three_seconds_while_the_first_wave_comes_on_time()
@@ -17,8 +19,8 @@ public class LevelTitleTests
         // The level's sheep are placed just after it starts: the goal counts all eight from the first frame after.
         Assert.True(run.Game.IsShown("LevelTitleText"));
         run.Game.Tick();
-        Assert.Equal("Level 1", Shown(run, "LevelTitleText"));
-        Assert.Equal("Shoot every lander; save your 8 sheep", Shown(run, "LevelGoalText"));
+        Assert.Equal("Level 1", TitleText(run));
+        Assert.Equal("Shoot every lander; save your 8 sheep", GoalText(run));
 
         // The title changes nothing of the schedule: the first wave still comes on the 80th step.
         var waited = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
@@ -64,9 +66,9 @@ public class LevelTitleTests
         run.Game.Tick(2);
 
         Assert.True(run.Game.IsShown("LevelTitleText"));
-        Assert.Equal("Level 2", Shown(run, "LevelTitleText"));
+        Assert.Equal("Level 2", TitleText(run));
         // Level 2 adds two sheep to the eight that lived through level 1.
-        Assert.Equal("Shoot every lander; save your 10 sheep", Shown(run, "LevelGoalText"));
+        Assert.Equal("Shoot every lander; save your 10 sheep", GoalText(run));
     }
 
     [Theory]
@@ -82,7 +84,7 @@ public class LevelTitleTests
         run.Game.Tick();
 
         Assert.True(run.Game.IsShown("LevelGoalText"));
-        Assert.Equal(goal, Shown(run, "LevelGoalText"));
+        Assert.Equal(goal, GoalText(run));
     }
 
     [Fact]
@@ -91,7 +93,7 @@ public class LevelTitleTests
         var run = GameRun.AtLevelStart();
         run.ShieldShip();
         var title = Title(run);
-        var text = run.Game.Find("LevelTitleText").GetComponent<Engine.TextWidget>()!;
+        var text = title.TitleText;
         var full = text.Color.A;
         Assert.InRange(title.SecondsLeft, LevelTitle.Seconds - 0.4f, LevelTitle.Seconds);
 

@@ -5,7 +5,7 @@ namespace Fleecefall.Tests;
 public class LostShipTests
 {
     private static string[] Schedule(Director director) =>
-        director.Waves.Select(w => w.ToString()).ToArray();
+        director.Schedule.Select(w => w.ToString()).ToArray();
 
     [Fact]
     public void A_lost_ship_pauses_the_landers_and_the_rest_of_the_schedule_follows_their_return()
@@ -16,7 +16,7 @@ public class LostShipTests
         var firstWave = GameRun.SpawnPositions(WaveContent.Get(3, 1));
         run.RunUntil(() => director.ActiveLanders.Count > 0, 200);
         run.Game.Tick(400);
-        Assert.Equal(300f, director.Waves[1].Interval);
+        Assert.Equal((1, 300), (director.CurrentWave, director.StepsLeft));
         Assert.Equal(5, director.ActiveLanders.Count);
 
         director.LostLife();
@@ -38,7 +38,7 @@ public class LostShipTests
             // Let the wave before finish arriving, then wait for the first lander of the next.
             run.StepParked(12);
             arrivals.Add(12 + run.RunUntil(() => director.ActiveLanders.Count > 0, 1000, park: true));
-            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions[0], -2f), director.ActiveLanders.Single().StartPosition);
+            Assert.Equal(new Vector3(WaveContent.Get(3, wave).Positions()[0], -2f), director.ActiveLanders.Single().StartPosition);
         }
         Assert.Equal([300, 800, 700], arrivals);
     }
@@ -61,7 +61,7 @@ public class LostShipTests
         run.StepParked(3000);
         Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(1, run.Director.CurrentWave);
-        Assert.Equal(2, run.Director.Waves.Count);
+        Assert.Equal(2, run.Director.Schedule.Count);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public class ParallaxLayerTests
     {
         var run = GameRun.Create();
         run.Game.Tick();
-        run.Game.Find("SkyRightDeActivator").GetComponent<LayerEnd>()!.Direction = direction;
-        var tile = PushedPastRightEnd(run, "SkyTile3");
+        SkyRightEnd(run).GetComponent<LayerEnd>()!.Direction = direction;
+        var tile = PushedPastRightEnd(run, 3);
 
         run.Game.Tick();
 
@@ -43,9 +43,9 @@ public class ParallaxLayerTests
     {
         var run = GameRun.Create();
         run.Game.Tick();
-        var hills = run.Game.GetAll<ParallaxLayer>().Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
-        run.Game.Find("SkyRightDeActivator").GetComponent<LayerEnd>()!.Row = hills;
-        var tile = PushedPastRightEnd(run, "SkyTile3");
+        var hills = run.Game.Session.Layers.Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
+        SkyRightEnd(run).GetComponent<LayerEnd>()!.Row = hills;
+        var tile = PushedPastRightEnd(run, 3);
 
         run.Game.Tick(3);
 
@@ -58,7 +58,7 @@ public class ParallaxLayerTests
     public void A_layer_with_speed_offset_4_scrolls_against_the_ship_half_as_far_as_one_with_2(float speed)
     {
         var run = GameRun.Create();
-        var layers = run.Game.GetAll<ParallaxLayer>();
+        var layers = run.Game.Session.Layers;
         var sky = layers.Single(l => l.Object.Tag == GameArt.SkyLayer);
         var hills = layers.Single(l => l.Object.Tag == GameArt.MiddleFrontLayer);
         sky.SpeedOffset = 2f;
@@ -75,22 +75,26 @@ public class ParallaxLayerTests
     public void The_layers_scroll_slower_the_farther_they_are_and_the_ground_crosses_the_view_in_about_a_second_and_a_half()
     {
         var run = GameRun.Create();
-        var byDepth = run.Game.GetAll<ParallaxLayer>().OrderBy(l => l.Zorder).ToList();
+        var byDepth = run.Game.Session.Layers.OrderBy(l => l.Zorder).ToList();
 
         Assert.Equal(GameArt.BackgroundLayer, byDepth[0].Object.Tag);
         Assert.Equal(GameArt.SkyLayer, byDepth[^1].Object.Tag);
         for (var i = 1; i < byDepth.Count; i++) Assert.True(byDepth[i].SpeedOffset > byDepth[i - 1].SpeedOffset);
 
-        var view = 2f * run.Game.Get<Camera>().HalfWidth;
+        var view = 2f * run.Game.Session.Camera.HalfWidth;
         var crossingSeconds = view / (run.Ship.MaxSpeed / byDepth[0].SpeedOffset) * GameClock.StepSeconds;
         Assert.InRange(crossingSeconds, 1.3f, 1.7f);
     }
 
+    private static ParallaxLayer Sky(GameRun run) => run.Game.Session.Layers.Single(l => l.Object.Tag == GameArt.SkyLayer);
+
+    private static GameObject SkyRightEnd(GameRun run) => Sky(run).RightEnd;
+
     /// <summary>Pushes a sky tile a unit past the right-hand de-activator; returns where it was put.</summary>
-    private static (GameObject obj, float x, float y, float z) PushedPastRightEnd(GameRun run, string name)
+    private static (GameObject obj, float x, float y, float z) PushedPastRightEnd(GameRun run, int index)
     {
-        var tile = run.Game.Find(name);
-        var edge = run.Game.Find("SkyRightDeActivator").Position.X;
+        var tile = Sky(run).Tiles[index];
+        var edge = SkyRightEnd(run).Position.X;
         tile.Position = new Vector3(edge + 1f, tile.Position.Y, tile.Position.Z);
         var at = tile.Position;
         return (tile, at.X, at.Y, at.Z);

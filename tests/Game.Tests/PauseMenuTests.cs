@@ -178,7 +178,7 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_stops_the_game_and_resuming_restores_the_time_scale_of_the_first_pause()
+    public void Pausing_stops_the_game_and_resuming_runs_it_at_the_speed_it_had()
     {
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
@@ -214,6 +214,26 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(0f, run.Game.TimeScale);
 
         run.Game.Click("Continue");
+        Assert.Equal(1f, run.Game.TimeScale);
+    }
+
+    // The pause and the level's freeze each hold the clock: letting go of one leaves the other stopping it.
+    [Fact]
+    public void Continue_pressed_behind_a_pause_starts_the_next_level_but_the_game_waits_for_resume()
+    {
+        var run = GameRun.AtLevelStart();
+        run.RunUntilWaveArrived(4);
+        run.DestroyAllLanders();
+        run.Menu.PauseGame();
+
+        run.Game.Click("Continue");
+        Assert.Equal(2, run.Director.CurrentLevel);
+        Assert.Equal(0f, run.Game.TimeScale);
+        var steps = run.Game.Steps;
+        run.Game.Tick(10);
+        Assert.Equal(steps, run.Game.Steps);
+
+        run.Game.Click("Resume");
         Assert.Equal(1f, run.Game.TimeScale);
     }
 }

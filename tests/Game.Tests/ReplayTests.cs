@@ -1,3 +1,5 @@
+using Fleecefall.Engine;
+
 namespace Fleecefall.Tests;
 
 /// <summary>
@@ -28,8 +30,8 @@ public sealed class ReplayTests
         // A window's frames vary; the replay keeps each one's time step, whatever the replaying machine does.
         var game = HeadlessGame.Start(new GameSetup(5));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(5), text);
-        var pilot = new Autopilot(game.Scene);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(5), text);
+        var pilot = new Autopilot(game.Session);
         var seconds = new[] { 0.016f, 0.017f, 0.033f, 0.1f, 0.008f };
         for (var i = 0; i < 2000; i++)
         {
@@ -49,7 +51,7 @@ public sealed class ReplayTests
     {
         var game = HeadlessGame.Start(new GameSetup(6));
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, new GameSetup(6), text);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(6), text);
         while (!game.IsShown("Fire")) recorder.Frame(HeadlessGame.FrameSeconds);
         game.Press("Fire");
         recorder.Frame(HeadlessGame.FrameSeconds);
@@ -61,7 +63,7 @@ public sealed class ReplayTests
 
         var operations = ReplayText.Parse(Lines(text)).Frames.SelectMany(f => f.Operations).Select(o => $"{o.Operation} {o.Control}");
         // Pausing hides Fire, which lets go of it inside the click: that release is the game's, not the player's.
-        Assert.Equal(["Press Fire", "Click Pause", "Click Resume"], operations);
+        Assert.Equal(["Press fire", "Click pause", "Click resume"], operations);
     }
 
     public static TheoryData<string, string> Refusals => new()
@@ -76,7 +78,13 @@ public sealed class ReplayTests
         { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 0 0\n", "the end line is missing" },
         { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe NaN 0 0\nend 1 1 0 0000000000000000\n", "line 6: expected a number from 0 to 1" },
         { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 3 0\nend 1 1 0 0000000000000000\n", "line 6: expected a number from -1 to 1" },
-        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop Explode 0 Fire\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n", "line 6: cannot read" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop fire Explode 0\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n", "line 6: cannot read" },
+        // The first format's operation line (operation, value, then the object's name) is no line of this one.
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop Press 0 Fire\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n", "line 6: cannot read" },
+        { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop Letter A Click 0\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n", "line 6: cannot read" },
+        // However whole, a file of the first format is refused by its first line, saying why.
+        { $"{ReplayText.FirstFormat}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nop Press 0 Fire\nframe 0.02 0 0\nend 1 1 0 0000000000000000\n",
+            "line 1: a replay of the first format, which named controls by their objects; this game reads only format 2 (record the game again)" },
         { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nframe 0.02 0 0\nend 2 1 0 0000000000000000\n", "counts 2 frames, the file holds 1" },
         { $"{ReplayText.Magic}\ngame {GameVersion.Current}\nseed 1\nlevel 0\nwave 0\nend 0 0 0 0000000000000000\nframe 0.02 0 0\n", "more follows the end line" },
     };
@@ -124,10 +132,10 @@ public sealed class ReplayTests
     public void A_replay_naming_a_control_the_game_lacks_is_refused_when_it_comes_to_it()
     {
         var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
-            "frame 0.02 0 0", "op Click 0 Self Destruct", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
+            "frame 0.02 0 0", "op self-destruct Click 0", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
 
         var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
-        Assert.Contains("no control named 'Self Destruct'", error.Message, StringComparison.Ordinal);
+        Assert.Equal("frame 2: the game has no control 'self-destruct'", error.Message);
     }
 
     // A recorded game clicks only what is on screen: a click on a hidden Continue is not this game's.
@@ -135,10 +143,44 @@ public sealed class ReplayTests
     public void A_replay_clicking_a_control_that_is_not_on_screen_is_refused_when_it_comes_to_it()
     {
         var replay = ReplayText.Parse([ReplayText.Magic, $"game {GameVersion.Current}", "seed 1", "level 0", "wave 0",
-            "frame 0.02 0 0", "op Click 0 Continue", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
+            "frame 0.02 0 0", "op continue Click 0", "frame 0.02 0 0", "end 2 2 0 0000000000000000"]);
 
         var error = Assert.Throws<ReplayFormatException>(() => HeadlessReplay.Play(replay));
-        Assert.Equal("frame 2: 'Continue' is not on screen, so it cannot be clicked", error.Message);
+        Assert.Equal("frame 2: 'continue' is not on screen, so it cannot be clicked", error.Message);
+    }
+
+    // The file names each control by its id: a game whose objects are all named otherwise plays it alike.
+    [Theory]
+    [InlineData(13, SoakPilot.Random)]
+    [InlineData(14, SoakPilot.Autopilot)]
+    public void A_replay_plays_alike_in_a_game_whose_controls_are_named_otherwise(int seed, SoakPilot pilot)
+    {
+        var text = new StringWriter();
+        SoakGame.Play(new SoakGameSetup(seed, 1, 1, pilot), tickLimit: 3000, record: text);
+        var replay = ReplayText.Parse(Lines(text));
+        Assert.Contains(replay.Frames, f => f.Operations.Length > 0);
+
+        var game = HeadlessGame.Start(replay.Setup);
+        foreach (var obj in game.Scene.FindAll<Component>().Select(c => c.Object).Distinct()) obj.Name = "renamed " + obj.Name;
+        var player = new ReplayPlayer(game.Session, replay);
+        while (player.PlayFrame()) game.ClearSounds();
+
+        Assert.Equal(replay.Outcome, GameDigest.Outcome(game.Session));
+    }
+
+    // A control with no id would be recorded as nothing a replay could find again.
+    [Fact]
+    public void Every_control_a_player_can_operate_has_an_id_of_its_own()
+    {
+        var game = HeadlessGame.Start(new GameSetup(1));
+        var operable = game.Scene.Widgets.Where(w => w is ButtonWidget or ToggleWidget or SliderWidget).Cast<Component>()
+            .Append(game.Session.Ship).Append(game.Session.ScoresBoard).ToList();
+
+        var ids = operable.Select(c => game.Scene.Input.IdOf(c) ?? $"none for {c.Object.Name}").ToList();
+
+        Assert.DoesNotContain(ids, id => id.StartsWith("none", StringComparison.Ordinal));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.All(operable, c => Assert.Same(c, game.Scene.Input.ControlWithId(game.Scene.Input.IdOf(c)!)));
     }
 
     private static string[] Lines(StringWriter text) => text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray();

@@ -39,8 +39,8 @@ public sealed class ScannerMarksTests
     public void A_lander_on_the_far_side_of_the_wrap_is_marked_near_the_edge_behind_the_ship()
     {
         var game = HeadlessGame.Start(seed: 5);
-        var director = game.Get<Director>();
-        var player = game.Get<Ship>();
+        var director = game.Session.Director;
+        var player = game.Session.Ship;
         for (var i = 0; i < 600 && director.ActiveLanders.Count < 3; i++) game.Tick();
         Assert.True(director.ActiveLanders.Count >= 3, "No landers came in.");
 

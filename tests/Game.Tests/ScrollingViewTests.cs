@@ -35,8 +35,8 @@ public class ScrollingViewTests
         run.Game.Scene.Screen.Width = windowWidth;
         run.Game.Scene.Screen.Height = windowHeight;
         run.RunUntil(() => run.Ship.IsMoving, 200);
-        var camera = run.Game.Get<Camera>();
-        var layers = run.Game.GetAll<ParallaxLayer>();
+        var camera = run.Game.Session.Camera;
+        var layers = run.Game.Session.Layers;
         var before = layers.Select(l => l.Tiles.Select(t => t.Position.X).ToArray()).ToList();
         var viewBefore = camera.Object.Position.X;
         var turns = 0;
@@ -89,7 +89,7 @@ public class ScrollingViewTests
             run.Game.Tick();
         }
 
-        foreach (var layer in run.Game.GetAll<ParallaxLayer>())
+        foreach (var layer in run.Game.Session.Layers)
         {
             var lefts = layer.Tiles.Select(t => t.Children[0].Position.X).Order().ToList();
             for (var i = 1; i < lefts.Count; i++)
@@ -118,7 +118,7 @@ public class ScrollingViewTests
     {
         for (var i = 0; i < steps; i++)
         {
-            run.Game.SetAxis("Horizontal", i / 300 % 2 == 0 ? 1f : -1f);
+            run.Game.SetAxis(FlightAxes.Horizontal, i / 300 % 2 == 0 ? 1f : -1f);
             run.Game.Tick();
             run.Game.ClearSounds();
         }
@@ -130,7 +130,7 @@ public class ScrollingViewTests
         {
             yield return r => r.Game.Press("Thrust");
             foreach (var (axis, steps) in new[] { (1f, 500), (-1f, 700), (1f, 200), (-1f, 120), (1f, 90), (-1f, 600) })
-                for (var i = 0; i < steps; i++) yield return r => r.Game.SetAxis("Horizontal", axis);
+                for (var i = 0; i < steps; i++) yield return r => r.Game.SetAxis(FlightAxes.Horizontal, axis);
         }
         else
         {

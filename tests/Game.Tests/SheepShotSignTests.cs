@@ -9,7 +9,7 @@ public class SheepShotSignTests
     public void A_sheep_shot_by_the_ship_sounds_and_flashes_once()
     {
         var run = ShipRun.FlyingAlone();
-        var flash = run.Game.Get<SheepShotFlash>();
+        var flash = run.Game.Session.Hud.SheepShot;
         var gun = run.Ship.Gun.Position;
         run.Director.PlaceSheep([new Vector2(gun.X + 3f, gun.Y)]);
         run.Game.Tick();
@@ -22,7 +22,7 @@ public class SheepShotSignTests
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
         Assert.True(run.Game.IsShown("SheepShotFlash"));
         // Bright at once, then fading frame by frame until it is gone.
-        var panel = run.Game.Find("SheepShotFlash").GetComponent<Fleecefall.Engine.PanelWidget>()!;
+        var panel = flash.Flash;
         var alphas = new List<int>();
         while (flash.IsFlashing && alphas.Count < 1000)
         {
@@ -45,7 +45,7 @@ public class SheepShotSignTests
         var game = HeadlessGame.Start(seed: 3);
         game.Tick();
 
-        Assert.False(game.Get<SheepShotFlash>().IsFlashing);
+        Assert.False(game.Session.Hud.SheepShot.IsFlashing);
         Assert.False(game.IsShown("SheepShotFlash"));
     }
 }

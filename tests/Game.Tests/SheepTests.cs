@@ -114,7 +114,7 @@ public class SheepTests
     {
         var stage = ActorStage.Create();
         var grazing = stage.GrazingSheep(0f);
-        stage.Game.SetAxis("Vertical", -1f);
+        stage.Game.SetAxis(FlightAxes.Vertical, -1f);
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
         var score = stage.Ship.Score;
         // The ship catches only sheep in the air: it brushes the one on the grass below it.
@@ -178,7 +178,7 @@ public class SheepTests
         Assert.Same(sheep, again);
         Assert.Same(lander, relanded);
         Assert.False(again.IsShorn);
-        Assert.False(AnimatorOf(again).GetBool("IsShorn"));
+        Assert.False(AnimatorOf(again).GetBool(SheepArt.Parameters.IsShorn));
         Assert.Equal("Graze", AnimatorOf(again).CurrentState);
         Assert.Equal("Materialise", AnimatorOf(relanded).CurrentState);
     }

@@ -44,7 +44,7 @@ public class ShipHoldTests
         run.Game.Tick();
         Assert.True(sheep.IsHit);
 
-        run.Game.SetAxis("Vertical", -1f);
+        run.Game.SetAxis(FlightAxes.Vertical, -1f);
         run.RunUntil(() => sheep.State != SheepState.CaughtByPlayer || !sheep.Object.ActiveSelf, 50, park: true);
         Assert.True(sheep.Object.ActiveSelf, "The ship did not set the sheep down within its last second.");
 
@@ -75,8 +75,7 @@ public class ShipHoldTests
                 run.Director.GameOver();
                 run.Game.Click("Restart");
                 run.RunUntil(() => run.Ship.IsMoving, 200, park: true);
-                run.Director.Waves = [];
-                run.Director.CurrentWave = 0;
+                run.Director.SetUpWaves([]);
                 break;
             case LetGoBy.DyingBelowTheShip:
                 run.Shot(first.Object.Position);

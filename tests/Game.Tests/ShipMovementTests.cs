@@ -11,33 +11,33 @@ public class ShipMovementTests
         var run = GameRun.AtLevelStart();
         var renderer = run.Ship.GetComponent<SpriteRenderer>()!;
         Assert.False(renderer.Enabled);
-        Assert.Equal(0, run.Ship.Direction);
+        Assert.Equal(Facing.None, run.Ship.Facing);
 
         var steps = run.RunUntil(() => run.Ship.IsMoving, 100, park: true);
 
         Assert.InRange(steps, 49, 51);
         Assert.True(renderer.Enabled);
-        Assert.Equal(1, run.Ship.Direction);
-        Assert.Equal(1, run.Ship.GetComponent<Animator>()!.GetInteger("Direction"));
+        Assert.Equal(Facing.Right, run.Ship.Facing);
+        Assert.Equal(1, run.Ship.GetComponent<Animator>()!.GetInteger(ShipArt.Parameters.Direction));
     }
 
     // Each case is a stick position per physics step and the facing after each step; the ship starts facing right.
     [Theory]
-    [InlineData("-0.44 -0.44 -0.44", "1 1 1")]
-    [InlineData("0.45 1 0.45", "1 1 1")]
-    [InlineData("-0.45 -0.45 -0.45", "2 2 2")]
-    [InlineData("-0.45 0.45 0.45", "2 2 1")]
-    [InlineData("-1 -0.3 -1", "2 2 2")]
-    [InlineData("-1 0 0.44 0.45 0.45 -0.44 -0.45", "2 2 2 1 1 1 2")]
-    [InlineData("-1 1 -1 1", "2 2 2 1")]
+    [InlineData("-0.44 -0.44 -0.44", "Right Right Right")]
+    [InlineData("0.45 1 0.45", "Right Right Right")]
+    [InlineData("-0.45 -0.45 -0.45", "Left Left Left")]
+    [InlineData("-0.45 0.45 0.45", "Left Left Right")]
+    [InlineData("-1 -0.3 -1", "Left Left Left")]
+    [InlineData("-1 0 0.44 0.45 0.45 -0.44 -0.45", "Left Left Left Right Right Right Left")]
+    [InlineData("-1 1 -1 1", "Left Left Left Right")]
     public void The_ship_turns_once_past_the_dead_band_and_again_only_after_the_stick_comes_back(string stick, string facings)
     {
         var run = ShipRun.Flying();
-        var seen = new List<int>();
+        var seen = new List<Facing>();
         foreach (var h in stick.Split(' '))
         {
             run.Hold(float.Parse(h, CultureInfo.InvariantCulture), 0f, 1);
-            seen.Add(run.Ship.Direction);
+            seen.Add(run.Ship.Facing);
         }
         Assert.Equal(facings, string.Join(" ", seen));
     }
@@ -49,7 +49,7 @@ public class ShipMovementTests
         run.Hold(-1f, 0f, 1);
         Assert.Equal(-1f, run.Ship.Object.LocalScale.X);
         Assert.Equal(-1f, run.Ship.Points.LocalScale.X);
-        Assert.Equal(2, run.Ship.GetComponent<Animator>()!.GetInteger("Direction"));
+        Assert.Equal(2, run.Ship.GetComponent<Animator>()!.GetInteger(ShipArt.Parameters.Direction));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         run.Hold(turn, 0f, 1);
-        run.Game.SetAxis("Horizontal", 0f);
+        run.Game.SetAxis(FlightAxes.Horizontal, 0f);
         run.Game.Press("Thrust");
 
         run.StepParked(1);

@@ -56,7 +56,7 @@ public class ShipScoreTests
         Assert.Equal(0.4f, hanging.X, 3);
         Assert.Equal(-0.75f, hanging.Y, 2);
 
-        run.Game.SetAxis("Vertical", -1f);
+        run.Game.SetAxis(FlightAxes.Vertical, -1f);
         run.RunUntil(() => run.Ship.CarriedSheep.Count == 0, 200);
         Assert.Equal(total, run.Ship.Score);
         Assert.Equal([line, line], run.Game.Log);

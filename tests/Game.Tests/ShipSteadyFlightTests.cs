@@ -33,8 +33,8 @@ public class ShipSteadyFlightTests
         for (var i = 0; i < steps; i++)
         {
             var h = sweep[i % sweep.Length];
-            run.Game.SetAxis("Horizontal", h);
-            run.Game.SetAxis("Vertical", -h);
+            run.Game.SetAxis(FlightAxes.Horizontal, h);
+            run.Game.SetAxis(FlightAxes.Vertical, -h);
             run.Game.Tick();
             run.Game.ClearSounds();
         }

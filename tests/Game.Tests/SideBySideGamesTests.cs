@@ -9,7 +9,7 @@ public class SideBySideGamesTests
     // Plays one game to its first wave; a game whose flock or schedule another game touched would differ.
     private static Outcome PlayToFirstWave(HeadlessGame game)
     {
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
         // The first wave is due 250 steps after the title; a game that never brings it fails here.
         for (var i = 0; director.ActiveLanders.Count < 4; i++)
         {
@@ -40,15 +40,15 @@ public class SideBySideGamesTests
     {
         var first = HeadlessGame.Start(1);
         var second = HeadlessGame.Start(2);
-        var firstFlock = first.Get<Director>().Flock;
-        var secondFlock = second.Get<Director>().Flock;
+        var firstFlock = first.Session.Director.Flock;
+        var secondFlock = second.Session.Director.Flock;
 
         for (var i = 0; i < GameRun.TitleFrames; i++)
         {
             first.Tick();
             second.Tick();
         }
-        second.Get<Director>().RemoveAllSheep();
+        second.Session.Director.RemoveAllSheep();
 
         Assert.NotSame(firstFlock, secondFlock);
         Assert.Equal(8, firstFlock.Count);
@@ -77,8 +77,8 @@ public class SideBySideGamesTests
         }
         else
         {
-            Assert.True(first.Get<Ship>().IsThrusting);
-            Assert.False(second.Get<Ship>().IsThrusting);
+            Assert.True(first.Session.Ship.IsThrusting);
+            Assert.False(second.Session.Ship.IsThrusting);
         }
     }
 
@@ -90,11 +90,11 @@ public class SideBySideGamesTests
             var game = HeadlessGame.Start(seed);
             game.Tick(200);
             game.Press("Thrust");
-            game.SetAxis("Horizontal", 1f);
+            game.SetAxis(FlightAxes.Horizontal, 1f);
             game.Tick(300);
             game.Release("Thrust");
             game.Tick(300);
-            var director = game.Get<Director>();
+            var director = game.Session.Director;
             var sheep = director.SheepPool.Select(o => o.Position);
             var landers = director.LanderPool.Select(o => o.Position);
             return string.Join(";", sheep.Concat(landers)) + "|" + string.Join(";", game.Sounds.Where(s => s.Action != SoundAction.Volume));

@@ -58,7 +58,7 @@ public sealed class SoakInvariantsTests
     public void A_game_played_soundly_breaks_none()
     {
         var (game, checker) = GameInPlay();
-        var pilot = new Autopilot(game.Scene);
+        var pilot = new Autopilot(game.Session);
         for (var i = 0; i < 3000; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -72,14 +72,14 @@ public sealed class SoakInvariantsTests
     public void A_score_that_falls_breaks_an_invariant_but_a_restart_does_not()
     {
         var (game, checker) = GameInPlay();
-        var player = game.Get<Ship>();
+        var player = game.Session.Ship;
         player.UpdateScore(500);
         Assert.Null(checker.Check());
         player.UpdateScore(-100);
         Assert.Contains("the score never falls", checker.Check()?.Invariant, StringComparison.Ordinal);
 
         player.UpdateScore(100);
-        game.Get<Director>().GameOver();
+        game.Session.Director.GameOver();
         game.Tick();
         game.Click("Restart");
         Assert.Null(checker.Check());
@@ -91,7 +91,7 @@ public sealed class SoakInvariantsTests
         { "the score", true },
         { "a pause", true },
         { "the clock stopped", true },
-        { "the schedule moved on", true },
+        { "the schedule started again", true },
         { "the level-complete panel shown", true },
     };
 
@@ -100,16 +100,16 @@ public sealed class SoakInvariantsTests
     public void A_hidden_button_pressed_breaks_an_invariant_when_the_press_changes_the_game(string change, bool breaks)
     {
         var (game, checker) = GameInPlay();
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
 
         checker.PressHidden("Continue", () =>
         {
             switch (change)
             {
-                case "the score": game.Get<Ship>().UpdateScore(100); break;
-                case "a pause": game.Get<PauseMenu>().PauseGame(); break;
+                case "the score": game.Session.Ship.UpdateScore(100); break;
+                case "a pause": game.Session.PauseMenu.PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
-                case "the schedule moved on": director.CurrentWave++; break;
+                case "the schedule started again": director.SetUpWaves(director.Schedule); break;
                 case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
             }
         });
@@ -129,10 +129,9 @@ public sealed class SoakInvariantsTests
     public void A_game_in_which_nothing_changes_for_two_minutes_of_play_is_stuck()
     {
         var (game, checker) = GameInPlay();
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
         // A level with nothing more to send, whose landers all go as they come: it can never end.
-        director.Waves = [new Wave(0f, null, null)];
-        director.CurrentWave = 0;
+        director.SetUpWaves([new(null, 0)]);
 
         var start = game.Scene.Clock.PreciseTime;
         InvariantBreak? broken = null;
@@ -143,7 +142,7 @@ public sealed class SoakInvariantsTests
             broken = checker.Check();
         }
 
-        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Waves.Count}, flock {director.Flock.Count}, score {game.Get<Ship>().Score}");
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Schedule.Count}, flock {director.Flock.Count}, score {game.Session.Ship.Score}");
         Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
         // Two minutes after the last change: the last lander gone, the last sheep let go come down.
         Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);
@@ -174,8 +173,8 @@ public sealed class SoakInvariantsTests
     private static (HeadlessGame Game, SoakInvariants Checker) GameInPlay()
     {
         var game = HeadlessGame.Start(seed: 4);
-        var checker = new SoakInvariants(game.Scene);
-        var director = game.Get<Director>();
+        var checker = new SoakInvariants(game.Session);
+        var director = game.Session.Director;
         for (var i = 0; i < 2000 && !(director.ActiveLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
         {
             game.Tick();
@@ -186,11 +185,11 @@ public sealed class SoakInvariantsTests
     }
 
     private static Sheep? Grazing(HeadlessGame game) =>
-        game.Get<Director>().Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
+        game.Session.Director.Flock.Alive.FirstOrDefault(s => s.State == SheepState.Normal && !s.IsHit);
 
     private static void Break(HeadlessGame game, SoakInvariants checker, string breakage)
     {
-        var director = game.Get<Director>();
+        var director = game.Session.Director;
         var lander = director.ActiveLanders.First();
         var idle = director.LanderPool.First(o => !o.ActiveSelf);
         var sheep = Grazing(game)!;
@@ -229,7 +228,7 @@ public sealed class SoakInvariantsTests
                 game.TimeScale = 0.5f;
                 break;
             case "a lander beyond the world":
-                lander.Object.Position = game.Get<Ship>().Object.Position + new Vector3(SceneTuning.WorldWidth * 0.6f, 0f, 0f);
+                lander.Object.Position = game.Session.Ship.Object.Position + new Vector3(SceneTuning.WorldWidth * 0.6f, 0f, 0f);
                 break;
             case "a sheep at no place":
                 sheep.Object.Position = new Vector3(float.NaN, 0f, 0f);
@@ -244,13 +243,13 @@ public sealed class SoakInvariantsTests
                 sheep.Object.SetActive(false);
                 break;
             case "a sheep left in the hold":
-                game.Get<Ship>().CaughtSheep(sheep);
+                game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a shot sheep caught":
                 sheep.IsHit = true;
                 Assert.Null(checker.Check());
                 sheep.State = SheepState.CaughtByPlayer;
-                game.Get<Ship>().CaughtSheep(sheep);
+                game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a lander that has forgotten its sheep":
                 lander.IsSheepCaught = true;

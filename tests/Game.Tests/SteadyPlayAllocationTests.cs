@@ -17,9 +17,9 @@ public sealed class SteadyPlayAllocationTests
     public void Waves_kills_and_scores_after_the_first_wave_allocate_nothing(int seed, float frameSeconds)
     {
         var game = HeadlessGame.Start(seed: seed);
-        var pilot = new Autopilot(game.Scene);
-        var player = game.Get<Ship>();
-        var director = game.Get<Director>();
+        var pilot = new Autopilot(game.Session);
+        var player = game.Session.Ship;
+        var director = game.Session.Director;
 
         // Played until the first wave is in, one lander a frame: from then on even the first kill, the first
         // score and the first lander put away count.

@@ -14,11 +14,11 @@ public class TitleAndFirstLevelTests
         Assert.Equal("Level 1", director.LevelCompleteText.Text);
         Assert.False(run.Game.IsShown("Continue"));
         Assert.False(director.UIPanel.ActiveSelf);
-        Assert.Empty(director.Waves);
+        Assert.Empty(director.Schedule);
 
         run.Game.Tick(GameRun.TitleFrames - 1);
         Assert.True(director.LevelCompletePanel.ActiveSelf);
-        Assert.Empty(director.Waves);
+        Assert.Empty(director.Schedule);
         Assert.Empty(run.Played);
         Assert.Equal(0, run.Flock.Count);
 
@@ -27,7 +27,7 @@ public class TitleAndFirstLevelTests
         Assert.True(director.UIPanel.ActiveSelf);
         Assert.Equal(["Track1"], run.Played);
         Assert.Equal(1, director.CurrentLevel);
-        Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.Waves.Select(w => w.ToString()));
+        Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.Schedule.Select(w => w.ToString()));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class TitleAndFirstLevelTests
         Assert.Equal(GameRun.SpawnPositions(wave), landers.Select(l => l.StartPosition));
         Assert.All(landers, l => Assert.Equal(-2f, l.Object.Position.Z));
         Assert.All(landers, l => Assert.Equal(wave.Speed, l.Speed));
-        Assert.Equal(wave.Directions.Select(d => new Vector3(d, 0f)), landers.Select(l => l.Direction));
+        Assert.Equal(wave.Directions().Select(d => new Vector3(d, 0f)), landers.Select(l => l.Direction));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class TitleAndFirstLevelTests
 
         Assert.Equal(80, first);
         Assert.Equal(680, first + 10 + next);
-        Assert.Equal(new Vector3(second.Positions[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
+        Assert.Equal(new Vector3(second.Positions()[0], -2f), run.Director.ActiveLanders.Single().StartPosition);
         Assert.Equal(2, run.Director.CurrentWave);
 
         // The schedule has run out: nothing more comes.

@@ -42,14 +42,14 @@ public class WaveContentTests
         Assert.Equal(level, wave.Level);
         Assert.Equal(number, wave.Number);
         Assert.Equal(speed, wave.Speed);
-        Assert.Equal(landers, wave.Positions.Length);
-        Assert.Equal(landers, wave.Directions.Length);
-        Assert.Equal(minX, wave.Positions.Min(p => p.X));
-        Assert.Equal(maxX, wave.Positions.Max(p => p.X));
-        Assert.Equal(minY, wave.Positions.Min(p => p.Y));
-        Assert.Equal(maxY, wave.Positions.Max(p => p.Y));
-        Assert.Equal(right, wave.Directions.Count(d => d.X > 0));
-        Assert.Equal(left, wave.Directions.Count(d => d.X < 0));
+        Assert.Equal(landers, wave.Positions().Length);
+        Assert.Equal(landers, wave.Directions().Length);
+        Assert.Equal(minX, wave.Positions().Min(p => p.X));
+        Assert.Equal(maxX, wave.Positions().Max(p => p.X));
+        Assert.Equal(minY, wave.Positions().Min(p => p.Y));
+        Assert.Equal(maxY, wave.Positions().Max(p => p.Y));
+        Assert.Equal(right, wave.Directions().Count(d => d.X > 0));
+        Assert.Equal(left, wave.Directions().Count(d => d.X < 0));
     }
 
     [Fact]
@@ -82,14 +82,14 @@ public class WaveContentTests
     [InlineData(7, 21)]
     public void Each_level_sends_its_number_of_landers(int level, int landers)
     {
-        Assert.Equal(landers, WaveContent.All.Where(w => w.Level == level).Sum(w => w.Positions.Length));
+        Assert.Equal(landers, WaveContent.All.Where(w => w.Level == level).Sum(w => w.Positions().Length));
     }
 
     [Fact]
     public void All_the_content_stays_within_its_bounds()
     {
-        var positions = WaveContent.All.SelectMany(w => w.Positions).ToArray();
-        var directions = WaveContent.All.SelectMany(w => w.Directions).ToArray();
+        var positions = WaveContent.All.SelectMany(w => w.Positions()).ToArray();
+        var directions = WaveContent.All.SelectMany(w => w.Directions()).ToArray();
 
         Assert.Equal(142, positions.Length);
         Assert.Equal(142, directions.Length);
@@ -108,14 +108,6 @@ public class WaveContentTests
 
         Assert.Equal(0.015f, WaveContent.All.Min(w => w.Speed));
         Assert.Equal(0.06f, WaveContent.All.Max(w => w.Speed));
-    }
-
-    [Fact]
-    public void No_two_waves_share_an_array()
-    {
-        var arrays = WaveContent.All.SelectMany(w => new object[] { w.Positions, w.Directions }).ToArray();
-
-        Assert.Equal(arrays.Length, arrays.Distinct(ReferenceEqualityComparer.Instance).Count());
     }
 
     public static TheoryData<int, int, float, float[]> FullWaves => new()
@@ -157,8 +149,8 @@ public class WaveContentTests
         }
 
         Assert.Equal(speed, wave.Speed);
-        Assert.Equal(expectedPositions, wave.Positions);
-        Assert.Equal(expectedDirections, wave.Directions);
+        Assert.Equal(expectedPositions, wave.Positions());
+        Assert.Equal(expectedDirections, wave.Directions());
     }
 
     [Theory]
@@ -171,8 +163,8 @@ public class WaveContentTests
         var first = WaveContent.Get(level, number);
         var later = WaveContent.Get(laterLevel, laterNumber);
 
-        Assert.Equal(first.Positions, later.Positions);
-        Assert.Equal(first.Directions, later.Directions);
+        Assert.Equal(first.Positions(), later.Positions());
+        Assert.Equal(first.Directions(), later.Directions());
         Assert.NotEqual(first.Speed, later.Speed);
     }
 
@@ -182,19 +174,19 @@ public class WaveContentTests
         var source = WaveContent.Get(4, 3);
         var wave = WaveContent.Get(6, 4);
 
-        Assert.Equal(new Vector2(source.Positions[0].X, 2f), wave.Positions[0]);
-        Assert.Equal(source.Positions[1..], wave.Positions[1..]);
-        Assert.Equal(source.Directions, wave.Directions);
+        Assert.Equal(new Vector2(source.Positions()[0].X, 2f), wave.Positions()[0]);
+        Assert.Equal(source.Positions()[1..], wave.Positions()[1..]);
+        Assert.Equal(source.Directions(), wave.Directions());
     }
 
     [Fact]
     public void Wave_5_4_mirrors_6_4_and_heads_like_4_3()
     {
-        var mirrored = WaveContent.Get(6, 4).Positions.Select(p => new Vector2(-p.X, p.Y));
+        var mirrored = WaveContent.Get(6, 4).Positions().Select(p => new Vector2(-p.X, p.Y));
         var wave = WaveContent.Get(5, 4);
 
-        Assert.Equal(mirrored, wave.Positions);
-        Assert.Equal(WaveContent.Get(4, 3).Directions, wave.Directions);
+        Assert.Equal(mirrored, wave.Positions());
+        Assert.Equal(WaveContent.Get(4, 3).Directions(), wave.Directions());
     }
 
     [Fact]
@@ -203,13 +195,13 @@ public class WaveContentTests
         var source = WaveContent.Get(3, 1);
         var wave = WaveContent.Get(6, 1);
 
-        Assert.Equal(source.Positions, wave.Positions);
-        for (int i = 0; i < wave.Directions.Length; i++)
+        Assert.Equal(source.Positions(), wave.Positions());
+        for (int i = 0; i < wave.Directions().Length; i++)
         {
             if (i is 2 or 3)
-                Assert.NotEqual(source.Directions[i], wave.Directions[i]);
+                Assert.NotEqual(source.Directions()[i], wave.Directions()[i]);
             else
-                Assert.Equal(source.Directions[i], wave.Directions[i]);
+                Assert.Equal(source.Directions()[i], wave.Directions()[i]);
         }
     }
 
@@ -218,14 +210,14 @@ public class WaveContentTests
     {
         var wave = WaveContent.Get(7, 4);
 
-        Assert.Equal(WaveContent.Get(5, 4).Positions, wave.Positions);
-        Assert.All(wave.Directions, d => Assert.Equal(new Vector2(1f, 0.3f), d));
+        Assert.Equal(WaveContent.Get(5, 4).Positions(), wave.Positions());
+        Assert.All(wave.Directions(), d => Assert.Equal(new Vector2(1f, 0.3f), d));
     }
 
     [Fact]
     public void Wave_3_2_has_three_steep_climbers_spanning_the_climb_range()
     {
-        var climbs = WaveContent.Get(3, 2).Directions.Select(d => d.Y).Where(y => y >= 1.275f && y <= 2.22f).ToArray();
+        var climbs = WaveContent.Get(3, 2).Directions().Select(d => d.Y).Where(y => y >= 1.275f && y <= 2.22f).ToArray();
 
         Assert.Equal(3, climbs.Length);
         Assert.Equal(1.275f, climbs.Min());

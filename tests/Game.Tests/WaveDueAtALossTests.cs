@@ -9,7 +9,7 @@ public class WaveDueAtALossTests
     {
         var run = GameRun.AtLevelStart(1);
         var hook = StepHook.AddTo(run.Game);
-        run.Director.Waves[0].Interval = 1f;
+        run.Director.SetUpWaves([new(null, 1), .. LevelContent.Schedule(1).Skip(1)]);
         hook.Next = run.Director.GameOver;
 
         run.Game.Tick(10);
@@ -28,7 +28,7 @@ public class WaveDueAtALossTests
         var run = GameRun.AtLevelStart(1);
         run.ShieldShip();
         var hook = StepHook.AddTo(run.Game);
-        run.Director.Waves[0].Interval = 1f;
+        run.Director.SetUpWaves([new(null, 1), .. LevelContent.Schedule(1).Skip(1)]);
         hook.Next = run.Director.LostLife;
 
         run.Game.Tick();

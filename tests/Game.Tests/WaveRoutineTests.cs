@@ -21,16 +21,16 @@ public class WaveRoutineTests
         var director = run.Director;
         director.SetUpWaves([new(null, 1), new(wave, 0)]);
 
-        run.Game.Tick(wave.Positions.Length + 2);
+        run.Game.Tick(wave.Positions().Length + 2);
 
-        Assert.Equal(wave.Positions.Length, director.ActiveLanders.Count);
-        for (var i = 0; i < wave.Positions.Length; i++)
+        Assert.Equal(wave.Positions().Length, director.ActiveLanders.Count);
+        for (var i = 0; i < wave.Positions().Length; i++)
         {
             // The pool hands out the lowest free index, so lander i of the wave is the pool's i-th.
             var lander = director.LanderPool[i].GetComponent<Lander>()!;
             Assert.Contains(lander, director.ActiveLanders);
-            Assert.Equal(new Vector3(wave.Positions[i], -2f), lander.StartPosition);
-            Assert.Equal(new Vector3(wave.Directions[i], 0f), lander.Direction);
+            Assert.Equal(new Vector3(wave.Positions()[i], -2f), lander.StartPosition);
+            Assert.Equal(new Vector3(wave.Directions()[i], 0f), lander.Direction);
             Assert.Equal(wave.Speed, lander.Speed);
         }
     }
@@ -47,8 +47,8 @@ public class WaveRoutineTests
     {
         var schedule = LevelContent.Schedule(level);
 
-        Assert.Null(schedule[0].Landers);
-        Assert.Equal(WaveContent.All.Where(w => w.Level == level), schedule.Select(e => e.Landers).OfType<LanderWave>());
+        Assert.Null(schedule[0].Wave);
+        Assert.Equal(WaveContent.All.Where(w => w.Level == level), schedule.Select(e => e.Wave).OfType<Wave>());
     }
 
     [Fact]

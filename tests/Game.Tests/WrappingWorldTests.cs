@@ -18,7 +18,7 @@ public class WrappingWorldTests
         StopFalling(sheep);
         var start = sheep.Select(s => s.Position).ToList();
         var onGround = sheep.Select(s => OverGround(ground, s)).ToList();
-        Assert.Equal(SceneTuning.WorldWidth, run.Game.Get<WrappingWorld>().WorldWidth); // what the scanner shows
+        Assert.Equal(SceneTuning.WorldWidth, run.Game.Session.World.WorldWidth); // what the scanner shows
         var circle = (int)MathF.Round(SceneTuning.WorldWidth / (6f / ground.SpeedOffset));
         var seen = new HashSet<string>();
 
@@ -118,7 +118,7 @@ public class WrappingWorldTests
 
         run.Director.PlaceSheep([new Vector2(x, 3f)]);
         var sheep = run.ActiveSheepObjects.Single();
-        run.Director.StartRoutine(run.Director.BringInLanders([new Vector2(x, 1f)], [new Vector2(1f, 0f)], 0.05f));
+        run.Director.BringIn(new Wave(0, 0, 0.05f, [new LanderStart(new Vector2(x, 1f), new Vector2(1f, 0f), 0.05f)]));
         var lander = run.ActiveLanderObjects.Single();
         Assert.Equal(x, sheep.Position.X, 1e-4);
         Assert.Equal(x, lander.Position.X, 1e-4);
@@ -140,7 +140,7 @@ public class WrappingWorldTests
         var run = ShipRun.FlyingAlone();
         run.Director.RemoveAllSheep(); // nothing for it to dive on
         var lander = run.SendLander(new Vector2(heading * 58f, 3f), new Vector2(heading, 0f), 0.05f);
-        var camera = run.Game.Get<Camera>();
+        var camera = run.Game.Session.Camera;
 
         var last = lander.Object.Position.X;
         run.RunUntil(() => Math.Sign(lander.Object.Position.X) != Math.Sign(heading), 200);
@@ -177,7 +177,7 @@ public class WrappingWorldTests
         Assert.True(lander.IsKilled);
     }
 
-    private static ParallaxLayer Ground(GameRun run) => run.Game.GetAll<ParallaxLayer>().Single(l => l.Object.Tag == GameArt.BackgroundLayer);
+    private static ParallaxLayer Ground(GameRun run) => run.Game.Session.Layers.Single(l => l.Object.Tag == GameArt.BackgroundLayer);
 
     // Where an actor stands on the ground landscape, measured round its loop from the landscape's own start.
     private static float OverGround(ParallaxLayer ground, GameObject actor)

@@ -70,7 +70,7 @@ public class ZoneTests
         var stage = ActorStage.Create();
         var obj = actor == "Lander" ? stage.PlaceLander(Vector2.Zero, Vector2.Zero, 0f).Object : stage.DropSheep(Vector2.Zero).Object;
         obj.Position = new Vector3(x, y, -2f);
-        var zoneCollider = stage.Game.Find(zone).GetComponent<Collider>()!;
+        var zoneCollider = Zone(stage, zone).GetComponent<Collider>()!;
 
         Assert.Equal(touches, Physics2D.Overlaps(obj.GetComponent<Collider>()!, zoneCollider));
     }
@@ -144,11 +144,24 @@ public class ZoneTests
 
         foreach (var zone in new[] { "Ground", "UnderGround", "SkyLimit" })
         {
-            var shot = stage.Shot(stage.Game.Find(zone).Position);
+            var shot = stage.Shot(Zone(stage, zone).Position);
             stage.Game.Tick();
             Assert.True(shot.ActiveSelf);
             shot.Position = new Vector3(0f, 100f, 0f);
             stage.Game.Tick();
         }
+    }
+
+    private static GameObject Zone(ActorStage stage, string zone)
+    {
+        var zones = stage.Game.Session.Zones;
+        return zone switch
+        {
+            "Ground" => zones.Ground,
+            "UnderGround" => zones.UnderGround,
+            "SkyLimit" => zones.SkyLimit,
+            "OutOfBounds" => zones.OutOfBounds,
+            _ => throw new ArgumentOutOfRangeException(nameof(zone), zone, "no such zone"),
+        };
     }
 }

@@ -6,6 +6,16 @@ namespace Fleecefall.Balance;
 /// <summary>The per-level table printed at the end of a balance run.</summary>
 public static class BalanceTable
 {
+    // Wider than the table ever is: a table takes only the width its cells need, so nothing is cut.
+    private const int RoomEnough = 400;
+
+    /// <summary>
+    /// The width to print at when the output is a file or a pipe: there is no terminal to fit, so the
+    /// table takes its natural width, unless COLUMNS asks for a width of its own.
+    /// </summary>
+    public static int WidthWhenRedirected(string? columns) =>
+        int.TryParse(columns, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width > 40 ? width : RoomEnough;
+
     public static Table Of(IReadOnlyList<LevelSummary> levels, int games)
     {
         var table = new Table()

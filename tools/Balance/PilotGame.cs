@@ -16,9 +16,9 @@ public static class PilotGame
     public static GameRecord Play(int seed)
     {
         var game = HeadlessGame.Start(seed);
-        var pilot = new Autopilot(game.Scene);
-        var director = game.Get<Director>();
-        var player = game.Get<Ship>();
+        var pilot = new Autopilot(game.Session);
+        var director = game.Session.Director;
+        var player = game.Session.Ship;
         var watch = new LevelWatch(director);
         var levels = new List<LevelRecord>();
         var current = new LevelRecord(1);

@@ -16,14 +16,11 @@ internal sealed class FlightControlsFade
     private readonly Widget[] controls;
     private float target;
 
-    public FlightControlsFade(NamedControls named, bool shown = true)
+    public FlightControlsFade(GameControls flight, bool shown = true)
     {
         target = shown ? 1f : 0f;
         Opacity = target;
-        var list = new List<Widget>(named.Sticks);
-        if (named.Thrust is not null) list.Add(named.Thrust);
-        if (named.Fire is not null) list.Add(named.Fire);
-        controls = list.ToArray();
+        controls = [flight.Stick, flight.Thrust, flight.Fire];
     }
 
     public float Opacity { get; private set; }

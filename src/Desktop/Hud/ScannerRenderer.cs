@@ -20,24 +20,24 @@ internal sealed class ScannerRenderer
     private static readonly Color CarriedSheepMark = new(255, 150, 60, 255);
     private static readonly Color ShornSheepMark = new(255, 170, 190, 255);
 
-    private readonly Scene scene;
-    private readonly PanelWidget? strip;
-    private readonly Director? director;
-    private readonly Ship? player;
+    private readonly Camera camera;
+    private readonly PanelWidget strip;
+    private readonly Director director;
+    private readonly Ship player;
     private readonly ScannerMarks marks;
 
-    public ScannerRenderer(Scene scene)
+    public ScannerRenderer(GameSession game)
     {
-        this.scene = scene;
-        strip = scene.FindObject(HudBuilder.ScannerName)?.GetComponent<PanelWidget>();
-        director = scene.Find<Director>();
-        player = scene.Find<Ship>();
+        camera = game.Camera;
+        strip = game.Hud.Scanner;
+        director = game.Director;
+        player = game.Ship;
         marks = new ScannerMarks(SceneTuning.WorldWidth);
     }
 
     public void Draw()
     {
-        if (strip is null || director is null || player is null || !strip.IsVisible) return;
+        if (!strip.IsVisible) return;
         var box = new Rectangle(strip.X, strip.Y, strip.Width, strip.Height);
         Raylib.DrawRectangleLinesEx(box, Border, Frame);
         DrawView(box);
@@ -65,8 +65,6 @@ internal sealed class ScannerRenderer
     /// <summary>Brackets at the left and right edges of what the camera sees.</summary>
     private void DrawView(Rectangle box)
     {
-        var camera = scene.MainCamera;
-        if (camera is null || player is null) return;
         var shipX = player.Object.Position.X;
         var centre = camera.Object.Position.X;
         var inner = box.Width - 2 * Border;

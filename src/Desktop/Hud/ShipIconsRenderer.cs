@@ -10,14 +10,14 @@ internal sealed class ShipIconsRenderer
     private const int MostShown = 3;
     private const float Gap = 8f;
 
-    private readonly PanelWidget? place;
-    private readonly Ship? player;
+    private readonly PanelWidget place;
+    private readonly Ship player;
     private readonly SpriteTextures textures;
 
-    public ShipIconsRenderer(Scene scene, SpriteTextures textures)
+    public ShipIconsRenderer(GameSession game, SpriteTextures textures)
     {
-        place = scene.FindObject(HudBuilder.ShipIconsName)?.GetComponent<PanelWidget>();
-        player = scene.Find<Ship>();
+        place = game.Hud.ShipIcons;
+        player = game.Ship;
         this.textures = textures;
     }
 
@@ -26,7 +26,7 @@ internal sealed class ShipIconsRenderer
 
     public void Draw()
     {
-        if (place is null || player is null || !place.IsVisible) return;
+        if (!place.IsVisible) return;
         var sprite = GameArt.Ship;
         var texture = textures.Get(sprite);
         var height = place.Height * 0.5f;

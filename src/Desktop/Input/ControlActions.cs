@@ -56,13 +56,6 @@ internal sealed class ControlActions
         ReleaseNow(button);
     }
 
-    /// <summary>Lets go of a held button and presses it at once again: what it controls sees a fresh press.</summary>
-    public void PressAgain(ButtonWidget button)
-    {
-        ReleaseNow(button);
-        Press(button);
-    }
-
     /// <summary>Runs one of the ship's own actions for a control; one that fails is reported as the control's.</summary>
     public void Run(Widget control, Action action)
     {

@@ -19,9 +19,6 @@ internal sealed class HeldControl
         this.actions = actions;
     }
 
-    /// <summary>True while the key holds the button down.</summary>
-    public bool IsHolding => holding && button is { IsHeld: true };
-
     /// <summary>Follows the key; true when this call pressed the button (a fresh press of the key, or one held on as it came back).</summary>
     public bool Set(bool down)
     {
@@ -49,14 +46,4 @@ internal sealed class HeldControl
 
     /// <summary>A key down now belongs to what it was pressed for (a menu's button): it holds nothing until let go.</summary>
     public void IgnoreUntilReleased() => waitingForRelease = true;
-
-    /// <summary>
-    /// Presses the held button over again, for what dropped the hold behind its back (the ship forgets
-    /// its thrust when it is hit): the key still down acts on what it controls at once.
-    /// </summary>
-    public void Renew()
-    {
-        if (button is null || !holding || !button.IsHeld) return;
-        actions.PressAgain(button);
-    }
 }

@@ -7,39 +7,35 @@ namespace Fleecefall.Desktop;
 /// Keys and the first gamepad, as <see cref="InputMapping"/> reads them, applied to the game: the
 /// steering axes, the held fire and thrust controls, the pause menu, and the pause, resume, continue
 /// and restart buttons. Each fresh press of Fire shoots at once when a shot is free, so quick taps all
-/// shoot; held, Fire keeps the ship's steady cadence. A key held through a lost ship acts on the next.
+/// shoot; held, Fire keeps the ship's steady cadence (and, held through a lost ship, works the next: the ship's own rule).
 /// </summary>
 internal sealed class KeyboardInput
 {
-    private readonly Scene scene;
-    private readonly NamedControls controls;
+    private readonly InputAxes input;
+    private readonly GameControls controls;
     private readonly ControlActions actions;
     private readonly HeldControl fire;
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
-    private readonly HighScoreBoard? board;
-    private readonly Ship? ship;
-    private readonly Action? shootNow;
+    private readonly HighScoreBoard board;
+    private readonly Action shootNow;
     private readonly PointerInput? pointer;
     private bool stickWasHeld;
-    private bool shipWasHit;
-    private bool shipWasMoving;
     private bool firePressedInMenu;
     private bool thrustPressedInMenu;
     private float verticalSet;
 
-    public KeyboardInput(Scene scene, NamedControls controls, ControlActions actions, PointerInput? pointer = null)
+    public KeyboardInput(GameSession session, ControlActions actions, PointerInput? pointer = null)
     {
-        this.scene = scene;
-        this.controls = controls;
+        input = session.Scene.Input;
+        controls = session.Controls;
         this.actions = actions;
         this.pointer = pointer;
-        board = scene.Find<HighScoreBoard>();
-        ship = scene.Find<Ship>();
-        shootNow = ship is null ? null : ship.Fire;
+        board = session.ScoresBoard;
+        shootNow = session.Ship.FireAtOnce;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
-        Menu = new MenuFocus(scene, controls.Resume, actions);
+        Menu = new MenuFocus(session, actions);
     }
 
     /// <summary>The pause menu's focus, which the keys and the pad move while the menu shows.</summary>
@@ -51,19 +47,6 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
-        // The ship forgets its thrust when it is hit; once the hit is over, a key still held takes it up
-        // again, and a Fire held as the next ship comes in shoots at once, as a fresh press would.
-        if (ship is not null)
-        {
-            if (shipWasHit && !ship.IsHit)
-            {
-                thrust.Renew();
-                fire.Renew();
-            }
-            if (!shipWasMoving && ship.IsMoving && fire.IsHolding) ShootNow();
-            shipWasHit = ship.IsHit;
-            shipWasMoving = ship.IsMoving;
-        }
         if (Menu.Update(raw, pointer?.Hovered))
         {
             // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes
@@ -75,12 +58,12 @@ internal sealed class KeyboardInput
         if (firePressedInMenu) fire.IgnoreUntilReleased();
         if (thrustPressedInMenu) thrust.IgnoreUntilReleased();
         firePressedInMenu = thrustPressedInMenu = false;
-        if (board is { IsEnteringName: true })
+        if (board.IsEnteringName)
         {
             EnterName(board, raw);
             return;
         }
-        if (board is { IsShowingLeaderboard: true } && ClosesTheTable(raw))
+        if (board.IsShowingLeaderboard && ClosesTheTable(raw))
         {
             board.CloseLeaderboard();
             return;
@@ -88,23 +71,23 @@ internal sealed class KeyboardInput
 
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
-        var stickHeld = controls.StickHeld;
+        var stickHeld = controls.Stick.IsHeld;
         // So does a new game, which puts the height back in the middle.
-        if (stickHeld || stickWasHeld || scene.Input.GetAxis("Vertical") != verticalSet) mapping.HeightTarget = scene.Input.GetAxis("Vertical");
+        if (stickHeld || stickWasHeld || input.GetAxis(FlightAxes.Vertical) != verticalSet) mapping.HeightTarget = input.GetAxis(FlightAxes.Vertical);
         stickWasHeld = stickHeld;
         // Only the keys' own steps count as use: the autopilot or a new game moving the height is not the player.
         var targetBefore = mapping.HeightTarget;
         var frame = mapping.Map(raw);
         if (!stickHeld)
         {
-            scene.Input.SetAxis("Horizontal", frame.Horizontal);
-            scene.Input.SetAxis("Vertical", frame.Vertical);
+            input.SetAxis(FlightAxes.Horizontal, frame.Horizontal);
+            input.SetAxis(FlightAxes.Vertical, frame.Vertical);
         }
-        verticalSet = scene.Input.GetAxis("Vertical");
+        verticalSet = input.GetAxis(FlightAxes.Vertical);
 
         // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
         // pad button shoots at once on each press as well, so no tap is spent without a shot.
-        if (fire.Set(frame.Fire)) ShootNow();
+        if (fire.Set(frame.Fire)) actions.Run(controls.Fire, shootNow);
         thrust.Set(frame.Thrust);
 
         if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
@@ -114,12 +97,6 @@ internal sealed class KeyboardInput
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
             || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
-    }
-
-    /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
-    private void ShootNow()
-    {
-        if (shootNow is not null && ship is { IsMoving: true } && ship.FreeShot() is not null) actions.Run(controls.Fire!, shootNow);
     }
 
     /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>

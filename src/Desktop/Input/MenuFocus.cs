@@ -14,8 +14,8 @@ internal sealed class MenuFocus
     /// <summary>One press of Left or Right moves a slider by this much of its track.</summary>
     public const float SliderStep = 0.05f;
 
-    private readonly PauseMenu? menu;
-    private readonly ButtonWidget? resume;
+    private readonly PauseMenu menu;
+    private readonly ButtonWidget resume;
     private readonly ControlActions actions;
     private readonly Widget[] controls;
     // The row each control stands in: controls side by side share one.
@@ -25,25 +25,22 @@ internal sealed class MenuFocus
     private float leftRepeat;
     private float rightRepeat;
 
-    public MenuFocus(Scene scene, ButtonWidget? resume, ControlActions actions)
+    public MenuFocus(GameSession session, ControlActions actions)
     {
-        menu = scene.Find<PauseMenu>();
-        this.resume = resume;
+        menu = session.PauseMenu;
+        var menuControls = session.Controls;
+        resume = menuControls.Resume;
         this.actions = actions;
-        var list = new List<Widget>();
-        var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is ButtonWidget or ToggleWidget or SliderWidget && menu is not null && IsInside(widgets[i].Object, menu.PausePanel))
-                list.Add(widgets[i]);
-        controls = list.ToArray();
+        // As the menu shows them, top to bottom and left to right.
+        controls = [menuControls.Effects, menuControls.Music, menuControls.Volume, menuControls.Resume, menuControls.Exit];
         rowOf = new int[controls.Length];
         for (var i = 1; i < controls.Length; i++)
             rowOf[i] = rowOf[i - 1] + (MathF.Abs(controls[i].Y - controls[i - 1].Y) < 1f ? 0 : 1);
-        first = resume is null ? 0 : Math.Max(0, Array.IndexOf(controls, resume));
+        first = Array.IndexOf(controls, resume);
     }
 
     /// <summary>True while the pause menu is on screen: the keys are then its own.</summary>
-    public bool IsShowing => menu is { IsPaused: true } && menu.PausePanel.ActiveInHierarchy && controls.Length > 0;
+    public bool IsShowing => menu.IsPaused && menu.PausePanel.ActiveInHierarchy;
 
     /// <summary>The control the keys act on, while the menu shows.</summary>
     public Widget? Focused => IsShowing && index >= 0 ? controls[index] : null;
@@ -128,17 +125,10 @@ internal sealed class MenuFocus
 
     private void Resume()
     {
-        if (resume is { IsVisible: true }) actions.Click(resume);
+        if (resume.IsVisible) actions.Click(resume);
     }
 
     /// <summary>The next whole step of the track in that direction, so repeated steps land on round values.</summary>
     private static float Stepped(float fraction, int steps) =>
         Math.Clamp((MathF.Round(fraction / SliderStep) + steps) * SliderStep, 0f, 1f);
-
-    private static bool IsInside(GameObject obj, GameObject panel)
-    {
-        for (var at = obj; at is not null; at = at.Parent)
-            if (ReferenceEquals(at, panel)) return true;
-        return false;
-    }
 }

@@ -14,12 +14,12 @@ internal sealed class GameView
     private readonly ShipIconsRenderer shipIcons;
     private readonly ScannerRenderer scanner;
 
-    public GameView(Scene scene, SpriteTextures textures, WidgetRenderer interfaceView)
+    public GameView(GameSession game, SpriteTextures textures, WidgetRenderer interfaceView)
     {
-        world = new SceneRenderer(scene, textures);
+        world = new SceneRenderer(game.Scene, textures);
         this.interfaceView = interfaceView;
-        shipIcons = new ShipIconsRenderer(scene, textures);
-        scanner = new ScannerRenderer(scene);
+        shipIcons = new ShipIconsRenderer(game, textures);
+        scanner = new ScannerRenderer(game);
     }
 
     private bool worldShown;

@@ -24,8 +24,8 @@ internal sealed class DemoGame
     {
         Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
         var scene = Session.Scene;
-        pilot = new Autopilot(scene);
-        view = new GameView(scene, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
+        pilot = new Autopilot(Session);
+        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = Session.Controls;
         controls.Stick.Opacity = 0f;

@@ -23,16 +23,15 @@ internal sealed class PlayerGame : IDisposable
         var scene = session.Scene;
         session.ScoresBoard.Table = context.Scores;
         GameLogPrinting.Connect(scene.Log, context.Options.Log ? context.Output : null);
-        recording = ReplayRecording.Open(recorded ? context.Options : context.Options with { RecordPath = null }, scene, context.Diagnostics);
+        recording = ReplayRecording.Open(recorded ? context.Options : context.Options with { RecordPath = null }, session, context.Diagnostics);
 
         actions = new ControlActions(context.Diagnostics, scene.Clock);
-        var controls = new NamedControls(scene);
         pointer = new PointerInput(scene, actions);
-        keys = new KeyboardInput(scene, controls, actions, pointer);
-        View = new GameView(scene, context.Textures, new WidgetRenderer(scene, pointer, keys.Menu));
-        pilot = context.Options.Autopilot ? new Autopilot(scene) : null;
+        keys = new KeyboardInput(session, actions, pointer);
+        View = new GameView(session, context.Textures, new WidgetRenderer(scene, pointer, keys.Menu));
+        pilot = context.Options.Autopilot ? new Autopilot(session) : null;
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
-        fade = new FlightControlsFade(controls, shown: false);
+        fade = new FlightControlsFade(session.Controls, shown: false);
     }
 
     public GameSession Session { get; }

@@ -7,7 +7,7 @@ namespace Fleecefall.Desktop;
 /// </summary>
 internal sealed class ReplayScreen(PlayerGame game, Replay replay, WindowContext context) : IScreen
 {
-    private readonly ReplayPlayer player = new(game.Session.Scene, replay);
+    private readonly ReplayPlayer player = new(game.Session, replay);
 
     public PlayerGame Game => game;
 
@@ -19,7 +19,7 @@ internal sealed class ReplayScreen(PlayerGame game, Replay replay, WindowContext
 
     public int Close()
     {
-        var ended = game.EndRecording() ?? Said(GameDigest.Outcome(game.Session.Scene));
+        var ended = game.EndRecording() ?? Said(GameDigest.Outcome(game.Session));
         if (player.IsFinished && ReplayCommand.Compare(replay, ended, context.Diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
         game.KeepSettings();
         return ExitCodes.Success;

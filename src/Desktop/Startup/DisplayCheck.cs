@@ -14,7 +14,7 @@ internal static unsafe class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var noDisplay = $"no display available (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}); the game needs a graphical desktop";
+        var noDisplay = $"no display available ({Describe(display)}); the game needs a graphical desktop";
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return noDisplay;
 
@@ -29,4 +29,12 @@ internal static unsafe class DisplayCheck
         _ = ((delegate* unmanaged<nint, int>)close)(connection);
         return null;
     }
+
+    // Set but empty is not the same mistake as not set at all: say which one it is.
+    private static string Describe(string? display) => display switch
+    {
+        null => "DISPLAY is not set",
+        "" => "DISPLAY is set but empty",
+        _ => $"DISPLAY={display}",
+    };
 }

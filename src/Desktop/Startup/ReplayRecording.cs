@@ -22,13 +22,14 @@ internal sealed class ReplayRecording : IDisposable
 
     public bool Failed { get; }
 
-    public static ReplayRecording Open(DesktopOptions options, Scene scene, TextWriter diagnostics)
+    public static ReplayRecording Open(DesktopOptions options, GameSession game, TextWriter diagnostics)
     {
+        var scene = game.Scene;
         if (options.RecordPath is null) return new ReplayRecording(scene, null, null, false);
         try
         {
             var writer = new StreamWriter(options.RecordPath);
-            var recorder = new ReplayRecorder(scene, new GameSetup(options.Seed, options.Level, options.Wave), writer);
+            var recorder = new ReplayRecorder(game, new GameSetup(options.Seed, options.Level, options.Wave), writer);
             return new ReplayRecording(scene, writer, recorder, false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

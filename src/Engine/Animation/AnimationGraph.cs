@@ -79,11 +79,11 @@ public sealed class AnimationGraph
         return this;
     }
 
-    public AnimationGraph Bool(string name, bool defaultValue = false) => Parameter(name, ParameterKind.Bool, defaultValue ? 1 : 0);
+    public AnimationGraph Bool(BoolParameter parameter, bool defaultValue = false) => Parameter(parameter.Name, ParameterKind.Bool, defaultValue ? 1 : 0);
 
-    public AnimationGraph Integer(string name, int defaultValue = 0) => Parameter(name, ParameterKind.Integer, defaultValue);
+    public AnimationGraph Integer(IntegerParameter parameter, int defaultValue = 0) => Parameter(parameter.Name, ParameterKind.Integer, defaultValue);
 
-    public AnimationGraph Trigger(string name) => Parameter(name, ParameterKind.Trigger, 0);
+    public AnimationGraph Trigger(TriggerParameter parameter) => Parameter(parameter.Name, ParameterKind.Trigger, 0);
 
     private AnimationGraph Parameter(string name, ParameterKind kind, int defaultValue)
     {
@@ -177,11 +177,17 @@ public enum ConditionKind
     Triggered,
 }
 
-/// <summary>One condition of a transition on a named parameter.</summary>
-public readonly record struct Condition(string Parameter, ConditionKind Kind, int Value = 0)
+/// <summary>One condition of a transition on a parameter, made by one of the factories so it tests a parameter of its own kind.</summary>
+public readonly record struct Condition
 {
-    public static Condition IsTrue(string parameter) => new(parameter, ConditionKind.IsTrue);
-    public static Condition IsFalse(string parameter) => new(parameter, ConditionKind.IsFalse);
-    public static Condition Equal(string parameter, int value) => new(parameter, ConditionKind.EqualsValue, value);
-    public static Condition Triggered(string parameter) => new(parameter, ConditionKind.Triggered);
+    private Condition(string parameter, ConditionKind kind, int value = 0) => (Parameter, Kind, Value) = (parameter, kind, value);
+
+    public string Parameter { get; }
+    public ConditionKind Kind { get; }
+    public int Value { get; }
+
+    public static Condition IsTrue(BoolParameter parameter) => new(parameter.Name, ConditionKind.IsTrue);
+    public static Condition IsFalse(BoolParameter parameter) => new(parameter.Name, ConditionKind.IsFalse);
+    public static Condition Equal(IntegerParameter parameter, int value) => new(parameter.Name, ConditionKind.EqualsValue, value);
+    public static Condition Triggered(TriggerParameter parameter) => new(parameter.Name, ConditionKind.Triggered);
 }

@@ -4,7 +4,7 @@ namespace Fleecefall.Engine;
 /// Animation controller: game logic sets its parameters; on every frame it follows the graph's
 /// transitions and shows the current state's frame on the object's sprite renderer.
 /// Creating or re-activating the object resets it to the entry state and default parameters.
-/// A parameter name the graph does not declare (or of another kind) is ignored when set and reads as false or 0.
+/// A parameter the graph does not declare, or declares of another kind, throws when it is set or read.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -32,29 +32,32 @@ public sealed class Animator : Behaviour
 
     public string CurrentState => graph is not null && state >= 0 ? graph.States[state].Name : "";
 
-    /// <summary>Index of the frame shown in the current state, or -1 when it has none.</summary>
-    public int CurrentFrame => graph is not null && state >= 0 ? graph.States[state].FrameAt(time) : -1;
-
-    /// <summary>Seconds of game time spent in the current state.</summary>
-    public float StateTime => time;
-
-    public void SetBool(string name, bool value) => Set(name, AnimationGraph.ParameterKind.Bool, value ? 1 : 0);
-    public void SetInteger(string name, int value) => Set(name, AnimationGraph.ParameterKind.Integer, value);
-    public void SetTrigger(string name) => Set(name, AnimationGraph.ParameterKind.Trigger, 1);
-    public void ResetTrigger(string name) => Set(name, AnimationGraph.ParameterKind.Trigger, 0);
-    public bool GetBool(string name) => Get(name, AnimationGraph.ParameterKind.Bool) != 0;
-    public int GetInteger(string name) => Get(name, AnimationGraph.ParameterKind.Integer);
-    public bool IsTriggerSet(string name) => Get(name, AnimationGraph.ParameterKind.Trigger) != 0;
+    public void SetBool(BoolParameter parameter, bool value) => Set(parameter.Name, AnimationGraph.ParameterKind.Bool, value ? 1 : 0);
+    public void SetInteger(IntegerParameter parameter, int value) => Set(parameter.Name, AnimationGraph.ParameterKind.Integer, value);
+    public void SetTrigger(TriggerParameter parameter) => Set(parameter.Name, AnimationGraph.ParameterKind.Trigger, 1);
+    public bool GetBool(BoolParameter parameter) => values[IndexOf(parameter.Name, AnimationGraph.ParameterKind.Bool)] != 0;
+    public int GetInteger(IntegerParameter parameter) => values[IndexOf(parameter.Name, AnimationGraph.ParameterKind.Integer)];
+    public bool IsTriggerSet(TriggerParameter parameter) => values[IndexOf(parameter.Name, AnimationGraph.ParameterKind.Trigger)] != 0;
 
     private void Set(string name, AnimationGraph.ParameterKind kind, int value)
     {
-        if (graph is null || !graph.TryGetParameter(name, out var index) || graph.Parameters[index].Kind != kind || values[index] == value) return;
+        var index = IndexOf(name, kind);
+        if (values[index] == value) return;
         values[index] = value;
         mayTransition = true;
     }
 
-    private int Get(string name, AnimationGraph.ParameterKind kind) =>
-        graph is not null && graph.TryGetParameter(name, out var index) && graph.Parameters[index].Kind == kind ? values[index] : 0;
+    // A parameter the graph does not declare is a fault of the code or the content, found the first time it is used.
+    private int IndexOf(string name, AnimationGraph.ParameterKind kind)
+    {
+        if (graph is null) throw new InvalidOperationException($"The animator of '{Object.Name}' has no graph, so it has no {kind} parameter '{name}'.");
+        if (!graph.TryGetParameter(name, out var index))
+            throw new ArgumentException($"The animation graph entering at '{graph.EntryState}' declares no parameter '{name}'.", nameof(name));
+        var declared = graph.Parameters[index].Kind;
+        if (declared != kind)
+            throw new ArgumentException($"The animation graph entering at '{graph.EntryState}' declares '{name}' as a {declared} parameter, not a {kind}.", nameof(name));
+        return index;
+    }
 
     protected internal override void OnCreate()
     {

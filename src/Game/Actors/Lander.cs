@@ -78,6 +78,10 @@ public sealed class Lander : Behaviour
     public bool IsMutant { get; set; }
     public bool IsStartup { get; set; }
 
+    /// <summary>How this lander comes back after a lost ship: from where this appearance started, drifting, at its speed.</summary>
+    internal LanderStart ReturnStart() => new(
+        new Vector2(StartPosition.X, StartPosition.Y), new Vector2(DriftHeading.X, DriftHeading.Y), Speed, IsMutant);
+
     /// <summary>Physics steps of materialising still to go.</summary>
     public int MaterialiseCountDown => countDown;
 

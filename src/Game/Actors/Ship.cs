@@ -36,7 +36,7 @@ public sealed class Ship : Behaviour
     public int ShotCount { get; set; } = 10;
 
     public float Speed { get; set; }
-    public int Direction { get; set; }
+    public Facing Facing { get; private set; }
 
     // Both as large as the flock's pool, so the first sheep caught or freed grows nothing.
     private readonly HashSet<Sheep> caughtSheep = new(Director.PooledSheep);
@@ -50,6 +50,8 @@ public sealed class Ship : Behaviour
     private SpriteRenderer shipRenderer = null!;
     private bool canMove;
     private bool isThrust;
+    private bool thrustHeld;
+    private bool fireHeldThroughLoss;
     private bool isTurnLatched;
     private bool isFire;
     private int fireCount;
@@ -65,7 +67,6 @@ public sealed class Ship : Behaviour
     public bool IsMoving => canMove;
     public bool IsThrusting => isThrust;
     public bool IsFiring => isFire;
-    public bool IsTurnLatched => isTurnLatched;
 
     /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
     public int FireCountdown => fireCount;
@@ -100,15 +101,15 @@ public sealed class Ship : Behaviour
     protected override void OnStep()
     {
         if (!canMove) return;
-        Turn(Scene.Input.GetAxis("Horizontal"));
+        Turn(Scene.Input.GetAxis(FlightAxes.Horizontal));
         if (isThrust)
         {
             Sounds.Play(SoundEffect.PlayerThrust);
             flameAnim.SetTrigger(ShipArt.Parameters.Thrust);
-            Speed = Math.Clamp(Direction == 1 ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
+            Speed = Math.Clamp(Facing == Facing.Right ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
         }
         Speed *= Damping;
-        Climb(Scene.Input.GetAxis("Vertical") * SceneTuning.ShipHalfTravel);
+        Climb(Scene.Input.GetAxis(FlightAxes.Vertical) * SceneTuning.ShipHalfTravel);
         if (isFire) FireWhenReady();
     }
 
@@ -118,10 +119,10 @@ public sealed class Ship : Behaviour
     {
         if (isTurnLatched)
         {
-            if (Direction == 1 ? h < TurnDeadBand : h > -TurnDeadBand) isTurnLatched = false;
+            if (Facing == Facing.Right ? h < TurnDeadBand : h > -TurnDeadBand) isTurnLatched = false;
             return;
         }
-        if (Direction == 1 ? h <= -TurnDeadBand : h >= TurnDeadBand)
+        if (Facing == Facing.Right ? h <= -TurnDeadBand : h >= TurnDeadBand)
         {
             isTurnLatched = true;
             Flip();
@@ -157,10 +158,17 @@ public sealed class Ship : Behaviour
         shipRenderer.Enabled = true;
         anim.SetTrigger(ShipArt.Parameters.Arrival);
         canMove = true;
+        // A fire control held all through the wait for this ship shoots at once as it comes in, as a fresh press would.
+        if (fireHeldThroughLoss && FreeShot() is not null)
+        {
+            fireCount = 0;
+            FireWhenReady();
+        }
+        fireHeldThroughLoss = false;
         UpdateScore(0);
-        Direction = 0;
+        Facing = Facing.None;
         Flip();
-        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
+        anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
     }
 
     /// <summary>A lander has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
@@ -180,6 +188,9 @@ public sealed class Ship : Behaviour
     private void HitSequence()
     {
         IsHit = false;
+        // The hit dropped the thrust; a thrust control still held takes it up again for the next ship.
+        isThrust = thrustHeld;
+        fireHeldThroughLoss = isFire;
         // The sheep fall, and each freed sheep leaves the hold.
         freeing.Clear();
         foreach (var sheep in caughtSheep) freeing.Add(sheep);
@@ -230,9 +241,9 @@ public sealed class Ship : Behaviour
     /// <summary>Turns the ship to face the other way, mirroring it and its points display.</summary>
     public void Flip()
     {
-        var (facing, sign) = Direction == 1 ? (2, -1f) : (1, 1f);
-        Direction = facing;
-        anim.SetInteger(ShipArt.Parameters.Direction, Direction);
+        var (facing, sign) = Facing == Facing.Right ? (Facing.Left, -1f) : (Facing.Right, 1f);
+        Facing = facing;
+        anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
         Object.LocalScale = new Vector3(sign, 1, 1);
         Points.LocalScale = new Vector3(sign, 1, 1);
     }
@@ -264,7 +275,7 @@ public sealed class Ship : Behaviour
         IsHit = false;
         score = 0;
         lastExtraShipAt = 0;
-        isFire = false;
+        isFire = fireHeldThroughLoss = false;
         shipsLeft = 3;
         isThrust = false;
         ScoreText.Text = "0";
@@ -272,24 +283,49 @@ public sealed class Ship : Behaviour
         Object.LocalPosition = middle;
         tween.StartPos = tween.EndPos = middle;
         lastHeight = 0f;
-        Scene.Input.SetAxis("Vertical", 0f);
+        Scene.Input.SetAxis(FlightAxes.Vertical, 0f);
     }
 
-    public void ThrustDown()
+    /// <summary>
+    /// The controls the ship answers besides the axes it reads each step (<see cref="FlightAxes"/>): thrust
+    /// and fire, each held down as long as its button is.
+    /// </summary>
+    public void TakeControls(ButtonWidget thrust, ButtonWidget fire)
     {
+        thrust.Pressed += ThrustDown;
+        thrust.Released += ThrustReleased;
+        fire.Pressed += FireDown;
+        fire.Released += FireUp;
+    }
+
+    // Held controls outlast a lost ship. The hit drops the thrust, and its end takes the thrust up again if
+    // the control is still held; the fire control is never dropped, and held from the end of the hit until the
+    // next ship comes in, it shoots at once then.
+    private void ThrustDown()
+    {
+        thrustHeld = true;
         if (!IsHit) isThrust = true;
     }
 
+    private void ThrustReleased() => isThrust = thrustHeld = false;
+
+    /// <summary>Drops the thrust, as a level starts; a thrust control still held is not let go by it.</summary>
     public void ThrustUp() => isThrust = false;
 
-    public void FireDown() => isFire = true;
+    private void FireDown() => isFire = true;
 
-    public void FireUp() => isFire = false;
+    private void FireUp() => isFire = fireHeldThroughLoss = false;
+
+    /// <summary>A fresh press of a fire key: one shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
+    public void FireAtOnce()
+    {
+        if (canMove && FreeShot() is not null) Fire();
+    }
 
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
     public void Fire()
     {
-        Scene.Input.BeginOperation(this, nameof(Fire));
+        Scene.Input.BeginOperation(this, GameOperations.Fire);
         try
         {
             fireCount = 0;

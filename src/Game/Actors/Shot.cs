@@ -29,7 +29,7 @@ internal sealed class Shot : Behaviour, IMotionOwner
         // the first frame of motion, it could meet whatever is there now in the step between.
         Object.Position = start;
         tween.StartPos = start;
-        tween.EndPos = Ship.Direction == 1 ? start + path : start - path;
+        tween.EndPos = Ship.Facing == Facing.Right ? start + path : start - path;
         tween.StartCurve();
     }
 

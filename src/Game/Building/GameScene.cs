@@ -29,7 +29,7 @@ public static class GameScene
         camera.AddComponent<Camera>().OrthographicSize = SceneTuning.CameraSize;
 
         var scenery = SceneryBuilder.Build(scene, camera);
-        ZoneBuilder.Build(scene);
+        var zones = ZoneBuilder.Build(scene);
 
         var canvas = scene.CreateObject("Canvas");
         var ui = new InterfaceBuilder { Canvas = canvas };
@@ -52,11 +52,11 @@ public static class GameScene
         director.LanderTemplate = ActorTemplates.Lander(sounds, director, player);
         director.SheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
         var world = scenery.FollowShip(player, director);
-        HudBuilder.Build(ui, director);
+        var hud = HudBuilder.Build(ui, director);
         var summary = canvas.AddComponent<GameOverSummary>();
         (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
         var board = HighScoreBuilder.Build(ui, player);
-        LevelLook.Build(scene, director, camera);
+        var look = LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Sounds = sounds;
@@ -67,10 +67,11 @@ public static class GameScene
         menu.VolumeSlider = ui.Volume;
 
         Bind(ui, director, player, menu);
-        return new GameSession
+        var session = new GameSession
         {
             Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
-            Camera = camera.GetComponent<Camera>()!, World = world,
+            Camera = camera.GetComponent<Camera>()!, World = world, Hud = hud,
+            Sounds = sounds, Layers = scenery.Layers, CameraFollow = scenery.Follow, Look = look, Zones = zones, Summary = summary,
             Controls = new GameControls
             {
                 Fire = ui.Fire, Thrust = ui.Thrust, Stick = ui.Stick, Pause = ui.Pause, Resume = ui.Resume, Exit = ui.Exit,
@@ -78,6 +79,8 @@ public static class GameScene
                 Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
             },
         };
+        ControlIds.Identify(session);
+        return session;
     }
 
     // The on-screen controls and the operations they call.
@@ -91,9 +94,5 @@ public static class GameScene
         ui.Effects.ValueChanged += _ => menu.ToggleSoundEffects();
         ui.Music.ValueChanged += _ => menu.ToggleMusic();
         ui.Volume.ValueChanged += menu.Volume;
-        ui.Thrust.Pressed += player.ThrustDown;
-        ui.Thrust.Released += player.ThrustUp;
-        ui.Fire.Pressed += player.FireDown;
-        ui.Fire.Released += player.FireUp;
     }
 }

@@ -36,10 +36,16 @@ internal static class HighScoreBuilder
             var letter = HighScoreBoard.Letters[i];
             var x = left + i % KeysPerRow * (KeySize + KeyGap);
             var y = 470f + i / KeysPerRow * (KeySize + KeyGap);
-            Button(scene, entry, "Letter " + letter, letter.ToString(), x, y, KeySize, KeySize).Clicked += () => board.Type(letter);
+            var key = Button(scene, entry, "Letter " + letter, letter.ToString(), x, y, KeySize, KeySize);
+            key.Clicked += () => board.Type(letter);
+            scene.Input.Identify(key, ControlIds.Letter(letter));
         }
-        Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100).Clicked += board.Erase;
-        Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100).Clicked += board.Confirm;
+        var erase = Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100);
+        erase.Clicked += board.Erase;
+        scene.Input.Identify(erase, ControlIds.EraseLetter);
+        var confirm = Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100);
+        confirm.Clicked += board.Confirm;
+        scene.Input.Identify(confirm, ControlIds.ConfirmName);
         Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters.\nGamepad: up and down pick a letter, right adds one,\nleft takes one back, Start keeps it.", 360, 810, 1200, 140, 30, HintColour);
 
         var table = Panel(scene, canvas, "LeaderboardPanel", 560, 110, 800, 860);
@@ -48,7 +54,9 @@ internal static class HighScoreBuilder
         list.Align = TextAlign.Left;
         var points = Text(scene, table, "LeaderboardPoints", "", 620, 260, 680, 540, 40, TextColour);
         points.Align = TextAlign.Right;
-        Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100).Clicked += board.CloseLeaderboard;
+        var close = Button(scene, table, "CloseLeaderboard", "Close", 760, 830, 400, 100);
+        close.Clicked += board.CloseLeaderboard;
+        scene.Input.Identify(close, ControlIds.CloseLeaderboard);
 
         board.Ship = player;
         board.GameOverPanel = ui.GameOverPanel;

@@ -10,8 +10,8 @@ namespace Fleecefall;
 /// </summary>
 public static class HudBuilder
 {
-    public const string ScannerName = "Scanner";
-    public const string ShipIconsName = "ShipIcons";
+    private const string ScannerName = "Scanner";
+    private const string ShipIconsName = "ShipIcons";
 
     /// <summary>The height of the HUD's band, in reference units of the 1080-unit screen.</summary>
     public const float BandHeight = 130f;
@@ -20,12 +20,12 @@ public static class HudBuilder
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
-    internal static void Build(InterfaceBuilder ui, Director director)
+    internal static GameHud Build(InterfaceBuilder ui, Director director)
     {
         var panel = ui.UIPanel;
         var scene = panel.Scene;
 
-        Text(scene, panel, "ScoreLabel", "SCORE", 40, 10, 300, 30, 30, TextAlign.Left, LabelColour);
+        var scoreLabel = Text(scene, panel, "ScoreLabel", "SCORE", 40, 10, 300, 30, 30, TextAlign.Left, LabelColour);
         ui.ScoreText.Y = 44;
         ui.ScoreText.Height = 70;
         ui.ScoreText.FontSize = 60;
@@ -34,8 +34,8 @@ public static class HudBuilder
         (ui.PlayersRemainingText.X, ui.PlayersRemainingText.Y, ui.PlayersRemainingText.Width) = (1620, 28, 160);
         ui.PlayersRemainingText.Align = TextAlign.Left;
         ui.PlayersRemainingText.FontSize = 60;
-        WidgetFactory.Panel(scene.CreateObject(ShipIconsName, panel), 1330, 28, 280, 60, Rgba.Clear);
-        WidgetFactory.Panel(scene.CreateObject(ScannerName, panel), 440, 10, 860, 80, ScannerColour);
+        var shipIcons = WidgetFactory.Panel(scene.CreateObject(ShipIconsName, panel), 1330, 28, 280, 60, Rgba.Clear);
+        var scanner = WidgetFactory.Panel(scene.CreateObject(ScannerName, panel), 440, 10, 860, 80, ScannerColour);
 
         var level = Text(scene, panel, "LevelText", "", 440, 92, 860, 34, 30, TextAlign.Centre, LabelColour);
         // Kept up to date while the HUD is hidden too, so the level shows from the HUD's first frame.
@@ -43,18 +43,19 @@ public static class HudBuilder
         label.Director = director;
         label.LevelText = level;
 
-        BuildLevelTitle(scene, panel, director, ui);
+        var title = BuildLevelTitle(scene, panel, director, ui);
 
         var flash = WidgetFactory.Panel(scene.CreateObject("SheepShotFlash", panel), 0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
         (flashes.Director, flashes.Flash) = (director, flash);
+        return new GameHud { ShipIcons = shipIcons, Scanner = scanner, ScoreLabel = scoreLabel, Level = label, Title = title, SheepShot = flashes };
     }
 
     // Over the top of the play, clear of the ship's middle heights. The game opens on "Level 1" in the
     // level-complete panel; the title takes over from it with its text in the very same place, so the
     // panel seems to shrink to the title rather than flash by. It runs on the canvas, so it counts its
     // time while the HUD is hidden too.
-    private static void BuildLevelTitle(Scene scene, GameObject panel, Director director, InterfaceBuilder ui)
+    private static LevelTitle BuildLevelTitle(Scene scene, GameObject panel, Director director, InterfaceBuilder ui)
     {
         var banner = scene.CreateObject("LevelTitle", panel);
         var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;
@@ -64,6 +65,7 @@ public static class HudBuilder
         var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
         var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
         (shows.Director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
+        return shows;
     }
 
     private static TextWidget Text(Scene scene, GameObject parent, string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour) =>

@@ -53,6 +53,7 @@ internal sealed class InterfaceBuilder
         Pause.Color = HudButtonColour;
         Stick = Scene.CreateObject("Stick", UIPanel).AddComponent<StickWidget>();
         Stick.Centre(220, 860, 320, 320);
+        Stick.Drives(FlightAxes.Horizontal, FlightAxes.Vertical);
         Stick.Color = new Rgba(255, 255, 255, 90);
         Thrust = Button(UIPanel, "Thrust", "THRUST", 1440, 800, 200, 200);
         Fire = Button(UIPanel, "Fire", "FIRE", 1680, 800, 200, 200);

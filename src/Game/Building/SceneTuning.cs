@@ -39,7 +39,7 @@ public static class SceneTuning
     public const float TitleSeconds = 0.3f;
     public const float ShipArrivalSeconds = 1f;
     public const float ShipHitSeconds = 1f;
-    public const float ReturnAfterLossSteps = 160f;
+    public const int ReturnAfterLossSteps = 160;
 
     // The longest frame a host hands the scene: a longer one (a window dragged, a busy machine) is cut to
     // it, so play slows down rather than leaping. It is as many steps as the clock runs in one frame.

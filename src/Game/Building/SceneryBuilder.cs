@@ -52,6 +52,11 @@ internal sealed class SceneryBuilder
         return world;
     }
 
+    /// <summary>The background layers, farthest first.</summary>
+    public IReadOnlyList<ParallaxLayer> Layers => layers;
+
+    public FollowCamera Follow => follow;
+
     private ParallaxLayer LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
 
     private ParallaxLayer Layer(LayerTuning tuning, GameObject activator)

@@ -36,6 +36,7 @@ internal static class ShipBuilder
         player.ShotTemplate = ActorTemplates.Shot(player);
         player.ScoreText = ui.ScoreText;
         player.PlayersRemainingText = ui.PlayersRemainingText;
+        player.TakeControls(ui.Thrust, ui.Fire);
         return player;
     }
 }

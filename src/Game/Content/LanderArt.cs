@@ -159,9 +159,9 @@ internal static class LanderArt
     /// <summary>The graph's triggers, as the lander sets them.</summary>
     public static class Triggers
     {
-        public const string Hit = "Hit";
-        public const string SheepCaught = "SheepIsCaught";
-        public const string Mutant = "IsMutant";
+        public static readonly TriggerParameter Hit = new("Hit");
+        public static readonly TriggerParameter SheepCaught = new("SheepIsCaught");
+        public static readonly TriggerParameter Mutant = new("IsMutant");
     }
 
     /// <summary>The graph's states; Materialise is the entry.</summary>

@@ -69,8 +69,8 @@ internal static class PointsArt
     /// <summary>The graph's triggers, one per score shown.</summary>
     public static class Triggers
     {
-        public const string Show100 = "100Pts";
-        public const string Show500 = "500Pts";
+        public static readonly TriggerParameter Show100 = new("100Pts");
+        public static readonly TriggerParameter Show500 = new("500Pts");
     }
 
     /// <summary>The graph's states; Idle is the entry.</summary>

@@ -124,10 +124,10 @@ internal static class SheepArt
     /// <summary>The graph's parameters, as the sheep sets them; the look follows from IsHit, IsCaught and IsShorn.</summary>
     public static class Parameters
     {
-        public const string IsNormal = "IsNormal";
-        public const string IsHit = "IsHit";
-        public const string IsCaught = "IsCaught";
-        public const string IsShorn = "IsShorn";
+        public static readonly BoolParameter IsNormal = new("IsNormal");
+        public static readonly BoolParameter IsHit = new("IsHit");
+        public static readonly BoolParameter IsCaught = new("IsCaught");
+        public static readonly BoolParameter IsShorn = new("IsShorn");
     }
 
     /// <summary>The graph's states; Graze is the entry.</summary>

@@ -104,10 +104,10 @@ internal static class ShipArt
     /// <summary>The parameters of the ship's graph (triggers IsHit and Arrival, integer Direction) and of the flame's (trigger Thrust).</summary>
     public static class Parameters
     {
-        public const string Hit = "IsHit";
-        public const string Arrival = "Arrival";
-        public const string Direction = "Direction";
-        public const string Thrust = "Thrust";
+        public static readonly TriggerParameter Hit = new("IsHit");
+        public static readonly TriggerParameter Arrival = new("Arrival");
+        public static readonly IntegerParameter Direction = new("Direction");
+        public static readonly TriggerParameter Thrust = new("Thrust");
     }
 
     /// <summary>The states of the ship's graph (Fly the entry, Arrive, Explode) and of the flame's (Off the entry, Burn).</summary>

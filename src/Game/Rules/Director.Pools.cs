@@ -9,7 +9,11 @@ public sealed partial class Director
     public const int PooledLanders = 15;
     public const int PooledSheep = 9;
 
+    // Waves arriving now, in the order they started; and the arrivals kept to run them, enough for
+    // one wave coming in while another, cut short, has its last frame.
     private readonly List<WaveArrival> arriving = new();
+    private readonly List<WaveArrival> arrivals = new();
+    private const int KeptArrivals = 2;
 
     private void FillPools()
     {
@@ -19,6 +23,7 @@ public sealed partial class Director
         for (var i = 0; i < PooledSheep; i++) GetSheep(false);
         // Room for every pooled lander at once, so a wave's arrival never grows the set.
         ActiveLanders.EnsureCapacity(PooledLanders);
+        for (var i = 0; i < KeptArrivals; i++) arrivals.Add(new WaveArrival(this, arriving));
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
@@ -49,30 +54,25 @@ public sealed partial class Director
 
     public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
-    /// <summary>A wave's arrival, made while its level is built: it brings in one lander per displayed frame, in array order.</summary>
-    internal WaveArrival MakeArrival(LanderWave wave) => new(this, arriving, wave);
-
-    /// <summary>Landers brought in one per displayed frame, in array order, as a routine to start.</summary>
-    public IEnumerator<Wait> BringInLanders(Vector2[] positions, Vector2[] directions, float speed) =>
-        MakeArrival(new LanderWave(0, 0, speed, positions, directions));
-
-    internal void BringInLander(Vector3 position, Vector3 direction, float speed) => SpawnLander(position, direction, speed, false);
-
-    // A wave can come due in the very step that ends the game or loses the ship, from a component
-    // stepped after the director, and still be run once that step's components are done. It must not
-    // arrive behind a panel, nor while the ship is down: then it comes back with the landers recorded
-    // at the loss.
-    private void StartWave(WaveArrival wave)
+    /// <summary>Brings in <paramref name="wave"/>'s landers one per displayed frame, in order.</summary>
+    internal void BringIn(Wave wave)
     {
-        if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
-        if (State == DirectorState.Recovering)
-        {
-            Record(wave.Positions, wave.Directions, wave.Speed, 0);
-            return;
-        }
-        wave.Reset();
-        StartRoutine(wave);
+        var arrival = FreeArrival();
+        arrival.Begin(wave.Landers);
+        StartRoutine(arrival);
     }
+
+    private WaveArrival FreeArrival()
+    {
+        for (var i = 0; i < arrivals.Count; i++)
+            if (!arrivals[i].IsRunning) return arrivals[i];
+        var added = new WaveArrival(this, arriving);
+        arrivals.Add(added);
+        return added;
+    }
+
+    internal void BringInLander(LanderStart start) =>
+        SpawnLander(new Vector3(start.Position, -2f), new Vector3(start.Direction, 0f), start.Speed, start.IsMutant);
 
     private void StopArrivingWaves()
     {
@@ -84,17 +84,11 @@ public sealed partial class Director
     {
         for (var w = 0; w < arriving.Count; w++)
         {
+            // Those still to come return with the others after the pause.
             var arrival = arriving[w];
-            Record(arrival.Positions, arrival.Directions, arrival.Speed, arrival.Next);
+            for (var i = arrival.Next; i < arrival.Landers.Length; i++) Returning.Add(arrival.Landers[i]);
         }
         StopArrivingWaves();
-    }
-
-    // The landers of a wave from index `from` on, to come back with the others after the pause.
-    private void Record(Vector2[] positions, Vector2[] directions, float speed, int from)
-    {
-        for (var i = from; i < positions.Length; i++)
-            Returning.Add(new LanderElement(new Vector3(positions[i], -2f), new Vector3(directions[i], 0f), speed, false));
     }
 
     private void SpawnLander(Vector3 position, Vector3 direction, float speed, bool mutant)

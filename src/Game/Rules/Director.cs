@@ -27,8 +27,6 @@ public sealed partial class Director : Behaviour
     public int JumpWave { get; set; }
 
     public int CurrentLevel { get; set; } = 1;
-    public int CurrentWave { get; set; }
-    public List<Wave> Waves { get; set; } = new();
 
     /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
     public HashSet<Lander> ActiveLanders { get; set; } = new();
@@ -36,10 +34,10 @@ public sealed partial class Director : Behaviour
     public List<GameObject> SheepPool { get; set; } = new();
     public GameObject LandersHolder { get; set; } = null!;
     public GameObject SheepHolder { get; set; } = null!;
-    public bool IsFrozen { get; private set; }
+    public bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
-    internal List<LanderElement> Returning { get; set; } = new();
+    internal List<LanderStart> Returning { get; set; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     internal DirectorState State { get; private set; } = DirectorState.Title;
@@ -49,7 +47,8 @@ public sealed partial class Director : Behaviour
     // Made once, so that asking for them to run never allocates.
     private Action runCurrentLevel = null!;
     private Action carryOn = null!;
-    private float scaleBeforeFreeze;
+    // The level's freeze behind its panels: one hold on the clock, taken and let go with the panels.
+    private TimeHold freeze = null!;
 
     /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
     internal GameEnding Ending { get; private set; }
@@ -64,6 +63,8 @@ public sealed partial class Director : Behaviour
     {
         runCurrentLevel = () => RunLevel(CurrentLevel);
         carryOn = CarryOn;
+        sendDueWave = SendDueWave;
+        freeze = Scene.Clock.NewHold();
         FillPools();
         HideUIPanel();
         HideContinueButton();
@@ -125,19 +126,6 @@ public sealed partial class Director : Behaviour
     }
 
     public void SelectCurrentMusic() => Sounds.PlayMusic(CurrentLevel % Sounds.Tracks.Count);
-
-    protected override void OnStep()
-    {
-        if (CurrentWave >= Waves.Count - 1) return;
-        var wave = Waves[CurrentWave];
-        wave.Interval -= 1.0f;
-        if (wave.Interval <= 0)
-        {
-            CurrentWave++;
-            var arrive = Waves[CurrentWave].Arrive;
-            if (arrive is not null) Invoke(arrive);
-        }
-    }
 
     /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last in play.</summary>
     public void KillOffLander(Lander lander)
@@ -213,7 +201,7 @@ public sealed partial class Director : Behaviour
     {
         if (State != DirectorState.Playing) return;
         State = DirectorState.Recovering;
-        Returning = new List<LanderElement>();
+        Returning = new List<LanderStart>();
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
@@ -229,17 +217,13 @@ public sealed partial class Director : Behaviour
             // A lander being destroyed is gone for good: only those alive and whole come back, drifting
             // (one brought back on a dive or a climb would go up and down one column for good).
             if (obj.ActiveSelf && !lander.IsKilled)
-                Returning.Add(new LanderElement(lander.StartPosition, lander.DriftHeading, lander.Speed, lander.IsMutant));
+                Returning.Add(lander.ReturnStart());
             obj.SetActive(false);
         }
         // Landers of a wave still arriving come back with the others instead of arriving into the pause.
         RecordArrivingWaves();
 
-        // A pause, then the landers' return, which counts down what was left of the current entry; then the rest.
-        var rebuilt = new List<Wave> { new Wave(SceneTuning.ReturnAfterLossSteps, null, null), new Wave(Waves.Count > CurrentWave ? Waves[CurrentWave].Interval : 0f, null, carryOn) };
-        for (var i = CurrentWave + 1; i < Waves.Count; i++) rebuilt.Add(Waves[i]);
-        Waves = rebuilt;
-        CurrentWave = 0;
+        ScheduleReturn();
         Ship.PlayerArrival();
     }
 
@@ -247,30 +231,22 @@ public sealed partial class Director : Behaviour
     {
         if (State != DirectorState.Recovering) return;
         State = DirectorState.Playing;
-        for (var i = 0; i < Returning.Count; i++)
-        {
-            var record = Returning[i];
-            SpawnLander(record.StartLocation, record.Direction, record.Speed, record.IsMutant);
-        }
+        for (var i = 0; i < Returning.Count; i++) BringInLander(Returning[i]);
         // Every lander of the level was destroyed before or while the ship went down: the level is won.
         if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
     public void Freeze()
     {
-        IsFrozen = true;
         HideUIPanel();
-        if (scaleBeforeFreeze == 0) scaleBeforeFreeze = Scene.Clock.TimeScale;
-        Scene.Clock.TimeScale = 0;
+        freeze.Take();
     }
 
     public void Unfreeze()
     {
         if (!IsFrozen) return;
         ShowUIPanel();
-        IsFrozen = false;
-        Scene.Clock.TimeScale = scaleBeforeFreeze;
-        scaleBeforeFreeze = 0;
+        freeze.LetGo();
     }
 
     private void HideUIPanel() => UIPanel.SetActive(false);

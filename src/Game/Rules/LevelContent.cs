@@ -5,12 +5,6 @@ namespace Fleecefall;
 /// <summary>Where each level puts its sheep, and its wave schedule: which wave comes when.</summary>
 internal static class LevelContent
 {
-    /// <summary>
-    /// One entry of a level's schedule: the wave it sends when it becomes current (null: none), and the
-    /// physics steps it then counts down before the next entry becomes current.
-    /// </summary>
-    public readonly record struct ScheduledWave(LanderWave? Landers, int Steps);
-
     private static readonly Vector2[] Level1Sheep =
     [
         new(-41.82f, -1.98f), new(-35.15f, -2.3f), new(-20.37f, -2.58f), new(-11.85f, -3.184f),

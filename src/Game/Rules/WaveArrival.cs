@@ -1,12 +1,12 @@
 using System.Collections;
-using System.Numerics;
+using System.Collections.Immutable;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
 
 /// <summary>
-/// A wave's landers arriving one per displayed frame, run as the director's routine. Made once while the
-/// level is built and started again each time its wave comes due, so a wave's arrival allocates nothing.
+/// Landers arriving one per displayed frame, in order, run as the director's routine. The director keeps a
+/// few of these and starts a free one for each wave that comes due, so a wave's arrival allocates nothing.
 /// While it runs it is in the director's list of arriving waves, so the game's end or a lost ship can cut
 /// it short and record the landers still to come.
 /// </summary>
@@ -16,35 +16,36 @@ internal sealed class WaveArrival : IEnumerator<Wait>
     private readonly List<WaveArrival> arriving;
     private bool listed;
 
-    public WaveArrival(Director director, List<WaveArrival> arriving, LanderWave wave)
+    public WaveArrival(Director director, List<WaveArrival> arriving)
     {
         this.director = director;
         this.arriving = arriving;
-        Positions = wave.Positions;
-        Directions = wave.Directions;
-        Speed = wave.Speed;
     }
 
-    public Vector2[] Positions { get; }
-    public Vector2[] Directions { get; }
-    public float Speed { get; }
+    /// <summary>The landers of the current run, those already in included.</summary>
+    public ImmutableArray<LanderStart> Landers { get; private set; } = [];
 
     /// <summary>Index of the next lander to arrive.</summary>
     public int Next { get; private set; }
 
-    /// <summary>Set when the game ends or the ship is lost: no further lander of this wave arrives.</summary>
+    /// <summary>Set when the game ends or the ship is lost: no further lander of this run arrives.</summary>
     public bool IsCutShort { get; set; }
+
+    /// <summary>Started and not yet ended: a run cut short still ends at its next frame, so it is not free before.</summary>
+    public bool IsRunning { get; private set; }
 
     public Wait Current => Wait.NextFrame;
 
     object IEnumerator.Current => Current;
 
-    /// <summary>From the first lander again, for the wave's next start.</summary>
-    public void Reset()
+    /// <summary>A new run with <paramref name="landers"/>, from the first; the caller starts it as a routine.</summary>
+    public void Begin(ImmutableArray<LanderStart> landers)
     {
         Leave();
+        Landers = landers;
         Next = 0;
         IsCutShort = false;
+        IsRunning = true;
     }
 
     /// <summary>Brings in the next lander, or ends when the wave is in or cut short.</summary>
@@ -55,26 +56,33 @@ internal sealed class WaveArrival : IEnumerator<Wait>
             listed = true;
             arriving.Add(this);
         }
-        if (IsCutShort || Next >= Positions.Length)
+        if (IsCutShort || Next >= Landers.Length)
         {
-            Leave();
+            End();
             return false;
         }
-        var i = Next++;
         try
         {
-            director.BringInLander(new Vector3(Positions[i], -2f), new Vector3(Directions[i], 0f), Speed);
+            director.BringInLander(Landers[Next++]);
         }
         catch
         {
-            Leave();
+            End();
             throw;
         }
         return true;
     }
 
+    void IEnumerator.Reset() => throw new NotSupportedException("A wave's arrival begins again with Begin.");
+
     /// <summary>Ended or stopped: no longer arriving.</summary>
-    public void Dispose() => Leave();
+    public void Dispose() => End();
+
+    private void End()
+    {
+        Leave();
+        IsRunning = false;
+    }
 
     private void Leave()
     {

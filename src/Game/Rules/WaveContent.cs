@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Fleecefall;
@@ -5,12 +6,6 @@ namespace Fleecefall;
 /// <summary>The landers of every wave of every level: start positions in world coordinates and headings.</summary>
 internal static class WaveContent
 {
-    private readonly record struct LanderStart(Vector2 Position, Vector2 Direction)
-    {
-        public LanderStart(float x, float y, float directionX, float directionY)
-            : this(new Vector2(x, y), new Vector2(directionX, directionY)) { }
-    }
-
     // Each line is one lander: start x, start y, direction x, direction y.
 
     private static readonly LanderStart[] Level1Wave1 =
@@ -201,7 +196,7 @@ internal static class WaveContent
     // 6-4's positions mirrored to positive x; the headings stay those of 4-3.
     private static readonly LanderStart[] Level5Wave4 = MirroredPositions(Level6Wave4);
 
-    private static readonly LanderWave[] waves =
+    private static readonly Wave[] waves =
     [
         Wave(1, 1, 0.015f, Level1Wave1),
         Wave(1, 2, 0.0175f, Level1Wave2),
@@ -240,10 +235,10 @@ internal static class WaveContent
     ];
 
     /// <summary>Every wave, in level then wave order.</summary>
-    public static IReadOnlyList<LanderWave> All { get; } = Array.AsReadOnly(waves);
+    public static IReadOnlyList<Wave> All { get; } = Array.AsReadOnly(waves);
 
     /// <summary>The given wave of the given level (both counted from 1).</summary>
-    public static LanderWave Get(int level, int number)
+    public static Wave Get(int level, int number)
     {
         for (int i = 0; i < waves.Length; i++)
         {
@@ -253,17 +248,11 @@ internal static class WaveContent
         throw new ArgumentOutOfRangeException(nameof(number), $"Level {level} has no wave {number}.");
     }
 
-    // Every wave gets arrays of its own, so a caller that moves a start point never moves another wave's.
-    private static LanderWave Wave(int level, int number, float speed, LanderStart[] landers)
+    private static Wave Wave(int level, int number, float speed, LanderStart[] landers)
     {
-        var positions = new Vector2[landers.Length];
-        var directions = new Vector2[landers.Length];
-        for (int i = 0; i < landers.Length; i++)
-        {
-            positions[i] = landers[i].Position;
-            directions[i] = landers[i].Direction;
-        }
-        return new LanderWave(level, number, speed, positions, directions);
+        var atSpeed = ImmutableArray.CreateBuilder<LanderStart>(landers.Length);
+        for (int i = 0; i < landers.Length; i++) atSpeed.Add(landers[i] with { Speed = speed });
+        return new Wave(level, number, speed, atSpeed.MoveToImmutable());
     }
 
     private static LanderStart[] WithHeight(LanderStart[] landers, int index, float y)

@@ -15,5 +15,22 @@ public sealed class GameSession
     public required HighScoreBoard ScoresBoard { get; init; }
     public required GameControls Controls { get; init; }
     public required Camera Camera { get; init; }
+
+    /// <summary>The HUD: where the host draws the ships left and the scanner, and the game's texts on it.</summary>
+    public required GameHud Hud { get; init; }
+
     internal WrappingWorld World { get; init; } = null!;
+
+    internal Sounds Sounds { get; init; } = null!;
+
+    /// <summary>The background layers, farthest first.</summary>
+    internal IReadOnlyList<ParallaxLayer> Layers { get; init; } = [];
+
+    internal FollowCamera CameraFollow { get; init; } = null!;
+
+    internal LevelLook Look { get; init; } = null!;
+
+    internal GameZones Zones { get; init; } = null!;
+
+    internal GameOverSummary Summary { get; init; } = null!;
 }

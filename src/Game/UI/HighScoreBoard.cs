@@ -54,7 +54,7 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Adds a character to the name; one that cannot be part of a name, or that the screens cannot draw, is ignored.</summary>
     public void Type(char c)
     {
-        Scene.Input.BeginOperation(this, nameof(Type), c);
+        Scene.Input.BeginOperation(this, GameOperations.Type, c);
         try { TypeCharacter(c); }
         finally { Scene.Input.EndOperation(); }
     }
@@ -69,7 +69,7 @@ public sealed class HighScoreBoard : Behaviour
 
     public void Erase()
     {
-        Scene.Input.BeginOperation(this, nameof(Erase));
+        Scene.Input.BeginOperation(this, GameOperations.Erase);
         try { EraseLetter(); }
         finally { Scene.Input.EndOperation(); }
     }
@@ -84,7 +84,7 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Turns the last letter through the alphabet (a gamepad's up and down); starts a name with "A".</summary>
     public void CycleLetter(int by)
     {
-        Scene.Input.BeginOperation(this, nameof(CycleLetter), by);
+        Scene.Input.BeginOperation(this, GameOperations.CycleLetter, by);
         try { CycleLastLetter(by); }
         finally { Scene.Input.EndOperation(); }
     }
@@ -106,7 +106,7 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>Keeps the name with the score, saves the table and shows it with the new entry marked.</summary>
     public void Confirm()
     {
-        Scene.Input.BeginOperation(this, nameof(Confirm));
+        Scene.Input.BeginOperation(this, GameOperations.Confirm);
         try { KeepName(); }
         finally { Scene.Input.EndOperation(); }
     }
@@ -128,7 +128,7 @@ public sealed class HighScoreBoard : Behaviour
 
     public void CloseLeaderboard()
     {
-        Scene.Input.BeginOperation(this, nameof(CloseLeaderboard));
+        Scene.Input.BeginOperation(this, GameOperations.CloseLeaderboard);
         try { LeaderboardPanel.SetActive(false); }
         finally { Scene.Input.EndOperation(); }
     }

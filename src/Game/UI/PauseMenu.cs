@@ -28,9 +28,12 @@ public sealed class PauseMenu : Behaviour
     public ToggleWidget EffectsToggle { get; set; } = null!;
     public ToggleWidget MusicToggle { get; set; } = null!;
     public SliderWidget VolumeSlider { get; set; } = null!;
-    private float scaleBeforePause;
+    // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
+    private TimeHold pause = null!;
 
     private bool loaded;
+
+    protected override void OnCreate() => pause = Scene.Clock.NewHold();
 
     // A host may have loaded them already, beside the window's opening: the first frame then writes nothing.
     protected override void OnStart()
@@ -46,14 +49,14 @@ public sealed class PauseMenu : Behaviour
     {
         loaded = true;
         var store = Scene.Preferences;
-        if (!store.TryGetFloat("MusicVolume", out _)) store.SetFloat("MusicVolume", DefaultMusicVolume);
-        store.TryGetFloat("MusicVolume", out var storedVolume);
+        if (!store.TryGet(SettingKeys.MusicVolume, out _)) store.Set(SettingKeys.MusicVolume, DefaultMusicVolume);
+        store.TryGet(SettingKeys.MusicVolume, out var storedVolume);
         MusicVolume = VolumeInRange(storedVolume);
-        if (!store.TryGetInt("MusicChoice", out _)) store.SetInt("MusicChoice", 0);
-        store.TryGetInt("MusicChoice", out var musicChoice);
+        if (!store.TryGet(SettingKeys.MusicChoice, out _)) store.Set(SettingKeys.MusicChoice, 0);
+        store.TryGet(SettingKeys.MusicChoice, out var musicChoice);
         MusicChoice = musicChoice;
-        IsMusic = ReadSwitch(store, "IsMusic");
-        IsEffects = ReadSwitch(store, "IsEffects");
+        IsMusic = ReadSwitch(store, SettingKeys.Music);
+        IsEffects = ReadSwitch(store, SettingKeys.Effects);
         Save();
         EffectsToggle.IsOn = IsEffects;
         MusicToggle.IsOn = IsMusic;
@@ -64,20 +67,20 @@ public sealed class PauseMenu : Behaviour
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
     public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
-    private static bool ReadSwitch(IPreferenceStore store, string key)
+    private static bool ReadSwitch(IPreferenceStore store, PreferenceKey<int> key)
     {
-        if (!store.TryGetInt(key, out _)) store.SetInt(key, 1);
-        store.TryGetInt(key, out var value);
+        if (!store.TryGet(key, out _)) store.Set(key, 1);
+        store.TryGet(key, out var value);
         return value == 1;
     }
 
     public void Save()
     {
         var store = Scene.Preferences;
-        store.SetFloat("MusicVolume", MusicVolume);
-        store.SetInt("MusicChoice", MusicChoice);
-        store.SetInt("IsMusic", IsMusic ? 1 : 0);
-        store.SetInt("IsEffects", IsEffects ? 1 : 0);
+        store.Set(SettingKeys.MusicVolume, MusicVolume);
+        store.Set(SettingKeys.MusicChoice, MusicChoice);
+        store.Set(SettingKeys.Music, IsMusic ? 1 : 0);
+        store.Set(SettingKeys.Effects, IsEffects ? 1 : 0);
         store.Save();
     }
 
@@ -90,8 +93,7 @@ public sealed class PauseMenu : Behaviour
 
     private void Freeze()
     {
-        if (scaleBeforePause == 0) scaleBeforePause = Scene.Clock.TimeScale;
-        Scene.Clock.TimeScale = 0;
+        pause.Take();
         IsPaused = true;
     }
 
@@ -101,8 +103,7 @@ public sealed class PauseMenu : Behaviour
         UIPanel.SetActive(true);
         Save();
         IsPaused = false;
-        Scene.Clock.TimeScale = scaleBeforePause;
-        scaleBeforePause = 0;
+        pause.LetGo();
     }
 
     public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;

@@ -25,11 +25,11 @@ public static class PauseMenuAudioTests
 
             // The on-screen pause button, not Escape: should the window's focus come and go and pause the
             // game by itself, Escape would resume it, while the button is only there to pause.
-            window.OpenMenu(() => window.Click("Pause"));
-            window.Click("Music");
+            window.OpenMenu(() => window.Click(c => c.Pause));
+            window.Click(c => c.Music);
             var musicStopsAt = SilenceFrom(recording);
             if (musicStopsAt < 0) throw session.Failure(AudioTests.Describe("the music went on after Music was switched off in the pause menu", AudioTests.Levels(recording.SoFar())));
-            window.Click("Exit");
+            window.Click(c => c.Exit);
             window.WaitFor(() => window.StoredMusic() == 0, "Exit did not keep the music switched off", session.RecordingPath);
             window.WaitFor(window.FrontScreenShows, "Exit did not lead to the front screen", session.RecordingPath);
             window.CloseAndExpectTheEnd();
@@ -51,8 +51,8 @@ public static class PauseMenuAudioTests
             using var session = new MenuSession("exit");
             var (window, recording) = (session.Window, session.Recording);
 
-            window.OpenMenu(() => window.Click("Pause"));
-            window.Click("Exit");
+            window.OpenMenu(() => window.Click(c => c.Pause));
+            window.Click(c => c.Exit);
             window.WaitFor(window.FrontScreenShows, "Exit did not lead to the front screen", session.RecordingPath);
             if (SilenceFrom(recording) < 0) throw session.Failure(AudioTests.Describe("the game's music went on over the front screen after Exit", AudioTests.Levels(recording.SoFar())));
             window.CloseAndExpectTheEnd();
@@ -68,10 +68,10 @@ public static class PauseMenuAudioTests
             var (window, recording) = (session.Window, session.Recording);
             var playing = Median(Tail(recording.SoFar(), MenuSession.HeardTenths));
 
-            window.OpenMenu(() => window.Click("Pause"));
+            window.OpenMenu(() => window.Click(c => c.Pause));
             // A second's loudness once the music has come down, and once it has gone back up.
             var paused = Until(recording, level => level > AudioTests.Silent && level < playing * 0.5, session, $"the music (at {playing:0}) was not lowered under the menu");
-            window.Click("Resume");
+            window.Click(c => c.Resume);
             var resumed = Until(recording, level => level > paused * 2, session, $"the music (at {paused:0} under the menu) did not come back on resuming");
             window.CloseAndExpectTheEnd();
             recording.Stop();

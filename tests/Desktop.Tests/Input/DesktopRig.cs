@@ -13,21 +13,21 @@ internal sealed class DesktopRig
     {
         Game = HeadlessGame.Start(seed: 3);
         // The title, the level start and the ship's arrival: the flight controls come on screen.
-        for (var i = 0; i < 300 && !(Game.IsShown("Fire") && Game.Get<Ship>().IsMoving); i++) Game.Tick();
-        Assert.True(Game.IsShown("Fire") && Game.Get<Ship>().IsMoving, "The ship never came in.");
-        Controls = new NamedControls(Game.Scene);
+        for (var i = 0; i < 300 && !(Game.IsShown("Fire") && Game.Session.Ship.IsMoving); i++) Game.Tick();
+        Assert.True(Game.IsShown("Fire") && Game.Session.Ship.IsMoving, "The ship never came in.");
+        Controls = Game.Session.Controls;
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
         Pointer = new PointerInput(Game.Scene, Actions);
-        Keys = new KeyboardInput(Game.Scene, Controls, Actions, Pointer);
+        Keys = new KeyboardInput(Game.Session, Actions, Pointer);
     }
 
     public HeadlessGame Game { get; }
-    public NamedControls Controls { get; }
+    public GameControls Controls { get; }
     public ControlActions Actions { get; }
     public KeyboardInput Keys { get; }
     public PointerInput Pointer { get; }
     public RawInput Raw { get; } = new() { Seconds = 0.005f };
-    public Ship Ship => Game.Get<Ship>();
+    public Ship Ship => Game.Session.Ship;
 
     /// <summary>One desktop frame: the devices as set up (nothing else held), then the scene for that long.</summary>
     public void Frame(float seconds, Action<RawInput>? devices = null)

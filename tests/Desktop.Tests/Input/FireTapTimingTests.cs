@@ -40,7 +40,7 @@ public sealed class FireTapTimingTests
     public void Each_pattern_shoots_as_often(Device device, int down, int up, int presses, int shots)
     {
         var rig = new DesktopRig();
-        var fire = rig.Controls.Fire!;
+        var fire = rig.Controls.Fire;
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
         var before = Shots(rig);
 

@@ -24,13 +24,13 @@ public sealed class FlightControlsFadeTests
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls);
-        var fire = rig.Controls.Fire!;
+        var fire = rig.Controls.Fire;
         Assert.Equal(1f, fire.Opacity);
 
         Run(rig, fade, 120, r => r.SetDown(KeyboardKey.Right, true));
         Assert.Equal(0f, fire.Opacity);
-        Assert.Equal(0f, rig.Controls.Thrust!.Opacity);
-        Assert.Equal(0f, rig.Controls.Sticks[0].Opacity);
+        Assert.Equal(0f, rig.Controls.Thrust.Opacity);
+        Assert.Equal(0f, rig.Controls.Stick.Opacity);
 
         // Nothing touched for a while: they stay away.
         Run(rig, fade, 60, _ => { });
@@ -49,13 +49,13 @@ public sealed class FlightControlsFadeTests
     {
         var rig = new DesktopRig();
         var fade = new FlightControlsFade(rig.Controls, shown: false);
-        var fire = rig.Controls.Fire!;
+        var fire = rig.Controls.Fire;
         Run(rig, fade, 1, _ => { });
         Assert.Equal(0f, fire.Opacity);
 
         // Keys through a game over and a new game: the new ship comes in with no controls drawn over it.
         Run(rig, fade, 30, r => r.SetDown(KeyboardKey.Right, true));
-        rig.Game.Get<Director>().GameOver();
+        rig.Game.Session.Director.GameOver();
         Run(rig, fade, 5, _ => { });
         Run(rig, fade, 1, r => r.Press(KeyboardKey.Enter));
         Assert.False(rig.Game.IsShown("GameOverPanel"));
@@ -64,7 +64,7 @@ public sealed class FlightControlsFadeTests
         Assert.Equal(0f, fire.Opacity);
 
         // The autopilot flies with neither keys nor pointer: still away.
-        var pilot = new Autopilot(rig.Game.Scene);
+        var pilot = new Autopilot(rig.Game.Session);
         for (var i = 0; i < 240; i++)
         {
             pilot.Fly(Frame);
@@ -98,6 +98,6 @@ public sealed class FlightControlsFadeTests
         fade.Update(raw, keysUsed);
 
         Assert.Equal(shownAfter ? 1f : 0f, fade.Opacity);
-        Assert.Equal(fade.Opacity, rig.Controls.Fire!.Opacity);
+        Assert.Equal(fade.Opacity, rig.Controls.Fire.Opacity);
     }
 }

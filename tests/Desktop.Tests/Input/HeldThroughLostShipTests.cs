@@ -27,13 +27,14 @@ public sealed class HeldThroughLostShipTests
 
         // A lander crashes into the ship; the control stays held all through the loss and the arrival.
         rig.Ship.HitByLander();
+        // No shot leaves while no ship is there: what is heard from here on is the new ship's.
+        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
         var frames = 0;
         while (!rig.Ship.IsMoving || rig.Ship.IsHit)
         {
             rig.Frame(Frame, r => Hold(r, hold, pressed: false));
             Assert.True(++frames < 600, "The next ship never came.");
         }
-        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
         for (var i = 0; i < 3; i++) rig.Frame(Frame, r => Hold(r, hold, pressed: false));
 
         Assert.True(Acting(), $"The new ship ignores the {hold} held through the loss.");

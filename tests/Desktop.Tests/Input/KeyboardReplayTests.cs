@@ -19,11 +19,10 @@ public sealed class KeyboardReplayTests
         var setup = new GameSetup(3);
         var game = HeadlessGame.Start(setup);
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(game.Scene, setup, text);
+        var recorder = new ReplayRecorder(game.Session, setup, text);
         var actions = new ControlActions(TextWriter.Null, game.Scene.Clock);
-        var controls = new NamedControls(game.Scene);
         var pointer = new PointerInput(game.Scene, actions);
-        var keys = new KeyboardInput(game.Scene, controls, actions, pointer);
+        var keys = new KeyboardInput(game.Session, actions, pointer);
         var raw = new RawInput { Seconds = Frame };
         var box = Letterbox.Fit(1920, 1080);
 
@@ -50,7 +49,7 @@ public sealed class KeyboardReplayTests
         var played = HeadlessReplay.Play(ReplayText.Parse(text.ToString().Split(Environment.NewLine).SkipLast(1).ToArray()));
 
         Assert.True(recorded.Score > 0, "The taps shot nothing down: too little was played to compare.");
-        Assert.Equal(0.3f, game.Get<PauseMenu>().MusicVolume, 3);
+        Assert.Equal(0.3f, game.Session.PauseMenu.MusicVolume, 3);
         Assert.Equal(recorded, played);
     }
 }

@@ -13,9 +13,9 @@ public sealed class NameEntryKeysTests : IDisposable
     private DesktopRig EndWithAGoodScore()
     {
         var rig = new DesktopRig();
-        rig.Game.Get<HighScoreBoard>().Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
+        rig.Game.Session.ScoresBoard.Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
         rig.Ship.UpdateScore(800);
-        rig.Game.Get<Director>().GameOver();
+        rig.Game.Session.Director.GameOver();
         rig.Frame(GameClock.StepSeconds);
         Assert.True(rig.Game.IsShown("NameEntryPanel"));
         return rig;
@@ -30,7 +30,7 @@ public sealed class NameEntryKeysTests : IDisposable
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Backspace));
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
 
-        var board = rig.Game.Get<HighScoreBoard>();
+        var board = rig.Game.Session.ScoresBoard;
         Assert.Equal(new HighScore("EWE", 800), board.Table!.Entries[0]);
         // The Enter that kept the name did not also play again.
         Assert.True(rig.Game.IsShown("GameOverPanel"));
@@ -56,7 +56,7 @@ public sealed class NameEntryKeysTests : IDisposable
             r.Press(KeyboardKey.Enter);
         });
 
-        Assert.Equal(new HighScore("EW", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+        Assert.Equal(new HighScore("EW", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class NameEntryKeysTests : IDisposable
         rig.Frame(GameClock.StepSeconds, r => { foreach (var c in "ewe 2") r.Type(c); });
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
 
-        Assert.Equal(new HighScore("EWE 2", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+        Assert.Equal(new HighScore("EWE 2", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class NameEntryKeysTests : IDisposable
         Pad(GamepadButton.LeftFaceLeft);    // B Z
         Pad(GamepadButton.MiddleRight);
 
-        Assert.Equal(new HighScore("BZ", 800), rig.Game.Get<HighScoreBoard>().Table!.Entries[0]);
+        Assert.Equal(new HighScore("BZ", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
         Assert.True(rig.Game.IsShown("GameOverPanel"));
     }
 }

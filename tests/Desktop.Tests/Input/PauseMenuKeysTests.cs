@@ -45,12 +45,12 @@ public sealed class PauseMenuKeysTests
     public void Every_control_is_reached_and_worked(string presses, string outcome)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<PauseMenu>();
+        var menu = rig.Game.Session.PauseMenu;
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame);
         Assert.True(menu.IsPaused);
         Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
-        var height = rig.Game.Scene.Input.GetAxis("Vertical");
+        var height = rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical);
 
         foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => Press(r, press));
 
@@ -65,7 +65,7 @@ public sealed class PauseMenuKeysTests
         Assert.True(changed, $"After {presses}: effects {menu.IsEffects}, music {menu.IsMusic}, volume {menu.MusicVolume}, paused {menu.IsPaused}.");
         if (outcome != "resumed") Assert.True(menu.IsPaused, "Only Resume and the keys for it leave the menu.");
         // The keys the menu took did not steer the ship behind it.
-        Assert.Equal(height, rig.Game.Scene.Input.GetAxis("Vertical"));
+        Assert.Equal(height, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical));
     }
 
     // A busy machine's long frame: every press of a route comes in one frame, and each still acts on the
@@ -88,7 +88,7 @@ public sealed class PauseMenuKeysTests
     public void Presses_that_come_in_one_long_frame_are_taken_in_their_order(string presses, string outcome)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<PauseMenu>();
+        var menu = rig.Game.Session.PauseMenu;
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame);
         Assert.True(menu.IsPaused);
@@ -98,7 +98,7 @@ public sealed class PauseMenuKeysTests
             foreach (var press in presses.Split(' ')) Press(r, press);
         });
 
-        var exitFocused = ReferenceEquals(rig.Game.Find("Exit").GetComponent<ButtonWidget>(), rig.Keys.Menu.Focused);
+        var exitFocused = ReferenceEquals(rig.Game.Session.Controls.Exit, rig.Keys.Menu.Focused);
         var reached = outcome switch
         {
             "music off, on Exit" => menu.IsEffects && !menu.IsMusic && exitFocused,
@@ -116,10 +116,10 @@ public sealed class PauseMenuKeysTests
     public void A_held_arrow_sweeps_the_volume_and_the_focus_opens_on_resume_each_time()
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<PauseMenu>();
+        var menu = rig.Game.Session.PauseMenu;
         rig.Frame(Frame, r => r.Press(KeyboardKey.Escape));
         rig.Frame(Frame, r => r.Press(KeyboardKey.Up));
-        Assert.Same(rig.Game.Find("Volume").GetComponent<SliderWidget>(), rig.Keys.Menu.Focused);
+        Assert.Same(rig.Game.Session.Controls.Volume, rig.Keys.Menu.Focused);
 
         rig.Frame(Frame, r => { r.Press(KeyboardKey.Left); r.SetDown(KeyboardKey.Left, true); });
         for (var i = 0; i < 60; i++) rig.Frame(Frame, r => { r.Seconds = Frame; r.SetDown(KeyboardKey.Left, true); });
@@ -158,7 +158,7 @@ public sealed class PauseMenuKeysTests
 
         // Resume is focused; the key goes down on it and is still held as play goes on.
         rig.Frame(Frame, r => Hold(r, pressed: true));
-        Assert.False(rig.Game.Get<PauseMenu>().IsPaused);
+        Assert.False(rig.Game.Session.PauseMenu.IsPaused);
         for (var i = 0; i < 5; i++) rig.Frame(Frame, r => Hold(r, pressed: false));
         Assert.Equal(shots, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
         Assert.False(rig.Ship.IsFiring);
@@ -178,7 +178,7 @@ public sealed class PauseMenuKeysTests
         for (var i = 0; i < 3; i++) rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
         rig.Frame(Frame, r => { r.SetDown(KeyboardKey.LeftShift, true); r.Press(KeyboardKey.Escape); });
         rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
-        Assert.False(rig.Game.Get<PauseMenu>().IsPaused);
+        Assert.False(rig.Game.Session.PauseMenu.IsPaused);
         Assert.True(rig.Ship.IsThrusting);
     }
 

@@ -14,15 +14,15 @@ public sealed class PauseMenuWindowTests
         using var session = new WindowSession();
         session.OpenMenu(() => session.Key("Escape"));
 
-        session.WaitFor(() => session.FocusOn("Resume"), "the focus did not open on Resume");
+        session.WaitFor(() => session.FocusOn(c => c.Resume), "the focus did not open on Resume");
         session.Key("Up");
         session.Key("Up");
-        session.WaitFor(() => session.FocusOn("Music"), "no focus was drawn on Music after Up, Up");
+        session.WaitFor(() => session.FocusOn(c => c.Music), "no focus was drawn on Music after Up, Up");
         session.Key("space");
         session.Key("Down");
         session.Key("Down");
         session.Key("Right");
-        session.WaitFor(() => session.FocusOn("Exit"), "no focus was drawn on Exit");
+        session.WaitFor(() => session.FocusOn(c => c.Exit), "no focus was drawn on Exit");
         session.Key("Return");
 
         session.WaitFor(session.FrontScreenShows, "Exit did not lead to the front screen");
@@ -34,10 +34,10 @@ public sealed class PauseMenuWindowTests
     public void Clicks_quicker_than_a_frame_work_the_menu()
     {
         using var session = new WindowSession();
-        session.OpenMenu(() => session.QuickClick("Pause"));
+        session.OpenMenu(() => session.QuickClick(c => c.Pause));
 
-        session.QuickClick("Music");
-        session.QuickClick("Exit");
+        session.QuickClick(c => c.Music);
+        session.QuickClick(c => c.Exit);
 
         session.WaitFor(session.FrontScreenShows, "a quick click on Exit was lost");
         if (session.StoredMusic() != 0) throw session.Failure("the quick click on Music did not switch the music off");
@@ -49,7 +49,7 @@ public sealed class PauseMenuWindowTests
     {
         using var session = new WindowSession(settings: "{\"MusicVolume\": 0.35, \"IsMusic\": 1, \"IsEffects\": 1, \"MusicChoice\": 0}");
         session.OpenMenu(() => session.Key("Escape"));
-        session.Click("Music");
+        session.Click(c => c.Music);
 
         session.CloseAndExpectTheEnd();
 

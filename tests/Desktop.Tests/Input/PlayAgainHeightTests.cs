@@ -18,7 +18,7 @@ public sealed class PlayAgainHeightTests
         for (var i = 0; i < 30; i++) rig.Frame(GameClock.StepSeconds);
         Assert.True(rig.Ship.Object.LocalPosition.Y > 1f, $"The ship is at {rig.Ship.Object.LocalPosition.Y}.");
 
-        rig.Game.Get<Director>().OutOfSheep();
+        rig.Game.Session.Director.OutOfSheep();
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
         Assert.False(rig.Game.IsShown("Restart"));
         for (var i = 0; i < 100; i++) rig.Frame(GameClock.StepSeconds);

@@ -10,7 +10,7 @@ public sealed class PointerHoverTests
     public void The_hover_follows_the_pointer_off_the_control_and_out_of_the_window()
     {
         var rig = new DesktopRig();
-        var pause = rig.Controls.Pause!;
+        var pause = rig.Controls.Pause;
         var onPause = new Vector2(pause.X + pause.Width / 2f, pause.Y + pause.Height / 2f);
 
         rig.Frame(0.005f, r => r.Pointer = onPause);

@@ -21,7 +21,7 @@ public sealed class TapTests
     public void Fire_tapped_between_steps_is_held_until_a_step_has_seen_it(string device)
     {
         var rig = new DesktopRig();
-        var fire = rig.Controls.Fire!;
+        var fire = rig.Controls.Fire;
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
         var steps = rig.Game.Steps;
 
@@ -68,7 +68,7 @@ public sealed class TapTests
     public void Pause_tapped_within_a_frame_pauses_once_and_the_next_tap_resumes(KeyboardKey key)
     {
         var rig = new DesktopRig();
-        var menu = rig.Game.Get<PauseMenu>();
+        var menu = rig.Game.Session.PauseMenu;
 
         rig.Frame(StepLessFrame, r => r.Press(key));
         Assert.True(menu.IsPaused);
@@ -83,21 +83,21 @@ public sealed class TapTests
     public void Keys_take_up_the_height_where_the_on_screen_stick_left_it()
     {
         var rig = new DesktopRig();
-        var stick = rig.Controls.Sticks[0];
+        var stick = rig.Controls.Stick;
         var centre = new Vector2(stick.X + stick.Width / 2f, stick.Y + stick.Height / 2f);
         var pushedUp = centre - new Vector2(0f, stick.Height / 2f);
 
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Up); r.SetDown(KeyboardKey.Up, false); });
-        Assert.Equal(InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
 
         rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = r.PointerPressed = true; });
         rig.Frame(GameClock.StepSeconds, r => { r.Pointer = pushedUp; r.PointerDown = true; });
-        Assert.Equal(1f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(1f, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
 
         // Let go, the stick springs back to the middle; a key then steps from there.
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = pushedUp);
-        Assert.Equal(0f, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(0f, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Down));
-        Assert.Equal(-InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(-InputMapping.HeightStep, rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical), 4);
     }
 }

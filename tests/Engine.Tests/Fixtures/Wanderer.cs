@@ -27,8 +27,8 @@ public sealed class Wanderer : Behaviour
     {
         steps++;
         body!.Velocity = new Vector2((steps / 25 % 2 == 0) ? 3f : -3f, 0f);
-        if (steps % 10 == 0) animator!.SetTrigger("hit");
-        animator!.SetBool("carrying", steps / 40 % 2 == 0);
+        if (steps % 10 == 0) animator!.SetTrigger(new TriggerParameter("hit"));
+        animator!.SetBool(new BoolParameter("carrying"), steps / 40 % 2 == 0);
         Invoke(tick);
     }
 

@@ -17,16 +17,15 @@ internal static class ShipRun
     public static GameRun FlyingAlone()
     {
         var run = Flying();
-        run.Director.Waves = [];
-        run.Director.CurrentWave = 0;
+        run.Director.SetUpWaves([]);
         return run;
     }
 
     /// <summary>Runs <paramref name="steps"/> physics steps with the axes held, landers kept off.</summary>
     public static void Hold(this GameRun run, float horizontal, float vertical, int steps)
     {
-        run.Game.SetAxis("Horizontal", horizontal);
-        run.Game.SetAxis("Vertical", vertical);
+        run.Game.SetAxis(FlightAxes.Horizontal, horizontal);
+        run.Game.SetAxis(FlightAxes.Vertical, vertical);
         run.StepParked(steps);
     }
 
@@ -42,7 +41,7 @@ internal static class ShipRun
     public static Lander SendLander(this GameRun run, Vector2 offset, Vector2 heading, float speed = 0.1f)
     {
         var at = new Vector2(run.Ship.Object.Position.X, run.Ship.Object.Position.Y) + offset;
-        run.Director.StartRoutine(run.Director.BringInLanders([at], [heading], speed));
+        run.Director.BringIn(new Wave(0, 0, speed, [new LanderStart(at, heading, speed)]));
         return run.Director.ActiveLanders.Single(l => l.StartPosition == new Vector3(at, -2f));
     }
 

@@ -10,17 +10,17 @@ namespace Fleecefall;
 /// </summary>
 public static class GameDigest
 {
-    public static string Of(Scene scene)
+    public static string Of(GameSession game)
     {
         var hash = new Fnv();
-        var director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
-        var player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
+        var director = game.Director;
+        var player = game.Ship;
         hash.Add(player.Score);
         hash.Add(player.ShipsLeft);
         hash.Add(director.CurrentLevel);
         hash.Add(director.CurrentWave);
         hash.Add(player.Object.Position);
-        hash.Add(player.Direction);
+        hash.Add((int)player.Facing);
         foreach (var obj in director.LanderPool)
         {
             hash.Add(obj.ActiveSelf ? 1 : 0);
@@ -44,8 +44,8 @@ public static class GameDigest
     public static string Line(ReplayOutcome outcome) => string.Format(CultureInfo.InvariantCulture,
         "played {0} frames ({1} steps), score {2}, digest {3}", outcome.Frames, outcome.Steps, outcome.Score, outcome.Digest);
 
-    public static ReplayOutcome Outcome(Scene scene) =>
-        new(scene.Clock.Frames, scene.Clock.Steps, scene.Find<Ship>()?.Score ?? 0, Of(scene));
+    public static ReplayOutcome Outcome(GameSession game) =>
+        new(game.Scene.Clock.Frames, game.Scene.Clock.Steps, game.Ship.Score, Of(game));
 
     // 64-bit FNV-1a over the values' bits.
     private struct Fnv

@@ -1,6 +1,6 @@
 namespace Fleecefall;
 
-/// <summary>One operation of a control, as it reached the game between two frames.</summary>
+/// <summary>One operation of a control, by the control's id, as it reached the game between two frames.</summary>
 public readonly record struct ReplayOperation(string Control, string Operation, float Value);
 
 /// <summary>

@@ -4,25 +4,18 @@ namespace Fleecefall;
 
 /// <summary>
 /// Plays a replay into a scene built from its setup: before each frame the recorded operations are made
-/// on the controls of the same names and the axes set, then the scene runs the recorded time step.
+/// on the controls of the same ids and the axes set, then the scene runs the recorded time step.
 /// </summary>
 public sealed class ReplayPlayer
 {
     private readonly Scene scene;
     private readonly Replay replay;
-    private readonly Dictionary<string, Component> controls = new(StringComparer.Ordinal);
     private int next;
 
-    public ReplayPlayer(Scene scene, Replay replay)
+    public ReplayPlayer(GameSession game, Replay replay)
     {
-        this.scene = scene;
+        scene = game.Scene;
         this.replay = replay;
-        var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++) controls.TryAdd(widgets[i].Object.Name, widgets[i]);
-        var board = scene.Find<HighScoreBoard>();
-        if (board is not null) controls.TryAdd(board.Object.Name, board);
-        var ship = scene.Find<Ship>();
-        if (ship is not null) controls.TryAdd(ship.Object.Name, ship);
     }
 
     public bool IsFinished => next >= replay.Frames.Count;
@@ -35,16 +28,16 @@ public sealed class ReplayPlayer
         if (IsFinished) return false;
         var frame = replay.Frames[next++];
         foreach (var operation in frame.Operations) Apply(operation);
-        scene.Input.SetAxis("Horizontal", frame.Horizontal);
-        scene.Input.SetAxis("Vertical", frame.Vertical);
+        scene.Input.SetAxis(FlightAxes.Horizontal, frame.Horizontal);
+        scene.Input.SetAxis(FlightAxes.Vertical, frame.Vertical);
         scene.Frame(frame.Seconds);
         return true;
     }
 
     private void Apply(ReplayOperation operation)
     {
-        if (!controls.TryGetValue(operation.Control, out var control))
-            throw new ReplayFormatException($"frame {next}: the game has no control named '{operation.Control}'");
+        var control = scene.Input.ControlWithId(operation.Control)
+            ?? throw new ReplayFormatException($"frame {next}: the game has no control '{operation.Control}'");
         switch (control, operation.Operation)
         {
             // Only a control on screen can be clicked; a file that clicks a hidden one was not recorded from this game.
@@ -55,12 +48,12 @@ public sealed class ReplayPlayer
             case (ButtonWidget button, ControlOperations.Click): button.Click(); break;
             case (ToggleWidget toggle, ControlOperations.Set): toggle.IsOn = operation.Value != 0f; break;
             case (SliderWidget slider, ControlOperations.Set): slider.Value = operation.Value; break;
-            case (HighScoreBoard board, nameof(HighScoreBoard.Type)): board.Type((char)(int)operation.Value); break;
-            case (HighScoreBoard board, nameof(HighScoreBoard.Erase)): board.Erase(); break;
-            case (HighScoreBoard board, nameof(HighScoreBoard.CycleLetter)): board.CycleLetter((int)operation.Value); break;
-            case (HighScoreBoard board, nameof(HighScoreBoard.Confirm)): board.Confirm(); break;
-            case (HighScoreBoard board, nameof(HighScoreBoard.CloseLeaderboard)): board.CloseLeaderboard(); break;
-            case (Ship ship, nameof(Ship.Fire)): ship.Fire(); break;
+            case (HighScoreBoard board, GameOperations.Type): board.Type((char)(int)operation.Value); break;
+            case (HighScoreBoard board, GameOperations.Erase): board.Erase(); break;
+            case (HighScoreBoard board, GameOperations.CycleLetter): board.CycleLetter((int)operation.Value); break;
+            case (HighScoreBoard board, GameOperations.Confirm): board.Confirm(); break;
+            case (HighScoreBoard board, GameOperations.CloseLeaderboard): board.CloseLeaderboard(); break;
+            case (Ship ship, GameOperations.Fire): ship.Fire(); break;
             default:
                 throw new ReplayFormatException($"frame {next}: '{operation.Control}' cannot {operation.Operation}");
         }

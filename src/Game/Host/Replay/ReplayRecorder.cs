@@ -12,14 +12,16 @@ namespace Fleecefall;
 /// </summary>
 public sealed class ReplayRecorder : IControlListener
 {
+    private readonly GameSession game;
     private readonly Scene scene;
     private readonly TextWriter writer;
     private bool inFrame;
     private bool finished;
 
-    public ReplayRecorder(Scene scene, GameSetup setup, TextWriter writer)
+    public ReplayRecorder(GameSession game, GameSetup setup, TextWriter writer)
     {
-        this.scene = scene;
+        this.game = game;
+        scene = game.Scene;
         this.writer = writer;
         ReplayText.WriteHeader(writer, GameVersion.Current, setup);
         scene.Input.Listener = this;
@@ -28,7 +30,7 @@ public sealed class ReplayRecorder : IControlListener
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
     {
-        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis("Horizontal"), scene.Input.GetAxis("Vertical"));
+        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis(FlightAxes.Horizontal), scene.Input.GetAxis(FlightAxes.Vertical));
         inFrame = true;
         try { scene.Frame(seconds); }
         finally { inFrame = false; }
@@ -37,13 +39,15 @@ public sealed class ReplayRecorder : IControlListener
     public void Operated(Component control, string operation, float value)
     {
         if (inFrame || finished) return;
-        ReplayText.WriteOperation(writer, control.Object.Name, operation, value);
+        // A control with no id could not be found again in a replay: a game that gives one out without is at fault.
+        var id = scene.Input.IdOf(control) ?? throw new InvalidOperationException($"The control '{control.Object.Name}' has no id to record it by.");
+        ReplayText.WriteOperation(writer, id, operation, value);
     }
 
     /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
     public ReplayOutcome Finish()
     {
-        var outcome = GameDigest.Outcome(scene);
+        var outcome = GameDigest.Outcome(game);
         if (finished) return outcome;
         finished = true;
         if (ReferenceEquals(scene.Input.Listener, this)) scene.Input.Listener = null;

@@ -6,26 +6,32 @@ namespace Fleecefall;
 /// <summary>
 /// The replay file, one record a line:
 /// <code>
-/// fleecefall replay 1
+/// fleecefall replay 2
 /// game VERSION
 /// seed N
 /// level N
 /// wave N
-/// op OPERATION VALUE CONTROL   (operations made before the next frame; the control's name runs to the end of the line)
+/// op CONTROL OPERATION VALUE   (operations made before the next frame; CONTROL is the control's id, see ControlIds)
 /// frame SECONDS HORIZONTAL VERTICAL
 /// end FRAMES STEPS SCORE DIGEST
 /// </code>
 /// Numbers are written so they read back to the same bits. A file that lacks its end line was cut short.
+/// The first format named each control by its object's name, so a renamed object broke every recording;
+/// a file of that format is refused with a line that says so.
 /// </summary>
 public static class ReplayText
 {
-    public const string Magic = "fleecefall replay 1";
+    public const string Magic = "fleecefall replay 2";
+
+    /// <summary>The first line of a file of the first format, which named controls by their objects.</summary>
+    public const string FirstFormat = "fleecefall replay 1";
 
     // Longer than any frame the window gives the scene.
     private const float LongestFrame = 1f;
 
     private static readonly string[] Operations =
-        ["Press", "Release", "Click", "Set", "Type", "Erase", "CycleLetter", "Confirm", "CloseLeaderboard", "Fire"];
+        [ControlOperations.Press, ControlOperations.Release, ControlOperations.Click, ControlOperations.Set,
+         GameOperations.Type, GameOperations.Erase, GameOperations.CycleLetter, GameOperations.Confirm, GameOperations.CloseLeaderboard, GameOperations.Fire];
 
     public static void WriteHeader(TextWriter writer, string version, GameSetup setup)
     {
@@ -37,7 +43,7 @@ public static class ReplayText
     }
 
     public static void WriteOperation(TextWriter writer, string control, string operation, float value) =>
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"op {operation} {value:R} {control}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"op {control} {operation} {value:R}"));
 
     public static void WriteFrame(TextWriter writer, float seconds, float horizontal, float vertical) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {seconds:R} {horizontal:R} {vertical:R}"));
@@ -52,7 +58,7 @@ public static class ReplayText
     /// </summary>
     public const long LargestFile = 64L * 1024 * 1024;
 
-    /// <summary>No line the game writes comes near this: a control's name, the game's version.</summary>
+    /// <summary>No line the game writes comes near this: the game's version is the longest.</summary>
     public const int LongestLine = 1024;
 
     /// <summary>
@@ -101,7 +107,10 @@ public static class ReplayText
             return next.Current;
         }
 
-        if (Next() != Magic)
+        var first = Next();
+        if (first == FirstFormat)
+            throw new ReplayFormatException("line 1: a replay of the first format, which named controls by their objects; this game reads only format 2 (record the game again)");
+        if (first != Magic)
             throw new ReplayFormatException($"line 1: not a replay of this game (expected '{Magic}')");
         var version = Field(Next(), number, "game");
         if (version != GameVersion.Current)
@@ -112,17 +121,17 @@ public static class ReplayText
 
         var frames = new ChunkedList<ReplayFrame>();
         var operations = new List<ReplayOperation>();
-        // A replay names a handful of controls thousands of times: each name is kept once.
+        // A replay names a handful of controls thousands of times: each id is kept once.
         var controls = new Dictionary<string, string>(StringComparer.Ordinal);
         while (Next() is { } line)
         {
-            var parts = line.Split(' ', 4);
-            var operation = parts.Length == 4 ? Array.IndexOf(Operations, parts[1]) : -1;
+            var parts = line.Split(' ');
+            var operation = parts.Length == 4 ? Array.IndexOf(Operations, parts[2]) : -1;
             switch (parts[0])
             {
-                case "op" when operation >= 0 && parts[3].Length > 0:
-                    if (!controls.TryGetValue(parts[3], out var control)) controls.Add(parts[3], control = parts[3]);
-                    operations.Add(new ReplayOperation(control, Operations[operation], Float(parts[2], number, -1e6f, 1e6f)));
+                case "op" when operation >= 0 && parts[1].Length > 0:
+                    if (!controls.TryGetValue(parts[1], out var control)) controls.Add(parts[1], control = parts[1]);
+                    operations.Add(new ReplayOperation(control, Operations[operation], Float(parts[3], number, -1e6f, 1e6f)));
                     break;
                 case "frame" when parts.Length == 4:
                     frames.Add(new ReplayFrame(

@@ -44,15 +44,15 @@ public sealed class HeadlessGame
 
     public IReadOnlyList<string> Log => Scene.Log.Lines;
 
+    /// <summary>The time scale now (0 while a pause or a freeze holds the clock); setting it sets the clock's speed.</summary>
     public float TimeScale
     {
         get => Scene.Clock.TimeScale;
-        set => Scene.Clock.TimeScale = value;
+        set => Scene.Clock.Speed = value;
     }
 
     public long Steps => Scene.Clock.Steps;
     public long Frames => Scene.Clock.Frames;
-
 
     public void Tick(int frames = 1)
     {
@@ -64,15 +64,7 @@ public sealed class HeadlessGame
     /// <summary>Runs one frame of <paramref name="seconds"/>, as a window's frame of that length would (a replay's frames).</summary>
     public void Frame(float seconds) => Scene.Frame(seconds);
 
-    /// <summary>The first component of type T in the scene, active or not.</summary>
-    public T Get<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
-
-    public IReadOnlyList<T> GetAll<T>() where T : class => Scene.FindAll<T>();
-
-    /// <summary>The scene object of that name, active or not.</summary>
-    public GameObject Find(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"The scene has no object named {name}.");
-
-    public void SetAxis(string name, float value) => Scene.Input.SetAxis(name, value);
+    public void SetAxis(InputAxis axis, float value) => Scene.Input.SetAxis(axis, value);
 
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();

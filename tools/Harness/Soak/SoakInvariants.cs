@@ -37,7 +37,7 @@ internal sealed class SoakInvariants
     private readonly Ship player;
     private readonly PauseMenu ui;
     private readonly GameObject gameOverPanel;
-    private readonly ButtonWidget? continueButton;
+    private readonly ButtonWidget continueButton;
     private readonly CarryingInvariants carrying;
     private readonly EndingInvariants endings;
     private readonly HiddenClickCheck hiddenClicks;
@@ -49,23 +49,23 @@ internal sealed class SoakInvariants
     private int killsLevel;
     private int kills;
 
-    public SoakInvariants(Scene scene)
+    public SoakInvariants(GameSession game)
     {
-        this.scene = scene;
-        director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
+        scene = game.Scene;
+        director = game.Director;
         flock = director.Flock;
-        player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
-        ui = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no interface.");
+        player = game.Ship;
+        ui = game.PauseMenu;
         gameOverPanel = director.GameOverPanel;
-        continueButton = director.ContinueButton;
-        halfWorld = (scene.Find<WrappingWorld>()?.WorldWidth ?? SceneTuning.WorldWidth) / 2f;
+        continueButton = game.Controls.Continue;
+        halfWorld = game.World.WorldWidth / 2f;
         // Whoever restarts, the score starts again from nothing.
-        SceneControls.Button(scene, "Restart")?.Clicked += () => (lastScore, kills) = (0, 0);
+        game.Controls.Restart.Clicked += () => (lastScore, kills) = (0, 0);
         killsLevel = director.CurrentLevel;
         carrying = new CarryingInvariants(director, player);
         endings = new EndingInvariants(director);
-        hiddenClicks = new HiddenClickCheck(scene, director, ui);
-        progress = new ProgressWatch(scene, director, player);
+        hiddenClicks = new HiddenClickCheck(game);
+        progress = new ProgressWatch(game);
     }
 
     /// <summary>Presses a button that is not shown, seeing that it changes nothing (a break shows at the next check).</summary>
@@ -128,7 +128,7 @@ internal sealed class SoakInvariants
     {
         var count = 0;
         foreach (var wave in WaveContent.All)
-            if (wave.Level == level) count += wave.Positions.Length;
+            if (wave.Level == level) count += wave.Landers.Length;
         return count;
     }
 
@@ -232,7 +232,7 @@ internal sealed class SoakInvariants
     public string Overview() => string.Create(CultureInfo.InvariantCulture,
         $"level {director.CurrentLevel} wave {director.CurrentWave}, score {player.Score}, ships {player.ShipsLeft}, ship hit {player.IsHit}, " +
         $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.LevelCompletePanel.ActiveInHierarchy}, " +
-        $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton?.IsVisible}, " +
+        $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton.IsVisible}, " +
         $"{director.ActiveLanders.Count} landers registered, {director.Returning.Count} recorded to return, {flock.Count} sheep alive");
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,

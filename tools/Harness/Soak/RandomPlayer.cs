@@ -71,8 +71,8 @@ internal sealed class RandomPlayer : ISoakPlayer
             horizontal = random.Range(0, 3) - 1f;
             vertical = random.Range(-1f, 1f);
         }
-        controls.Scene.Input.SetAxis("Horizontal", horizontal);
-        controls.Scene.Input.SetAxis("Vertical", vertical);
+        controls.Scene.Input.SetAxis(FlightAxes.Horizontal, horizontal);
+        controls.Scene.Input.SetAxis(FlightAxes.Vertical, vertical);
         Hold(controls.Fire, ref fireFor, seconds, 0.7);
         Hold(controls.Thrust, ref thrustFor, seconds, 0.5);
     }

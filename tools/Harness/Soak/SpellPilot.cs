@@ -23,7 +23,7 @@ internal sealed class SpellPilot : ISoakPlayer
 
     public SpellPilot(SoakControls controls, int seed)
     {
-        pilot = new Autopilot(controls.Scene);
+        pilot = new Autopilot(controls.Game);
         hands = new RandomPlayer(controls, seed, restarts: 1, PlayerHabits.Random);
         random = new SeededRandom(unchecked(seed * 31 + 5));
         restart = controls.Restart;

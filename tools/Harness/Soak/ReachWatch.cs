@@ -16,18 +16,19 @@ internal sealed class ReachWatch : IControlListener
     private readonly IControlListener? inner;
     private readonly Director director;
     private readonly PauseMenu menu;
-    private readonly ButtonWidget? fire;
+    private readonly ButtonWidget fire;
     private bool inFrame;
     private bool unheard;
     private bool wasPaused;
     private bool wasOver;
     private DirectorState lastState;
 
-    public ReachWatch(Scene scene)
+    public ReachWatch(GameSession game)
     {
-        director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
-        menu = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no pause menu.");
-        fire = SceneControls.Button(scene, "Fire");
+        var scene = game.Scene;
+        director = game.Director;
+        menu = game.PauseMenu;
+        fire = game.Controls.Fire;
         inner = scene.Input.Listener;
         scene.Input.Listener = this;
         lastState = director.State;

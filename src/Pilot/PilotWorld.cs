@@ -8,7 +8,7 @@ namespace Fleecefall;
 /// </summary>
 internal static class PilotWorld
 {
-    public const float StepSeconds = HeadlessGame.FrameSeconds;
+    public const float StepSeconds = Engine.GameClock.StepSeconds;
 
     // The ground landscape scrolls by the ship's speed over this on every physics step.
     public const float ScrollDivisor = 30f;

@@ -28,25 +28,25 @@ public sealed class Autopilot
 
     private readonly Scene scene;
     private readonly Ship player;
-    private readonly ButtonWidget? fire;
-    private readonly ButtonWidget? thrust;
-    private readonly ButtonWidget? next;
-    private readonly ButtonWidget? restart;
+    private readonly ButtonWidget fire;
+    private readonly ButtonWidget thrust;
+    private readonly ButtonWidget next;
+    private readonly ButtonWidget restart;
     private readonly GoalChooser goals;
     private readonly HeightChoice heights;
     private readonly TriggerFinger trigger;
     private float reading;
     private float commanded;
 
-    public Autopilot(Scene scene)
+    public Autopilot(GameSession game)
     {
-        this.scene = scene;
-        var director = scene.Find<Director>() ?? throw new InvalidOperationException("The scene has no director.");
-        player = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
-        fire = Button("Fire");
-        thrust = Button("Thrust");
-        next = Button("Continue");
-        restart = Button("Restart");
+        scene = game.Scene;
+        var director = game.Director;
+        player = game.Ship;
+        fire = game.Controls.Fire;
+        thrust = game.Controls.Thrust;
+        next = game.Controls.Continue;
+        restart = game.Controls.Restart;
         goals = new GoalChooser(director, player);
         heights = new HeightChoice(director);
         trigger = new TriggerFinger(director);
@@ -55,7 +55,7 @@ public sealed class Autopilot
     /// <summary>Sets the axes and holds or lets go of the buttons for the coming frame of <paramref name="seconds"/>.</summary>
     public void Fly(float seconds)
     {
-        if (next is { IsVisible: true } && restart is not { IsVisible: true })
+        if (next.IsVisible && !restart.IsVisible)
         {
             reading += seconds;
             if (reading < ReadingSeconds) return;
@@ -72,7 +72,7 @@ public sealed class Autopilot
         }
 
         var ship = player.Object.Position;
-        var facing = player.Direction == 1 ? 1f : -1f;
+        var facing = player.Facing == Facing.Right ? 1f : -1f;
         var goal = goals.Choose();
         var carrying = player.CarriedSheep.Count > 0;
 
@@ -97,18 +97,17 @@ public sealed class Autopilot
         else
             (turnTo, thrusting) = Throttle.Steer(0f, 0f, 0f, 1f, player.Speed, facing);
 
-        scene.Input.SetAxis("Horizontal", turnTo == 0f ? facing : turnTo);
+        scene.Input.SetAxis(FlightAxes.Horizontal, turnTo == 0f ? facing : turnTo);
         // The stick sets a height, and every new value starts the ship's climb afresh: a value changed
         // on every frame would hold the ship still, so the stick moves only for a real change of plan.
         if (MathF.Abs(height - commanded) > Steadiness) commanded = height;
-        scene.Input.SetAxis("Vertical", commanded / SceneTuning.ShipHalfTravel);
+        scene.Input.SetAxis(FlightAxes.Vertical, commanded / SceneTuning.ShipHalfTravel);
         Hold(thrust, thrusting);
         Hold(fire, trigger.ShouldFire(ship, facing, player.Speed));
     }
 
-    private void Hold(ButtonWidget? button, bool down)
+    private void Hold(ButtonWidget button, bool down)
     {
-        if (button is null) return;
         if (!down)
         {
             button.Release();
@@ -118,13 +117,5 @@ public sealed class Autopilot
         // A hit ship lets go of its thrust while the button stays down: lift the finger and press again.
         if (button == thrust && button.IsHeld && !player.IsThrusting) button.Release();
         button.Press();
-    }
-
-    private ButtonWidget? Button(string name)
-    {
-        var widgets = scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is ButtonWidget b && b.Object.Name == name) return b;
-        return null;
     }
 }

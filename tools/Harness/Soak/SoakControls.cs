@@ -3,31 +3,26 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// The controls a soak's players reach, found by name as a player finds them on screen, and the one way
-/// they press a button that is not shown: through the checker, which sees that such a press does nothing.
+/// The controls a soak's players reach, the game's own on-screen controls, and the one way they press a
+/// button that is not shown: through the checker, which sees that such a press does nothing.
 /// </summary>
 public sealed class SoakControls
 {
     private readonly Action<ButtonWidget> clickHidden;
 
-    internal SoakControls(Scene scene, Action<ButtonWidget> clickHidden)
+    internal SoakControls(GameSession game, Action<ButtonWidget> clickHidden)
     {
-        Scene = scene;
+        Game = game;
         this.clickHidden = clickHidden;
-        Ship = scene.Find<Ship>() ?? throw new InvalidOperationException("The scene has no ship.");
-        Fire = Button("Fire");
-        Thrust = Button("Thrust");
-        Pause = Button("Pause");
-        Resume = Button("Resume");
-        Continue = Button("Continue");
-        Restart = Button("Restart");
-        var menu = scene.Find<PauseMenu>() ?? throw new InvalidOperationException("The scene has no pause menu.");
-        (Effects, Music, Volume) = (menu.EffectsToggle, menu.MusicToggle, menu.VolumeSlider);
+        var controls = game.Controls;
+        (Fire, Thrust, Pause, Resume, Continue, Restart) = (controls.Fire, controls.Thrust, controls.Pause, controls.Resume, controls.Continue, controls.Restart);
+        (Effects, Music, Volume) = (controls.Effects, controls.Music, controls.Volume);
         PanelButtons = [Continue, Restart];
     }
 
-    public Scene Scene { get; }
-    public Ship Ship { get; }
+    public GameSession Game { get; }
+    public Scene Scene => Game.Scene;
+    public Ship Ship => Game.Ship;
     public ButtonWidget Fire { get; }
     public ButtonWidget Thrust { get; }
     public ButtonWidget Pause { get; }
@@ -47,7 +42,4 @@ public sealed class SoakControls
         if (button.IsVisible) throw new ArgumentException($"{button.Object.Name} is on screen.", nameof(button));
         clickHidden(button);
     }
-
-    private ButtonWidget Button(string name) =>
-        SceneControls.Button(Scene, name) ?? throw new InvalidOperationException($"The scene has no button named {name}.");
 }

@@ -5,7 +5,7 @@ public static class SoakPlayers
 {
     public static ISoakPlayer For(SoakGameSetup setup, SoakControls controls) => setup.Pilot switch
     {
-        SoakPilot.Autopilot => new PilotAlone(new Autopilot(controls.Scene)),
+        SoakPilot.Autopilot => new PilotAlone(new Autopilot(controls.Game)),
         SoakPilot.Random => new RandomPlayer(controls, setup.Seed, restarts: 1, PlayerHabits.Random),
         SoakPilot.Menus => new RandomPlayer(controls, setup.Seed, restarts: 1, PlayerHabits.Menus),
         SoakPilot.Spells => new SpellPilot(controls, setup.Seed),

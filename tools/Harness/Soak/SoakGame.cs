@@ -22,12 +22,11 @@ public static class SoakGame
         try
         {
             game = HeadlessGame.Start(setup.Game);
-            var scene = game.Scene;
-            if (record is not null) recorder = new ReplayRecorder(scene, setup.Game, record);
-            reach = new ReachWatch(scene);
-            var checker = new SoakInvariants(scene);
+            if (record is not null) recorder = new ReplayRecorder(game.Session, setup.Game, record);
+            reach = new ReachWatch(game.Session);
+            var checker = new SoakInvariants(game.Session);
             var watch = reach;
-            var controls = new SoakControls(scene, button => watch.HiddenPress(() => checker.ClickHidden(button)));
+            var controls = new SoakControls(game.Session, button => watch.HiddenPress(() => checker.ClickHidden(button)));
             var player = (players ?? SoakPlayers.For)(setup, controls);
             var pace = new FramePace(setup.Seed);
             Action<float> frame = recorder is null ? game.Frame : recorder.Frame;
@@ -55,7 +54,7 @@ public static class SoakGame
         {
             recorder?.Finish();
         }
-        return new SoakResult(setup, ticks, game?.Get<Ship>().Score ?? 0, broken, null, reach?.Reach ?? new SoakReach());
+        return new SoakResult(setup, ticks, game?.Session.Ship.Score ?? 0, broken, null, reach?.Reach ?? new SoakReach());
     }
 
     /// <summary>

@@ -23,12 +23,12 @@ internal sealed class ProgressWatch
     private Progress last;
     private double since;
 
-    public ProgressWatch(Scene scene, Director director, Ship player)
+    public ProgressWatch(GameSession game)
     {
-        this.scene = scene;
-        this.director = director;
-        this.player = player;
-        halfView = scene.Find<Camera>()?.HalfWidth ?? SceneTuning.CameraSize * 16f / 9f;
+        scene = game.Scene;
+        director = game.Director;
+        player = game.Ship;
+        halfView = game.Camera.HalfWidth;
         last = Now();
         since = scene.Clock.PreciseTime;
     }
@@ -73,8 +73,7 @@ internal sealed class ProgressWatch
         foreach (var sheep in director.Flock.Alive)
             if (sheep.State is SheepState.FreedFromLander or SheepState.FreedFromMutant) falling++;
         // The schedule counting down to its next wave is the level going on.
-        var waves = director.Waves;
-        var countdown = director.CurrentWave < waves.Count - 1 ? waves[director.CurrentWave].Interval : 0f;
+        var countdown = director.CurrentWave < director.Schedule.Count - 1 ? director.StepsLeft : 0f;
         return new Progress(player.Score, director.CurrentLevel, director.CurrentWave, countdown, player.ShipsLeft, director.State,
             director.ActiveLanders.Count, mutants, carrying, inView, director.Flock.Count, falling, player.CarriedSheep.Count);
     }

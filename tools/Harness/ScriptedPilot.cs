@@ -1,3 +1,5 @@
+using Fleecefall.Engine;
+
 namespace Fleecefall;
 
 /// <summary>
@@ -13,18 +15,19 @@ public sealed class ScriptedPilot(HeadlessGame game)
     public void Fly()
     {
         tick++;
-        game.SetAxis("Vertical", MathF.Sin(tick * 0.013f));
-        game.SetAxis("Horizontal", tick / 300 % 2 == 0 ? 1f : -1f);
+        game.SetAxis(FlightAxes.Vertical, MathF.Sin(tick * 0.013f));
+        game.SetAxis(FlightAxes.Horizontal, tick / 300 % 2 == 0 ? 1f : -1f);
         // A hit ship lets go of its controls: they are taken again now and then, as a player would.
         if (tick % 25 != 0) return;
-        Hold("Thrust", true);
-        Hold("Fire", tick % 150 < 50);
+        var controls = game.Session.Controls;
+        Hold(controls.Thrust, true);
+        Hold(controls.Fire, tick % 150 < 50);
     }
 
-    private void Hold(string control, bool down)
+    private static void Hold(ButtonWidget button, bool down)
     {
-        if (!game.IsShown(control)) return;
-        game.Release(control);
-        if (down) game.Press(control);
+        if (!button.IsVisible) return;
+        button.Release();
+        if (down) button.Press();
     }
 }

@@ -10,16 +10,16 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class HiddenClickCheck
 {
-    private readonly Scene scene;
+    private readonly GameSession game;
     private readonly Director director;
     private readonly PauseMenu menu;
     private int levelsStarted;
 
-    public HiddenClickCheck(Scene scene, Director director, PauseMenu menu)
+    public HiddenClickCheck(GameSession game)
     {
-        this.scene = scene;
-        this.director = director;
-        this.menu = menu;
+        this.game = game;
+        director = game.Director;
+        menu = game.PauseMenu;
         director.LevelStarted += _ => levelsStarted++;
     }
 
@@ -38,9 +38,9 @@ internal sealed class HiddenClickCheck
     }
 
     private Moment Now() => new(
-        director.State, levelsStarted, scene.Clock.TimeScale,
+        director.State, levelsStarted, game.Scene.Clock.TimeScale,
         Shown(director.LevelCompletePanel) | Shown(director.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
-        GameDigest.Of(scene));
+        GameDigest.Of(game));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;
 

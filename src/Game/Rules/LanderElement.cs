@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Fleecefall;
-
-/// <summary>A lander recorded when the ship is lost, to be brought back after the pause.</summary>
-internal sealed record LanderElement(Vector3 StartLocation, Vector3 Direction, float Speed, bool IsMutant);

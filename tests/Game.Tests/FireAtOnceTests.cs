@@ -1,0 +1,33 @@
+namespace Fleecefall.Tests;
+
+/// <summary>
+/// A fresh press of a fire key shoots at once from a ship in flight with a shot free; with no ship to
+/// shoot from, or every shot in flight, it does nothing and the held cadence carries on as it was.
+/// </summary>
+public sealed class FireAtOnceTests
+{
+    public enum Ship { InFlight, NotYetIn, EveryShotInFlight }
+
+    [Theory]
+    [InlineData(Ship.InFlight, 1)]
+    [InlineData(Ship.NotYetIn, 0)]
+    [InlineData(Ship.EveryShotInFlight, 0)]
+    public void A_fresh_press_shoots_at_once_only_from_a_ship_that_can(Ship ship, int shotsAtOnce)
+    {
+        var run = ship == Ship.NotYetIn ? GameRun.AtLevelStart() : ShipRun.Flying();
+        if (ship == Ship.EveryShotInFlight)
+        {
+            while (run.Ship.FreeShot() is not null) run.Ship.Fire();
+            // Fire held a few steps: the cadence is under way, part of its count down.
+            run.Game.Press("Fire");
+            run.StepParked(3);
+            Assert.Null(run.Ship.FreeShot());
+        }
+        var (shots, countdown) = (run.Shots(), run.Ship.FireCountdown);
+
+        run.Ship.FireAtOnce();
+
+        Assert.Equal(shots + shotsAtOnce, run.Shots());
+        if (shotsAtOnce == 0) Assert.Equal(countdown, run.Ship.FireCountdown);
+    }
+}
