@@ -18,7 +18,7 @@ internal sealed class DemoScreen(DemoGame demo, AttractMode attract, IScreen ret
 
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
-        Game.Wait(raw);
+        Game.WaitForPlay(raw);
         if (raw.AnythingPressed) return attract.Ended("a press", returnTo);
         demo.Frame(raw.Seconds, SceneTuning.LongestFrameSeconds);
         over = demo.IsOver ? over + raw.Seconds : 0f;

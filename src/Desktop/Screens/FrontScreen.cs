@@ -34,7 +34,7 @@ internal sealed class FrontScreen : IScreen
 
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
-        Game.Wait(raw);
+        Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
         if (FrontPage.AsksToPlay(raw)) return Play();

@@ -19,7 +19,7 @@ internal sealed class HowToPlayScreen(FrontScreen front, HowToPlayPage page, Att
 
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
-        Game.Wait(raw);
+        Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         if (FrontPage.AsksToPlay(raw)) return front.Play();
         if (!HowToPlayPage.AsksToTurn(raw)) return this;

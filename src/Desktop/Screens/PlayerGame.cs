@@ -56,7 +56,7 @@ internal sealed class PlayerGame : IDisposable
     /// A frame the game waits behind the front screen or the demo: it does not run, but a pointer in use brings its
     /// touch controls in, so a game started by a click has them.
     /// </summary>
-    public void Wait(RawInput raw) => fade.Update(raw, keysUsed: false);
+    public void WaitForPlay(RawInput raw) => fade.Update(raw, keysUsed: false);
 
     /// <summary>A frame of play: the pointer, the keys and the pad on the controls (or the pilot), then the scene for the frame's time.</summary>
     public void Play(RawInput raw, Letterbox letterbox)
