@@ -29,7 +29,7 @@ public sealed class FirstsInPlayTests : IDisposable
     {
         for (var frames = 0; frames < MostFrames; frames++)
         {
-            if (run.Game.Session.Director.LevelCompletePanel.ActiveSelf && run.Game.Session.Director.CurrentLevel == level + 1) return;
+            if (run.Game.Session.Panels.LevelCompletePanel.ActiveSelf && run.Game.Session.Level == level + 1) return;
             run.Pilot.Fly(HeadlessGame.FrameSeconds);
             run.Game.Tick();
         }

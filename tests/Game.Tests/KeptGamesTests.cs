@@ -72,8 +72,8 @@ public sealed class KeptGamesTests : IDisposable
         var watched = HeadlessGame.Start(replay.Setup);
         var player = new ReplayPlayer(watched.Session, replay);
         while (player.FramesPlayed <= entry.WatchFrom) player.PlayFrame();
-        Assert.False(watched.Session.Director.GameOverPanel.ActiveSelf);
-        Assert.Equal(0L, watched.Session.Ship.Score);
+        Assert.False(watched.Session.Panels.GameOverPanel.ActiveSelf);
+        Assert.Equal(0L, watched.Session.Score);
         Assert.NotEqual(EntryOf("RAM").Replay, entry.Replay);
     }
 }

@@ -40,7 +40,7 @@ public sealed class FirstsNotice : Behaviour
         (notice.backingColour, notice.textColour) = (notice.backing.Color, notice.text.Color);
         for (var level = 1; level <= LevelFirsts.LastLevel; level++) notice.words[level] = LevelFirsts.Words(level);
         root.SetActive(false);
-        session.Director.LevelCompleted += notice.LevelCompleted;
+        session.LevelComplete += result => notice.LevelCompleted(result.Level);
         return notice;
     }
 

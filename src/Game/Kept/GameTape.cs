@@ -30,7 +30,8 @@ public sealed class GameTape : IControlListener, IDisposable
         recorder = new ReplayRecorder(session, setup, text);
         scene.Input.Listener = this;
         restart = session.Controls.Restart;
-        session.Director.GameEnded += () => endedInFrame = true;
+        session.GameOver += _ => endedInFrame = true;
+        session.GameComplete += () => endedInFrame = true;
         restart.Clicked += () =>
         {
             if (!over) return;

@@ -13,7 +13,7 @@ internal static class TapedGames
         var pilot = new Autopilot(game.Session);
         for (var frames = 0; frames < MostFrames; frames++)
         {
-            if (game.Session.Director.GameOverPanel.ActiveSelf) return frames;
+            if (game.Session.Panels.GameOverPanel.ActiveSelf) return frames;
             pilot.Fly(HeadlessGame.FrameSeconds);
             tape.Frame(HeadlessGame.FrameSeconds);
         }
