@@ -21,10 +21,10 @@ internal sealed class FrontScreen : IScreen
         Game = game;
         this.context = context;
         var scene = game.Session.Scene;
-        page = new FrontPage(scene, context.Scores);
+        page = new FrontPage(scene, context.Scores, context.Firsts);
         howToPlayPage = new HowToPlayPage(scene);
         art = new FrontScreenArt(context.Textures);
-        attract = new AttractMode(context);
+        attract = new AttractMode(context, page.Games);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
     }
 
@@ -37,6 +37,9 @@ internal sealed class FrontScreen : IScreen
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
+        // A Watch chosen comes before play: with a Watch framed, Enter and A are the Watch's.
+        var chosen = page.Games.Chosen(raw, letterbox);
+        if (chosen >= 0) return attract.Watch(chosen, this) ?? (IScreen)this;
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
     }

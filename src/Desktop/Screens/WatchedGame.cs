@@ -9,7 +9,7 @@ namespace Fleecefall.Desktop;
 /// frame of the window. A game that began after Play again is played up to its start at once, unseen. A replay
 /// that stops playing on the way (it asks for what this build does not have) ends the watch, said in one line.
 /// </summary>
-internal sealed class WatchedGame
+internal sealed class WatchedGame : IShownGame
 {
     public const string Prompt = "Press any key to return";
 
@@ -47,8 +47,10 @@ internal sealed class WatchedGame
     /// <summary>The replay could not be played on (said already).</summary>
     public bool Failed { get; private set; }
 
+    public bool IsOver => IsFinished;
+
     /// <summary>Plays the next recorded frame, whatever this machine's frame took; nothing once finished.</summary>
-    public void Frame()
+    public void Frame(float seconds)
     {
         if (!IsFinished) Play();
     }

@@ -34,6 +34,10 @@ public sealed class LevelFirsts
 
     public string Path => file.Path;
 
+    /// <summary>Where the achievements are kept: beside the score table at <paramref name="scoresPath"/>.</summary>
+    public static string PathBeside(string scoresPath) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(scoresPath))!, "achievements.json");
+
     /// <summary>Reads the file; <paramref name="today"/> gives the date an achievement earned now is kept with (the local date unless a test says otherwise).</summary>
     public static LevelFirsts Load(string path, TextWriter diagnostics, Func<DateOnly>? today = null)
     {
