@@ -28,7 +28,7 @@ public sealed class KeptGameScreenTests : IDisposable
     {
         var at = setup ?? new GameSetup(1, GameSetup.Levels, 5);
         var options = new DesktopOptions(at.Seed, scratch.File("settings.json"), at.Level, at.Wave, null, null, true, ScoresPath, Autopilot: true)
-            { AttractAfter = attractAfter };
+        { AttractAfter = attractAfter };
         return new WindowContext(options, TextWriter.Null, TextWriter.Null, new SilentAudioDevice(), new SpriteTextures(),
             HighScoreTable.Load(ScoresPath, TextWriter.Null), LevelFirsts.Load(FirstsPath, TextWriter.Null));
     }
