@@ -43,55 +43,65 @@ public sealed class BestGamesListTests : IDisposable
         return new BestGamesList(HeadlessGame.Start().Scene.CreateObject("FrontScreen"), read);
     }
 
-    private int Frame(BestGamesList list, Action<RawInput> devices)
+    private ListPress Frame(BestGamesList list, Action<RawInput> devices)
     {
         raw.BeginFrame();
         devices(raw);
-        return list.Chosen(raw, Window);
+        return list.Read(raw, Window);
     }
+
+    private static Action<RawInput> ClickOnRow(int row) =>
+        r => (r.PointerPressed, r.Pointer) = (true, Window.ToWindow(new(BestGamesList.X + 20, BestGamesList.Top + (row + 0.5f) * BestGamesList.RowHeight)));
 
     [Fact]
     public void Each_row_offers_watch_or_says_why_not()
     {
         var list = List();
 
-        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(i => list.WatchButton(i) is not null));
-        Assert.Equal(["", "", "other version", ""], Enumerable.Range(0, 4).Select(list.NoteOf));
+        Assert.Equal(["Watch", "", "outdated", "Watch"], Enumerable.Range(0, 4).Select(list.MarkerOf));
         Assert.Equal([0, 3], list.Watchable());
+        Assert.Null(list.Status);
     }
 
     [Fact]
-    public void Up_and_down_frame_the_watchable_games_and_enter_or_a_watches_the_framed_one()
+    public void Up_and_down_frame_the_rows_with_replays_and_enter_or_a_watches_the_framed_game()
     {
         var list = List();
 
-        Assert.Equal(-1, Frame(list, r => r.Press(KeyboardKey.Enter)));
-        Assert.Equal(-1, Frame(list, r => r.Press(KeyboardKey.Down)));
-        Assert.Equal(0, list.Focused);
+        Assert.Equal(ListPress.None, Frame(list, r => r.Press(KeyboardKey.Enter)));
+        Assert.Equal(ListPress.Taken, Frame(list, r => r.Press(KeyboardKey.Down)));
+        Assert.Equal((0, "Enter or A: watch this game"), (list.Focused, list.Status));
         Frame(list, r => r.Press(GamepadButton.LeftFaceDown));
+        // The row without a replay is passed over; the one of another version is framed, and says why.
+        Assert.Equal((2, "This game cannot be watched on this version"), (list.Focused, list.Status));
+        Assert.Equal(ListPress.Taken, Frame(list, r => r.Press(KeyboardKey.Enter)));
+        Frame(list, r => r.Press(KeyboardKey.S));
+        Assert.Equal(ListPress.Watch, Frame(list, r => r.Press(KeyboardKey.Enter)));
+        Assert.Equal(ListPress.Watch, Frame(list, r => r.Press(GamepadButton.RightFaceDown)));
         Assert.Equal(3, list.Focused);
-        Assert.Equal(3, Frame(list, r => r.Press(KeyboardKey.Enter)));
-        Assert.Equal(3, Frame(list, r => r.Press(GamepadButton.RightFaceDown)));
         // Past the last the frame goes, and Enter is play's again.
         Frame(list, r => r.Press(KeyboardKey.Down));
-        Assert.Equal(-1, list.Focused);
-        Assert.Equal(-1, Frame(list, r => r.Press(KeyboardKey.Enter)));
+        Assert.Equal((-1, (string?)null), (list.Focused, list.Status));
+        Assert.Equal(ListPress.None, Frame(list, r => r.Press(KeyboardKey.Enter)));
         Frame(list, r => r.Press(KeyboardKey.Up));
         Assert.Equal(3, list.Focused);
     }
 
-    [Fact]
-    public void A_click_on_a_watch_button_watches_its_game_and_one_elsewhere_does_not()
+    [Theory]
+    [InlineData(0, nameof(ListPress.Watch), 0)]
+    [InlineData(2, nameof(ListPress.Taken), 2)]
+    [InlineData(1, nameof(ListPress.None), -1)]
+    [InlineData(6, nameof(ListPress.None), -1)]
+    public void A_click_on_a_row_watches_its_game_or_frames_why_not(int row, string pressed, int framed)
     {
         var list = List();
-        var button = list.WatchButton(3)!;
 
-        Assert.Equal(3, Frame(list, r => (r.PointerPressed, r.Pointer) = (true, Window.ToWindow(new(button.X + 10, button.Y + 10)))));
-        Assert.Equal(-1, Frame(list, r => (r.PointerPressed, r.Pointer) = (true, Window.ToWindow(new(button.X + 10, button.Y + 10 + BestGamesList.RowHeight)))));
+        Assert.Equal(pressed, Frame(list, ClickOnRow(row)).ToString());
+        Assert.Equal(framed, list.Focused);
     }
 
     [Fact]
-    public void A_game_found_unplayable_as_it_is_opened_loses_its_watch()
+    public void A_game_found_unplayable_as_it_is_opened_says_so()
     {
         var list = List();
         Frame(list, r => r.Press(KeyboardKey.Up));
@@ -99,9 +109,8 @@ public sealed class BestGamesListTests : IDisposable
 
         list.CannotWatch(3, KeptReplayState.Damaged);
 
-        Assert.Null(list.WatchButton(3));
-        Assert.Equal("replay damaged", list.NoteOf(3));
-        Assert.Equal(-1, list.Focused);
+        Assert.Equal(("damaged", "This game's replay is damaged"), (list.MarkerOf(3), list.Status));
+        Assert.Equal(ListPress.Taken, Frame(list, r => r.Press(KeyboardKey.Enter)));
         Assert.Equal([0], list.Watchable());
     }
 }

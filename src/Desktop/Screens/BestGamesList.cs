@@ -5,124 +5,150 @@ using Raylib_cs;
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// The front screen's best scores, a row each, with a Watch button for each game whose replay plays on this
-/// build, or a word saying why it cannot ("other version"). Up and Down (keys or d-pad) move a gold frame
-/// among the Watch buttons, and off them past the first or the last; Enter or the pad's A watches the framed
-/// one; a click or touch on a Watch button watches it. With no frame, Enter still plays.
+/// The front screen's best scores, a row each, with "Watch" at the end of each game whose replay plays on this
+/// build, or a word saying why it cannot ("outdated"). Up and Down (keys or d-pad) move a gold frame over the
+/// rows that kept a replay, and off them past the first or the last; the frame's row is told in words in the
+/// prompt's place (<see cref="Status"/>). Enter or the pad's A watches the framed game; a click or touch on a
+/// row watches its game, or frames it when it cannot be watched. With no frame, Enter still plays.
 /// </summary>
 internal sealed class BestGamesList
 {
-    public const float X = 1300f;
+    public const float X = 1380f;
     public const float Top = 460f;
-    public const float RowHeight = 44f;
-    private const float NamesWidth = 250f;
-    private const float PointsWidth = 140f;
-    private const float ButtonX = X + NamesWidth + PointsWidth + 20f;
-    private const float ButtonWidth = 150f;
-    private const float ButtonHeight = 38f;
-    private const float FrameMargin = 5f;
+    public const float RowHeight = 38f;
+    private const float NamesWidth = 230f;
+    private const float PointsRight = 1720f;
+    private const float MarkerX = 1740f;
+    private const float Right = 1900f;
+    private const float Rim = 3f;
+    private const float FrameMargin = 8f;
     private const float TextSize = 30f;
-    private const float NoteSize = 24f;
 
     private static readonly Rgba Body = InterfacePalette.Cream;
-    private static readonly Rgba Note = InterfacePalette.Sky with { A = 200 };
+    private static readonly Rgba WatchColour = InterfacePalette.Sky;
+    private static readonly Rgba NoteColour = InterfacePalette.Sky with { A = 150 };
 
     private readonly HighScoreTable? table;
-    private readonly ButtonWidget[] buttons;
-    private readonly TextWidget[] notes;
-    private readonly PanelWidget frame;
+    private readonly TextWidget[] markers;
+    private readonly KeptReplayState[] states;
+    private readonly GameObject frame;
+    private readonly PanelWidget rim;
+    private readonly PanelWidget inside;
 
     public BestGamesList(GameObject root, HighScoreTable? table)
     {
         this.table = table;
         var entries = table?.Entries ?? [];
-        buttons = new ButtonWidget[entries.Count];
-        notes = new TextWidget[entries.Count];
-        // Made before the buttons, so each is drawn over it: the frame shows as a rim around the framed one.
-        frame = WidgetFactory.Panel(root.Scene.CreateObject("WatchFrame", root), 0, 0, ButtonWidth + 2 * FrameMargin, ButtonHeight + 2 * FrameMargin, InterfacePalette.Gold);
-        frame.Object.SetActive(false);
-        if (entries.Count == 0) WidgetFactory.Text(root, "ScoreNames", HighScoreList.Empty, X, Top, NamesWidth + PointsWidth, RowHeight, TextSize, TextAlign.Left, Body);
+        markers = new TextWidget[entries.Count];
+        states = new KeptReplayState[entries.Count];
+        // Made before the rows, so they are drawn over it: a gold rim with the backdrop inside.
+        frame = root.Scene.CreateObject("WatchFrame", root);
+        rim = WidgetFactory.Panel(frame, 0, 0, Right - X + 2 * FrameMargin, RowHeight, InterfacePalette.Gold);
+        inside = WidgetFactory.Panel(root.Scene.CreateObject("WatchFrameInside", frame), 0, 0, rim.Width - 2 * Rim, RowHeight - 2 * Rim, InterfacePalette.Backdrop);
+        frame.SetActive(false);
+        if (entries.Count == 0) WidgetFactory.Text(root, "ScoreNames", HighScoreList.Empty, X, Top, NamesWidth * 2, RowHeight, TextSize, TextAlign.Left, Body);
         for (var i = 0; i < entries.Count; i++)
         {
             var y = Top + i * RowHeight;
             var place = (i + 1).ToString(CultureInfo.InvariantCulture);
             WidgetFactory.Text(root, "ScoreName " + place, place + ". " + entries[i].Shown, X, y, NamesWidth, RowHeight, TextSize, TextAlign.Left, Body);
-            WidgetFactory.Text(root, "ScorePoints " + place, entries[i].Score.ToString(CultureInfo.InvariantCulture), X + NamesWidth, y, PointsWidth, RowHeight, TextSize, TextAlign.Right, Body);
-            notes[i] = WidgetFactory.Text(root, "WatchNote " + place, "", ButtonX, y, ButtonWidth + 200f, RowHeight, NoteSize, TextAlign.Left, Note);
-            var button = WidgetFactory.Button(root, "Watch " + place, KeptGameWords.Watch, ButtonX, y + (RowHeight - ButtonHeight) / 2, ButtonWidth, ButtonHeight, InterfacePalette.Sky);
-            buttons[i] = button;
+            WidgetFactory.Text(root, "ScorePoints " + place, entries[i].Score.ToString(CultureInfo.InvariantCulture), X + NamesWidth, y, PointsRight - X - NamesWidth, RowHeight, TextSize, TextAlign.Right, Body);
+            markers[i] = WidgetFactory.Text(root, "Watch " + place, "", MarkerX, y, Right - MarkerX, RowHeight, TextSize, TextAlign.Left, WatchColour);
             Show(i, table!.WatchStateOf(entries[i]));
         }
     }
 
-    /// <summary>The entry framed for the keys and the pad, or -1.</summary>
+    /// <summary>The row framed for the keys and the pad, or -1.</summary>
     public int Focused { get; private set; } = -1;
 
-    /// <summary>The Watch button of an entry, or null where its game cannot be watched.</summary>
-    public ButtonWidget? WatchButton(int entry) => CanWatch(entry) ? buttons[entry] : null;
+    /// <summary>What the framed row's game offers, said in the prompt's place; null with no frame.</summary>
+    public string? Status => Focused < 0 ? null : KeptGameWords.Status(states[Focused]);
 
-    /// <summary>What the row says in place of Watch ("other version"), or "" while it offers Watch.</summary>
-    public string NoteOf(int entry) => notes[entry].Text;
+    public bool CanWatch(int entry) => states[entry] == KeptReplayState.Watchable;
+
+    /// <summary>What the row says at its end: "Watch", or why its game cannot be watched.</summary>
+    public string MarkerOf(int entry) => markers[entry].Text;
 
     /// <summary>
-    /// Reads this frame: Up and Down move the frame; the entry to watch when one is chosen (Enter or A on the
-    /// framed one, a click on a Watch button), else -1. A press that chooses, or moves the frame, goes no further.
+    /// Reads this frame: Up and Down move the frame; a click or touch on a row that kept a replay frames it.
+    /// <see cref="ListPress.Watch"/> when the framed game is to be watched (Enter or A, or that click on a game
+    /// that plays); <see cref="ListPress.Taken"/> when the list took the press (it must go no further).
     /// </summary>
-    public int Chosen(RawInput raw, Letterbox letterbox)
+    public ListPress Read(RawInput raw, Letterbox letterbox)
     {
-        if (raw.PointerPressed)
+        if (raw.PointerPressed && RowAt(letterbox.ToReference(raw.Pointer)) is var row and >= 0 && HasReplay(row))
         {
-            var at = letterbox.ToReference(raw.Pointer);
-            for (var i = 0; i < buttons.Length; i++)
-                if (buttons[i].IsVisible && buttons[i].Contains(at.X, at.Y)) return i;
+            Focus(row);
+            return CanWatch(row) ? ListPress.Watch : ListPress.Taken;
         }
-        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)) Move(+1);
-        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)) Move(-1);
+        var moved = false;
+        if (raw.WasPressed(KeyboardKey.Down) || raw.WasPressed(KeyboardKey.S) || raw.WasPressed(GamepadButton.LeftFaceDown)) moved = Move(+1);
+        if (raw.WasPressed(KeyboardKey.Up) || raw.WasPressed(KeyboardKey.W) || raw.WasPressed(GamepadButton.LeftFaceUp)) moved |= Move(-1);
         var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
         var confirm = (!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter))) || raw.WasPressed(GamepadButton.RightFaceDown);
-        return confirm ? Focused : -1;
+        if (confirm && Focused >= 0) return CanWatch(Focused) ? ListPress.Watch : ListPress.Taken;
+        return moved ? ListPress.Taken : ListPress.None;
     }
 
-    /// <summary>The entry's game turned out not to play (its replay read whole is damaged): its Watch goes.</summary>
-    public void CannotWatch(int entry, KeptReplayState state)
-    {
-        Show(entry, state);
-        if (Focused == entry) Focus(-1);
-    }
+    /// <summary>The entry's game turned out not to play (its replay read whole is damaged): it says so from now on.</summary>
+    public void CannotWatch(int entry, KeptReplayState state) => Show(entry, state);
 
     /// <summary>The entries whose games can be watched now, best first.</summary>
     public IEnumerable<int> Watchable()
     {
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < states.Length; i++)
             if (CanWatch(i)) yield return i;
     }
 
     public HighScore Entry(int entry) => table!.Entries[entry];
 
-    private bool CanWatch(int entry) => buttons[entry].Object.ActiveSelf;
+    private bool HasReplay(int entry) => states[entry] != KeptReplayState.NotKept;
 
     private void Show(int entry, KeptReplayState state)
     {
-        var watchable = state == KeptReplayState.Watchable;
-        buttons[entry].Object.SetActive(watchable);
-        notes[entry].Text = watchable ? "" : KeptGameWords.Of(state);
+        states[entry] = state;
+        markers[entry].Text = KeptGameWords.Of(state);
+        markers[entry].Color = state == KeptReplayState.Watchable ? WatchColour : NoteColour;
     }
 
-    // To the next watchable entry that way; past the last (or the first) the frame goes, and Enter plays again.
-    private void Move(int by)
+    private int RowAt(System.Numerics.Vector2 at)
     {
-        var next = Focused < 0 ? (by > 0 ? -1 : buttons.Length) : Focused;
+        if (at.X < X - FrameMargin || at.X >= Right + FrameMargin || at.Y < Top) return -1;
+        var row = (int)((at.Y - Top) / RowHeight);
+        return row < states.Length ? row : -1;
+    }
+
+    // To the next row that way with a replay; past the last (or the first) the frame goes, and Enter plays again.
+    private bool Move(int by)
+    {
+        var next = Focused < 0 ? (by > 0 ? -1 : states.Length) : Focused;
         do next += by;
-        while (next >= 0 && next < buttons.Length && !CanWatch(next));
-        Focus(next >= 0 && next < buttons.Length ? next : -1);
+        while (next >= 0 && next < states.Length && !HasReplay(next));
+        var moved = next >= 0 && next < states.Length ? next : -1;
+        if (moved == Focused) return false;
+        Focus(moved);
+        return true;
     }
 
     private void Focus(int entry)
     {
         Focused = entry;
-        frame.Object.SetActive(entry >= 0);
+        frame.SetActive(entry >= 0);
         if (entry < 0) return;
-        var button = buttons[entry];
-        (frame.X, frame.Y) = (button.X - FrameMargin, button.Y - FrameMargin);
+        (rim.X, rim.Y) = (X - FrameMargin, Top + entry * RowHeight);
+        (inside.X, inside.Y) = (rim.X + Rim, rim.Y + Rim);
     }
+}
+
+/// <summary>What a press did on the best-games list.</summary>
+internal enum ListPress
+{
+    /// <summary>Nothing: the front screen reads it (Enter plays).</summary>
+    None,
+
+    /// <summary>The list took it (the frame moved, or framed a game that cannot be watched).</summary>
+    Taken,
+
+    /// <summary>The framed game is to be watched.</summary>
+    Watch,
 }

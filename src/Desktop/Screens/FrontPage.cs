@@ -34,8 +34,8 @@ internal sealed class FrontPage
         Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
-        Text("FirstsHeading", "Achievements", 100, 850, 260, 40, 30, TextAlign.Left, Heading);
-        Text("Firsts", LevelFirsts.Listed(firsts), 370, 850, 1000, 70, 26, TextAlign.Left, Body);
+        Text("FirstsHeading", "Achievements", 100, 850, 280, 40, 30, TextAlign.Left, Heading);
+        Text("Firsts", LevelFirsts.Listed(firsts), 400, 850, 1500, 80, 30, TextAlign.Left, Body);
 
         Text("ScoresHeading", "Best scores", BestGamesList.X, 380, 400, 60, 50, TextAlign.Left, Heading);
         Games = new BestGamesList(root, scores);
@@ -56,9 +56,10 @@ internal sealed class FrontPage
             || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
     }
 
-    /// <summary>The prompt breathes, so the eye finds it.</summary>
+    /// <summary>The prompt breathes, so the eye finds it; while a best game is framed it tells that game instead.</summary>
     public void Breathe(float seconds)
     {
+        prompt.Text = Games.Status ?? Prompt;
         shown += seconds;
         var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
         prompt.Color = Title with { A = (byte)(255 * glow) };

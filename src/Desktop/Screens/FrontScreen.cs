@@ -37,9 +37,12 @@ internal sealed class FrontScreen : IScreen
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
-        // A Watch chosen comes before play: with a Watch framed, Enter and A are the Watch's.
-        var chosen = page.Games.Chosen(raw, letterbox);
-        if (chosen >= 0) return attract.Watch(chosen, this) ?? (IScreen)this;
+        // The best games' list comes before play: with a row framed, Enter and A are its own.
+        switch (page.Games.Read(raw, letterbox))
+        {
+            case ListPress.Watch: return attract.Watch(page.Games.Focused, this) ?? (IScreen)this;
+            case ListPress.Taken: return this;
+        }
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
     }

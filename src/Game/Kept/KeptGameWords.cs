@@ -6,13 +6,23 @@ public static class KeptGameWords
     public const string Watch = "Watch";
     public const string CannotWatch = "cannot be watched on this version";
 
-    /// <summary>The note a table's row shows in place of Watch; empty for an entry that never had a replay.</summary>
+    /// <summary>The word at the end of a table's row; empty for an entry that never had a replay.</summary>
     public static string Of(KeptReplayState state) => state switch
     {
         KeptReplayState.Watchable => Watch,
-        KeptReplayState.OtherVersion => "other version",
-        KeptReplayState.Missing => "replay missing",
-        KeptReplayState.Damaged => "replay damaged",
+        KeptReplayState.OtherVersion => "outdated",
+        KeptReplayState.Missing => "missing",
+        KeptReplayState.Damaged => "damaged",
+        _ => "",
+    };
+
+    /// <summary>The line that tells a framed row's game: what Enter does, or why it cannot be watched.</summary>
+    public static string Status(KeptReplayState state) => state switch
+    {
+        KeptReplayState.Watchable => "Enter or A: watch this game",
+        KeptReplayState.OtherVersion => "This game " + CannotWatch,
+        KeptReplayState.Missing => "This game's replay is missing",
+        KeptReplayState.Damaged => "This game's replay is damaged",
         _ => "",
     };
 }
