@@ -58,7 +58,7 @@ public sealed class BestGamesListTests : IDisposable
     {
         var list = List();
 
-        Assert.Equal(["Watch", "", "outdated", "Watch"], Enumerable.Range(0, 4).Select(list.MarkerOf));
+        Assert.Equal(["Watch", "", "old", "Watch"], Enumerable.Range(0, 4).Select(list.MarkerOf));
         Assert.Equal([0, 3], list.Watchable());
         Assert.Null(list.Status);
     }

@@ -46,7 +46,7 @@ public sealed class LevelFirstsTests : IDisposable
         Assert.Equal("Complete each of levels 1 to 5 to earn one", LevelFirsts.Listed(firsts));
         foreach (var level in new[] { 4, 1, 2, 5 }) Load(NewYear.AddDays(level)).Earn(level);
 
-        Assert.Equal("Level 1 on 3 Jan 2027    Level 2 on 4 Jan 2027    Level 4 on 6 Jan 2027\nLevel 5 on 7 Jan 2027", LevelFirsts.Listed(Load()));
+        Assert.Equal("Level 1: 3 Jan 2027   Level 2: 4 Jan 2027   Level 4: 6 Jan 2027\nLevel 5: 7 Jan 2027", LevelFirsts.Listed(Load()));
     }
 
     public static TheoryData<string, string, int[]> BadFiles => new()

@@ -6,20 +6,20 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The front screen's best scores, a row each, with "Watch" at the end of each game whose replay plays on this
-/// build, or a word saying why it cannot ("outdated"). Up and Down (keys or d-pad) move a gold frame over the
+/// build, or a word saying why it cannot ("old": another version). Up and Down (keys or d-pad) move a gold frame over the
 /// rows that kept a replay, and off them past the first or the last; the frame's row is told in words in the
 /// prompt's place (<see cref="Status"/>). Enter or the pad's A watches the framed game; a click or touch on a
 /// row watches its game, or frames it when it cannot be watched. With no frame, Enter still plays.
 /// </summary>
 internal sealed class BestGamesList
 {
-    public const float X = 1380f;
+    public const float X = 1400f;
     public const float Top = 460f;
     public const float RowHeight = 38f;
-    private const float NamesWidth = 230f;
-    private const float PointsRight = 1720f;
-    private const float MarkerX = 1740f;
-    private const float Right = 1900f;
+    private const float NamesWidth = 200f;
+    private const float PointsRight = 1710f;
+    private const float MarkerX = 1730f;
+    private const float Right = 1905f;
     private const float Rim = 3f;
     private const float FrameMargin = 8f;
     private const float TextSize = 30f;

@@ -35,8 +35,9 @@ public sealed class FirstsNotice : Behaviour
         var root = session.Scene.CreateObject("FirstsNotice");
         var notice = root.AddComponent<FirstsNotice>();
         notice.firsts = kept;
-        notice.backing = WidgetFactory.Panel(root, 460, 90, 1000, 100, InterfacePalette.Night with { A = 220 });
-        notice.text = WidgetFactory.Text(root, "FirstsNoticeText", "", 460, 90, 1000, 100, 50, TextAlign.Centre, InterfacePalette.Gold);
+        // Between the HUD's band and the level-complete panel, which it shows over.
+        notice.backing = WidgetFactory.Panel(root, 460, 136, 1000, 60, InterfacePalette.Night with { A = 220 });
+        notice.text = WidgetFactory.Text(root, "FirstsNoticeText", "", 460, 138, 1000, 58, 50, TextAlign.Centre, InterfacePalette.Gold);
         (notice.backingColour, notice.textColour) = (notice.backing.Color, notice.text.Color);
         for (var level = 1; level <= LevelFirsts.LastLevel; level++) notice.words[level] = LevelFirsts.Words(level);
         root.SetActive(false);

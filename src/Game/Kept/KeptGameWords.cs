@@ -10,7 +10,7 @@ public static class KeptGameWords
     public static string Of(KeptReplayState state) => state switch
     {
         KeptReplayState.Watchable => Watch,
-        KeptReplayState.OtherVersion => "outdated",
+        KeptReplayState.OtherVersion => "old",
         KeptReplayState.Missing => "missing",
         KeptReplayState.Damaged => "damaged",
         _ => "",

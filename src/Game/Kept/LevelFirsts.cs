@@ -85,8 +85,8 @@ public sealed class LevelFirsts
         var text = new System.Text.StringBuilder();
         for (var i = 0; i < earned.Count; i++)
         {
-            if (i > 0) text.Append(i % 3 == 0 ? "\n" : "    ");
-            text.Append(CultureInfo.InvariantCulture, $"Level {earned[i].Level} on {earned[i].Date.ToString(ShownDate, CultureInfo.InvariantCulture)}");
+            if (i > 0) text.Append(i % 3 == 0 ? "\n" : "   ");
+            text.Append(CultureInfo.InvariantCulture, $"Level {earned[i].Level}: {earned[i].Date.ToString(ShownDate, CultureInfo.InvariantCulture)}");
         }
         return text.ToString();
     }
