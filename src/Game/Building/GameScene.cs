@@ -55,13 +55,13 @@ public static class GameScene
         var hud = HudBuilder.Build(ui, director);
         var summary = canvas.AddComponent<GameOverSummary>();
         (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
-        var board = HighScoreBuilder.Build(ui, player);
+        var (board, scoreControls) = HighScoreBuilder.Build(ui, player);
         var look = LevelLook.Build(scene, director, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Sounds = sounds;
         menu.PausePanel = ui.PausePanel;
-        menu.UIPanel = ui.UIPanel;
+        menu.FlightControls = [ui.Pause.Object, ui.Stick.Object, ui.Thrust.Object, ui.Fire.Object];
         menu.EffectsToggle = ui.Effects;
         menu.MusicToggle = ui.Music;
         menu.VolumeSlider = ui.Volume;
@@ -77,6 +77,8 @@ public static class GameScene
                 Fire = ui.Fire, Thrust = ui.Thrust, Stick = ui.Stick, Pause = ui.Pause, Resume = ui.Resume, Exit = ui.Exit,
                 Effects = ui.Effects, Music = ui.Music, Volume = ui.Volume,
                 Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
+                Letters = scoreControls.Letters, EraseLetter = scoreControls.Erase, ConfirmName = scoreControls.Confirm,
+                CloseLeaderboard = scoreControls.Close,
             },
         };
         ControlIds.Identify(session);

@@ -24,7 +24,8 @@ public sealed class PauseMenu : Behaviour
     public int MusicChoice { get; set; }
     public bool IsPaused { get; set; }
     public GameObject PausePanel { get; set; } = null!;
-    public GameObject UIPanel { get; set; } = null!;
+    /// <summary>The pause button and the flight controls: away while paused, as the rest of the HUD stays.</summary>
+    public IReadOnlyList<GameObject> FlightControls { get; set; } = [];
     public ToggleWidget EffectsToggle { get; set; } = null!;
     public ToggleWidget MusicToggle { get; set; } = null!;
     public SliderWidget VolumeSlider { get; set; } = null!;
@@ -88,7 +89,7 @@ public sealed class PauseMenu : Behaviour
     {
         Freeze();
         PausePanel.SetActive(true);
-        UIPanel.SetActive(false);
+        ShowFlightControls(false);
     }
 
     private void Freeze()
@@ -100,10 +101,15 @@ public sealed class PauseMenu : Behaviour
     public void ResumeGame()
     {
         PausePanel.SetActive(false);
-        UIPanel.SetActive(true);
+        ShowFlightControls(true);
         Save();
         IsPaused = false;
         pause.LetGo();
+    }
+
+    private void ShowFlightControls(bool shown)
+    {
+        for (var i = 0; i < FlightControls.Count; i++) FlightControls[i].SetActive(shown);
     }
 
     public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
