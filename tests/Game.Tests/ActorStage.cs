@@ -17,6 +17,7 @@ internal sealed class ActorStage
 
     public GameRun Run { get; }
     public HeadlessGame Game => Run.Game;
+    public GameSession Session => Run.Session;
     public Director Director => Run.Director;
     public Sounds Sounds => Run.Sounds;
     public SheepRegistry Flock => Run.Flock;

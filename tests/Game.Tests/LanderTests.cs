@@ -247,7 +247,7 @@ public class LanderTests
         // Far off, the sheep that the level is won with: with none alive it would be lost instead.
         stage.GrazingSheep(40f);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
 
         var first = stage.Shot(lander.Object.Position);
         stage.Game.Tick();
@@ -257,7 +257,7 @@ public class LanderTests
         var second = stage.Shot(lander.Object.Position);
         stage.Game.Tick();
         Assert.True(second.ActiveSelf);
-        Assert.Equal(score + 100, stage.Ship.Score);
+        Assert.Equal(score + 100, stage.Session.Score);
         Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.HitLander)));
 
         // A second later it is gone, and it was the last lander: the level is complete.

@@ -42,7 +42,7 @@ internal sealed class DemoGame
     public Scene Scene { get; }
 
     /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
-    public bool IsOver => director.GameOverPanel.ActiveSelf;
+    public bool IsOver => Session.Panels.GameOverPanel.ActiveSelf;
 
     public void Frame(float seconds, float longestFrame)
     {

@@ -23,15 +23,15 @@ internal static class ActorTemplates
         root.AddComponent<Sheep>().Wire(sounds, flock, ship);
     });
 
-    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
-    public static Template Shot(Ship ship) => new("Bullet", root =>
+    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion and scoring with <paramref name="scorekeeper"/>.</summary>
+    public static Template Shot(Ship ship, Scorekeeper scorekeeper) => new("Bullet", root =>
     {
         root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
-        root.AddComponent<Shot>().Ship = ship;
+        root.AddComponent<Shot>().Init(ship, scorekeeper);
         var flight = root.AddComponent<Tween>();
         flight.Duration = SceneTuning.ShotDuration;
         flight.Curve = SceneTuning.ShotCurve();

@@ -80,6 +80,7 @@ public sealed partial class Director
             return;
         }
         BringIn(wave);
+        session.RaiseWaveArrived(CurrentWave);
     }
 
     /// <summary>Brings in <paramref name="wave"/>'s landers one per displayed frame, in order.</summary>
