@@ -231,11 +231,8 @@ public sealed partial class Director : Behaviour
         if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
+    // The hold is the director's own: freezing twice holds the clock once, and letting go twice lets go once.
     public void Freeze() => freeze.Take();
 
-    public void Unfreeze()
-    {
-        if (!IsFrozen) return;
-        freeze.LetGo();
-    }
+    public void Unfreeze() => freeze.LetGo();
 }
