@@ -102,7 +102,7 @@ public sealed class PanelKeysTests : IDisposable
     {
         var rig = new DesktopRig();
         rig.Game.Session.ScoresBoard.Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
-        rig.Ship.UpdateScore(800);
+        rig.Game.Session.Scorekeeper.Add(800);
         rig.Game.Session.Director.GameOver();
         rig.Frame(Frame);
         rig.Frame(Frame);
@@ -136,7 +136,7 @@ public sealed class PanelKeysTests : IDisposable
         for (var i = 0; i < 2000 && director.ActiveLanders.Count == 0; i++) rig.Frame(GameClock.StepSeconds);
         foreach (var lander in director.ActiveLanders.ToList())
         {
-            lander.IsKilled = true;
+            lander.Kill();
             lander.Object.SetActive(false);
         }
         Assert.True(rig.Game.IsShown("Continue"), "The level did not complete.");
