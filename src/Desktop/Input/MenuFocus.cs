@@ -23,6 +23,9 @@ internal sealed class MenuFocus
     // The panels, the one drawn over the others first.
     private readonly FocusMenu[] menus;
     private readonly float[] shownFor;
+    private readonly bool[] showing;
+    // Where the focus was on each panel, for a panel uncovered again.
+    private readonly int[] focusOf;
     private FocusMenu? menu;
     private int index = -1;
     private float leftRepeat;
@@ -49,6 +52,8 @@ internal sealed class MenuFocus
                 { Start = c.Continue, ComesUpInPlay = true },
         ];
         shownFor = new float[menus.Length];
+        showing = new bool[menus.Length];
+        focusOf = new int[menus.Length];
     }
 
     /// <summary>True while a panel with controls is on screen: the keys are then its own.</summary>
@@ -121,13 +126,16 @@ internal sealed class MenuFocus
         return null;
     }
 
-    // Keeps the focus on the panel on top; a panel newly on top opens on its first choice. False when none shows.
+    // Keeps the focus on the panel on top. A panel newly shown opens on its first choice; one uncovered again (the
+    // game over, once the table over it closes) has the focus back where it was. False when none shows.
     private bool Follow(FocusMenu? top)
     {
         if (!ReferenceEquals(top, menu))
         {
+            if (menu is not null) focusOf[Array.IndexOf(menus, menu)] = index;
             menu = top;
-            index = top?.First ?? -1;
+            var at = top is null ? -1 : Array.IndexOf(menus, top);
+            index = at < 0 ? -1 : showing[at] ? focusOf[at] : top!.First;
             leftRepeat = rightRepeat = 0f;
         }
         return menu is not null;
@@ -136,7 +144,13 @@ internal sealed class MenuFocus
     // How long each panel has been showing, under another or not: back from the table, the game over has shown all along.
     private void CountShownTime(float seconds)
     {
-        for (var i = 0; i < menus.Length; i++) shownFor[i] = menus[i].Shows ? shownFor[i] + seconds : 0f;
+        for (var i = 0; i < menus.Length; i++)
+        {
+            var shows = menus[i].Shows;
+            if (shows && !showing[i]) (shownFor[i], focusOf[i]) = (0f, menus[i].First);
+            else if (shows) shownFor[i] += seconds;
+            showing[i] = shows;
+        }
     }
 
     // Left or Right: a step of the slider in focus, or else to the control beside; true when it was a slider's step.

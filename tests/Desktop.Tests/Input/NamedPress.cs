@@ -16,6 +16,7 @@ internal static class NamedPress
                 break;
             case "padUp": Pad(raw, GamepadButton.LeftFaceUp); break;
             case "padRight": Pad(raw, GamepadButton.LeftFaceRight); break;
+            case "padLeft": Pad(raw, GamepadButton.LeftFaceLeft); break;
             case "padA": Pad(raw, GamepadButton.RightFaceDown); break;
             case "padB": Pad(raw, GamepadButton.RightFaceRight); break;
             case "Start": Pad(raw, GamepadButton.MiddleRight); break;
