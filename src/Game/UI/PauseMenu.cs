@@ -75,6 +75,24 @@ public sealed class PauseMenu : Behaviour
         Music(IsMusic);
     }
 
+    /// <summary>
+    /// The front screen's music, before play: the calm track, with the stored music switch and volume applied but
+    /// nothing written (the game keeps the settings of a player who played). False while the track is still being
+    /// made (asked again, it starts once it is ready, so the window never waits for it); true once it plays, or
+    /// once it is known the music is switched off.
+    /// </summary>
+    public bool PlayFrontScreenMusic()
+    {
+        var store = Scene.Preferences;
+        var on = !store.TryGet(SettingKeys.Music, out var music) || music == 1;
+        if (!on) return true;
+        if (!sounds.IsTrackReady(Sounds.FrontScreenTrack)) return false;
+        sounds.MusicVolume = VolumeInRange(store.TryGet(SettingKeys.MusicVolume, out var volume) ? volume : DefaultMusicVolume);
+        sounds.PlayMusic(Sounds.FrontScreenTrack);
+        sounds.SwitchMusic(true);
+        return true;
+    }
+
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
     public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 

@@ -71,7 +71,39 @@ public sealed class AudioTests
         Expect("volume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
     }
 
-    private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
+    [AudioFact]
+    public void The_front_screen_plays_its_music_and_the_stored_switch_and_volume_silence_it()
+    {
+        Setting[] settings =
+        [
+            new("front", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0.35 }"""),
+            new("frontoff", """{ "IsMusic": 0, "IsEffects": 1, "MusicVolume": 0.35 }"""),
+            new("frontvolume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
+        ];
+        using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
+        Assert.True(pulse.Problem is null, pulse.Problem);
+        using var scratch = new ScratchFolder();
+
+        var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s, play: false))).ToArray();
+        Task.WaitAll(runs);
+        var heard = settings.Zip(runs, (s, r) => (s.Sink, r.Result)).ToDictionary(p => p.Sink, p => p.Result);
+        foreach (var (sink, (levels, _)) in heard) output.WriteLine(Describe(sink, levels));
+
+        void Expect(string sink, Func<List<double>, bool> rightly, string what)
+        {
+            var (levels, run) = heard[sink];
+            if (!rightly(levels))
+                throw FailureEvidence.Keep(nameof(The_front_screen_plays_its_music_and_the_stored_switch_and_volume_silence_it), Describe(what, levels), run, pulse.RecordingPath(sink));
+        }
+
+        // Left on the front screen: its track, once made, plays on; the settings stay as stored.
+        Expect("front", levels => levels.Count(l => l > Heard) >= 10, "the front screen's music");
+        Expect("frontoff", levels => levels.All(l => l < Silent), "the music switched off");
+        Expect("frontvolume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
+        foreach (var setting in settings) Assert.Equal(setting.Json, File.ReadAllText(scratch.File(setting.Sink + ".json")));
+    }
+
+    private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting, bool play = true)
     {
         var preferences = scratch.File(setting.Sink + ".json");
         File.WriteAllText(preferences, setting.Json);
@@ -87,7 +119,8 @@ public sealed class AudioTests
         {
             // Five seconds of play: the tests' Debug build synthesises the sounds slowly, in the background,
             // so the music can start a second or two after the level (a Release build takes milliseconds).
-            run = GameProcess.Run(["--play", "--frames", "300", "--seed", "3", "--preferences", preferences], environment =>
+            string[] args = ["--frames", "300", "--seed", "3", "--preferences", preferences];
+            run = GameProcess.Run(play ? ["--play", .. args] : args, environment =>
             {
                 GameProcess.WithoutDisplay(environment);
                 environment["DISPLAY"] = display.Display;
