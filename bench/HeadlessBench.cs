@@ -71,7 +71,7 @@ internal static class HeadlessBench
     {
         if (!player.IsMoving || player.IsHit) return false;
         foreach (var lander in director.ActiveLanders)
-            if (!lander.IsStartup && !lander.IsKilled) return true;
+            if (!lander.IsMaterialising && !lander.IsKilled) return true;
         return false;
     }
 

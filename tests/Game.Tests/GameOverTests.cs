@@ -124,7 +124,7 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        foreach (var lander in run.Director.ActiveLanders) lander.IsKilled = true;
+        foreach (var lander in run.Director.ActiveLanders) lander.Kill();
 
         run.Director.GameOver();
 

@@ -75,7 +75,7 @@ internal sealed class GameRun
 
     public static void Destroy(Lander lander)
     {
-        lander.IsKilled = true;
+        lander.Kill();
         lander.Object.SetActive(false);
     }
 

@@ -60,10 +60,10 @@ public class SheepTests
 
         // A second shot finds the sheep already dying: it does not turn the lander again.
         stage.Game.Tick(10);
-        lander.Direction = new Vector3(1f, 0f, 0f);
+        var heading = lander.Direction;
         stage.Shot(sheep.Object.Position);
         stage.Game.Tick();
-        Assert.Equal(new Vector3(1f, 0f, 0f), lander.Direction);
+        Assert.Equal(heading, lander.Direction);
 
         stage.Game.Tick(29);
         var hang = lander.Object.Position - sheep.Object.Position;

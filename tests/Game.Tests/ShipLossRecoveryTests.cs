@@ -183,15 +183,11 @@ public class ShipLossRecoveryTests
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         var heading = new Vector2(0.6f, 0f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), heading, speed: 0.004f, wandering: false);
+        // Slow and just above the sheep, so it is still diving, or climbing with it, when the ship goes down.
+        var above = sheep.Object.Position.Y + ActorStage.SheepHalfHeight + SceneTuning.LanderCollider.Y / 2f + 0.3f;
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, above), heading, speed: 0.004f, wandering: false);
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
-        if (carrying)
-        {
-            lander.Speed = 0.1f;
-            stage.RunUntil(() => lander.IsSheepCaught, 100);
-            // Slow, so it is still climbing when the ship goes down.
-            lander.Speed = 0.004f;
-        }
+        if (carrying) stage.RunUntil(() => lander.IsSheepCaught, 100);
         Assert.Equal(carrying ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f), lander.Direction);
         var start = lander.StartPosition;
 

@@ -205,7 +205,7 @@ public sealed class SoakInvariantsTests
                 while (director.SheepPool.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);
                 break;
             case "a shorn sheep registered":
-                sheep.IsShorn = true;
+                sheep.Put(shorn: true);
                 break;
             case "a sheep resting in the ground":
                 sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
@@ -235,7 +235,7 @@ public sealed class SoakInvariantsTests
                 break;
             case "a lander holding a shot sheep":
                 Grab(lander, sheep);
-                sheep.IsHit = true;
+                sheep.Put(hit: true);
                 break;
             case "a lander holding a sheep gone":
                 Grab(lander, sheep);
@@ -246,20 +246,21 @@ public sealed class SoakInvariantsTests
                 game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a shot sheep caught":
-                sheep.IsHit = true;
+                sheep.Put(hit: true);
                 Assert.Null(checker.Check());
-                sheep.State = SheepState.CaughtByPlayer;
+                sheep.Put(SheepState.CaughtByPlayer);
                 game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a lander that has forgotten its sheep":
-                lander.IsSheepCaught = true;
+                // No path of play gets there: the course is set as a fault would leave it.
+                typeof(Lander).GetProperty(nameof(Lander.State), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(lander, LanderState.Climbing);
                 break;
             case "a lander holding a grazing sheep":
                 Grab(lander, sheep);
-                sheep.State = SheepState.Normal;
+                sheep.Put(SheepState.Normal);
                 break;
             case "a bonus for a shot sheep":
-                sheep.IsHit = true;
+                sheep.Put(hit: true);
                 game.Session.Panels.LevelCompletePanel.SetActive(true);
                 game.Session.Panels.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
                 break;
@@ -278,9 +279,8 @@ public sealed class SoakInvariantsTests
 
     private static void Grab(Lander lander, Sheep sheep)
     {
-        lander.SheepInSight = sheep.Object;
         lander.CaughtSheep(sheep);
-        sheep.State = SheepState.CaughtByLander;
+        sheep.Put(SheepState.CaughtByLander);
         SetLander(sheep, lander);
     }
 

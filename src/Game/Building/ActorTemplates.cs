@@ -10,8 +10,7 @@ internal static class ActorTemplates
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
-        var lander = root.AddComponent<Lander>();
-        (lander.Sounds, lander.Director, lander.Ship) = (sounds, director, ship);
+        root.AddComponent<Lander>().Wire(sounds, director, ship);
     });
 
     public static Template Sheep(Sounds sounds, SheepRegistry flock, Ship ship) => new("Sheep", root =>
@@ -21,8 +20,7 @@ internal static class ActorTemplates
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
-        var sheep = root.AddComponent<Sheep>();
-        (sheep.Sounds, sheep.Flock, sheep.Ship) = (sounds, flock, ship);
+        root.AddComponent<Sheep>().Wire(sounds, flock, ship);
     });
 
     /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion and scoring with <paramref name="scorekeeper"/>.</summary>

@@ -36,7 +36,7 @@ public sealed partial class Director : Behaviour
     public bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
-    internal List<LanderStart> Returning { get; private set; } = new();
+    internal List<LanderStart> Returning { get; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     internal DirectorState State { get; private set; } = DirectorState.Title;
@@ -196,7 +196,7 @@ public sealed partial class Director : Behaviour
     {
         if (State != DirectorState.Playing) return;
         State = DirectorState.Recovering;
-        Returning = new List<LanderStart>();
+        Returning.Clear();
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>

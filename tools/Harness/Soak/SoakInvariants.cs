@@ -237,7 +237,7 @@ internal sealed class SoakInvariants
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
-        $"startup {lander.IsStartup} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
+        $"startup {lander.IsMaterialising} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
         $"carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
 
     public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,
