@@ -40,7 +40,7 @@ internal sealed class DemoGame
     public GameSession Session { get; }
 
     /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
-    public bool IsOver => Session.Director.GameOverPanel.ActiveSelf;
+    public bool IsOver => Session.Panels.GameOverPanel.ActiveSelf;
 
     public void Frame(float seconds, float longestFrame)
     {

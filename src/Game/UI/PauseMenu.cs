@@ -10,24 +10,35 @@ public sealed class PauseMenu : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
-    internal Sounds Sounds { get; set; } = null!;
+    private Sounds sounds = null!;
+    private GameObject hud = null!;
+    private ToggleWidget effectsToggle = null!;
+    private ToggleWidget musicToggle = null!;
+    private SliderWidget volumeSlider = null!;
+
+    /// <summary>The sounds it switches, its panel, the HUD it hides while paused, and its three settings controls.</summary>
+    internal void Init(Sounds gameSounds, GameObject pausePanel, GameObject inGamePanel, ToggleWidget effects, ToggleWidget music, SliderWidget volume)
+    {
+        (sounds, PausePanel, hud) = (gameSounds, pausePanel, inGamePanel);
+        (effectsToggle, musicToggle, volumeSlider) = (effects, music, volume);
+    }
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
     public bool IsEffects
     {
-        get => Sounds.EffectsOn;
-        set => Sounds.EffectsOn = value;
+        get => sounds.EffectsOn;
+        private set => sounds.EffectsOn = value;
     }
 
-    public bool IsMusic { get; set; }
-    public float MusicVolume { get; set; } = 0.2f;
-    public int MusicChoice { get; set; }
-    public bool IsPaused { get; set; }
-    public GameObject PausePanel { get; set; } = null!;
-    public GameObject UIPanel { get; set; } = null!;
-    public ToggleWidget EffectsToggle { get; set; } = null!;
-    public ToggleWidget MusicToggle { get; set; } = null!;
-    public SliderWidget VolumeSlider { get; set; } = null!;
+    public bool IsMusic { get; private set; }
+    public float MusicVolume { get; private set; } = 0.2f;
+    public int MusicChoice { get; private set; }
+    public bool IsPaused { get; private set; }
+    public GameObject PausePanel { get; private set; } = null!;
+
+    /// <summary>The in-game panel, hidden while the game is paused.</summary>
+    public GameObject UIPanel => hud;
+
     // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
     private TimeHold pause = null!;
 
@@ -58,9 +69,9 @@ public sealed class PauseMenu : Behaviour
         IsMusic = ReadSwitch(store, SettingKeys.Music);
         IsEffects = ReadSwitch(store, SettingKeys.Effects);
         Save();
-        EffectsToggle.IsOn = IsEffects;
-        MusicToggle.IsOn = IsMusic;
-        VolumeSlider.Value = MusicVolume;
+        effectsToggle.IsOn = IsEffects;
+        musicToggle.IsOn = IsMusic;
+        volumeSlider.Value = MusicVolume;
         Music(IsMusic);
     }
 
@@ -88,7 +99,7 @@ public sealed class PauseMenu : Behaviour
     {
         Freeze();
         PausePanel.SetActive(true);
-        UIPanel.SetActive(false);
+        hud.SetActive(false);
     }
 
     private void Freeze()
@@ -100,26 +111,26 @@ public sealed class PauseMenu : Behaviour
     public void ResumeGame()
     {
         PausePanel.SetActive(false);
-        UIPanel.SetActive(true);
+        hud.SetActive(true);
         Save();
         IsPaused = false;
         pause.LetGo();
     }
 
-    public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
+    public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
 
-    public void ToggleMusic() => Music(MusicToggle.IsOn);
+    public void ToggleMusic() => Music(musicToggle.IsOn);
 
     public void Music(bool value)
     {
         IsMusic = value;
-        Sounds.SwitchMusic(value);
+        sounds.SwitchMusic(value);
     }
 
     public void Volume(float value)
     {
         MusicVolume = value;
-        Sounds.MusicVolume = value;
+        sounds.MusicVolume = value;
     }
 
     public void ExitClicked()
