@@ -63,7 +63,6 @@ public sealed class Ship : Behaviour
 
     public bool IsMoving => canMove;
     public bool IsThrusting => isThrust;
-    public bool IsFiring => isFire;
 
     /// <summary>The shot pool, in creation order; an active shot is in flight.</summary>
     public IReadOnlyList<GameObject> Shots => pooledShots;
