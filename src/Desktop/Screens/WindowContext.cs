@@ -19,6 +19,9 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
     /// <summary>The achievements kept beside the scores, which the player's games earn; null where none are kept.</summary>
     public LevelFirsts? Firsts { get; } = firsts;
 
+    /// <summary>The machine's sound output is open (after the window's first frame): what a game plays is heard.</summary>
+    public bool SoundIsOpen => Audio is not AudioSwitch { Output: SilentAudioDevice };
+
     /// <summary>A new game, with the player's settings as they are stored now.</summary>
     public static GameSession CreateSession(DesktopOptions options, IAudioDevice audio, TextWriter diagnostics)
     {

@@ -189,8 +189,12 @@ public sealed partial class Director : Behaviour
         Unfreeze();
     }
 
-    /// <summary>A lander has crashed into the ship: the game recovers from now until the landers are back.</summary>
-    public void ShipHit() => BeginRecovery();
+    /// <summary>A lander or a mutant has crashed into the ship: the game recovers from now until the landers are back.</summary>
+    public void ShipHit(ShipHitBy by)
+    {
+        BeginRecovery();
+        session.RaiseShipHit(by);
+    }
 
     private void BeginRecovery()
     {
@@ -231,11 +235,8 @@ public sealed partial class Director : Behaviour
         if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
+    // The hold is the director's own: freezing twice holds the clock once, and letting go twice lets go once.
     public void Freeze() => freeze.Take();
 
-    public void Unfreeze()
-    {
-        if (!IsFrozen) return;
-        freeze.LetGo();
-    }
+    public void Unfreeze() => freeze.LetGo();
 }
