@@ -12,10 +12,10 @@ public sealed class HudTests
     public void Shows_the_level_in_play(int startLevel, string expected)
     {
         var game = HeadlessGame.Start(new GameSetup(2, startLevel, 0));
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Tick();
 
-        Assert.True(game.IsShown("LevelText"));
+        Assert.True(game.IsShown(game.Session.Hud.Level.LevelText));
         Assert.Equal(expected, game.Session.Hud.Level.LevelText.Text);
         Assert.Equal("SCORE", game.Session.Hud.ScoreLabel.Text);
         Assert.True(game.Session.Hud.Scanner.IsVisible);
@@ -26,12 +26,12 @@ public sealed class HudTests
     public void The_scanner_hides_with_the_hud()
     {
         var game = HeadlessGame.Start(seed: 2);
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Click("Pause");
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
+        game.Click(c => c.Pause);
 
         Assert.False(game.Session.Hud.Scanner.IsVisible);
         Assert.False(game.Session.Hud.ShipIcons.IsVisible);
-        Assert.False(game.IsShown("LevelText"));
+        Assert.False(game.IsShown(game.Session.Hud.Level.LevelText));
     }
 
     [Fact]

@@ -96,8 +96,8 @@ public class ShipLossRecoveryTests
 
         Assert.Equal("Game Over", stage.Run.GameOverText);
         Assert.False(stage.Run.IsLevelComplete);
-        Assert.False(stage.Game.IsShown("Continue"));
-        Assert.True(stage.Game.IsShown("Restart"));
+        Assert.False(stage.Game.IsShown(c => c.Continue));
+        Assert.True(stage.Game.IsShown(c => c.Restart));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class ShipLossRecoveryTests
         Assert.False(stage.Run.IsGameOver);
         Assert.Equal(0f, stage.Game.TimeScale);
         Assert.Equal(2, stage.Director.CurrentLevel);
-        Assert.True(stage.Game.IsShown("Continue"));
+        Assert.True(stage.Game.IsShown(c => c.Continue));
     }
 
     // The last sheep is shot, and before it dies a lander crashes into the ship: the game ends for want
@@ -142,7 +142,7 @@ public class ShipLossRecoveryTests
         Assert.Equal("Game Over\nOut of sheep", stage.Run.GameOverText);
         Assert.True(stage.Ship.IsHit);
 
-        stage.Game.Click("Restart");
+        stage.Game.Click(c => c.Restart);
         for (var i = 0; i < 300; i++)
         {
             stage.Game.Tick();

@@ -30,6 +30,7 @@ internal static class HighScoreBuilder
         var name = Text(scene, entry, "NameText", "", 360, 320, 1200, 110, 90, TitleColour);
 
         var board = scene.CreateObject("HighScoreBoard", canvas).AddComponent<HighScoreBoard>();
+        var keys = new ButtonWidget[HighScoreBoard.Letters.Length];
         var left = 960f - (KeysPerRow * (KeySize + KeyGap) - KeyGap) / 2f;
         for (var i = 0; i < HighScoreBoard.Letters.Length; i++)
         {
@@ -38,6 +39,7 @@ internal static class HighScoreBuilder
             var y = 470f + i / KeysPerRow * (KeySize + KeyGap);
             var key = Button(scene, entry, "Letter " + letter, letter.ToString(), x, y, KeySize, KeySize);
             key.Clicked += () => board.Type(letter);
+            keys[i] = key;
             scene.Input.Identify(key, ControlIds.Letter(letter));
         }
         var erase = Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100);
@@ -59,6 +61,7 @@ internal static class HighScoreBuilder
         scene.Input.Identify(close, ControlIds.CloseLeaderboard);
 
         board.Init(session, entry, name, score, table, list, points);
+        board.Keep(keys, erase, confirm, close);
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }

@@ -58,7 +58,7 @@ internal static class ShipRun
         if (thrust)
         {
             run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
-            run.Game.Press("Thrust");
+            run.Game.Press(c => c.Thrust);
         }
         run.RunUntil(() => run.Ship.IsHit, Lander.MaterialiseSteps + 30);
         return lander;
