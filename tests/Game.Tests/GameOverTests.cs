@@ -147,7 +147,7 @@ public class GameOverTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f);
         var score = stage.Session.Score;
         var (first, second) = when == Together.SheepFirstOnASlowFrame ? (sheep.Object, lander.Object) : (lander.Object, sheep.Object);
 

@@ -74,7 +74,7 @@ public class LevelCompletionTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f);
         var dying = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f);
         var score = stage.Session.Score;
 
         stage.Shot(lander.Object.Position);
