@@ -36,9 +36,9 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.True(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
         Assert.Equal("1200", game.Session.ScoresBoard.EntryScoreText.Text);
 
-        foreach (var letter in "EWE") game.Click(game.Session.ScoresBoard.LetterKey(letter));
+        foreach (var letter in "EWE") game.Click(c => c.Letter(letter));
         Assert.Equal("EWE_", game.Session.ScoresBoard.NameText.Text);
-        game.Click(game.Session.ScoresBoard.ConfirmButton);
+        game.Click(c => c.ConfirmName);
         game.Tick();
 
         Assert.False(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
@@ -48,7 +48,7 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.Equal(new HighScore("EWE", 1200), Assert.Single(HighScoreTable.Load(TablePath, TextWriter.Null).Entries));
         Assert.Equal(new HighScore("EWE", 1200), board.Table!.Entries[0]);
 
-        game.Click(game.Session.ScoresBoard.CloseButton);
+        game.Click(c => c.CloseLeaderboard);
         Assert.True(game.IsShown(c => c.Restart));
     }
 
@@ -126,7 +126,7 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.True(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
         Assert.Contains("TUP", game.Session.ScoresBoard.LeaderboardText.Text, StringComparison.Ordinal);
 
-        game.Click(game.Session.ScoresBoard.CloseButton);
+        game.Click(c => c.CloseLeaderboard);
         Assert.False(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
         game.Click(c => c.Leaderboard);
         // Whatever ends the game-over panel puts the table away with it.
@@ -152,7 +152,7 @@ public sealed class HighScoreBoardTests : IDisposable
         game.Scene.Input.Listener = recorder;
 
         board.Type('E');
-        game.Click(game.Session.ScoresBoard.LetterKey('W'));
+        game.Click(c => c.Letter('W'));
         board.CycleLetter(1);
         board.Erase();
         board.Confirm();
@@ -176,7 +176,7 @@ public sealed class HighScoreBoardTests : IDisposable
         board.CycleLetter(-1);
         Assert.Equal("A_", game.Session.ScoresBoard.NameText.Text);
         board.Confirm();
-        game.Click(game.Session.ScoresBoard.CloseButton);
+        game.Click(c => c.CloseLeaderboard);
 
         game.Click(c => c.Restart);
         game.Tick();

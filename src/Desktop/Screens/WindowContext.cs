@@ -16,6 +16,9 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
     public SpriteTextures Textures { get; } = textures;
     public HighScoreTable? Scores { get; } = scores;
 
+    /// <summary>The machine's sound output is open (after the window's first frame): what a game plays is heard.</summary>
+    public bool SoundIsOpen => Audio is not AudioSwitch { Output: SilentAudioDevice };
+
     /// <summary>A new game, with the player's settings as they are stored now.</summary>
     public static GameSession CreateSession(DesktopOptions options, IAudioDevice audio, TextWriter diagnostics)
     {

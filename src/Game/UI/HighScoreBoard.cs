@@ -34,19 +34,6 @@ public sealed class HighScoreBoard : Behaviour
         session.LevelStarted += _ => HidePanels();
     }
 
-    private ButtonWidget[] letterKeys = [];
-
-    /// <summary>The on-screen key of one letter of <see cref="Letters"/>.</summary>
-    internal ButtonWidget LetterKey(char letter) => letterKeys[Letters.IndexOf(char.ToUpperInvariant(letter), StringComparison.Ordinal)];
-
-    internal ButtonWidget EraseButton { get; private set; } = null!;
-    internal ButtonWidget ConfirmButton { get; private set; } = null!;
-    internal ButtonWidget CloseButton { get; private set; } = null!;
-
-    /// <summary>The board's own buttons, as a player reaches them.</summary>
-    internal void Keep(ButtonWidget[] letters, ButtonWidget erase, ButtonWidget confirm, ButtonWidget close) =>
-        (letterKeys, EraseButton, ConfirmButton, CloseButton) = (letters, erase, confirm, close);
-
     private readonly char[] name = new char[HighScoreTable.MaxNameLength];
     private int length;
     private long entering;
