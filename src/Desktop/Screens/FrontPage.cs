@@ -17,6 +17,9 @@ internal sealed class FrontPage
     private static readonly Rgba Body = InterfacePalette.Cream;
 
     private readonly GameObject root;
+
+    /// <summary>The page's widgets, all shown or hidden together.</summary>
+    public GameObject Root => root;
     private readonly TextWidget prompt;
     private float shown;
 

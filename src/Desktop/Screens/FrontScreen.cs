@@ -1,3 +1,4 @@
+using Fleecefall.Engine;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
@@ -29,6 +30,11 @@ internal sealed class FrontScreen : IScreen
     }
 
     public PlayerGame Game { get; }
+
+    /// <summary>The front page's widgets and the how-to-play page's over them, each shown or hidden whole.</summary>
+    public GameObject FrontPageWidgets => page.Root;
+
+    public GameObject HowToPlayWidgets => howToPlayPage.Root;
 
     public bool TakesKeys => false;
 
