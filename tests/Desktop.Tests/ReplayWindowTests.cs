@@ -64,6 +64,84 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void A_replay_that_ends_otherwise_than_its_recording_fails_with_one_line()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        using (var writer = new StreamWriter(path))
+        {
+            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
+            for (var i = 0; i < 60; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            recorder.Finish();
+        }
+        // The same game, said to have ended in another state.
+        var lines = File.ReadAllLines(path);
+        var end = lines[^1].Split(' ');
+        end[^1] = end[^1] == "0000000000000000" ? "1111111111111111" : "0000000000000000";
+        lines[^1] = string.Join(' ', end);
+        File.WriteAllLines(path, lines);
+
+        foreach (var run in new[] { GameProcess.Run(["--replay", path, "--headless"]), Run("--replay", path, "--preferences", scratch.File("settings.json")) })
+        {
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var line = Assert.Single(run.ErrorLines, l => l.Contains("ended otherwise than its recording", StringComparison.Ordinal));
+            Assert.EndsWith($"digest {end[^1]}", line, StringComparison.Ordinal);
+            Assert.StartsWith("played 60 frames", LastLine(run), StringComparison.Ordinal);
+        }
+    }
+
+    // A replay whose file goes on past the pause menu's Exit (written by hand, or by another program) ends there, as play does.
+    [Fact]
+    public void A_replay_ends_at_the_recorded_exit()
+    {
+        using var scratch = new ScratchFolder();
+        var (path, exitedAt) = RecordAnExit(scratch);
+
+        var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"played {exitedAt} frames", LastLine(run), StringComparison.Ordinal);
+    }
+
+    // Found only as it is played: the same game with its pause click taken out clicks Exit, which is then not on screen.
+    [Fact]
+    public void A_replay_that_clicks_a_control_not_on_screen_is_refused_in_one_line_where_it_does()
+    {
+        using var scratch = new ScratchFolder();
+        var (path, _) = RecordAnExit(scratch);
+        var lines = File.ReadAllLines(path).ToList();
+        lines.RemoveAt(lines.FindIndex(l => l.StartsWith("op ", StringComparison.Ordinal)));
+        File.WriteAllLines(path, lines);
+
+        var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.ErrorLines, l => l.StartsWith("fleecefall: cannot replay", StringComparison.Ordinal));
+        Assert.Contains("not on screen", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.DoesNotContain("played ", run.Output);
+    }
+
+    /// <summary>A game recorded without a window that pauses, clicks Exit and goes on 30 frames; the frame Exit was clicked in.</summary>
+    private static (string Path, long ExitedAt) RecordAnExit(ScratchFolder scratch)
+    {
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        using var writer = new StreamWriter(path);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
+        for (var i = 0; i < 600 && !game.IsShown(c => c.Pause); i++) recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click(c => c.Pause);
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click(c => c.Exit);
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        var exitedAt = game.Frames;
+        for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+        recorder.Finish();
+        return (path, exitedAt);
+    }
+
+    [Fact]
     public void A_recording_that_cannot_be_written_is_one_line_before_play()
     {
         using var scratch = new ScratchFolder();

@@ -36,13 +36,13 @@ public class GameOverTests
 
         Assert.True(run.IsGameOver);
         Assert.Equal(message, run.GameOverText);
-        Assert.True(run.Game.IsShown("Restart"));
+        Assert.True(run.Game.IsShown(c => c.Restart));
         Assert.Empty(run.ActiveLanderObjects);
         Assert.Empty(run.ActiveSheepObjects);
         Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
-        Assert.False(run.Director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
     }
@@ -59,13 +59,13 @@ public class GameOverTests
 
         run.Director.Unfreeze();
         Assert.Equal(0.5f, run.Game.TimeScale);
-        Assert.True(run.Director.UIPanel.ActiveSelf);
+        Assert.True(run.Session.Panels.Hud.ActiveSelf);
 
         run.Game.TimeScale = 0.8f;
-        run.Director.UIPanel.SetActive(false);
+        run.Session.Panels.Hud.SetActive(false);
         run.Director.Unfreeze();
         Assert.Equal(0.8f, run.Game.TimeScale);
-        Assert.False(run.Director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
     }
 
     [Fact]
@@ -74,20 +74,20 @@ public class GameOverTests
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
         run.DestroyAllLanders();
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick(10);
-        run.Ship.UpdateScore(5000);
-        Assert.Equal(4, run.Ship.ShipsLeft);
+        run.Session.Scorekeeper.Add(5000);
+        Assert.Equal(4, run.Session.ShipsLeft);
         run.Director.GameOver();
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick();
 
         Assert.False(run.IsGameOver);
         Assert.Equal(1f, run.Game.TimeScale);
         Assert.Equal(1, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Ship.Score);
-        Assert.Equal(3, run.Ship.ShipsLeft);
+        Assert.Equal(0, run.Session.Score);
+        Assert.Equal(3, run.Session.ShipsLeft);
         Assert.Same(WaveContent.Get(1, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
@@ -111,7 +111,7 @@ public class GameOverTests
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
         run.RunUntilWaveArrived(4);
@@ -124,14 +124,14 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        foreach (var lander in run.Director.ActiveLanders) lander.IsKilled = true;
+        foreach (var lander in run.Director.ActiveLanders) lander.Kill();
 
         run.Director.GameOver();
 
         Assert.True(run.IsGameOver);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Ship.Score);
+        Assert.Equal(0, run.Session.Score);
     }
 
     public enum Together { SameStep, LanderFirstOnASlowFrame, SheepFirstOnASlowFrame }
@@ -147,8 +147,8 @@ public class GameOverTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        var score = stage.Ship.Score;
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f);
+        var score = stage.Session.Score;
         var (first, second) = when == Together.SheepFirstOnASlowFrame ? (sheep.Object, lander.Object) : (lander.Object, sheep.Object);
 
         stage.Shot(first.Position);
@@ -164,14 +164,15 @@ public class GameOverTests
         Assert.True(run.IsGameOver);
         Assert.Equal("Game Over\nOut of sheep", run.GameOverText);
         Assert.False(run.IsLevelComplete);
-        Assert.False(run.Game.IsShown("Continue"));
-        Assert.True(run.Game.IsShown("Restart"));
-        Assert.Equal(score + 100, run.Ship.Score);
+        Assert.False(run.Game.IsShown(c => c.Continue));
+        Assert.True(run.Game.IsShown(c => c.Restart));
+        Assert.Equal(score + 100, run.Session.Score);
         Assert.Equal(1, run.Director.CurrentLevel);
 
         // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
-        Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
-        run.Director.ContinueButton.Click();
+        var refused = Assert.Throws<InvalidOperationException>(() => run.Game.Click(c => c.Continue));
+        Assert.Equal("The control Continue is not on screen now.", refused.Message);
+        run.Session.Panels.ContinueButton.Click();
         run.Game.Tick(10);
         Assert.True(run.IsGameOver);
         Assert.Equal(1, run.Director.CurrentLevel);
@@ -192,8 +193,8 @@ public class GameOverTests
         run.Director.GameOver();
 
         Assert.False(run.IsGameOver);
-        Assert.True(run.Game.IsShown("Continue"));
-        Assert.False(run.Game.IsShown("Restart"));
+        Assert.True(run.Game.IsShown(c => c.Continue));
+        Assert.False(run.Game.IsShown(c => c.Restart));
     }
 
     // In play neither panel shows, and their buttons, pressed all the same, do nothing.

@@ -14,7 +14,6 @@ public sealed class LevelAndLossAllocationTests
     {
         var game = HeadlessGame.Start(new GameSetup(seed, Level: 4));
         var pilot = new Autopilot(game.Session);
-        var ship = game.Session.Ship;
         var director = game.Session.Director;
         int completions = 0, starts = 0, losses = 0;
         var allocated = new List<string>();
@@ -22,7 +21,7 @@ public sealed class LevelAndLossAllocationTests
         // Level 7 is left out: its start is the first with more sheep than the pool was made with.
         for (var frame = 0; frame < 20_000 && director.CurrentLevel < 7 && !game.IsShown("Restart"); frame++)
         {
-            var ships = ship.ShipsLeft;
+            var ships = game.Session.ShipsLeft;
             var wasComplete = game.IsShown("Continue");
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (wasComplete) game.Click("Continue");
@@ -34,7 +33,7 @@ public sealed class LevelAndLossAllocationTests
             var counted = completions > 0 && starts > 0 && losses > 0;
             if (wasComplete) starts++;
             if (!wasComplete && game.IsShown("Continue")) completions++;
-            if (ship.ShipsLeft < ships) losses++;
+            if (game.Session.ShipsLeft < ships) losses++;
             if (counted && bytes != 0) allocated.Add($"frame {frame} (level {director.CurrentLevel}): {bytes} bytes");
         }
 

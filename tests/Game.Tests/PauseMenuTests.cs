@@ -20,9 +20,9 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(1, Int(stored, "IsEffects"));
         Assert.True(run.Menu.IsMusic);
         Assert.True(run.Menu.IsEffects);
-        Assert.True(run.Menu.MusicToggle.IsOn);
-        Assert.True(run.Menu.EffectsToggle.IsOn);
-        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
+        Assert.True(run.Session.Controls.Music.IsOn);
+        Assert.True(run.Session.Controls.Effects.IsOn);
+        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Session.Controls.Volume.Value);
         Assert.Equal(PauseMenu.DefaultMusicVolume, run.Sounds.MusicVolume);
     }
 
@@ -66,7 +66,7 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Tick(GameRun.TitleFrames);
 
         Assert.Equal(on, run.Menu.IsMusic);
-        Assert.Equal(on, run.Menu.MusicToggle.IsOn);
+        Assert.Equal(on, run.Session.Controls.Music.IsOn);
         Assert.Equal(on, run.Sounds.MusicOn);
         Assert.Equal(on, run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(on ? ["Track1"] : [], run.Played);
@@ -86,10 +86,10 @@ public sealed class PauseMenuTests : IDisposable
 
         run.Game.Tick(GameRun.TitleFrames);
 
-        Assert.Equal(0.8f, run.Menu.VolumeSlider.Value);
+        Assert.Equal(0.8f, run.Session.Controls.Volume.Value);
         Assert.Equal(0.8f, run.Sounds.MusicVolume);
         Assert.False(run.Menu.IsEffects);
-        Assert.False(run.Menu.EffectsToggle.IsOn);
+        Assert.False(run.Session.Controls.Effects.IsOn);
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));
         var stored = settings.Read();
@@ -115,7 +115,7 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Tick(GameRun.TitleFrames);
 
         Assert.Equal(applied, run.Menu.MusicVolume);
-        Assert.Equal(applied, run.Menu.VolumeSlider.Value);
+        Assert.Equal(applied, run.Session.Controls.Volume.Value);
         Assert.Equal(applied, run.Sounds.MusicVolume);
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(applied, run.Game.Sounds.Last(s => s.Action == SoundAction.OneShot).Volume);
@@ -152,11 +152,11 @@ public sealed class PauseMenuTests : IDisposable
     {
         var run = GameRun.Create(1, settings.Path);
         run.Game.Tick(GameRun.TitleFrames);
-        run.Game.Click("Pause");
+        run.Game.Click(c => c.Pause);
 
-        run.Game.Click("Effects");
-        run.Game.Click("Music");
-        run.Menu.VolumeSlider.Value = 0.6f;
+        run.Game.Click(c => c.Effects);
+        run.Game.Click(c => c.Music);
+        run.Session.Controls.Volume.Value = 0.6f;
 
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));
@@ -183,9 +183,9 @@ public sealed class PauseMenuTests : IDisposable
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
 
-        run.Game.Click("Pause");
-        Assert.True(run.Game.IsShown("Resume"));
-        Assert.False(run.Game.IsShown("Pause"));
+        run.Game.Click(c => c.Pause);
+        Assert.True(run.Game.IsShown(c => c.Resume));
+        Assert.False(run.Game.IsShown(c => c.Pause));
         Assert.True(run.Menu.IsPaused);
         run.Menu.PauseGame();
         Assert.Equal(0f, run.Game.TimeScale);
@@ -194,12 +194,12 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(steps, run.Game.Steps);
         Assert.True(run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
 
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
 
         Assert.Equal(0.5f, run.Game.TimeScale);
         Assert.False(run.Menu.IsPaused);
-        Assert.False(run.Game.IsShown("Resume"));
-        Assert.True(run.Game.IsShown("Pause"));
+        Assert.False(run.Game.IsShown(c => c.Resume));
+        Assert.True(run.Game.IsShown(c => c.Pause));
     }
 
     [Fact]
@@ -210,10 +210,10 @@ public sealed class PauseMenuTests : IDisposable
         run.DestroyAllLanders();
 
         run.Menu.PauseGame();
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
         Assert.Equal(0f, run.Game.TimeScale);
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         Assert.Equal(1f, run.Game.TimeScale);
     }
 
@@ -226,14 +226,14 @@ public sealed class PauseMenuTests : IDisposable
         run.DestroyAllLanders();
         run.Menu.PauseGame();
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         Assert.Equal(2, run.Director.CurrentLevel);
         Assert.Equal(0f, run.Game.TimeScale);
         var steps = run.Game.Steps;
         run.Game.Tick(10);
         Assert.Equal(steps, run.Game.Steps);
 
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
         Assert.Equal(1f, run.Game.TimeScale);
     }
 }

@@ -42,7 +42,7 @@ public class SheepTests
         var stage = ActorStage.Create();
         if (!lastSheep) stage.GrazingSheep(40f);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(5);
 
@@ -60,10 +60,10 @@ public class SheepTests
 
         // A second shot finds the sheep already dying: it does not turn the lander again.
         stage.Game.Tick(10);
-        lander.Direction = new Vector3(1f, 0f, 0f);
+        var heading = lander.Direction;
         stage.Shot(sheep.Object.Position);
         stage.Game.Tick();
-        Assert.Equal(new Vector3(1f, 0f, 0f), lander.Direction);
+        Assert.Equal(heading, lander.Direction);
 
         stage.Game.Tick(29);
         var hang = lander.Object.Position - sheep.Object.Position;
@@ -84,7 +84,7 @@ public class SheepTests
         var stage = ActorStage.Create();
         var carried = stage.GrazingSheep(ActorStage.AwayX);
         var bystander = stage.GrazingSheep(ActorStage.AwayX + 3f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
 
         // Carried low over the other sheep, it brushes it.
@@ -116,7 +116,7 @@ public class SheepTests
         var grazing = stage.GrazingSheep(0f);
         stage.Game.SetAxis(FlightAxes.Vertical, -1f);
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
         // The ship catches only sheep in the air: it brushes the one on the grass below it.
         Assert.Equal(SheepState.Normal, grazing.State);
         grazing.Object.Position += new Vector3(5f, 0f, 0f);
@@ -126,7 +126,7 @@ public class SheepTests
         stage.RunUntil(() => sheep.State == SheepState.Normal, 5);
 
         Assert.Empty(stage.Ship.CarriedSheep);
-        Assert.Equal(score + 1000, stage.Ship.Score);
+        Assert.Equal(score + 1000, stage.Session.Score);
         Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
         Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
         Assert.Equal(0f, sheep.GravityScale);
@@ -163,7 +163,7 @@ public class SheepTests
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         stage.GrazingSheep(40f); // so the shearing does not end the game
         sheep.Shorn();
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f);
         lander.SetUpMutant();
         stage.Game.Tick();
         Assert.Equal("Shorn", AnimatorOf(sheep).CurrentState);
@@ -191,8 +191,8 @@ public class SheepTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f); // so the sheep's death does not end the game
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        stage.ReadyLander(new Vector2(55f, 3f), Vector2.Zero, speed: 0f, wandering: false); // so the shot lander does not end the level
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        stage.ReadyLander(new Vector2(55f, 3f), Vector2.Zero, speed: 0f); // so the shot lander does not end the level
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(20);
         Assert.Equal(SheepArt.States.Dangle, AnimatorOf(sheep).CurrentState);

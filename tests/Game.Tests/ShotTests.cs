@@ -32,7 +32,7 @@ public class CannonTests
     public void Held_fire_launches_a_shot_on_the_first_step_and_every_fifteenth_after()
     {
         var run = ShipRun.Flying();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         Assert.Equal([1, 16, 31, 46], LaunchSteps(run, 50));
     }
 
@@ -40,14 +40,13 @@ public class CannonTests
     public void A_press_after_a_release_first_runs_down_the_steps_still_counted()
     {
         var run = ShipRun.Flying();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(8);
-        Assert.Equal(7, run.Ship.FireCountdown);
-        run.Game.Release("Fire");
+        run.Game.Release(c => c.Fire);
         run.StepParked(20);
-        Assert.Equal(7, run.Ship.FireCountdown);
 
-        run.Game.Press("Fire");
+        // Seven of the fifteen steps were left when fire was let go: the next press waits those out.
+        run.Game.Press(c => c.Fire);
         Assert.Equal([8, 23], LaunchSteps(run, 25));
     }
 
@@ -61,10 +60,9 @@ public class CannonTests
 
         run.Ship.Fire();
         Assert.Equal(10, run.Shots());
-        Assert.Equal(14, run.Ship.FireCountdown);
 
         // The count runs down to its next turn, which passes while every shot is still out.
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(15);
         Assert.Equal(10, run.Shots());
         Assert.Equal(10, run.InFlight());
@@ -108,8 +106,8 @@ public class CannonTests
 
         cannon.ShotLander();
         Assert.False(shot.ActiveSelf);
-        Assert.Equal(100, run.Ship.Score);
-        Assert.Equal("100", run.Ship.ScoreText.Text);
+        Assert.Equal(100, run.Session.Score);
+        Assert.Equal("100", run.Session.Panels.ScoreText.Text);
 
         // The next launch restarts that shot from the gun.
         run.Ship.Fire();
@@ -156,7 +154,7 @@ public class CannonTests
 
         Assert.True(sheep.IsHit);
         Assert.True(lander.IsKilled);
-        Assert.Equal(100, run.Ship.Score);
+        Assert.Equal(100, run.Session.Score);
         Assert.True(shot.Position.X < 7f);
     }
 
@@ -174,7 +172,7 @@ public class CannonTests
     public void Held_fire_launches_nothing_while_the_ship_cannot_move()
     {
         var run = GameRun.AtLevelStart();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(40);
         Assert.Equal(0, run.Shots());
     }

@@ -18,7 +18,6 @@ internal sealed class KeyboardInput
     private readonly HeldControl thrust;
     private readonly InputMapping mapping = new();
     private readonly HighScoreBoard board;
-    private readonly Ship ship;
     private readonly Action shootNow;
     private readonly PointerInput? pointer;
     private bool stickWasHeld;
@@ -33,8 +32,7 @@ internal sealed class KeyboardInput
         this.actions = actions;
         this.pointer = pointer;
         board = session.ScoresBoard;
-        ship = session.Ship;
-        shootNow = ship.Fire;
+        shootNow = session.Ship.FireAtOnce;
         fire = new HeldControl(controls.Fire, actions);
         thrust = new HeldControl(controls.Thrust, actions);
         Menu = new MenuFocus(session, actions);
@@ -49,10 +47,12 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
+        // A name asked for takes the typed letters; the focus takes the rest of the keys, as on every panel.
+        if (board.IsEnteringName) TypeName(board, raw);
         if (Menu.Update(raw, pointer?.Hovered))
         {
-            // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes
-            // on; a key held since before the pause carries on.
+            // Space or the pad's A that pressed a panel's button, or B that resumed, is no shot or thrust once play
+            // goes on; a key held since before the panel came carries on.
             firePressedInMenu |= InputMapping.FirePressed(raw);
             thrustPressedInMenu |= InputMapping.ThrustPressed(raw);
             return;
@@ -60,16 +60,6 @@ internal sealed class KeyboardInput
         if (firePressedInMenu) fire.IgnoreUntilReleased();
         if (thrustPressedInMenu) thrust.IgnoreUntilReleased();
         firePressedInMenu = thrustPressedInMenu = false;
-        if (board.IsEnteringName)
-        {
-            EnterName(board, raw);
-            return;
-        }
-        if (board.IsShowingLeaderboard && ClosesTheTable(raw))
-        {
-            board.CloseLeaderboard();
-            return;
-        }
 
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
@@ -89,26 +79,17 @@ internal sealed class KeyboardInput
 
         // The on-screen button keeps the ship's own rule (a shot every so many steps while held); a key or
         // pad button shoots at once on each press as well, so no tap is spent without a shot.
-        if (fire.Set(frame.Fire)) ShootNow();
+        if (fire.Set(frame.Fire)) actions.Run(controls.Fire, shootNow);
         thrust.Set(frame.Thrust);
 
-        if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
-        if (frame.Continue) actions.ClickFirstVisible(controls.Continue, controls.Restart);
-        if (frame.Start && !actions.ClickFirstVisible(controls.Continue, controls.Restart))
-            actions.ClickFirstVisible(controls.Pause, controls.Resume);
+        if (frame.Pause || frame.Start) actions.ClickFirstVisible(controls.Pause, controls.Resume);
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
             || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
     }
 
-    /// <summary>One shot at once from a ship in flight, when one is free; otherwise the held cadence carries on.</summary>
-    private void ShootNow()
-    {
-        if (ship.IsMoving && ship.FreeShot() is not null) actions.Run(controls.Fire, shootNow);
-    }
-
-    /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
-    private static void EnterName(HighScoreBoard entry, RawInput raw)
+    /// <summary>Typed letters and Backspace; the on-screen keys are the focus's, for the arrows, the pad and the pointer.</summary>
+    private static void TypeName(HighScoreBoard entry, RawInput raw)
     {
         for (var i = 0; i < raw.CharacterCount; i++)
         {
@@ -116,25 +97,9 @@ internal sealed class KeyboardInput
             // The on-screen letters are capitals: a typed name matches them.
             if (c is > 0 and < char.MaxValue) entry.Type(char.ToUpperInvariant((char)c));
         }
-        // The presses one by one, in the order they came: a long frame may hold several Backspaces.
-        // (Which typed letters came before them is not known: raylib queues letters and keys apart.)
+        // A long frame may hold several Backspaces. (Which typed letters came before them is not known: raylib
+        // queues letters and keys apart.)
         for (var i = 0; i < raw.PressCount; i++)
-        {
-            var press = raw.PressAt(i);
-            if (press.Button != GamepadButton.Unknown && !raw.PadAvailable) continue;
-            if (press.Is(KeyboardKey.Backspace) || press.Is(GamepadButton.LeftFaceLeft) || press.Is(GamepadButton.RightFaceRight)) entry.Erase();
-            else if (press.Is(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
-            else if (press.Is(GamepadButton.LeftFaceDown)) entry.CycleLetter(-1);
-            else if (press.Is(GamepadButton.LeftFaceRight) || press.Is(GamepadButton.RightFaceDown)) entry.Type(HighScoreBoard.Letters[0]);
-            else if (press.Is(KeyboardKey.Enter) || press.Is(KeyboardKey.KpEnter) || press.Is(GamepadButton.MiddleRight))
-            {
-                entry.Confirm();
-                return;
-            }
-        }
+            if (raw.PressAt(i).Is(KeyboardKey.Backspace)) entry.Erase();
     }
-
-    private static bool ClosesTheTable(RawInput raw) =>
-        raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter) || raw.WasPressed(KeyboardKey.Escape)
-        || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceRight);
 }

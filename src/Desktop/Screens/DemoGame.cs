@@ -7,16 +7,19 @@ namespace Fleecefall.Desktop;
 /// keeps its settings in memory, and it has no best-scores table, so nothing it does reaches the
 /// player's files; the player's own game scene is not touched. It says "DEMO" and how to play.
 /// </summary>
-internal sealed class DemoGame
+internal sealed class DemoGame : IShownGame
 {
     public const string Banner = "DEMO";
     public const string Prompt = "Press Enter to play";
 
     private static readonly Rgba BannerColour = InterfacePalette.Gold;
+    private const float BannerSize = 100f;
+
+    /// <summary>Where "DEMO" stands on the reference screen: at the left under the HUD's band.</summary>
+    public static readonly (float X, float Y, float Width, float Height) BannerPlace = (40f, HudBuilder.BandHeight + 20f, 400f, BannerSize * 1.3f);
     private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
-    private readonly Director director;
     private readonly GameView view;
     private readonly TextWidget prompt;
     private float shown;
@@ -24,33 +27,36 @@ internal sealed class DemoGame
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
         Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
-        Scene = Session.Scene;
+        var scene = Session.Scene;
         pilot = new Autopilot(Session);
-        director = Session.Director;
-        view = new GameView(Session, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = Session.Controls;
-        controls.Stick.Opacity = controls.Thrust.Opacity = controls.Fire.Opacity = 0f;
+        controls.Stick.Opacity = 0f;
+        controls.Thrust.Opacity = 0f;
+        controls.Fire.Opacity = 0f;
 
-        var overlay = Scene.CreateObject("DemoOverlay");
-        Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
+        var overlay = scene.CreateObject("DemoOverlay");
+        // At the left under the HUD's band, clear of the level's title in the middle above the play.
+        var (x, y, width, height) = BannerPlace;
+        WidgetFactory.Text(overlay, "DemoBanner", Banner, x, y, width, height, BannerSize, TextAlign.Left, BannerColour);
         prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
     }
 
     public GameSession Session { get; }
 
-    public Scene Scene { get; }
-
     /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
-    public bool IsOver => director.GameOverPanel.ActiveSelf;
+    public bool IsOver => Session.Panels.GameOverPanel.ActiveSelf;
 
     public void Frame(float seconds, float longestFrame)
     {
         shown += seconds;
         prompt.Color = PromptColour with { A = (byte)(255 * (0.8f + 0.2f * MathF.Cos(shown * 4f))) };
         pilot.Fly(seconds);
-        Scene.Frame(MathF.Min(seconds, longestFrame));
+        Session.Scene.Frame(MathF.Min(seconds, longestFrame));
     }
+
+    void IShownGame.Frame(float seconds) => Frame(seconds, SceneTuning.LongestFrameSeconds);
 
     public void Draw(Letterbox letterbox) => view.Draw(letterbox);
 

@@ -9,12 +9,12 @@ namespace Fleecefall.Engine;
 public interface IControlListener
 {
     /// <param name="control">The widget or behaviour operated.</param>
-    /// <param name="operation">One of <see cref="ControlOperations"/>, or a behaviour's own operation name.</param>
+    /// <param name="operation">One of <see cref="ControlOperations"/>, or a fixed word of the game's own for a behaviour's operation.</param>
     /// <param name="value">The value set or typed; 0 where the operation has none.</param>
     void Operated(Component control, string operation, float value);
 }
 
-/// <summary>The operations the engine's widgets report to an <see cref="IControlListener"/>.</summary>
+/// <summary>The operations the engine's widgets report to an <see cref="IControlListener"/>, in the words a replay file keeps.</summary>
 public static class ControlOperations
 {
     public const string Press = "Press";

@@ -20,6 +20,7 @@ internal sealed class InterfaceBuilder
     public TextWidget ScoreText { get; private set; } = null!;
     public TextWidget PlayersRemainingText { get; private set; } = null!;
     public TextWidget LevelCompleteText { get; private set; } = null!;
+    public TextWidget GameOverText { get; private set; } = null!;
     public TextWidget GameOverSummaryText { get; private set; } = null!;
     public ButtonWidget Continue { get; private set; } = null!;
     public ButtonWidget Restart { get; private set; } = null!;
@@ -70,8 +71,7 @@ internal sealed class InterfaceBuilder
     private void BuildGameOverPanel()
     {
         GameOverPanel = Panel("GameOverPanel", 460, 200, 1000, 680);
-        // The first text inside the panel carries the end-of-game message.
-        Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
+        GameOverText = Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
         GameOverSummaryText = Text(GameOverPanel, "GameOverSummary", 500, 480, 920, 200, 60, TextAlign.Centre, ScoreColour);
         Restart = Button(GameOverPanel, "Restart", "Play again", 560, 730, 400, 110);
         Leaderboard = Button(GameOverPanel, "Leaderboard", "Leaderboard", 980, 730, 380, 110);
@@ -81,8 +81,7 @@ internal sealed class InterfaceBuilder
     private void BuildPausePanel()
     {
         PausePanel = Panel("PausePanel", 560, 150, 800, 780);
-        Text(PausePanel, "PausedText", 600, 180, 720, 120, 84, TextAlign.Centre, TextColour);
-        PausePanel.FindChild("PausedText")!.GetComponent<TextWidget>()!.Text = "Paused";
+        Text(PausePanel, "PausedText", 600, 180, 720, 120, 84, TextAlign.Centre, TextColour).Text = "Paused";
         Effects = Toggle(PausePanel, "Effects", "Sound effects", 680, 330, 560, 90);
         Music = Toggle(PausePanel, "Music", "Music", 680, 440, 560, 90);
         Volume = Scene.CreateObject("Volume", PausePanel).AddComponent<SliderWidget>();

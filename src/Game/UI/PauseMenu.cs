@@ -10,24 +10,35 @@ public sealed class PauseMenu : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
 
-    internal Sounds Sounds { get; set; } = null!;
+    private Sounds sounds = null!;
+    private GameObject[] flightControls = [];
+    private ToggleWidget effectsToggle = null!;
+    private ToggleWidget musicToggle = null!;
+    private SliderWidget volumeSlider = null!;
+
+    /// <summary>
+    /// The sounds it switches, its panel, the pause button and flight controls it puts away while paused (the rest of
+    /// the HUD stays), and its three settings controls.
+    /// </summary>
+    internal void Init(Sounds gameSounds, GameObject pausePanel, GameObject[] flightControls, ToggleWidget effects, ToggleWidget music, SliderWidget volume)
+    {
+        (sounds, PausePanel, this.flightControls) = (gameSounds, pausePanel, flightControls);
+        (effectsToggle, musicToggle, volumeSlider) = (effects, music, volume);
+    }
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
     public bool IsEffects
     {
-        get => Sounds.EffectsOn;
-        set => Sounds.EffectsOn = value;
+        get => sounds.EffectsOn;
+        private set => sounds.EffectsOn = value;
     }
 
-    public bool IsMusic { get; set; }
-    public float MusicVolume { get; set; } = 0.2f;
-    public int MusicChoice { get; set; }
-    public bool IsPaused { get; set; }
-    public GameObject PausePanel { get; set; } = null!;
-    public GameObject UIPanel { get; set; } = null!;
-    public ToggleWidget EffectsToggle { get; set; } = null!;
-    public ToggleWidget MusicToggle { get; set; } = null!;
-    public SliderWidget VolumeSlider { get; set; } = null!;
+    public bool IsMusic { get; private set; }
+    public float MusicVolume { get; private set; } = 0.2f;
+    public int MusicChoice { get; private set; }
+    public bool IsPaused { get; private set; }
+    public GameObject PausePanel { get; private set; } = null!;
+
     // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
     private TimeHold pause = null!;
 
@@ -58,10 +69,28 @@ public sealed class PauseMenu : Behaviour
         IsMusic = ReadSwitch(store, SettingKeys.Music);
         IsEffects = ReadSwitch(store, SettingKeys.Effects);
         Save();
-        EffectsToggle.IsOn = IsEffects;
-        MusicToggle.IsOn = IsMusic;
-        VolumeSlider.Value = MusicVolume;
+        effectsToggle.IsOn = IsEffects;
+        musicToggle.IsOn = IsMusic;
+        volumeSlider.Value = MusicVolume;
         Music(IsMusic);
+    }
+
+    /// <summary>
+    /// The front screen's music, before play: the calm track, with the stored music switch and volume applied but
+    /// nothing written (the game keeps the settings of a player who played). False while the track is still being
+    /// made (asked again, it starts once it is ready, so the window never waits for it); true once it plays, or
+    /// once it is known the music is switched off.
+    /// </summary>
+    public bool PlayFrontScreenMusic()
+    {
+        var store = Scene.Preferences;
+        var on = !store.TryGet(SettingKeys.Music, out var music) || music == 1;
+        if (!on) return true;
+        if (!sounds.IsTrackReady(Sounds.FrontScreenTrack)) return false;
+        sounds.MusicVolume = VolumeInRange(store.TryGet(SettingKeys.MusicVolume, out var volume) ? volume : DefaultMusicVolume);
+        sounds.PlayMusic(Sounds.FrontScreenTrack);
+        sounds.SwitchMusic(true);
+        return true;
     }
 
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
@@ -88,7 +117,7 @@ public sealed class PauseMenu : Behaviour
     {
         Freeze();
         PausePanel.SetActive(true);
-        UIPanel.SetActive(false);
+        ShowFlightControls(false);
     }
 
     private void Freeze()
@@ -100,26 +129,31 @@ public sealed class PauseMenu : Behaviour
     public void ResumeGame()
     {
         PausePanel.SetActive(false);
-        UIPanel.SetActive(true);
+        ShowFlightControls(true);
         Save();
         IsPaused = false;
         pause.LetGo();
     }
 
-    public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
+    private void ShowFlightControls(bool shown)
+    {
+        for (var i = 0; i < flightControls.Length; i++) flightControls[i].SetActive(shown);
+    }
 
-    public void ToggleMusic() => Music(MusicToggle.IsOn);
+    public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
+
+    public void ToggleMusic() => Music(musicToggle.IsOn);
 
     public void Music(bool value)
     {
         IsMusic = value;
-        Sounds.SwitchMusic(value);
+        sounds.SwitchMusic(value);
     }
 
     public void Volume(float value)
     {
         MusicVolume = value;
-        Sounds.MusicVolume = value;
+        sounds.MusicVolume = value;
     }
 
     public void ExitClicked()

@@ -14,10 +14,10 @@ public sealed class NameEntryKeysTests : IDisposable
     {
         var rig = new DesktopRig();
         rig.Game.Session.ScoresBoard.Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
-        rig.Ship.UpdateScore(800);
+        rig.Game.Session.Scorekeeper.Add(800);
         rig.Game.Session.Director.GameOver();
         rig.Frame(GameClock.StepSeconds);
-        Assert.True(rig.Game.IsShown("NameEntryPanel"));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.NameEntryPanel));
         return rig;
     }
 
@@ -33,14 +33,14 @@ public sealed class NameEntryKeysTests : IDisposable
         var board = rig.Game.Session.ScoresBoard;
         Assert.Equal(new HighScore("EWE", 800), board.Table!.Entries[0]);
         // The Enter that kept the name did not also play again.
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
-        Assert.True(rig.Game.IsShown("LeaderboardPanel"));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel));
 
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("LeaderboardPanel"));
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
     }
 
     [Fact]
@@ -68,23 +68,5 @@ public sealed class NameEntryKeysTests : IDisposable
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
 
         Assert.Equal(new HighScore("EWE 2", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
-    }
-
-    [Fact]
-    public void The_gamepad_picks_letter_by_letter()
-    {
-        var rig = EndWithAGoodScore();
-        void Pad(GamepadButton button) => rig.Frame(GameClock.StepSeconds, r => { r.PadAvailable = true; r.Press(button); });
-
-        Pad(GamepadButton.LeftFaceUp);      // A
-        Pad(GamepadButton.LeftFaceUp);      // B
-        Pad(GamepadButton.RightFaceDown);   // B A
-        Pad(GamepadButton.LeftFaceDown);    // B Z
-        Pad(GamepadButton.LeftFaceRight);   // B Z A
-        Pad(GamepadButton.LeftFaceLeft);    // B Z
-        Pad(GamepadButton.MiddleRight);
-
-        Assert.Equal(new HighScore("BZ", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
     }
 }
