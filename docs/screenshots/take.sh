@@ -52,5 +52,12 @@ stopx 174
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 5000 --screenshot "$out/game-over.png" --preferences "$work/p8/settings.json" >/dev/null 2>&1
 # 9. The front screen's demo game, flown by the pilot.
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --demo --seed 4 --frames 1000 --screenshot "$out/demo.png" --preferences "$work/p9/settings.json" >/dev/null 2>&1
+# 10. The best scores over a game over, opened by the keys alone (Right to Leaderboard, Enter), as in step 8.
+startx 175
+DISPLAY=:175 timeout 150 dotnet "$game" --play --seed 2 --frames 5600 --screenshot "$out/best-scores.png" --preferences "$work/p10/settings.json" >/dev/null 2>&1 &
+pid=$!; w=$(window 175); sleep 88; DISPLAY=:175 xdotool windowfocus "$w" key --delay 200 Right Return; wait $pid
+stopx 175
+# 11. A lost ship says what took it: nobody at the controls, the first lander to reach the ship.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 1140 --screenshot "$out/ship-hit.png" --preferences "$work/p11/settings.json" >/dev/null 2>&1
 rm -rf "$work"
 ls -la "$out"

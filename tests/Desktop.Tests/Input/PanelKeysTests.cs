@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleecefall.Desktop;
 using Fleecefall.Engine;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using Raylib_cs;
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// The panels of play with the keyboard and the gamepad alone, with the pause menu's focus: the level complete,
+/// The panels of play by the keyboard, the gamepad and the pointer, with the pause menu's focus: the level complete,
 /// the game over with its way to the best scores, the table itself and the name entry. The focus opens on each
 /// panel's first choice, the arrows, Tab and the d-pad move it, and Enter, Space or A press what it is on.
 /// </summary>
@@ -85,6 +86,35 @@ public sealed class PanelKeysTests : IDisposable
         WaitPastTheFireKeys(rig);
         rig.Frame(Frame, r => NamedPress.On(r, press));
         Assert.False(rig.Game.IsShown(shownPanel), $"{press} did nothing on the {panel} after it had shown a while.");
+    }
+
+    [Theory]
+    [InlineData("hover and Enter")]
+    [InlineData("click")]
+    public void The_pointer_works_the_panels_and_the_focus_follows_it(string how)
+    {
+        var rig = new DesktopRig();
+        Show(rig, "game over");
+        rig.Frame(Frame);
+        WaitPastTheFireKeys(rig);
+        Vector2 Middle(Widget w) => new(w.X + w.Width / 2f, w.Y + w.Height / 2f);
+        var onLeaderboard = Middle(rig.Controls.Leaderboard);
+
+        rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.PointerActive = true; });
+        Assert.Same(rig.Controls.Leaderboard, rig.Keys.Menu.Focused);
+        if (how == "click")
+        {
+            rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.PointerPressed = r.PointerDown = true; });
+            rig.Frame(Frame, r => r.Pointer = onLeaderboard);
+        }
+        else rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.Press(KeyboardKey.Enter); });
+        Assert.True(rig.Game.IsShown("LeaderboardPanel"), $"A {how} on Leaderboard did not open the best scores.");
+
+        var onClose = Middle(rig.Controls.CloseLeaderboard);
+        rig.Frame(Frame, r => { r.Pointer = onClose; r.PointerActive = r.PointerPressed = r.PointerDown = true; });
+        rig.Frame(Frame, r => r.Pointer = onClose);
+        Assert.False(rig.Game.IsShown("LeaderboardPanel"), "A click on Close left the best scores up.");
+        Assert.True(rig.Game.IsShown("GameOverPanel"));
     }
 
     public static TheoryData<string, string, string> NameRoutes => new()
