@@ -48,6 +48,9 @@ internal sealed class HowToPlayPage
 
     private readonly GameObject root;
 
+    /// <summary>The page's widgets, all shown or hidden together.</summary>
+    public GameObject Root => root;
+
     public HowToPlayPage(Scene scene)
     {
         root = scene.CreateObject("HowToPlay");
