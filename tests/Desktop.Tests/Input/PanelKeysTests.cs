@@ -36,6 +36,9 @@ public sealed class PanelKeysTests : IDisposable
         { "game over", "Right Enter Escape Left Enter", "played again" },
         { "game over", "Right Enter padB padLeft padA", "played again" },
         { "game over", "Right Enter Start Right Enter", "played again" },
+        { "game complete", "Enter", "played again" },
+        { "game complete", "Right Space", "best scores" },
+        { "game complete", "padRight padLeft padA", "played again" },
         { "level complete", "Enter", "next level" },
         { "level complete", "padA", "next level" },
         { "level complete", "Start", "next level" },
@@ -47,12 +50,12 @@ public sealed class PanelKeysTests : IDisposable
     [MemberData(nameof(Routes))]
     public void Every_button_of_a_panel_is_reached_and_pressed(string panel, string presses, string outcome)
     {
-        var rig = new DesktopRig();
+        var rig = new DesktopRig(panel == "game complete" ? new GameSetup(3, GameSetup.Levels, 0) : null);
         var director = rig.Game.Session.Director;
         var height = rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical);
         Show(rig, panel);
         rig.Frame(Frame);
-        Assert.Equal(panel == "game over" ? rig.Controls.Restart : rig.Controls.Continue, rig.Keys.Menu.Focused);
+        Assert.Equal(panel == "level complete" ? rig.Controls.Continue : rig.Controls.Restart, rig.Keys.Menu.Focused);
         WaitPastTheFireKeys(rig);
 
         foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => NamedPress.On(r, press));
@@ -156,7 +159,8 @@ public sealed class PanelKeysTests : IDisposable
         Assert.Same(rig.Controls.CloseLeaderboard, rig.Keys.Menu.Focused);
     }
 
-    // The game ended, or every lander in play shot down as a shot lander ends: the panel's object name.
+    // The game ended, or every lander in play shot down as a shot lander ends (and, after the last level, Continue
+    // pressed): the panel's object name.
     private static string Show(DesktopRig rig, string panel)
     {
         if (panel == "game over")
@@ -172,7 +176,11 @@ public sealed class PanelKeysTests : IDisposable
             lander.Object.SetActive(false);
         }
         Assert.True(rig.Game.IsShown(c => c.Continue), "The level did not complete.");
-        return "LevelCompletePanel";
+        if (panel != "game complete") return "LevelCompletePanel";
+        // After the last level, Continue ends the game complete.
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Enter));
+        Assert.Equal(GameEnding.AllLevelsFinished, rig.Game.Session.Ending);
+        return "GameOverPanel";
     }
 
     private static void WaitPastTheFireKeys(DesktopRig rig)
