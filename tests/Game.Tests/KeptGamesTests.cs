@@ -76,4 +76,23 @@ public sealed class KeptGamesTests : IDisposable
         Assert.Equal(0L, watched.Session.Score);
         Assert.NotEqual(EntryOf("RAM").Replay, entry.Replay);
     }
+
+    [Theory]
+    [InlineData(1_000_000, true)]
+    [InlineData(2_000, false)]
+    public void A_game_longer_than_a_kept_replay_may_be_keeps_its_score_without_one_and_says_so_once(int limit, bool kept)
+    {
+        var game = HeadlessGame.Start(TapedGames.LastWave(1));
+        var said = new StringWriter();
+        game.Scene.Diagnostics = said;
+        using var tape = new GameTape(game.Session, TapedGames.LastWave(1), null, limit);
+        var taped = new Taped(game, tape);
+        game.Session.ScoresBoard.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
+        game.Session.ScoresBoard.Tape = tape;
+        TapedGames.PlayToTheEnd(game, tape);
+        EnterName(taped, "HOGG");
+
+        Assert.Equal(kept, EntryOf("HOGG").Replay is not null);
+        Assert.Equal(kept ? 0 : 1, said.ToString().Split("a score entered from now on keeps no replay").Length - 1);
+    }
 }

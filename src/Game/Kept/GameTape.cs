@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
@@ -20,13 +21,22 @@ public sealed class GameTape : IControlListener, IDisposable
     private long gameBegan;
     private bool over;
     private bool endedInFrame;
+    private bool overLimitTold;
+    private readonly int limit;
 
     /// <param name="copy">Where the replay is written besides, as it goes (the <c>--record</c> file), or null.</param>
     public GameTape(GameSession session, GameSetup setup, TextWriter? copy = null)
+        : this(session, setup, copy, KeptReplays.LargestReplay)
+    {
+    }
+
+    /// <param name="limit">The most replay text kept, in characters (smaller in a test).</param>
+    internal GameTape(GameSession session, GameSetup setup, TextWriter? copy, int limit)
     {
         this.session = session;
         scene = session.Scene;
-        text = new BoundedText(KeptReplays.LargestReplay, copy);
+        this.limit = limit;
+        text = new BoundedText(limit, copy);
         recorder = new ReplayRecorder(session, setup, text);
         scene.Input.Listener = this;
         restart = session.Controls.Restart;
@@ -74,7 +84,14 @@ public sealed class GameTape : IControlListener, IDisposable
 
     private TapedGame? Take()
     {
-        if (text.Text is not { } sofar) return null;
+        if (text.Text is not { } sofar)
+        {
+            if (!overLimitTold)
+                scene.Diagnostics.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"fleecefall: the games played one after another here (Play again keeps the ones before) are longer than the {limit / (1024 * 1024)} MB a kept replay may be; a score entered from now on keeps no replay"));
+            overLimitTold = true;
+            return null;
+        }
         var outcome = GameDigest.Outcome(session);
         var whole = new StringWriter();
         whole.Write(sofar);
