@@ -11,7 +11,7 @@ namespace Fleecefall;
 /// runs on its own count of physics steps.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
-public sealed class Lander : Behaviour
+internal sealed class Lander : Behaviour
 {
     // The dying second, made with the lander so a kill allocates nothing.
     private readonly WaitThen dying;

@@ -5,10 +5,10 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>One line of the best scores: the name as the player entered it (or wrote it in the file) and the score.</summary>
-public readonly record struct HighScore(string Name, long Score)
+internal readonly record struct HighScore(string Name, long Score)
 {
     /// <summary>The name as the screens show it: one short line of characters every font of the game draws.</summary>
-    public string Shown => ShownName.Of(Name);
+    internal string Shown => ShownName.Of(Name);
 }
 
 /// <summary>
@@ -30,10 +30,10 @@ public readonly record struct HighScore(string Name, long Score)
 /// </summary>
 public sealed class HighScoreTable
 {
-    public const int Capacity = 10;
-    public const int MaxNameLength = 12;
+    internal const int Capacity = 10;
+    internal const int MaxNameLength = 12;
     /// <summary>The name kept when the player enters none.</summary>
-    public const string NoName = "???";
+    internal const string NoName = "???";
 
     private const string NameKey = "name";
     private const string ScoreKey = "score";
@@ -43,10 +43,10 @@ public sealed class HighScoreTable
 
     private HighScoreTable(PlayerFile file) => this.file = file;
 
-    public string Path => file.Path;
+    internal string Path => file.Path;
 
     /// <summary>The best scores, best first; at most <see cref="Capacity"/>.</summary>
-    public IReadOnlyList<HighScore> Entries => entries;
+    internal IReadOnlyList<HighScore> Entries => entries;
 
     /// <summary>Reads the table from <paramref name="path"/>; problems go to <paramref name="diagnostics"/>, one line each.</summary>
     public static HighScoreTable Load(string path, TextWriter diagnostics)
@@ -59,10 +59,10 @@ public sealed class HighScoreTable
         return table;
     }
 
-    public bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
+    internal bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
 
     /// <summary>Adds <paramref name="name"/> with <paramref name="score"/> if it qualifies; returns its place from 0, or -1.</summary>
-    public int Add(string name, long score)
+    internal int Add(string name, long score)
     {
         if (!Qualifies(score)) return -1;
         var place = entries.Count;
@@ -72,10 +72,10 @@ public sealed class HighScoreTable
         return place;
     }
 
-    public void Save() => file.Write(Write);
+    internal void Save() => file.Write(Write);
 
     /// <summary>A name fit for the table: one line, no control characters, at most <see cref="MaxNameLength"/> letters.</summary>
-    public static string CleanName(string? name)
+    internal static string CleanName(string? name)
     {
         var clean = new System.Text.StringBuilder(MaxNameLength);
         foreach (var c in (name ?? "").Trim())
