@@ -55,8 +55,8 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
             using var textures = new SpriteTextures();
-            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores);
-            var game = new PlayerGame(context, prepared.Session, recorded: true);
+            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts);
+            var game = new PlayerGame(context, prepared.Session, recorded: true, replayed: replay is not null);
             if (!game.RecordingFailed) return Loop(FirstScreen(game, context));
             game.Dispose();
             return ExitCodes.Usage;
@@ -67,7 +67,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Session, HighScoreTable Scores);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts);
 
     private Prepared Prepare()
     {
@@ -77,7 +77,7 @@ internal sealed class DesktopHost
         // screen they wait for play, as the game only keeps the settings of a player who played.
         if (options.Play) session.PauseMenu.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
-        return new Prepared(session, scores);
+        return new Prepared(session, scores, LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics));
     }
 
     /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>

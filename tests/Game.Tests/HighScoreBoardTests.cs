@@ -28,6 +28,20 @@ public sealed class HighScoreBoardTests : IDisposable
         return (game, board);
     }
 
+    // Laid over the game-over panel, each hides all of it: no edge of the panel or its buttons shows beside it.
+    [Theory]
+    [InlineData("NameEntryPanel")]
+    [InlineData("LeaderboardPanel")]
+    public void The_name_entry_and_the_table_cover_the_game_over_panel_to_its_edges(string over)
+    {
+        var widgets = HeadlessGame.Start(seed: 4).Scene.Widgets;
+        PanelWidget Panel(string name) => (PanelWidget)widgets.Single(w => w is PanelWidget && w.Object.Name == name);
+        var (top, under) = (Panel(over), Panel("GameOverPanel"));
+
+        Assert.Equal(255, top.Color.A);
+        Assert.True(top.X <= under.X && top.Y <= under.Y && top.X + top.Width >= under.X + under.Width && top.Y + top.Height >= under.Y + under.Height,
+            $"{over} ({top.X}, {top.Y}, {top.Width} x {top.Height}) leaves part of the game-over panel ({under.X}, {under.Y}, {under.Width} x {under.Height}) showing.");
+    }
 
     [Fact]
     public void A_good_score_asks_for_a_name_that_clicked_letters_spell_and_keeps_it()

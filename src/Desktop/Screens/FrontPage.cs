@@ -23,7 +23,7 @@ internal sealed class FrontPage
     private readonly TextWidget prompt;
     private float shown;
 
-    public FrontPage(Scene scene, HighScoreTable? scores)
+    public FrontPage(Scene scene, HighScoreTable? scores, LevelFirsts? firsts = null)
     {
         root = scene.CreateObject("FrontScreen");
         WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
@@ -37,14 +37,18 @@ internal sealed class FrontPage
         Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+        Text("FirstsHeading", "Achievements", 100, 850, 280, 40, 30, TextAlign.Left, Heading);
+        Text("Firsts", LevelFirsts.Listed(firsts), 400, 850, 1500, 80, 30, TextAlign.Left, Body);
 
-        Text("ScoresHeading", "Best scores", 1440, 380, 400, 60, 50, TextAlign.Left, Heading);
-        Text("ScoreNames", HighScoreList.Names(scores), 1440, 460, 400, 480, 30, TextAlign.Left, Body);
-        Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
+        Text("ScoresHeading", "Best scores", BestGamesList.X, 380, 400, 60, 50, TextAlign.Left, Heading);
+        Games = new BestGamesList(root, scores);
 
         prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
         Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
     }
+
+    /// <summary>The best scores, each with its Watch.</summary>
+    public BestGamesList Games { get; }
 
     /// <summary>Enter, Space, a click, or the pad's Start or A: the player asks to play, from either page.</summary>
     public static bool AsksToPlay(RawInput raw)
@@ -55,9 +59,10 @@ internal sealed class FrontPage
             || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
     }
 
-    /// <summary>The prompt breathes, so the eye finds it.</summary>
+    /// <summary>The prompt breathes, so the eye finds it; while a best game is framed it tells that game instead.</summary>
     public void Breathe(float seconds)
     {
+        prompt.Text = Games.Status ?? Prompt;
         shown += seconds;
         var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
         prompt.Color = Title with { A = (byte)(255 * glow) };

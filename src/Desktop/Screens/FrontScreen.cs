@@ -22,10 +22,10 @@ internal sealed class FrontScreen : IScreen
         Game = game;
         this.context = context;
         var scene = game.Session.Scene;
-        page = new FrontPage(scene, context.Scores);
+        page = new FrontPage(scene, context.Scores, context.Firsts);
         howToPlayPage = new HowToPlayPage(scene);
         art = new FrontScreenArt(context.Textures);
-        attract = new AttractMode(context);
+        attract = new AttractMode(context, page.Games);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
     }
 
@@ -43,6 +43,12 @@ internal sealed class FrontScreen : IScreen
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
+        // The best games' list comes before play: with a row framed, Enter and A are its own.
+        switch (page.Games.Read(raw, letterbox))
+        {
+            case ListPress.Watch: return attract.Watch(page.Games.Focused, this) ?? (IScreen)this;
+            case ListPress.Taken: return this;
+        }
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
     }

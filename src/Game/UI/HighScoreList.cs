@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// </summary>
 public static class HighScoreList
 {
-    internal const string Empty = "No scores yet";
+    public const string Empty = "No scores yet";
 
     /// <summary>"1. EWE" a line, each name as it is shown (<see cref="HighScore.Shown"/>); the entry at <paramref name="highlight"/> (the one just entered, or -1) is marked.</summary>
     public static string Names(HighScoreTable? table, int highlight = -1)

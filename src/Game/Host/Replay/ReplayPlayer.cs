@@ -20,7 +20,7 @@ public sealed class ReplayPlayer
 
     public bool IsFinished => next >= replay.Frames.Count;
 
-    internal int FramesPlayed => next;
+    public int FramesPlayed => next;
 
     /// <summary>Plays the next recorded frame; false once all have been played.</summary>
     public bool PlayFrame()
