@@ -8,7 +8,7 @@ namespace Fleecefall;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
-    public const float DefaultMusicVolume = 0.35f;
+    internal const float DefaultMusicVolume = 0.35f;
 
     private Sounds sounds = null!;
     private GameObject[] flightControls = [];
@@ -27,15 +27,15 @@ public sealed class PauseMenu : Behaviour
     }
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
-    public bool IsEffects
+    internal bool IsEffects
     {
         get => sounds.EffectsOn;
         private set => sounds.EffectsOn = value;
     }
 
-    public bool IsMusic { get; private set; }
-    public float MusicVolume { get; private set; } = 0.2f;
-    public int MusicChoice { get; private set; }
+    internal bool IsMusic { get; private set; }
+    internal float MusicVolume { get; private set; } = 0.2f;
+    internal int MusicChoice { get; private set; }
     public bool IsPaused { get; private set; }
     public GameObject PausePanel { get; private set; } = null!;
 
@@ -94,7 +94,7 @@ public sealed class PauseMenu : Behaviour
     }
 
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
-    public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
+    internal static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
     private static bool ReadSwitch(IPreferenceStore store, PreferenceKey<int> key)
     {
@@ -113,7 +113,7 @@ public sealed class PauseMenu : Behaviour
         store.Save();
     }
 
-    public void PauseGame()
+    internal void PauseGame()
     {
         Freeze();
         PausePanel.SetActive(true);
@@ -126,7 +126,7 @@ public sealed class PauseMenu : Behaviour
         IsPaused = true;
     }
 
-    public void ResumeGame()
+    internal void ResumeGame()
     {
         PausePanel.SetActive(false);
         ShowFlightControls(true);
@@ -140,23 +140,23 @@ public sealed class PauseMenu : Behaviour
         for (var i = 0; i < flightControls.Length; i++) flightControls[i].SetActive(shown);
     }
 
-    public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
+    internal void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
 
-    public void ToggleMusic() => Music(musicToggle.IsOn);
+    internal void ToggleMusic() => Music(musicToggle.IsOn);
 
-    public void Music(bool value)
+    internal void Music(bool value)
     {
         IsMusic = value;
         sounds.SwitchMusic(value);
     }
 
-    public void Volume(float value)
+    internal void Volume(float value)
     {
         MusicVolume = value;
         sounds.MusicVolume = value;
     }
 
-    public void ExitClicked()
+    internal void ExitClicked()
     {
         Save();
         Scene.Quit();
