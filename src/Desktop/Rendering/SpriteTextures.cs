@@ -8,6 +8,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque, int SolidFrom)> textures = new();
 
+    /// <summary>Whether a flash (an explosion's burst) is drawn as its gentler picture: the player's setting.</summary>
+    public bool SoftFlashes { get; set; }
+
     public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
 
     /// <summary>
@@ -16,6 +19,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out int solidFrom)
     {
+        if (SoftFlashes && sprite.Softened is { } softened) sprite = softened;
         if (textures.TryGetValue(sprite, out var entry))
         {
             opaque = entry.Opaque;
@@ -48,7 +52,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
-        foreach (var sprite in sprites) Get(sprite);
+        foreach (var sprite in sprites)
+        {
+            Get(sprite);
+            if (sprite.Softened is { } softened) Get(softened);
+        }
     }
 
     public void Dispose()

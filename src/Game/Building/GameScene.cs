@@ -23,6 +23,7 @@ public static class GameScene
         var soundsObject = scene.CreateObject("Sounds");
         soundsObject.AddComponent<AudioSource>().Loop = true;
         var sounds = soundsObject.AddComponent<Sounds>();
+        sounds.EffectsSource = scene.CreateObject("Effects", soundsObject).AddComponent<AudioSource>();
 
         var camera = scene.CreateObject("Main Camera");
         camera.LocalPosition = SceneTuning.CameraPosition;
@@ -65,6 +66,7 @@ public static class GameScene
         menu.EffectsToggle = ui.Effects;
         menu.MusicToggle = ui.Music;
         menu.VolumeSlider = ui.Volume;
+        menu.SheepShotFlash = hud.SheepShot;
 
         Bind(ui, director, player, menu);
         var session = new GameSession

@@ -3,12 +3,17 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// The pause menu and the owner of the audio settings: it freezes and resumes the game, holds the
-/// effects and music switches and the music volume, and keeps them in the preference store.
+/// The pause menu and the owner of the game's settings: it freezes and resumes the game, holds the
+/// effects and music switches, the music's and the effects' volumes and the softened flashes, and keeps
+/// them in the preference store.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
     public const float DefaultMusicVolume = 0.35f;
+
+    // Full, as the effects are made: a file from before the effects had a volume of their own loads with them so,
+    // and a player who had turned the music down to silence it hears the effects again.
+    public const float DefaultEffectsVolume = 1f;
 
     internal Sounds Sounds { get; set; } = null!;
 
@@ -22,6 +27,14 @@ public sealed class PauseMenu : Behaviour
     public bool IsMusic { get; set; }
     public float MusicVolume { get; set; } = 0.2f;
     public int MusicChoice { get; set; }
+
+    /// <summary>The effects' volume, 0 to 1; the music volume is the music's alone.</summary>
+    public float EffectsVolume { get; private set; } = DefaultEffectsVolume;
+
+    /// <summary>Whether the flashes are softened, for players who need it.</summary>
+    public bool IsSoftFlashes { get; private set; }
+
+    internal SheepShotFlash SheepShotFlash { get; set; } = null!;
     public bool IsPaused { get; set; }
     public GameObject PausePanel { get; set; } = null!;
     public GameObject UIPanel { get; set; } = null!;
@@ -57,6 +70,10 @@ public sealed class PauseMenu : Behaviour
         MusicChoice = musicChoice;
         IsMusic = ReadSwitch(store, SettingKeys.Music);
         IsEffects = ReadSwitch(store, SettingKeys.Effects);
+        if (!store.TryGet(SettingKeys.EffectsVolume, out _)) store.Set(SettingKeys.EffectsVolume, DefaultEffectsVolume);
+        store.TryGet(SettingKeys.EffectsVolume, out var storedEffects);
+        SetEffectsVolume(float.IsNaN(storedEffects) ? DefaultEffectsVolume : storedEffects);
+        SoftenFlashes(ReadSwitch(store, SettingKeys.SoftFlashes, off: true));
         Save();
         EffectsToggle.IsOn = IsEffects;
         MusicToggle.IsOn = IsMusic;
@@ -67,9 +84,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
     public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
-    private static bool ReadSwitch(IPreferenceStore store, PreferenceKey<int> key)
+    private static bool ReadSwitch(IPreferenceStore store, PreferenceKey<int> key, bool off = false)
     {
-        if (!store.TryGet(key, out _)) store.Set(key, 1);
+        if (!store.TryGet(key, out _)) store.Set(key, off ? 0 : 1);
         store.TryGet(key, out var value);
         return value == 1;
     }
@@ -81,6 +98,8 @@ public sealed class PauseMenu : Behaviour
         store.Set(SettingKeys.MusicChoice, MusicChoice);
         store.Set(SettingKeys.Music, IsMusic ? 1 : 0);
         store.Set(SettingKeys.Effects, IsEffects ? 1 : 0);
+        store.Set(SettingKeys.EffectsVolume, EffectsVolume);
+        store.Set(SettingKeys.SoftFlashes, IsSoftFlashes ? 1 : 0);
         store.Save();
     }
 
@@ -120,6 +139,25 @@ public sealed class PauseMenu : Behaviour
     {
         MusicVolume = value;
         Sounds.MusicVolume = value;
+    }
+
+    /// <summary>The effects' volume, held to 0..1; the music's stays as it is.</summary>
+    public void SetEffectsVolume(float value)
+    {
+        EffectsVolume = Math.Clamp(value, 0f, 1f);
+        Sounds.EffectsVolume = EffectsVolume;
+    }
+
+    /// <summary>Whether the stored settings soften the flashes, read without writing anything (for what shows before play).</summary>
+    public static bool StoredSoftFlashes(IPreferenceStore store) => store.TryGet(SettingKeys.SoftFlashes, out var on) && on == 1;
+
+    /// <summary>Puts the softened flashes into a store a game is yet to load (the demo's, kept in memory).</summary>
+    public static void StoreSoftFlashes(IPreferenceStore store, bool on) => store.Set(SettingKeys.SoftFlashes, on ? 1 : 0);
+
+    public void SoftenFlashes(bool on)
+    {
+        IsSoftFlashes = on;
+        SheepShotFlash.Soft = on;
     }
 
     public void ExitClicked()

@@ -5,7 +5,8 @@ namespace Fleecefall;
 /// <summary>
 /// A red flash over the play when a shot hits one of the player's own sheep, so the mistake cannot pass
 /// unseen (the sheep itself only blinks before it fades). It watches the flock rather than being told,
-/// and fades over <see cref="Seconds"/> of game time.
+/// and fades over <see cref="Seconds"/> of game time. Softened, it never comes on at once: it swells to a
+/// fraction of its strength and ebbs away again over the same time.
 /// </summary>
 internal sealed class SheepShotFlash : Behaviour
 {
@@ -13,8 +14,14 @@ internal sealed class SheepShotFlash : Behaviour
 
     public const float Seconds = 0.4f;
 
+    /// <summary>The softened flash's strongest, as a share of the full flash's.</summary>
+    public const float SoftPeak = 0.3f;
+
     public Director Director { get; set; } = null!;
     public PanelWidget Flash { get; set; } = null!;
+
+    /// <summary>Whether the flash is softened (the player's setting).</summary>
+    public bool Soft { get; set; }
 
     private bool[] wasHit = [];
     private Rgba colour;
@@ -33,19 +40,22 @@ internal sealed class SheepShotFlash : Behaviour
     {
         if (SawASheepShot()) Begin();
         if (!Flash.Object.ActiveSelf) return;
-        var left = 1f - (Scene.Clock.Time - flashedAt) / Seconds;
-        if (left <= 0f)
+        var gone = (Scene.Clock.Time - flashedAt) / Seconds;
+        if (gone >= 1f)
         {
             Flash.Object.SetActive(false);
             return;
         }
-        Flash.Color = colour with { A = (byte)(colour.A * left) };
+        Flash.Color = colour with { A = (byte)(colour.A * Strength(gone)) };
     }
+
+    // Full at once and fading, or softened: up to its peak by half way and down again.
+    private float Strength(float gone) => Soft ? SoftPeak * (1f - MathF.Abs(2f * gone - 1f)) : 1f - gone;
 
     private void Begin()
     {
         flashedAt = Scene.Clock.Time;
-        Flash.Color = colour;
+        Flash.Color = colour with { A = (byte)(colour.A * Strength(0f)) };
         Flash.Object.SetActive(true);
     }
 

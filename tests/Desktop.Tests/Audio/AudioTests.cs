@@ -44,13 +44,15 @@ public sealed class AudioTests
             new("music", """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }"""),
             new("effects", """{ "IsMusic": 0, "IsEffects": 1, "MusicVolume": 0.35 }"""),
             new("off", """{ "IsMusic": 0, "IsEffects": 0, "MusicVolume": 0.35 }"""),
-            new("volume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
+            new("volume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0, "EffectsVolume": 0 }"""),
+            // A file from before the effects had a volume of their own: the music's 0 no longer silences them.
+            new("music0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
         ];
         using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
         Assert.True(pulse.Problem is null, pulse.Problem);
         using var scratch = new ScratchFolder();
 
-        // The four games play side by side, each into its own sink: the whole test takes one game's time.
+        // The games play side by side, each into its own sink: the whole test takes one game's time.
         var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s))).ToArray();
         Task.WaitAll(runs);
         var heard = settings.Zip(runs, (s, r) => (s.Sink, r.Result)).ToDictionary(p => p.Sink, p => p.Result);
@@ -68,7 +70,8 @@ public sealed class AudioTests
         Expect("music", levels => levels.Count(l => l > Heard) >= 15, "music");
         Expect("effects", levels => levels.Any(l => l > Heard), "effects");
         Expect("off", levels => levels.All(l => l < Silent), "both switches off");
-        Expect("volume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
+        Expect("volume0", levels => levels.All(l => l < Silent), "both volumes stored at 0");
+        Expect("music0", levels => levels.Any(l => l > Heard), "effects with the music's volume at 0");
     }
 
     private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
