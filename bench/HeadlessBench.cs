@@ -71,7 +71,7 @@ internal static class HeadlessBench
     {
         if (!player.IsMoving || player.IsHit) return false;
         foreach (var lander in director.ActiveLanders)
-            if (!lander.IsStartup && !lander.IsKilled) return true;
+            if (!lander.IsMaterialising && !lander.IsKilled) return true;
         return false;
     }
 
@@ -118,17 +118,17 @@ internal static class HeadlessBench
             var player = game.Session.Ship;
             for (var i = 0; i < RoundTicks && game.TimeScale > 0f; i++)
             {
-                var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, player.ShipsLeft, director.ScheduleLength, director.ActiveLanders.Count);
+                var (level, wave, ships, schedule, landers) = (director.CurrentLevel, director.CurrentWave, game.Session.ShipsLeft, director.ScheduleLength, director.ActiveLanders.Count);
                 var routines = game.Scene.Routines.Running;
-                var score = player.Score;
+                var score = game.Session.Score;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 pilot.Fly();
                 game.Tick();
                 game.ClearSounds();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                var isEvent = level != director.CurrentLevel || wave != director.CurrentWave || ships != player.ShipsLeft
+                var isEvent = level != director.CurrentLevel || wave != director.CurrentWave || ships != game.Session.ShipsLeft
                     || schedule != director.ScheduleLength || director.ActiveLanders.Count > landers || game.TimeScale == 0f
-                    || game.Scene.Routines.Running != routines || player.Score != score;
+                    || game.Scene.Routines.Running != routines || game.Session.Score != score;
                 if (isEvent)
                 {
                     eventTicks++;

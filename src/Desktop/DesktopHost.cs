@@ -1,12 +1,12 @@
-using System.Numerics;
 using Fleecefall.Engine;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// The game in a window: opens it, runs the scene a frame at a time, draws the world and the
-/// interface into a 16:9 view letterboxed into the window at its own resolution, and closes everything at the end.
+/// The game in a window: opens it, runs the current screen a frame at a time (the front screen, how to play, the
+/// demo, play or a replay) and switches when the screen says so, draws it into a 16:9 view letterboxed into the
+/// window at its own resolution, and closes everything at the end.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -17,13 +17,15 @@ internal sealed class DesktopHost
     // screen) is still drawn at the font's own size, so no text outgrows its place or loses strokes.
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
-    private const float LongestFrame = SceneTuning.LongestFrameSeconds;
     private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
     private readonly TextWriter output;
     private readonly TextWriter diagnostics;
     private readonly Replay? replay;
+    private readonly AudioSwitch audio = new();
+    private readonly RawInput raw = new();
+    private RaylibAudioDevice? sound;
 
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics, Replay? replay = null)
     {
@@ -38,8 +40,7 @@ internal sealed class DesktopHost
         RaylibLog.SendTo(diagnostics);
         // The scene is plain game code: it is built on another thread while the window opens, which is most
         // of what a bare window's start-up costs. Its sound output is switched on after the first frame.
-        var audio = new AudioSwitch();
-        var preparing = Task.Run(() => Prepare(audio));
+        var preparing = Task.Run(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Fleecefall");
         if (!Raylib.IsWindowReady())
@@ -53,7 +54,12 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
-            return RunScene(prepared.Game, audio, prepared.Scores);
+            using var textures = new SpriteTextures();
+            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores);
+            var game = new PlayerGame(context, prepared.Session, recorded: true);
+            if (!game.RecordingFailed) return Loop(FirstScreen(game, context));
+            game.Dispose();
+            return ExitCodes.Usage;
         }
         finally
         {
@@ -61,208 +67,135 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Game, HighScoreTable Scores);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores);
 
-    private Prepared Prepare(IAudioDevice audio)
+    private Prepared Prepare()
     {
-        var game = CreateScene(audio);
+        var session = WindowContext.CreateSession(options, audio, diagnostics);
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
         // screen they wait for play, as the game only keeps the settings of a player who played.
-        if (options.Play) game.PauseMenu.LoadPreferences();
+        if (options.Play) session.PauseMenu.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
-        return new Prepared(game, scores);
+        return new Prepared(session, scores);
     }
 
-    /// <summary>A new game, with the player's settings as they are stored now.</summary>
-    private GameSession CreateScene(IAudioDevice audio)
+    /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>
+    private IScreen FirstScreen(PlayerGame game, WindowContext context)
     {
-        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
-        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+        if (replay is not null) return new ReplayScreen(game, replay, context);
+        if (options.Play) return new PlayScreen(game, context);
+        var front = new FrontScreen(game, context);
+        return options.Demo ? front.StartDemo() : front;
     }
 
-    private int RunScene(GameSession game, AudioSwitch audio, HighScoreTable scores)
+    /// <summary>Runs the screens until the window closes, the frames run out (--frames) or a screen leaves; gives the exit code.</summary>
+    private int Loop(IScreen screen)
     {
-        RaylibAudioDevice? sound = null;
-        var textures = new SpriteTextures();
         var timing = options.Timing ? new FrameTiming(output) : null;
+        var trace = options.TraceInput ? new InputTrace(output) : null;
         var frames = 0;
-        var first = true;
+        var texturesLoaded = false;
+        var wasFocused = Raylib.IsWindowFocused();
         try
         {
-            while (true)
+            while (!Raylib.WindowShouldClose())
             {
-                var outcome = Play(game, scores, first, textures, timing, audio, ref sound, ref frames);
-                if (outcome is not null) return outcome.Value;
-                // The pause menu's Exit: this game is over; the front screen opens on a fresh one.
-                foreach (var source in game.Scene.FindAll<AudioSource>()) source.Stop();
-                game = CreateScene(audio);
-                first = false;
+                ToggleFullscreenOnRequest();
+                var focused = (bool)Raylib.IsWindowFocused();
+                if (wasFocused && !focused) screen.Game.PauseForLostFocus();
+                wasFocused = focused;
+
+                var letterbox = FitView(screen.Game);
+                RaylibInputReader.Read(raw);
+                trace?.Frame(raw, screen.TakesKeys);
+                var next = screen.Update(raw, letterbox);
+                if (next is null) break;
+                if (next.Game != screen.Game)
+                {
+                    // The pause menu's Exit: that game is over, and the window goes on with the next one.
+                    sound?.StopAll();
+                    screen.Game.Dispose();
+                    texturesLoaded = false;
+                }
+                screen = next;
+
+                // A pause keeps the music going, as the game has it, but quietly under the menu.
+                sound?.ScaleMainClips(screen.Game.IsPaused ? PausedMusicScale : 1f);
+                sound?.Update();
+                Raylib.BeginDrawing();
+                DrawView(screen, letterbox);
+                Raylib.EndDrawing();
+                timing?.FrameShown(screen.Game.View.SpritesDrawn);
+
+                if (frames == 0) OpenSound();
+                // Every picture a game can show is uploaded once its first frame is out, so none is mid-play.
+                if (!texturesLoaded)
+                {
+                    screen.Game.View.PreloadTextures();
+                    texturesLoaded = true;
+                }
+                frames++;
+                if (frames >= options.Frames) break;
             }
-        }
-        finally
-        {
-            sound?.Dispose();
-            textures.Dispose();
-        }
-    }
 
-    /// <summary>
-    /// Runs one game until the window closes or the frames run out (the exit code), or until the pause menu's Exit
-    /// (null). The <paramref name="first"/> game, the one the window opens on, is the one recorded or replayed;
-    /// the games the menu's Exit leads to open on the front screen.
-    /// </summary>
-    private int? Play(GameSession game, HighScoreTable scores, bool first, SpriteTextures textures, FrameTiming? timing,
-        AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
-    {
-        var scene = game.Scene;
-        game.ScoresBoard.Table = scores;
-        GameLogPrinting.Connect(scene.Log, options.Log ? output : null);
-
-        using var recording = ReplayRecording.Open(first ? options : options with { RecordPath = null }, game, diagnostics);
-        if (recording.Failed) return ExitCodes.Usage;
-        var replaying = first && replay is not null ? new ReplayPlayer(game, replay) : null;
-        try
-        {
-            return Play(game, scores, showFront: !first || !options.Play, recording, replaying, textures, timing, audio, ref sound, ref frames);
+            timing?.Report();
+            var code = screen.Close();
+            return code != ExitCodes.Success || options.ScreenshotPath is null ? code : SaveScreenshot(screen, options.ScreenshotPath);
         }
         catch (ReplayFormatException error)
         {
             diagnostics.WriteLine(ReplayCommand.Refusal(options.ReplayPath, error));
             return ExitCodes.Usage;
         }
+        finally
+        {
+            screen.Game.Dispose();
+            sound?.Dispose();
+        }
     }
 
-    private int? Play(GameSession game, HighScoreTable scores, bool showFront, ReplayRecording recording, ReplayPlayer? replaying,
-        SpriteTextures textures, FrameTiming? timing, AudioSwitch audio, ref RaylibAudioDevice? sound, ref int frames)
+    /// <summary>The window's size, given to the game, and the view letterboxed into it.</summary>
+    private static Letterbox FitView(PlayerGame game)
     {
-        var scene = game.Scene;
-        var raw = new RawInput();
-        var actions = new ControlActions(diagnostics, scene.Clock);
-        var controls = game.Controls;
-        var pointer = new PointerInput(scene, actions);
-        var keys = new KeyboardInput(game, actions, pointer);
-        var view = new GameView(game, textures, new WidgetRenderer(scene, pointer, keys.Menu));
-        var pilot = options.Autopilot ? new Autopilot(game) : null;
-        var menu = game.PauseMenu;
-        // The game does not run behind the front screen: its title waits for the player.
-        var front = showFront ? new FrontScreen(scene, scores) : null;
-        var frontArt = new FrontScreenArt(textures);
-        var attract = front is null ? null : new AttractMode(scene, textures, diagnostics, unchecked(options.Seed + 1), options.AttractAfter);
-        if (options.Demo && frames == 0) attract?.Start();
-        // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
-        var fade = new FlightControlsFade(controls, shown: false);
-        var trace = options.TraceInput ? new InputTrace(output) : null;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        game.Session.Scene.Screen.Width = width;
+        game.Session.Scene.Screen.Height = height;
+        return Letterbox.Fit(width, height);
+    }
 
-        // Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view. Every
-        // pixel of the view is drawn each frame (the world fills it, or a screen over it), so the window is cleared
-        // only where bars are left around it.
-        void DrawView(Letterbox letterbox)
-        {
-            if (letterbox.Width != Raylib.GetScreenWidth() || letterbox.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(Color.Black);
-            Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-            if (attract?.Demo is { } demo)
-            {
-                demo.Draw(letterbox);
-                Raylib.EndScissorMode();
-                return;
-            }
-            view.Draw(letterbox);
-            ReferenceSpace.Enter(letterbox);
-            if (front is { HowToPlay.IsShowing: true }) front.HowToPlay.DrawPictures(textures);
-            else if (front is { IsShowing: true }) frontArt.Draw(Raylib.GetFrameTime());
-            ReferenceSpace.Leave();
-            Raylib.EndScissorMode();
-        }
+    /// <summary>
+    /// Neither the sound output nor the sounds are needed for the first frame (the scene plays nothing before it):
+    /// the output is opened once it is shown, and the effects and the music are synthesised in the background,
+    /// before the first wave or a level asks for them. Without an output they are never heard.
+    /// </summary>
+    private void OpenSound()
+    {
+        sound = RaylibAudioDevice.Open(diagnostics);
+        if (sound is null) return;
+        audio.Output = sound;
+        SoundSynthesis.PrepareInBackground();
+    }
 
-        var wasFocused = Raylib.IsWindowFocused();
-        var texturesLoaded = false;
-        while (!Raylib.WindowShouldClose())
-        {
-            ToggleFullscreenOnRequest();
-            var focused = (bool)Raylib.IsWindowFocused();
-            if (wasFocused && !focused) actions.ClickFirstVisible(controls.Pause, null);
-            wasFocused = focused;
-
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
-            scene.Screen.Width = width;
-            scene.Screen.Height = height;
-            var letterbox = Letterbox.Fit(width, height);
-            RaylibInputReader.Read(raw);
-            trace?.Frame(raw, takesKeys: replaying is null && front is not { IsShowing: true } && controls.Pause.IsVisible);
-            if (replaying is not null)
-            {
-                // The replay is the player: the recorded frame's controls and time step, whatever this machine's frame took.
-                if (!replaying.PlayFrame()) break;
-            }
-            else if (front is { IsShowing: true })
-            {
-                if (!attract!.Update(raw, LongestFrame)) front.Update(raw);
-                fade.Update(raw, keysUsed: false);
-            }
-            else
-            {
-                pointer.Update(letterbox, raw);
-                keys.Update(raw);
-                fade.Update(raw, keys.WasUsed);
-                pilot?.Fly(raw.Seconds);
-                recording.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
-                actions.Update();
-            }
-            // A pause keeps the music going, as the game has it, but quietly under the menu.
-            sound?.ScaleMainClips(menu.IsPaused ? PausedMusicScale : 1f);
-            sound?.Update();
-
-            Raylib.BeginDrawing();
-            DrawView(letterbox);
-            Raylib.EndDrawing();
-            timing?.FrameShown(view.SpritesDrawn);
-
-            // Neither the sound output nor the sounds are needed for the first frame (the scene plays nothing before
-            // it): the output is opened once it is shown, and the effects and the music are synthesised in the
-            // background, before the first wave or a level asks for them. Without an output they are never heard.
-            if (frames == 0)
-            {
-                sound = RaylibAudioDevice.Open(diagnostics);
-                if (sound is not null)
-                {
-                    audio.Output = sound;
-                    SoundSynthesis.PrepareInBackground();
-                }
-            }
-            // Every picture this game can show is uploaded once its first frame is out, so none is mid-play.
-            if (!texturesLoaded)
-            {
-                view.PreloadTextures();
-                texturesLoaded = true;
-            }
-            frames++;
-            // The menu's Exit has saved the settings; the window stays open on the front screen. A replay ends there.
-            if (scene.QuitRequested && replaying is null && (options.Frames is null || frames < options.Frames))
-            {
-                if (recording.Finish() is { } exited) output.WriteLine(GameDigest.Line(exited));
-                return null;
-            }
-            if (scene.QuitRequested || frames >= options.Frames) break;
-        }
-
-        timing?.Report();
-        var ended = recording.Finish() ?? (replaying is null ? (ReplayOutcome?)null : GameDigest.Outcome(game));
-        if (ended is { } outcome) output.WriteLine(GameDigest.Line(outcome));
-        if (replaying is { IsFinished: true } && ReplayCommand.Compare(replay!, ended!.Value, diagnostics) != ExitCodes.Success) return ExitCodes.Failure;
-        // Closing the window is leaving the game too: keep what the player set in the menu.
-        // Left on the front screen, the menu never loaded them: there is nothing of the player's to keep.
-        if (!scene.QuitRequested && scene.Clock.Frames > 0) game.PauseMenu.Save();
-        return options.ScreenshotPath is null ? ExitCodes.Success : SaveScreenshot(DrawView, options.ScreenshotPath);
+    /// <summary>
+    /// Everything is drawn straight into the window at its own resolution, clipped to the letterboxed view. Every
+    /// pixel of the view is drawn each frame (the world fills it, or a screen over it), so the window is cleared
+    /// only where bars are left around it.
+    /// </summary>
+    private static void DrawView(IScreen screen, Letterbox letterbox)
+    {
+        if (letterbox.Width != Raylib.GetScreenWidth() || letterbox.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+        screen.Draw(letterbox);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>Draws the last frame once more and writes it out before it is presented.</summary>
-    private int SaveScreenshot(Action<Letterbox> drawView, string path)
+    private int SaveScreenshot(IScreen screen, string path)
     {
         Raylib.BeginDrawing();
-        drawView(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        DrawView(screen, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Rlgl.DrawRenderBatchActive();
         var failure = Screenshot.Save(path);
         Raylib.EndDrawing();

@@ -41,7 +41,7 @@ internal sealed class GoalChooser(Director director, Ship player)
             }
             else if (lander.IsLockedOn) cost -= DiverPriority;
             else if (lander.IsMutant) cost += MutantDelay;
-            if (lander.IsStartup) cost += lander.MaterialiseCountDown / 2f;
+            if (lander.IsMaterialising) cost += lander.MaterialiseCountDown / 2f;
             if (cost >= bestCost) continue;
             bestCost = cost;
             var drift = PilotWorld.Drift(lander);

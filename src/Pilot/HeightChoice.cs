@@ -80,14 +80,14 @@ internal sealed class HeightChoice(Director director)
             if (MathF.Abs(x) > NearWithin) continue;
             if (nearbyCount == nearby.Length) Array.Resize(ref nearby, nearby.Length * 2);
             // A materialising lander stands still, harmless, then sets off the way it was placed.
-            var heading = lander.IsStartup ? lander.OriginalDirection : lander.Direction;
+            var heading = lander.IsMaterialising ? lander.OriginalDirection : lander.Direction;
             nearby[nearbyCount++] = new Nearby
             {
                 X = x,
                 Y = at.Y,
                 DriftX = heading.X * lander.Speed,
                 DriftY = heading.Y * lander.Speed,
-                Still = lander.IsStartup ? lander.MaterialiseCountDown : 0,
+                Still = lander.IsMaterialising ? lander.MaterialiseCountDown : 0,
             };
         }
     }

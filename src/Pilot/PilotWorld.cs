@@ -56,7 +56,7 @@ internal static class PilotWorld
 
     /// <summary>A lander's own motion in one physics step; nothing while it materialises or dies.</summary>
     public static Vector2 Drift(Lander lander) =>
-        lander.IsStartup ? Vector2.Zero : new Vector2(lander.Direction.X * lander.Speed, lander.Direction.Y * lander.Speed);
+        lander.IsMaterialising ? Vector2.Zero : new Vector2(lander.Direction.X * lander.Speed, lander.Direction.Y * lander.Speed);
 
     /// <summary>How far the world slides past the ship in one step at <paramref name="shipSpeed"/>.</summary>
     public static float Scroll(float shipSpeed) => shipSpeed / ScrollDivisor;

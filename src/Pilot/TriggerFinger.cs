@@ -26,7 +26,7 @@ internal sealed class TriggerFinger(Director director)
             // Steps until the shot meets it: the shot and the sliding world close the gap together.
             var t = MathF.Max(0f, ahead - PilotWorld.GunAhead) / (PilotWorld.ShotPerStep + slide - drift.X * facing);
             if (t < 0f || t > PilotWorld.ShotReach / PilotWorld.ShotPerStep + 2f) continue;
-            if (lander.IsStartup && lander.MaterialiseCountDown > t) continue;
+            if (lander.IsMaterialising && lander.MaterialiseCountDown > t) continue;
             var y = at.Y + drift.Y * t;
             var reachAt = ahead + (drift.X * facing - slide) * t;
             if (reachAt - PilotWorld.GunAhead > PilotWorld.ShotReach) continue;

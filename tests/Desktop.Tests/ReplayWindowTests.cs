@@ -64,6 +64,61 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void A_replay_that_ends_otherwise_than_its_recording_fails_with_one_line()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        using (var writer = new StreamWriter(path))
+        {
+            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
+            for (var i = 0; i < 60; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            recorder.Finish();
+        }
+        // The same game, said to have ended in another state.
+        var lines = File.ReadAllLines(path);
+        var end = lines[^1].Split(' ');
+        end[^1] = end[^1] == "0000000000000000" ? "1111111111111111" : "0000000000000000";
+        lines[^1] = string.Join(' ', end);
+        File.WriteAllLines(path, lines);
+
+        foreach (var run in new[] { GameProcess.Run(["--replay", path, "--headless"]), Run("--replay", path, "--preferences", scratch.File("settings.json")) })
+        {
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var line = Assert.Single(run.ErrorLines, l => l.Contains("ended otherwise than its recording", StringComparison.Ordinal));
+            Assert.EndsWith($"digest {end[^1]}", line, StringComparison.Ordinal);
+            Assert.StartsWith("played 60 frames", LastLine(run), StringComparison.Ordinal);
+        }
+    }
+
+    // A replay whose file goes on past the pause menu's Exit (written by hand, or by another program) ends there, as play does.
+    [Fact]
+    public void A_replay_ends_at_the_recorded_exit()
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        long exitedAt;
+        using (var writer = new StreamWriter(path))
+        {
+            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
+            for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            game.Click("Pause");
+            recorder.Frame(HeadlessGame.FrameSeconds);
+            game.Click("Exit");
+            recorder.Frame(HeadlessGame.FrameSeconds);
+            exitedAt = game.Frames;
+            for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+            recorder.Finish();
+        }
+
+        var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"played {exitedAt} frames", LastLine(run), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_recording_that_cannot_be_written_is_one_line_before_play()
     {
         using var scratch = new ScratchFolder();

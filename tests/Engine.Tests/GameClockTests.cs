@@ -72,10 +72,10 @@ public class GameClockTests
         {
             switch (move)
             {
-            case "freeze": freeze.Take(); break;
-            case "unfreeze": freeze.LetGo(); break;
-            case "pause": pause.Take(); break;
-            case "resume": pause.LetGo(); break;
+                case "freeze": freeze.Take(); break;
+                case "unfreeze": freeze.LetGo(); break;
+                case "pause": pause.Take(); break;
+                case "resume": pause.LetGo(); break;
             }
         }
 

@@ -97,7 +97,7 @@ public class AbductionTests
         var lander = stage.PlaceLander(new Vector2(ActorStage.AwayX, sheep.Object.Position.Y), Vector2.Zero, speed: 0f);
 
         stage.RunUntil(() => lander.IsSheepCaught, 10);
-        Assert.True(lander.IsStartup);
+        Assert.True(lander.IsMaterialising);
         Assert.Same(sheep, lander.CarriedSheep);
         Assert.Equal(SheepState.CaughtByLander, sheep.State);
     }

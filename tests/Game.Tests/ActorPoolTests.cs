@@ -59,9 +59,9 @@ public class ActorPoolTests
         var director = GameRun.Create().Director;
         var first = director.GetSheep(true);
         var sheep = first.GetComponent<Sheep>()!;
-        sheep.State = SheepState.CaughtByLander;
-        sheep.IsHit = true;
-        sheep.IsShorn = true;
+        sheep.Put(SheepState.CaughtByLander);
+        sheep.Put(hit: true);
+        sheep.Put(shorn: true);
         sheep.SetGravity(1f);
         first.SetActive(false);
 

@@ -17,6 +17,7 @@ internal sealed class ActorStage
 
     public GameRun Run { get; }
     public HeadlessGame Game => Run.Game;
+    public GameSession Session => Run.Session;
     public Director Director => Run.Director;
     public Sounds Sounds => Run.Sounds;
     public SheepRegistry Flock => Run.Flock;
@@ -38,8 +39,7 @@ internal sealed class ActorStage
         var obj = Director.GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
         Director.ActiveLanders.Add(lander);
-        lander.SetPositionAndDirection(new Vector3(at, -2f), new Vector3(direction, 0f));
-        lander.Speed = speed;
+        lander.Place(new Vector3(at, -2f), new Vector3(direction, 0f), speed);
         return lander;
     }
 
@@ -50,7 +50,7 @@ internal sealed class ActorStage
         // After the start call, which sets it: a scripted lander keeps its course, where Wander
         // would steer it by a random draw.
         Game.Tick();
-        lander.IsWandering = wandering;
+        if (!wandering) lander.KeepCourse();
         Game.Tick(Lander.MaterialiseSteps - 1);
         return lander;
     }

@@ -17,8 +17,8 @@ public sealed class AutopilotTests
             game.Tick();
         }
 
-        Assert.True(game.Session.Ship.Score >= 100, $"Score {game.Session.Ship.Score} after {game.Frames} frames.");
-        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Session.Ship.Score}, ships {game.Session.Ship.ShipsLeft}.");
+        Assert.True(game.Session.Score >= 100, $"Score {game.Session.Score} after {game.Frames} frames.");
+        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Session.Score}, ships {game.Session.ShipsLeft}.");
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class AutopilotTests
         // The last level completed, read, continued: the game is over and the pilot leaves it there.
         Assert.True(game.IsShown("Restart"), $"Still playing after {game.Frames} frames.");
         Assert.InRange(shownFor, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) - 1, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) + 1);
-        Assert.True(game.Session.Ship.Score > 0);
+        Assert.True(game.Session.Score > 0);
         for (var i = 0; i < 500; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
@@ -64,7 +64,7 @@ public sealed class AutopilotTests
         var director = game.Session.Director;
         var sheepShot = 0;
         // Two levels past the simple pilot's, or the end of the game, whichever comes first.
-        for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !director.GameOverPanel.ActiveSelf; i++)
+        for (var i = 0; i < 100_000 && director.CurrentLevel < simplePilotReached + 2 && !game.Session.Panels.GameOverPanel.ActiveSelf; i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
@@ -77,7 +77,7 @@ public sealed class AutopilotTests
         // A sheep's dying second lasts 50 ticks: each one shot counts 50 times here.
         Assert.True(sheepShot == 0, $"Seed {seed}: {sheepShot / 50} sheep shot by the pilot.");
         Assert.True(director.CurrentLevel > simplePilotReached + 1,
-            $"Seed {seed}: at level {director.CurrentLevel} after {game.Frames} frames, score {player.Score}, ships {player.ShipsLeft}, game over {director.GameOverPanel.ActiveSelf}.");
+            $"Seed {seed}: at level {director.CurrentLevel} after {game.Frames} frames, score {game.Session.Score}, ships {game.Session.ShipsLeft}, game over {game.Session.Panels.GameOverPanel.ActiveSelf}.");
     }
 
     // Level 2's two sheep drift down from the top of the sky, one over the ship and one 9.4 units

@@ -21,8 +21,10 @@ public class CurveMotionTests
 
         Assert.Equal(To, owner.Position);
         Assert.Equal(1, owner.Finished);
-        Assert.False(owner.Tween.IsCurving);
+        // Over: it no longer moves the object, nor ends again.
+        owner.Tween.Object.LocalPosition = From;
         owner.Run(5);
+        Assert.Equal(From, owner.Position);
         Assert.Equal(1, owner.Finished);
     }
 
@@ -105,7 +107,7 @@ public class CurveMotionTests
         owner.Run(2);
         owner.Tween.Object.SetActive(false);
         owner.Run(20);
-        Assert.True(owner.Tween.IsCurving);
+        Assert.Equal(0, owner.Finished);
 
         owner.Tween.Object.SetActive(true);
         owner.Run(1);

@@ -44,7 +44,7 @@ public class DeterminismTests
             var places = 17L;
             foreach (var (x, y) in spots) places = (places * 31 + x) * 31 + y;
             trace.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{t} level {director.CurrentLevel} wave {director.CurrentWave} score {player.Score} ships {player.ShipsLeft} landers {director.ActiveLanders.Count} time {game.TimeScale} places {places:x} | {heard}"));
+                $"{t} level {director.CurrentLevel} wave {director.CurrentWave} score {game.Session.Score} ships {game.Session.ShipsLeft} landers {director.ActiveLanders.Count} time {game.TimeScale} places {places:x} | {heard}"));
             heard.Clear();
         }
         return trace;

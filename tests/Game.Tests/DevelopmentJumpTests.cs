@@ -11,7 +11,6 @@ public class DevelopmentJumpTests
         var run = GameRun.AtLevelStart(level: 5);
 
         Assert.Equal(5, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Director.JumpLevel);
         Assert.Equal(["Track0"], run.Played);
         Assert.Equal("pause 80", run.Director.Schedule[0].ToString());
         Assert.Same(WaveContent.Get(5, 1), run.Director.Schedule[1].Wave);
@@ -28,12 +27,12 @@ public class DevelopmentJumpTests
         var run = GameRun.Create(new GameSetup(1, level));
         var hud = run.Game.Session.Hud.Level.LevelText;
         var expected = "Level " + level;
-        Assert.Equal(expected, run.Director.LevelCompleteText.Text);
+        Assert.Equal(expected, run.Session.Panels.LevelCompleteText.Text);
 
         for (var frame = 1; frame <= GameRun.TitleFrames + 2; frame++)
         {
             run.Game.Tick();
-            if (run.IsLevelComplete) Assert.Equal(expected, run.Director.LevelCompleteText.Text);
+            if (run.IsLevelComplete) Assert.Equal(expected, run.Session.Panels.LevelCompleteText.Text);
             Assert.Equal(expected, hud.Text);
         }
         Assert.False(run.IsLevelComplete);

@@ -14,6 +14,25 @@ public sealed class FireAtOnceTests
     [InlineData(Ship.EveryShotInFlight, 0)]
     public void A_fresh_press_shoots_at_once_only_from_a_ship_that_can(Ship ship, int shotsAtOnce)
     {
+        // Two games alike in every step, but that one of them is pressed: when the press shoots nothing,
+        // their launches go on step for step as one.
+        var (pressed, alike) = (Ready(ship), Ready(ship));
+        var shots = pressed.Shots();
+
+        pressed.Ship.FireAtOnce();
+
+        Assert.Equal(shots + shotsAtOnce, pressed.Shots());
+        if (shotsAtOnce != 0) return;
+        for (var step = 0; step < 2 * global::Fleecefall.Ship.FireEverySteps; step++)
+        {
+            pressed.StepParked(1);
+            alike.StepParked(1);
+            Assert.Equal(alike.Shots(), pressed.Shots());
+        }
+    }
+
+    private static GameRun Ready(Ship ship)
+    {
         var run = ship == Ship.NotYetIn ? GameRun.AtLevelStart() : ShipRun.Flying();
         if (ship == Ship.EveryShotInFlight)
         {
@@ -23,11 +42,6 @@ public sealed class FireAtOnceTests
             run.StepParked(3);
             Assert.Null(run.Ship.FreeShot());
         }
-        var (shots, countdown) = (run.Shots(), run.Ship.FireCountdown);
-
-        run.Ship.FireAtOnce();
-
-        Assert.Equal(shots + shotsAtOnce, run.Shots());
-        if (shotsAtOnce == 0) Assert.Equal(countdown, run.Ship.FireCountdown);
+        return run;
     }
 }

@@ -18,33 +18,33 @@ public class GameEndingTests
         switch (ending)
         {
             case Ending.ShipsLost:
-            {
-                var run = ShipRun.FlyingAlone();
-                for (var i = 0; i < 3; i++)
                 {
-                    run.Crash();
-                    run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
+                    var run = ShipRun.FlyingAlone();
+                    for (var i = 0; i < 3; i++)
+                    {
+                        run.Crash();
+                        run.RunUntil(() => run.Ship.IsMoving || run.IsGameOver, 200);
+                    }
+                    return run;
                 }
-                return run;
-            }
             case Ending.SheepGone:
-            {
-                var run = GameRun.AtLevelStart();
-                run.ShieldShip();
-                // As each sheep does when it dies or is shorn.
-                foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
-                return run;
-            }
+                {
+                    var run = GameRun.AtLevelStart();
+                    run.ShieldShip();
+                    // As each sheep does when it dies or is shorn.
+                    foreach (var sheep in run.Flock.Alive.ToList()) run.Flock.Remove(sheep);
+                    return run;
+                }
             default:
-            {
-                var run = GameRun.AtLevelStart(LevelContent.Levels);
-                run.ShieldShip();
-                run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
-                run.Game.Tick(12);
-                run.DestroyAllLanders();
-                run.Game.Click("Continue");
-                return run;
-            }
+                {
+                    var run = GameRun.AtLevelStart(LevelContent.Levels);
+                    run.ShieldShip();
+                    run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
+                    run.Game.Tick(12);
+                    run.DestroyAllLanders();
+                    run.Game.Click("Continue");
+                    return run;
+                }
         }
     }
 
@@ -59,22 +59,22 @@ public class GameEndingTests
         Assert.True(run.IsGameOver);
         Assert.Equal(message, run.GameOverText);
         Assert.True(run.Game.IsShown("GameOverSummary"));
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, summary, run.Ship.Score), Summary(run));
-        if (ending == Ending.AllLevelsDone) Assert.True(run.Ship.Score > 0, "The last level's bonus was not in the score.");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, summary, run.Session.Score), Summary(run));
+        if (ending == Ending.AllLevelsDone) Assert.True(run.Session.Score > 0, "The last level's bonus was not in the score.");
     }
 
     [Fact]
     public void Play_again_shows_a_score_of_0_from_its_first_frame()
     {
         var run = Play(Ending.AllLevelsDone);
-        Assert.NotEqual("0", run.Ship.ScoreText.Text);
+        Assert.NotEqual("0", run.Session.Panels.ScoreText.Text);
 
         run.Game.Click("Restart");
 
-        Assert.Equal("0", run.Ship.ScoreText.Text);
-        Assert.Equal("x 3", run.Ship.PlayersRemainingText.Text);
+        Assert.Equal("0", run.Session.Panels.ScoreText.Text);
+        Assert.Equal("x 3", run.Session.Panels.ShipsLeftText.Text);
         run.Game.Tick(100);
-        Assert.Equal("0", run.Ship.ScoreText.Text);
+        Assert.Equal("0", run.Session.Panels.ScoreText.Text);
     }
 
     [Theory]
@@ -107,23 +107,23 @@ public class GameEndingTests
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Session);
-        var ship = game.Session.Ship;
+        var session = game.Session;
         for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
         Assert.True(game.IsShown("Restart"));
-        Assert.True(ship.Score > 10 * Ship.ExtraShipEvery, $"The first game ended on {ship.Score}.");
+        Assert.True(session.Score > 10 * Scorekeeper.ExtraShipEvery, $"The first game ended on {session.Score}.");
 
         game.Click("Restart");
         int shipsBefore;
         var frames = 0;
         do
         {
-            Assert.True(frames++ < 20_000, $"Score {ship.Score} after {frames} frames of the second game.");
-            shipsBefore = ship.ShipsLeft;
+            Assert.True(frames++ < 20_000, $"Score {session.Score} after {frames} frames of the second game.");
+            shipsBefore = session.ShipsLeft;
             Fly(game, pilot);
         }
-        while (ship.Score <= Ship.ExtraShipEvery);
+        while (session.Score <= Scorekeeper.ExtraShipEvery);
 
-        Assert.Equal(shipsBefore + 1, ship.ShipsLeft);
+        Assert.Equal(shipsBefore + 1, session.ShipsLeft);
     }
 
     private static void Fly(HeadlessGame game, Autopilot pilot)

@@ -42,7 +42,7 @@ public class GameOverTests
         Assert.Empty(run.Director.ActiveLanders);
         Assert.Equal(0, run.Flock.Count);
         Assert.Equal(0f, run.Game.TimeScale);
-        Assert.False(run.Director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
     }
@@ -59,13 +59,13 @@ public class GameOverTests
 
         run.Director.Unfreeze();
         Assert.Equal(0.5f, run.Game.TimeScale);
-        Assert.True(run.Director.UIPanel.ActiveSelf);
+        Assert.True(run.Session.Panels.Hud.ActiveSelf);
 
         run.Game.TimeScale = 0.8f;
-        run.Director.UIPanel.SetActive(false);
+        run.Session.Panels.Hud.SetActive(false);
         run.Director.Unfreeze();
         Assert.Equal(0.8f, run.Game.TimeScale);
-        Assert.False(run.Director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class GameOverTests
         run.DestroyAllLanders();
         run.Game.Click("Continue");
         run.Game.Tick(10);
-        run.Ship.UpdateScore(5000);
-        Assert.Equal(4, run.Ship.ShipsLeft);
+        run.Session.Scorekeeper.Add(5000);
+        Assert.Equal(4, run.Session.ShipsLeft);
         run.Director.GameOver();
 
         run.Game.Click("Restart");
@@ -86,8 +86,8 @@ public class GameOverTests
         Assert.False(run.IsGameOver);
         Assert.Equal(1f, run.Game.TimeScale);
         Assert.Equal(1, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Ship.Score);
-        Assert.Equal(3, run.Ship.ShipsLeft);
+        Assert.Equal(0, run.Session.Score);
+        Assert.Equal(3, run.Session.ShipsLeft);
         Assert.Same(WaveContent.Get(1, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(8, run.Flock.Count);
         var placed = run.ActiveSheepObjects.Select(o => o.Position).ToList();
@@ -124,14 +124,14 @@ public class GameOverTests
     {
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
-        foreach (var lander in run.Director.ActiveLanders) lander.IsKilled = true;
+        foreach (var lander in run.Director.ActiveLanders) lander.Kill();
 
         run.Director.GameOver();
 
         Assert.True(run.IsGameOver);
         Assert.False(run.IsLevelComplete);
         Assert.Equal(1, run.Director.CurrentLevel);
-        Assert.Equal(0, run.Ship.Score);
+        Assert.Equal(0, run.Session.Score);
     }
 
     public enum Together { SameStep, LanderFirstOnASlowFrame, SheepFirstOnASlowFrame }
@@ -148,7 +148,7 @@ public class GameOverTests
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
         var (first, second) = when == Together.SheepFirstOnASlowFrame ? (sheep.Object, lander.Object) : (lander.Object, sheep.Object);
 
         stage.Shot(first.Position);
@@ -166,12 +166,12 @@ public class GameOverTests
         Assert.False(run.IsLevelComplete);
         Assert.False(run.Game.IsShown("Continue"));
         Assert.True(run.Game.IsShown("Restart"));
-        Assert.Equal(score + 100, run.Ship.Score);
+        Assert.Equal(score + 100, run.Session.Score);
         Assert.Equal(1, run.Director.CurrentLevel);
 
         // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
         Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
-        run.Director.ContinueButton.Click();
+        run.Session.Panels.ContinueButton.Click();
         run.Game.Tick(10);
         Assert.True(run.IsGameOver);
         Assert.Equal(1, run.Director.CurrentLevel);

@@ -22,6 +22,7 @@ internal sealed class GameRun
     }
 
     public HeadlessGame Game { get; }
+    public GameSession Session => Game.Session;
     public Director Director { get; }
     public Sounds Sounds { get; }
     public SheepRegistry Flock => Director.Flock;
@@ -74,7 +75,7 @@ internal sealed class GameRun
 
     public static void Destroy(Lander lander)
     {
-        lander.IsKilled = true;
+        lander.Kill();
         lander.Object.SetActive(false);
     }
 
@@ -84,7 +85,7 @@ internal sealed class GameRun
     /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
     public GameObject Shot(Vector3 at)
     {
-        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship));
+        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship, Session.Scorekeeper));
         shot.Position = at;
         shot.SetActive(true);
         return shot;
@@ -104,11 +105,11 @@ internal sealed class GameRun
 
     public int OneShots(AudioClip clip) => Game.Sounds.Count(s => s.Action == SoundAction.OneShot && s.Name == clip.Name);
 
-    public string GameOverText => Director.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text;
+    public string GameOverText => Session.Panels.GameOverText.Text;
 
-    public bool IsGameOver => Director.GameOverPanel.ActiveSelf;
+    public bool IsGameOver => Session.Panels.GameOverPanel.ActiveSelf;
 
-    public bool IsLevelComplete => Director.LevelCompletePanel.ActiveSelf;
+    public bool IsLevelComplete => Session.Panels.LevelCompletePanel.ActiveSelf;
 
     /// <summary>Adds or removes registered sheep until the flock holds exactly <paramref name="count"/> (at least 1).</summary>
     public void SetSheepCount(int count)

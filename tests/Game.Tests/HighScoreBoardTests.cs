@@ -22,7 +22,7 @@ public sealed class HighScoreBoardTests : IDisposable
             before?.Invoke(board.Table);
         }
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        game.Session.Ship.UpdateScore((int)score);
+        game.Session.Scorekeeper.Add((int)score);
         game.Session.Director.GameOver();
         game.Tick();
         return (game, board);
@@ -180,7 +180,7 @@ public sealed class HighScoreBoardTests : IDisposable
 
         game.Click("Restart");
         game.Tick();
-        game.Session.Ship.UpdateScore(900);
+        game.Session.Scorekeeper.Add(900);
         game.Session.Director.GameOver();
         game.Tick();
 

@@ -25,8 +25,8 @@ public class HitSequenceTests
 
         var steps = run.RunUntil(() => !run.Ship.IsHit, 60);
         Assert.InRange(steps, 48, 50);
-        Assert.Equal(2, run.Ship.ShipsLeft);
-        Assert.Equal("x 2", run.Ship.PlayersRemainingText.Text);
+        Assert.Equal(2, run.Session.ShipsLeft);
+        Assert.Equal("x 2", run.Session.Panels.ShipsLeftText.Text);
         Assert.False(renderer.Enabled);
         Assert.Empty(run.ActiveLanderObjects);
 
@@ -50,7 +50,7 @@ public class HitSequenceTests
 
         run.RunUntil(() => !run.Ship.IsHit, 60);
         Assert.False(second.IsKilled);
-        Assert.Equal(2, run.Ship.ShipsLeft);
+        Assert.Equal(2, run.Session.ShipsLeft);
     }
 
     [Fact]
@@ -78,12 +78,12 @@ public class HitSequenceTests
             run.Crash();
             run.RunUntil(() => run.Ship.IsMoving, 200);
         }
-        Assert.Equal(1, run.Ship.ShipsLeft);
+        Assert.Equal(1, run.Session.ShipsLeft);
         run.Crash();
         run.RunUntil(() => run.IsGameOver, 60);
 
         Assert.Equal("Game Over", run.GameOverText);
-        Assert.Equal("x 0", run.Ship.PlayersRemainingText.Text);
+        Assert.Equal("x 0", run.Session.Panels.ShipsLeftText.Text);
         Assert.False(run.IsLevelComplete);
         run.Game.Tick(100);
         Assert.False(run.Ship.IsMoving);
@@ -99,13 +99,13 @@ public class HitSequenceTests
     public void The_last_ship_lost_to_the_last_lander_ends_the_game_and_completes_no_level(bool crash)
     {
         var run = ShipRun.FlyingAlone();
-        while (run.Ship.ShipsLeft > 1)
+        while (run.Session.ShipsLeft > 1)
         {
             run.Crash();
             run.RunUntil(() => run.Ship.IsMoving, 200);
         }
         run.ParkLanders();
-        var score = run.Ship.Score;
+        var score = run.Session.Score;
 
         if (crash) run.Crash(last: true);
         else
@@ -120,11 +120,11 @@ public class HitSequenceTests
         Assert.Equal("Game Over", run.GameOverText);
         Assert.False(run.IsLevelComplete);
         Assert.False(run.Game.IsShown("Continue"));
-        Assert.Equal(score, run.Ship.Score);
+        Assert.Equal(score, run.Session.Score);
 
         run.Game.Click("Restart");
         run.Game.Tick(60);
-        Assert.Equal(3, run.Ship.ShipsLeft);
+        Assert.Equal(3, run.Session.ShipsLeft);
         Assert.True(run.Ship.IsMoving);
         Assert.Equal(1, run.Director.CurrentLevel);
     }

@@ -20,8 +20,8 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        if (below == Below.ShornSheep) sheep.IsShorn = true;
-        if (below == Below.FallingSheep) sheep.State = SheepState.FreedFromLander; // held still: its gravity is 0
+        if (below == Below.ShornSheep) sheep.Put(shorn: true);
+        if (below == Below.FallingSheep) sheep.Put(SheepState.FreedFromLander); // held still: its gravity is 0
         if (below == Below.Nothing) sheep.Object.SetActive(false);
         var top = sheep.Object.Position.Y + ActorStage.SheepHalfHeight;
 
@@ -64,6 +64,66 @@ public class LanderTests
         Assert.True(reused.IsLockedOn);
         stage.Game.Tick(Lander.LookForWoolEvery);
         Assert.Equal(new Vector3(1f, 0f, 0f), reused.Direction);
+
+        // One probe with nothing below lets the old lock go: the next sheep below is dived onto.
+        sheep.Object.Position = grazing + new Vector3(5f, 0f, 0f);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.False(reused.IsLockedOn);
+        sheep.Object.Position = grazing;
+        stage.Game.Tick(Lander.LookForWoolEvery);
+        Assert.True(reused.IsLockedOn);
+        Assert.Equal(new Vector3(0f, -1f, 0f), reused.Direction);
+    }
+
+    // A mutant still takes a sheep it runs into, and hunts the ship with it hanging below.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mutant_that_runs_into_a_sheep_carries_it_on_its_hunt(bool wandering)
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX - 1.5f, -4.2f), new Vector2(1f, 0f), speed: 0.05f, wandering);
+        lander.SetUpMutant();
+
+        stage.RunUntil(() => lander.IsSheepCaught, 100);
+        Assert.True(lander.IsMutant);
+        Assert.Same(sheep, lander.CarriedSheep);
+        Assert.Equal(SheepState.CaughtByLander, sheep.State);
+
+        stage.Game.Tick(Lander.LookForPlayerEvery);
+        Assert.True(lander.IsSheepCaught);
+        Assert.Equal(Sheep.HangBelow, (lander.Object.Position - sheep.Object.Position).Y, 3);
+    }
+
+    // A dive's lock outlasts the catch: when the sheep is shot and gone, the first probe that finds
+    // nothing below sets the lander back on its placement heading. One that met its sheep without
+    // diving for it has no lock to let go, and flies on towards where the ship was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lander_whose_sheep_is_shot_takes_up_its_heading_again_only_if_it_dived_for_it(bool dived)
+    {
+        var stage = ActorStage.Create();
+        stage.GrazingSheep(40f);
+        var sheep = stage.GrazingSheep(ActorStage.AwayX);
+        // From above it sees the sheep and dives; from beside and below, it runs into it unseen.
+        var (at, heading) = dived ? (new Vector2(ActorStage.AwayX, -2f), Vector2.Zero) : (new Vector2(ActorStage.AwayX - 1.5f, -4.2f), new Vector2(1f, 0f));
+        var lander = stage.ReadyLander(at, heading, speed: 0.05f, wandering: false);
+        stage.RunUntil(() => lander.IsSheepCaught, 100);
+        Assert.Equal(dived, lander.IsLockedOn);
+        // Up clear of the ground first, where a shot meets the sheep and not the lander.
+        stage.Game.Tick(40);
+
+        stage.Shot(sheep.Object.Position);
+        stage.Game.Tick();
+        var toShip = lander.Direction;
+        stage.RunUntil(() => !sheep.Object.ActiveSelf, 50);
+        stage.Game.Tick(Lander.LookForWoolEvery);
+
+        Assert.Equal(dived ? new Vector3(heading, 0f) : toShip, lander.Direction);
+        Assert.Equal(dived ? LanderState.Drifting : LanderState.Coasting, lander.State);
     }
 
     [Fact]
@@ -74,7 +134,7 @@ public class LanderTests
         var placed = lander.Object.Position;
 
         stage.Game.Tick(Lander.MaterialiseSteps);
-        Assert.False(lander.IsStartup);
+        Assert.False(lander.IsMaterialising);
         Assert.Equal(placed, lander.Object.Position);
 
         stage.Game.Tick();
@@ -85,30 +145,43 @@ public class LanderTests
     }
 
     // The step counter is 16 bits and never reset: across its wrap the cadences fall on the signed
-    // multiples, so the interval that spans it is shorter.
-    [Theory]
-    [InlineData(true, new short[] { 32760, -32760, -32740 })]
-    [InlineData(false, new short[] { 32760, -32760, -32730 })]
-    public void The_cadences_follow_the_signed_16_bit_step_count_across_its_wrap(bool mutant, short[] ranAt)
+    // multiples, so the interval that spans it is shorter. Two landers placed together count alike: a
+    // mutant re-aims at the ship every 20 steps, a lander probes for wool every 30.
+    [Fact]
+    public void The_cadences_follow_the_signed_16_bit_step_count_across_its_wrap()
     {
         var stage = ActorStage.Create();
-        var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        sheep.IsShorn = true; // seen by the probe, never dived onto
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        if (mutant) lander.SetUpMutant();
-        lander.StepCount = 32745;
+        // Shorn, so the probe records them and never dives; each probe records the one below.
+        var (under, aside) = (stage.GrazingSheep(ActorStage.AwayX), stage.GrazingSheep(ActorStage.AwayX + 5f));
+        under.Put(shorn: true);
+        aside.Put(shorn: true);
+        var prober = stage.PlaceLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
+        var mutant = stage.PlaceLander(new Vector2(ActorStage.AwayX - 10f, 2f), Vector2.Zero, speed: 0f);
+        stage.Game.Tick();
+        prober.KeepCourse();
+        mutant.KeepCourse();
+        mutant.SetUpMutant();
+        const int From = 32745;
+        stage.Game.Tick(From - 1);
 
-        var seen = new List<short>();
-        for (var i = 0; i < 70; i++)
+        var (probed, aimed) = (new List<short>(), new List<short>());
+        for (var step = From + 1; step <= From + 70; step++)
         {
-            // The pursuit sets a direction, the probe records what it saw: clear both to see each run.
-            lander.Direction = Vector3.Zero;
-            lander.SheepInSight = null;
+            // Every step a new sheep below and the mutant a little further along: each run shows.
+            if (prober.SheepInSight == under.Object)
+            {
+                (under.Object.Position, aside.Object.Position) = (aside.Object.Position, under.Object.Position);
+                (under, aside) = (aside, under);
+            }
+            mutant.Object.Position += new Vector3(0.01f, 0f, 0f);
+            var heading = mutant.Direction;
             stage.Game.Tick();
-            if (mutant ? lander.Direction != Vector3.Zero : lander.SheepInSight is not null) seen.Add(lander.StepCount);
+            if (prober.SheepInSight == under.Object) probed.Add(unchecked((short)step));
+            if (mutant.Direction != heading) aimed.Add(unchecked((short)step));
         }
 
-        Assert.Equal(ranAt, seen);
+        Assert.Equal([32760, -32760, -32730], probed);
+        Assert.Equal([32760, -32760, -32740], aimed);
     }
 
     // Level with the ship (under 1 unit apart) a mutant heads 3 units above it, or below when the ship is lower.
@@ -142,10 +215,10 @@ public class LanderTests
         var flips = 0;
         for (var i = 0; i < 60; i++)
         {
-            far.Direction = new Vector3(0.8f, 0.3f, 0f);
+            var heading = far.Direction;
             stage.Game.Tick(Lander.WanderEvery);
-            Assert.True(far.Direction == new Vector3(0.8f, 0.3f, 0f) || far.Direction == new Vector3(0.8f, -0.3f, 0f), $"{far.Direction}");
-            if (far.Direction.Y < 0f) flips++;
+            Assert.True(far.Direction == heading || far.Direction == heading with { Y = -heading.Y }, $"{far.Direction}");
+            if (far.Direction != heading) flips++;
         }
         // One chance in three.
         Assert.InRange(flips, 10, 30);
@@ -174,7 +247,7 @@ public class LanderTests
         // Far off, the sheep that the level is won with: with none alive it would be lost instead.
         stage.GrazingSheep(40f);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
 
         var first = stage.Shot(lander.Object.Position);
         stage.Game.Tick();
@@ -184,7 +257,7 @@ public class LanderTests
         var second = stage.Shot(lander.Object.Position);
         stage.Game.Tick();
         Assert.True(second.ActiveSelf);
-        Assert.Equal(score + 100, stage.Ship.Score);
+        Assert.Equal(score + 100, stage.Session.Score);
         Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.HitLander)));
 
         // A second later it is gone, and it was the last lander: the level is complete.
@@ -249,10 +322,10 @@ public class LanderTests
         var landerBody = lander.GetComponent<Collider>()!;
         var shipBody = run.Ship.GetComponent<Collider>()!;
         run.RunUntil(() => Physics2D.Overlaps(landerBody, shipBody), Lander.MaterialiseSteps - 10);
-        Assert.True(lander.IsStartup);
+        Assert.True(lander.IsMaterialising);
         Assert.False(run.Ship.IsHit);
 
-        run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+        run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
         Assert.True(lander.IsKilled);
         Assert.True(run.Ship.IsHit);
     }

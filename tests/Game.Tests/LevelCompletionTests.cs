@@ -13,7 +13,7 @@ public class LevelCompletionTests
         run.DestroyAllLanders();
 
         Assert.True(run.IsLevelComplete);
-        Assert.Equal("Level 1 Complete\nSheep Bonus\n8 x 100\n800", run.Director.LevelCompleteText.Text);
+        Assert.Equal("Level 1 Complete\nSheep Bonus\n8 x 100\n800", run.Session.Panels.LevelCompleteText.Text);
         Assert.Equal(2, run.Director.CurrentLevel);
         Assert.True(run.Game.IsShown("Continue"));
 
@@ -42,15 +42,15 @@ public class LevelCompletionTests
         run.SetSheepCount(sheep);
         run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         run.Game.Tick(12);
-        var score = run.Ship.Score;
+        var score = run.Session.Score;
 
         run.DestroyAllLanders();
 
-        Assert.Equal(text, run.Director.LevelCompleteText.Text);
-        Assert.Equal(score + sheep * level * 100, run.Ship.Score);
+        Assert.Equal(text, run.Session.Panels.LevelCompleteText.Text);
+        Assert.Equal(score + sheep * level * 100, run.Session.Score);
         Assert.Equal(level + 1, run.Director.CurrentLevel);
         Assert.Equal(0f, run.Game.TimeScale);
-        Assert.False(run.Director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
         var steps = run.Game.Steps;
         var wave = run.Director.CurrentWave;
         run.Game.Tick(500);
@@ -62,7 +62,7 @@ public class LevelCompletionTests
         Assert.Equal(1f, run.Game.TimeScale);
         Assert.Equal(steps + 1, run.Game.Steps);
         Assert.False(run.IsLevelComplete);
-        Assert.True(run.Director.UIPanel.ActiveSelf);
+        Assert.True(run.Session.Panels.Hud.ActiveSelf);
     }
 
     // One of the two sheep is shot just after the last lander: it is still dying when the level
@@ -75,7 +75,7 @@ public class LevelCompletionTests
         stage.GrazingSheep(40f);
         var dying = stage.GrazingSheep(ActorStage.AwayX);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
 
         stage.Shot(lander.Object.Position);
         stage.Game.Tick(2);
@@ -83,8 +83,8 @@ public class LevelCompletionTests
         stage.RunUntil(() => stage.Run.IsLevelComplete, 60);
         Assert.True(stage.Flock.Contains(dying));
 
-        Assert.Equal("Level 1 Complete\nSheep Bonus\n1 x 100\n100", stage.Director.LevelCompleteText.Text);
-        Assert.Equal(score + 100 + 100, stage.Ship.Score);
+        Assert.Equal("Level 1 Complete\nSheep Bonus\n1 x 100\n100", stage.Session.Panels.LevelCompleteText.Text);
+        Assert.Equal(score + 100 + 100, stage.Session.Score);
 
         stage.Game.Click("Continue");
         stage.RunUntil(() => !dying.Object.ActiveSelf, 10);
@@ -136,7 +136,7 @@ public class LevelCompletionTests
             run.Game.Tick(12);
             run.DestroyAllLanders();
             Assert.True(run.IsLevelComplete);
-            Assert.StartsWith($"Level {level} Complete\n", run.Director.LevelCompleteText.Text);
+            Assert.StartsWith($"Level {level} Complete\n", run.Session.Panels.LevelCompleteText.Text);
             run.Game.Click("Continue");
             run.Game.Tick();
         }

@@ -14,7 +14,6 @@ public class LevelTitleTests
     {
         var run = GameRun.AtLevelStart();
         run.ShieldShip();
-        var title = Title(run);
 
         // The level's sheep are placed just after it starts: the goal counts all eight from the first frame after.
         Assert.True(run.Game.IsShown("LevelTitleText"));
@@ -34,23 +33,27 @@ public class LevelTitleTests
             frames++;
         }
         Assert.InRange(frames * HeadlessGame.FrameSeconds, LevelTitle.Seconds - 0.05f, LevelTitle.Seconds + 0.05f);
-        Assert.Equal(0f, title.SecondsLeft);
     }
 
     [Fact]
     public void The_title_waits_while_the_game_is_paused()
     {
         var run = GameRun.AtLevelStart();
+        run.ShieldShip();
         run.Game.Tick(20);
-        var left = Title(run).SecondsLeft;
 
         run.Game.Click("Pause");
         run.Game.Tick(500);
-        Assert.Equal(left, Title(run).SecondsLeft);
         run.Game.Click("Resume");
 
-        run.Game.Tick(10);
-        Assert.True(run.Game.IsShown("LevelTitleText"));
+        // Counted in frames of play, the title shows as long as one never paused: the pause took none of its time.
+        var frames = 20;
+        while (run.Game.IsShown("LevelTitleText") && frames < 1000)
+        {
+            run.Game.Tick();
+            frames++;
+        }
+        Assert.InRange(frames * HeadlessGame.FrameSeconds, LevelTitle.Seconds - 0.05f, LevelTitle.Seconds + 0.05f);
     }
 
     [Fact]
@@ -92,20 +95,21 @@ public class LevelTitleTests
     {
         var run = GameRun.AtLevelStart();
         run.ShieldShip();
-        var title = Title(run);
-        var text = title.TitleText;
+        var text = Title(run).TitleText;
         var full = text.Color.A;
-        Assert.InRange(title.SecondsLeft, LevelTitle.Seconds - 0.4f, LevelTitle.Seconds);
 
-        var faded = new List<(float Left, int Alpha)>();
-        while (run.Game.IsShown("LevelTitleText"))
+        var alphas = new List<int>();
+        while (run.Game.IsShown("LevelTitleText") && alphas.Count < 1000)
         {
-            faded.Add((title.SecondsLeft, text.Color.A));
+            alphas.Add(text.Color.A);
             run.Game.Tick();
         }
 
-        Assert.All(faded.Where(f => f.Left > 0.5f + HeadlessGame.FrameSeconds), f => Assert.Equal(full, f.Alpha));
-        var fading = faded.Where(f => f.Left < 0.5f).Select(f => f.Alpha).ToList();
+        // The frames of its last half second fade; every one before is drawn in full.
+        var fadeFrames = (int)MathF.Round(0.5f / HeadlessGame.FrameSeconds);
+        Assert.InRange(alphas.Count * HeadlessGame.FrameSeconds, LevelTitle.Seconds - 0.4f, LevelTitle.Seconds);
+        Assert.All(alphas.Take(alphas.Count - fadeFrames - 1), a => Assert.Equal(full, a));
+        var fading = alphas.Skip(alphas.Count - fadeFrames).ToList();
         Assert.True(fading.Count >= 20, $"{fading.Count} frames of fading");
         Assert.Equal(fading.OrderByDescending(a => a), fading);
         Assert.InRange(fading[^1], 0, full / 8);

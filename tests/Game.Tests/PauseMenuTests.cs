@@ -20,9 +20,9 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(1, Int(stored, "IsEffects"));
         Assert.True(run.Menu.IsMusic);
         Assert.True(run.Menu.IsEffects);
-        Assert.True(run.Menu.MusicToggle.IsOn);
-        Assert.True(run.Menu.EffectsToggle.IsOn);
-        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Menu.VolumeSlider.Value);
+        Assert.True(run.Session.Controls.Music.IsOn);
+        Assert.True(run.Session.Controls.Effects.IsOn);
+        Assert.Equal(PauseMenu.DefaultMusicVolume, run.Session.Controls.Volume.Value);
         Assert.Equal(PauseMenu.DefaultMusicVolume, run.Sounds.MusicVolume);
     }
 
@@ -66,7 +66,7 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Tick(GameRun.TitleFrames);
 
         Assert.Equal(on, run.Menu.IsMusic);
-        Assert.Equal(on, run.Menu.MusicToggle.IsOn);
+        Assert.Equal(on, run.Session.Controls.Music.IsOn);
         Assert.Equal(on, run.Sounds.MusicOn);
         Assert.Equal(on, run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(on ? ["Track1"] : [], run.Played);
@@ -86,10 +86,10 @@ public sealed class PauseMenuTests : IDisposable
 
         run.Game.Tick(GameRun.TitleFrames);
 
-        Assert.Equal(0.8f, run.Menu.VolumeSlider.Value);
+        Assert.Equal(0.8f, run.Session.Controls.Volume.Value);
         Assert.Equal(0.8f, run.Sounds.MusicVolume);
         Assert.False(run.Menu.IsEffects);
-        Assert.False(run.Menu.EffectsToggle.IsOn);
+        Assert.False(run.Session.Controls.Effects.IsOn);
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));
         var stored = settings.Read();
@@ -115,7 +115,7 @@ public sealed class PauseMenuTests : IDisposable
         run.Game.Tick(GameRun.TitleFrames);
 
         Assert.Equal(applied, run.Menu.MusicVolume);
-        Assert.Equal(applied, run.Menu.VolumeSlider.Value);
+        Assert.Equal(applied, run.Session.Controls.Volume.Value);
         Assert.Equal(applied, run.Sounds.MusicVolume);
         // The music's volume is the music's alone: the effects keep theirs.
         run.Sounds.Play(SoundEffect.FireCannon);
@@ -157,7 +157,7 @@ public sealed class PauseMenuTests : IDisposable
 
         run.Game.Click("Effects");
         run.Game.Click("Music");
-        run.Menu.VolumeSlider.Value = 0.6f;
+        run.Session.Controls.Volume.Value = 0.6f;
 
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.FireCannon)));

@@ -48,17 +48,17 @@ public sealed class ScannerMarksTests
         var far = director.ActiveLanders.First();
         far.Object.Position = ship + new Vector3(70f, 1f, 0f);
         var mutant = director.ActiveLanders.Skip(1).First();
-        mutant.IsMutant = true;
+        mutant.SetUpMutant();
         mutant.Object.Position = ship + new Vector3(-10f, 0f, 0f);
         // Shot and still exploding: gone from the scanner already.
         var shot = director.ActiveLanders.Skip(2).First();
-        shot.IsKilled = true;
+        shot.Kill();
 
         var flock = director.SheepPool.Where(s => s.ActiveInHierarchy).Select(s => s.GetComponent<Sheep>()!).ToList();
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
-        flock[0].State = SheepState.CaughtByLander;
+        flock[0].Put(SheepState.CaughtByLander);
         // A shorn sheep is lost to the flock, but still there to catch: a mark of its own.
-        flock[1].IsShorn = true;
+        flock[1].Put(shorn: true);
 
         var marks = new ScannerMarks(World);
         marks.Collect(director, player);

@@ -23,7 +23,7 @@ public sealed class SettingsLoadedEarlyTests
 
         Assert.Equal(1, store.Saves);
         Assert.False(menu.IsMusic);
-        Assert.False(menu.MusicToggle.IsOn);
+        Assert.False(session.Controls.Music.IsOn);
         Assert.True(store.TryGetInt("IsEffects", out var effects) && effects == 1);
     }
 }

@@ -88,7 +88,7 @@ public class SheepLetGoTests
         run.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 300);
         run.RunUntil(() => sheep.State == SheepState.Normal, 5);
 
-        Assert.Equal(1000, run.Ship.Score);
+        Assert.Equal(1000, run.Session.Score);
         Assert.Equal(Sheep.RestingHeight, sheep.Object.Position.Y, 4);
         Assert.Equal(0f, sheep.GravityScale);
     }

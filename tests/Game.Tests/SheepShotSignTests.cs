@@ -13,10 +13,10 @@ public class SheepShotSignTests
         var gun = run.Ship.Gun.Position;
         run.Director.PlaceSheep([new Vector2(gun.X + 3f, gun.Y)]);
         run.Game.Tick();
-        Assert.False(flash.IsFlashing);
+        Assert.False(flash.Flash.IsVisible);
 
         run.Game.Press("Fire");
-        run.RunUntil(() => flash.IsFlashing, 30);
+        run.RunUntil(() => flash.Flash.IsVisible, 30);
         run.Game.Release("Fire");
 
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
@@ -24,7 +24,7 @@ public class SheepShotSignTests
         // Bright at once, then fading frame by frame until it is gone.
         var panel = flash.Flash;
         var alphas = new List<int>();
-        while (flash.IsFlashing && alphas.Count < 1000)
+        while (flash.Flash.IsVisible && alphas.Count < 1000)
         {
             alphas.Add(panel.Color.A);
             run.Game.Tick();
@@ -32,10 +32,10 @@ public class SheepShotSignTests
         Assert.InRange(alphas.Count, (int)(SheepShotFlash.Seconds / HeadlessGame.FrameSeconds) - 1, (int)(SheepShotFlash.Seconds / HeadlessGame.FrameSeconds) + 1);
         Assert.Equal(alphas.OrderByDescending(a => a), alphas);
         Assert.True(alphas[^1] < alphas[0] / 4, $"Still at {alphas[^1]} of {alphas[0]} as it went.");
-        Assert.False(flash.IsFlashing);
+        Assert.False(flash.Flash.IsVisible);
         // The sheep dies over the next second; that brings no second flash.
         run.Game.Tick(60);
-        Assert.False(flash.IsFlashing);
+        Assert.False(flash.Flash.IsVisible);
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
     }
 
@@ -45,7 +45,7 @@ public class SheepShotSignTests
         var game = HeadlessGame.Start(seed: 3);
         game.Tick();
 
-        Assert.False(game.Session.Hud.SheepShot.IsFlashing);
+        Assert.False(game.Session.Hud.SheepShot.Flash.IsVisible);
         Assert.False(game.IsShown("SheepShotFlash"));
     }
 }

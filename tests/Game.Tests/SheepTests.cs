@@ -60,10 +60,10 @@ public class SheepTests
 
         // A second shot finds the sheep already dying: it does not turn the lander again.
         stage.Game.Tick(10);
-        lander.Direction = new Vector3(1f, 0f, 0f);
+        var heading = lander.Direction;
         stage.Shot(sheep.Object.Position);
         stage.Game.Tick();
-        Assert.Equal(new Vector3(1f, 0f, 0f), lander.Direction);
+        Assert.Equal(heading, lander.Direction);
 
         stage.Game.Tick(29);
         var hang = lander.Object.Position - sheep.Object.Position;
@@ -116,7 +116,7 @@ public class SheepTests
         var grazing = stage.GrazingSheep(0f);
         stage.Game.SetAxis(FlightAxes.Vertical, -1f);
         stage.RunUntil(() => stage.Ship.Object.Position.Y <= -SceneTuning.ShipHalfTravel + 1e-3f, 200);
-        var score = stage.Ship.Score;
+        var score = stage.Session.Score;
         // The ship catches only sheep in the air: it brushes the one on the grass below it.
         Assert.Equal(SheepState.Normal, grazing.State);
         grazing.Object.Position += new Vector3(5f, 0f, 0f);
@@ -126,7 +126,7 @@ public class SheepTests
         stage.RunUntil(() => sheep.State == SheepState.Normal, 5);
 
         Assert.Empty(stage.Ship.CarriedSheep);
-        Assert.Equal(score + 1000, stage.Ship.Score);
+        Assert.Equal(score + 1000, stage.Session.Score);
         Assert.Equal(2, stage.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
         Assert.Equal(1, stage.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
         Assert.Equal(0f, sheep.GravityScale);

@@ -28,7 +28,7 @@ public class ShipHoldTests
 
         Assert.NotEqual(SheepState.CaughtByPlayer, sheep.State);
         Assert.Empty(run.Ship.CarriedSheep);
-        Assert.Equal(0, run.Ship.Score);
+        Assert.Equal(0, run.Session.Score);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
     }
 
@@ -39,7 +39,7 @@ public class ShipHoldTests
     {
         var run = ShipRun.FlyingAlone();
         var sheep = Catch(run);
-        var caught = run.Ship.Score;
+        var caught = run.Session.Score;
         run.Shot(sheep.Object.Position);
         run.Game.Tick();
         Assert.True(sheep.IsHit);
@@ -49,7 +49,7 @@ public class ShipHoldTests
         Assert.True(sheep.Object.ActiveSelf, "The ship did not set the sheep down within its last second.");
 
         Assert.Empty(run.Ship.CarriedSheep);
-        Assert.Equal(caught, run.Ship.Score);
+        Assert.Equal(caught, run.Session.Score);
         Assert.Equal(0, run.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
     }
 

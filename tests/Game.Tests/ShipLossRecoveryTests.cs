@@ -47,7 +47,7 @@ public class ShipLossRecoveryTests
         Crash(stage);
         stage.Game.Tick(10);
         Shoot(stage, landers[1]);
-        stage.RunUntil(() => stage.Ship.ShipsLeft == 2 && stage.Run.ActiveLanderObjects.Count == 0, 60);
+        stage.RunUntil(() => stage.Session.ShipsLeft == 2 && stage.Run.ActiveLanderObjects.Count == 0, 60);
         stage.RunUntil(() => stage.Director.ActiveLanders.Count > 0, ReturnSteps + 5);
 
         Assert.Equal(alive, stage.Director.ActiveLanders.Select(l => l.StartPosition).Order(new ByX()));
@@ -108,7 +108,7 @@ public class ShipLossRecoveryTests
         stage.GrazingSheep(40f);
 
         Crash(stage);
-        stage.RunUntil(() => stage.Ship.ShipsLeft == 2, 60);
+        stage.RunUntil(() => stage.Session.ShipsLeft == 2, 60);
         for (var i = 0; i < ReturnSteps - 1; i++)
         {
             stage.Game.Tick();
@@ -146,7 +146,7 @@ public class ShipLossRecoveryTests
         for (var i = 0; i < 300; i++)
         {
             stage.Game.Tick();
-            Assert.Equal(3, stage.Ship.ShipsLeft);
+            Assert.Equal(3, stage.Session.ShipsLeft);
         }
         Assert.True(stage.Ship.IsMoving);
         Assert.False(stage.Ship.IsHit);
@@ -157,12 +157,12 @@ public class ShipLossRecoveryTests
     // count is down to shipsLeft; then clears the field for the test.
     private static void LoseShipsUntil(ActorStage stage, int shipsLeft)
     {
-        while (stage.Ship.ShipsLeft > shipsLeft)
+        while (stage.Session.ShipsLeft > shipsLeft)
         {
-            var ships = stage.Ship.ShipsLeft;
+            var ships = stage.Session.ShipsLeft;
             var waiting = Bystanders(stage, 1)[0];
             Crash(stage);
-            stage.RunUntil(() => stage.Ship.ShipsLeft == ships - 1 && stage.Director.ActiveLanders.Count == 1 && stage.Ship.IsMoving, 400);
+            stage.RunUntil(() => stage.Session.ShipsLeft == ships - 1 && stage.Director.ActiveLanders.Count == 1 && stage.Ship.IsMoving, 400);
             Assert.Same(waiting, stage.Director.ActiveLanders.Single());
             stage.Run.ParkLanders();
         }
@@ -183,15 +183,11 @@ public class ShipLossRecoveryTests
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         var heading = new Vector2(0.6f, 0f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), heading, speed: 0.004f, wandering: false);
+        // Slow and just above the sheep, so it is still diving, or climbing with it, when the ship goes down.
+        var above = sheep.Object.Position.Y + ActorStage.SheepHalfHeight + SceneTuning.LanderCollider.Y / 2f + 0.3f;
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, above), heading, speed: 0.004f, wandering: false);
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
-        if (carrying)
-        {
-            lander.Speed = 0.1f;
-            stage.RunUntil(() => lander.IsSheepCaught, 100);
-            // Slow, so it is still climbing when the ship goes down.
-            lander.Speed = 0.004f;
-        }
+        if (carrying) stage.RunUntil(() => lander.IsSheepCaught, 100);
         Assert.Equal(carrying ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f), lander.Direction);
         var start = lander.StartPosition;
 

@@ -42,11 +42,10 @@ public class CannonTests
         var run = ShipRun.Flying();
         run.Game.Press("Fire");
         run.StepParked(8);
-        Assert.Equal(7, run.Ship.FireCountdown);
         run.Game.Release("Fire");
         run.StepParked(20);
-        Assert.Equal(7, run.Ship.FireCountdown);
 
+        // Seven of the fifteen steps were left when fire was let go: the next press waits those out.
         run.Game.Press("Fire");
         Assert.Equal([8, 23], LaunchSteps(run, 25));
     }
@@ -61,7 +60,6 @@ public class CannonTests
 
         run.Ship.Fire();
         Assert.Equal(10, run.Shots());
-        Assert.Equal(14, run.Ship.FireCountdown);
 
         // The count runs down to its next turn, which passes while every shot is still out.
         run.Game.Press("Fire");
@@ -108,8 +106,8 @@ public class CannonTests
 
         cannon.ShotLander();
         Assert.False(shot.ActiveSelf);
-        Assert.Equal(100, run.Ship.Score);
-        Assert.Equal("100", run.Ship.ScoreText.Text);
+        Assert.Equal(100, run.Session.Score);
+        Assert.Equal("100", run.Session.Panels.ScoreText.Text);
 
         // The next launch restarts that shot from the gun.
         run.Ship.Fire();
@@ -156,7 +154,7 @@ public class CannonTests
 
         Assert.True(sheep.IsHit);
         Assert.True(lander.IsKilled);
-        Assert.Equal(100, run.Ship.Score);
+        Assert.Equal(100, run.Session.Score);
         Assert.True(shot.Position.X < 7f);
     }
 

@@ -72,13 +72,13 @@ public sealed class SoakInvariantsTests
     public void A_score_that_falls_breaks_an_invariant_but_a_restart_does_not()
     {
         var (game, checker) = GameInPlay();
-        var player = game.Session.Ship;
-        player.UpdateScore(500);
+        var score = game.Session.Scorekeeper;
+        score.Add(500);
         Assert.Null(checker.Check());
-        player.UpdateScore(-100);
+        score.Add(-100);
         Assert.Contains("the score never falls", checker.Check()?.Invariant, StringComparison.Ordinal);
 
-        player.UpdateScore(100);
+        score.Add(100);
         game.Session.Director.GameOver();
         game.Tick();
         game.Click("Restart");
@@ -106,11 +106,11 @@ public sealed class SoakInvariantsTests
         {
             switch (change)
             {
-                case "the score": game.Session.Ship.UpdateScore(100); break;
+                case "the score": game.Session.Scorekeeper.Add(100); break;
                 case "a pause": game.Session.PauseMenu.PauseGame(); break;
                 case "the clock stopped": game.TimeScale = 0f; break;
                 case "the schedule started again": director.SetUpWaves(director.Schedule); break;
-                case "the level-complete panel shown": director.LevelCompletePanel.SetActive(true); break;
+                case "the level-complete panel shown": game.Session.Panels.LevelCompletePanel.SetActive(true); break;
             }
         });
         var broken = checker.Check();
@@ -142,7 +142,7 @@ public sealed class SoakInvariantsTests
             broken = checker.Check();
         }
 
-        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Schedule.Count}, flock {director.Flock.Count}, score {game.Session.Ship.Score}");
+        Assert.True(broken is not null, $"nothing broken; {director.ActiveLanders.Count} landers, wave {director.CurrentWave} of {director.Schedule.Count}, flock {director.Flock.Count}, score {game.Session.Score}");
         Assert.StartsWith("something changes within 120 s of game time", broken.Invariant, StringComparison.Ordinal);
         // Two minutes after the last change: the last lander gone, the last sheep let go come down.
         Assert.InRange(game.Scene.Clock.PreciseTime - start, 120, 125);
@@ -205,7 +205,7 @@ public sealed class SoakInvariantsTests
                 while (director.SheepPool.Count <= SoakInvariants.MaxPooledSheep) director.GetSheep(false);
                 break;
             case "a shorn sheep registered":
-                sheep.IsShorn = true;
+                sheep.Put(shorn: true);
                 break;
             case "a sheep resting in the ground":
                 sheep.Object.Position = new Vector3(sheep.Object.Position.X, SceneTuning.GroundTop - 0.7f, 0f);
@@ -215,14 +215,14 @@ public sealed class SoakInvariantsTests
                 lander.LostSheep();
                 break;
             case "both panels":
-                director.ContinueButton.Object.SetActive(false);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.ContinueButton.Object.SetActive(false);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "Continue behind Game Over":
-                director.ContinueButton.Object.SetActive(true);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.ContinueButton.Object.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
                 break;
             case "the clock slowed":
                 game.TimeScale = 0.5f;
@@ -235,7 +235,7 @@ public sealed class SoakInvariantsTests
                 break;
             case "a lander holding a shot sheep":
                 Grab(lander, sheep);
-                sheep.IsHit = true;
+                sheep.Put(hit: true);
                 break;
             case "a lander holding a sheep gone":
                 Grab(lander, sheep);
@@ -246,30 +246,31 @@ public sealed class SoakInvariantsTests
                 game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a shot sheep caught":
-                sheep.IsHit = true;
+                sheep.Put(hit: true);
                 Assert.Null(checker.Check());
-                sheep.State = SheepState.CaughtByPlayer;
+                sheep.Put(SheepState.CaughtByPlayer);
                 game.Session.Ship.CaughtSheep(sheep);
                 break;
             case "a lander that has forgotten its sheep":
-                lander.IsSheepCaught = true;
+                // No path of play gets there: the course is set as a fault would leave it.
+                typeof(Lander).GetProperty(nameof(Lander.State), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(lander, LanderState.Climbing);
                 break;
             case "a lander holding a grazing sheep":
                 Grab(lander, sheep);
-                sheep.State = SheepState.Normal;
+                sheep.Put(SheepState.Normal);
                 break;
             case "a bonus for a shot sheep":
-                sheep.IsHit = true;
-                director.LevelCompletePanel.SetActive(true);
-                director.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
+                sheep.Put(hit: true);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.LevelCompleteText.Text = $"Level 1 Complete\nSheep Bonus\n{director.Flock.Count} x 100\n0";
                 break;
             case "Game Over over the level's end for a moment":
-                director.LevelCompletePanel.SetActive(true);
-                director.GameOverPanel.SetActive(true);
-                director.LevelCompletePanel.SetActive(false);
+                game.Session.Panels.LevelCompletePanel.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
+                game.Session.Panels.LevelCompletePanel.SetActive(false);
                 break;
             case "Game Over in play":
-                director.GameOverPanel.SetActive(true);
+                game.Session.Panels.GameOverPanel.SetActive(true);
                 break;
             default:
                 throw new ArgumentException(breakage);
@@ -278,9 +279,8 @@ public sealed class SoakInvariantsTests
 
     private static void Grab(Lander lander, Sheep sheep)
     {
-        lander.SheepInSight = sheep.Object;
         lander.CaughtSheep(sheep);
-        sheep.State = SheepState.CaughtByLander;
+        sheep.Put(SheepState.CaughtByLander);
         SetLander(sheep, lander);
     }
 

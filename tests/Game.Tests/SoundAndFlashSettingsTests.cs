@@ -94,10 +94,10 @@ public sealed class SoundAndFlashSettingsTests : IDisposable
         run.Game.Tick();
 
         run.Game.Press("Fire");
-        run.RunUntil(() => flash.IsFlashing, 30);
+        run.RunUntil(() => flash.Flash.IsVisible, 30);
         run.Game.Release("Fire");
         var alphas = new List<int>();
-        while (flash.IsFlashing && alphas.Count < 1000)
+        while (flash.Flash.IsVisible && alphas.Count < 1000)
         {
             alphas.Add(flash.Flash.Color.A);
             run.Game.Tick();

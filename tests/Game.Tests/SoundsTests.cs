@@ -14,12 +14,12 @@ public class SoundsTests
     public void Effects_asked_for_while_they_are_off_are_never_heard()
     {
         var run = GameRun.AtLevelStart();
-        run.Menu.EffectsToggle.IsOn = false; // as the pause menu's switch would
+        run.Session.Controls.Effects.IsOn = false; // as the pause menu's switch would
 
         run.Sounds.Play(SoundEffect.FireCannon);
         run.Sounds.Play(SoundEffect.HitLander);
         run.Game.Tick(5);
-        run.Menu.EffectsToggle.IsOn = true;
+        run.Session.Controls.Effects.IsOn = true;
         run.Game.Tick(5);
         Assert.Equal(0, run.OneShots(Clip(SoundEffect.FireCannon)));
         Assert.Equal(0, run.OneShots(Clip(SoundEffect.HitLander)));

@@ -26,7 +26,7 @@ public sealed class SteadyPlayAllocationTests
         while (director.ActiveLanders.Count == 0) Play(game, pilot, frameSeconds);
         for (var i = 0; i < 20; i++) Play(game, pilot, frameSeconds);
         var landers = director.ActiveLanders.Count;
-        var score = player.Score;
+        var score = game.Session.Score;
         Assert.Equal(0, score);
         var arrivals = 0;
         var scores = 0;
@@ -37,9 +37,9 @@ public sealed class SteadyPlayAllocationTests
             Play(game, pilot, frameSeconds);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (director.ActiveLanders.Count > landers) arrivals++;
-            if (player.Score != score) scores++;
+            if (game.Session.Score != score) scores++;
             landers = director.ActiveLanders.Count;
-            score = player.Score;
+            score = game.Session.Score;
         }
 
         Assert.True(arrivals >= 3 && scores >= 3, $"The stretch saw {arrivals} landers arrive and {scores} score changes.");

@@ -10,21 +10,21 @@ public class TitleAndFirstLevelTests
         var run = GameRun.Create();
         var director = run.Director;
 
-        Assert.True(director.LevelCompletePanel.ActiveSelf);
-        Assert.Equal("Level 1", director.LevelCompleteText.Text);
+        Assert.True(run.Session.Panels.LevelCompletePanel.ActiveSelf);
+        Assert.Equal("Level 1", run.Session.Panels.LevelCompleteText.Text);
         Assert.False(run.Game.IsShown("Continue"));
-        Assert.False(director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.Hud.ActiveSelf);
         Assert.Empty(director.Schedule);
 
         run.Game.Tick(GameRun.TitleFrames - 1);
-        Assert.True(director.LevelCompletePanel.ActiveSelf);
+        Assert.True(run.Session.Panels.LevelCompletePanel.ActiveSelf);
         Assert.Empty(director.Schedule);
         Assert.Empty(run.Played);
         Assert.Equal(0, run.Flock.Count);
 
         run.Game.Tick();
-        Assert.False(director.LevelCompletePanel.ActiveSelf);
-        Assert.True(director.UIPanel.ActiveSelf);
+        Assert.False(run.Session.Panels.LevelCompletePanel.ActiveSelf);
+        Assert.True(run.Session.Panels.Hud.ActiveSelf);
         Assert.Equal(["Track1"], run.Played);
         Assert.Equal(1, director.CurrentLevel);
         Assert.Equal(["pause 80", "wave 1-1 600", "wave 1-2 0"], director.Schedule.Select(w => w.ToString()));

@@ -35,6 +35,24 @@ public class WaveRoutineTests
         }
     }
 
+    // Each wave coming in runs its own arrival: one started while another is still coming in, or while
+    // one cut short has its last frame, takes none of the other's landers.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Waves_coming_in_at_once_each_bring_in_all_their_landers(int waves)
+    {
+        var run = GameRun.AtLevelStart();
+        run.Director.SetUpWaves([]);
+        var sent = Enumerable.Range(0, waves).Select(w => WaveContent.Get(2, w + 1)).ToList();
+
+        foreach (var wave in sent) run.Director.BringIn(wave);
+        run.Game.Tick(sent.Max(w => w.Landers.Length) + 2);
+
+        var expected = sent.SelectMany(w => w.Landers).Select(l => new Vector3(l.Position, -2f)).OrderBy(p => p.X).ThenBy(p => p.Y);
+        Assert.Equal(expected, run.Director.ActiveLanders.Select(l => l.StartPosition).OrderBy(p => p.X).ThenBy(p => p.Y));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

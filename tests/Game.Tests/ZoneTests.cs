@@ -34,7 +34,7 @@ public class ZoneTests
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.1f, wandering: false);
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
-        sheep.IsShorn = true; // no longer catchable, still on the sheep layer below
+        sheep.Put(shorn: true); // no longer catchable, still on the sheep layer below
 
         // Only the wrap sets the depth to 0.
         stage.RunUntil(() => lander.Object.LocalPosition.Z == 0f, 200);

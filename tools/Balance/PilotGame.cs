@@ -22,27 +22,27 @@ public static class PilotGame
         var watch = new LevelWatch(director);
         var levels = new List<LevelRecord>();
         var current = new LevelRecord(1);
-        var ships = player.ShipsLeft;
+        var ships = game.Session.ShipsLeft;
         var ticks = 0;
         var sinceScored = 0;
         var score = 0L;
-        for (; sinceScored < StuckTicks && !director.GameOverPanel.ActiveSelf; ticks++)
+        for (; sinceScored < StuckTicks && !game.Session.Panels.GameOverPanel.ActiveSelf; ticks++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             var level = director.CurrentLevel;
             game.Tick();
             game.ClearSounds();
             if (game.TimeScale > 0f) current.Ticks++;
-            sinceScored = player.Score != score || game.TimeScale == 0f ? 0 : sinceScored + 1;
-            score = player.Score;
+            sinceScored = game.Session.Score != score || game.TimeScale == 0f ? 0 : sinceScored + 1;
+            score = game.Session.Score;
             current.SheepLost += watch.SheepLostSinceLastTick();
             current.MutantsMet += watch.MutantsMetSinceLastTick();
-            if (player.ShipsLeft < ships) current.ShipsLost += ships - player.ShipsLeft;
-            ships = player.ShipsLeft;
+            if (game.Session.ShipsLeft < ships) current.ShipsLost += ships - game.Session.ShipsLeft;
+            ships = game.Session.ShipsLeft;
             if (director.CurrentLevel != level)
             {
                 current.Cleared = true;
-                current.ScoreOnLeaving = player.Score;
+                current.ScoreOnLeaving = game.Session.Score;
                 levels.Add(current);
                 current = new LevelRecord(director.CurrentLevel);
             }
@@ -50,11 +50,11 @@ public static class PilotGame
         var finished = director.CurrentLevel > Director.NumberOfLevels;
         if (!finished)
         {
-            current.ScoreOnLeaving = player.Score;
+            current.ScoreOnLeaving = game.Session.Score;
             levels.Add(current);
         }
-        var ending = director.GameOverPanel.ActiveSelf ? director.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
-        return new GameRecord(seed, levels, finished, player.Score, ticks, ending.Replace('\n', ' '));
+        var ending = game.Session.Panels.GameOverPanel.ActiveSelf ? game.Session.Panels.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
+        return new GameRecord(seed, levels, finished, game.Session.Score, ticks, ending.Replace('\n', ' '));
     }
 }
 

@@ -79,6 +79,17 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (voices[i].HasSound) Raylib.SetSoundVolume(voices[i].Sound, voices[i].Source.Volume * scale);
     }
 
+    /// <summary>Stops what every source plays as its own clip (the music): the game they belong to is over.</summary>
+    public void StopAll()
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (!voices[i].HasSound) continue;
+            Raylib.StopSound(voices[i].Sound);
+            voices[i].Active = false;
+        }
+    }
+
     public bool IsPlaying(AudioSource source) =>
         sources.TryGetValue(source, out var voice) && voice.Active && (voice.Source.Loop || Raylib.IsSoundPlaying(voice.Sound));
 

@@ -11,13 +11,13 @@ internal sealed class ShipIconsRenderer
     private const float Gap = 8f;
 
     private readonly PanelWidget place;
-    private readonly Ship player;
+    private readonly GameSession game;
     private readonly SpriteTextures textures;
 
     public ShipIconsRenderer(GameSession game, SpriteTextures textures)
     {
         place = game.Hud.ShipIcons;
-        player = game.Ship;
+        this.game = game;
         this.textures = textures;
     }
 
@@ -31,7 +31,7 @@ internal sealed class ShipIconsRenderer
         var texture = textures.Get(sprite);
         var height = place.Height * 0.5f;
         var width = height * sprite.Width / sprite.Height;
-        var count = Math.Min(player.ShipsLeft, MostShown);
+        var count = Math.Min(game.ShipsLeft, MostShown);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         for (var i = 0; i < count; i++)
         {

@@ -16,7 +16,6 @@ internal sealed class DemoGame
     private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
-    private readonly Director director;
     private readonly GameView view;
     private readonly TextWidget prompt;
     private float shown;
@@ -24,32 +23,31 @@ internal sealed class DemoGame
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
         Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
-        Scene = Session.Scene;
+        var scene = Session.Scene;
         pilot = new Autopilot(Session);
-        director = Session.Director;
-        view = new GameView(Session, textures, new WidgetRenderer(Scene, new PointerInput(Scene, new ControlActions(diagnostics, Scene.Clock))));
+        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = Session.Controls;
-        controls.Stick.Opacity = controls.Thrust.Opacity = controls.Fire.Opacity = 0f;
+        controls.Stick.Opacity = 0f;
+        controls.Thrust.Opacity = 0f;
+        controls.Fire.Opacity = 0f;
 
-        var overlay = Scene.CreateObject("DemoOverlay");
+        var overlay = scene.CreateObject("DemoOverlay");
         Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
         prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
     }
 
     public GameSession Session { get; }
 
-    public Scene Scene { get; }
-
     /// <summary>The demo's game has ended (the pilot leaves the game-over panel up).</summary>
-    public bool IsOver => director.GameOverPanel.ActiveSelf;
+    public bool IsOver => Session.Panels.GameOverPanel.ActiveSelf;
 
     public void Frame(float seconds, float longestFrame)
     {
         shown += seconds;
         prompt.Color = PromptColour with { A = (byte)(255 * (0.8f + 0.2f * MathF.Cos(shown * 4f))) };
         pilot.Fly(seconds);
-        Scene.Frame(MathF.Min(seconds, longestFrame));
+        Session.Scene.Frame(MathF.Min(seconds, longestFrame));
     }
 
     public void Draw(Letterbox letterbox) => view.Draw(letterbox);

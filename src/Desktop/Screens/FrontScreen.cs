@@ -1,78 +1,64 @@
-using Fleecefall.Engine;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// What the desktop game opens on, before play: the name, the controls of each device, the best
-/// scores and the prompt. It is made of the scene's own widgets, laid over everything else, so it is
-/// drawn like the rest of the interface; the scene's clocks do not run while it shows.
+/// What the window opens on, in front of the player's game, which does not run while it shows: the front page
+/// and its pictures. Enter, Space, a click, or the pad's Start or A starts play; H, Tab or F1 turns to how to
+/// play; left alone for a while, it plays a demo.
 /// </summary>
-internal sealed class FrontScreen
+internal sealed class FrontScreen : IScreen
 {
-    public const string Prompt = "press Enter / click / Start to play";
+    private readonly WindowContext context;
+    private readonly FrontPage page;
+    private readonly HowToPlayPage howToPlayPage;
+    private readonly FrontScreenArt art;
+    private readonly AttractMode attract;
+    private readonly HowToPlayScreen howToPlay;
 
-    private static readonly Rgba Backdrop = InterfacePalette.Backdrop;
-    private static readonly Rgba Title = InterfacePalette.Gold;
-    private static readonly Rgba Heading = InterfacePalette.Sky;
-    private static readonly Rgba Body = InterfacePalette.Cream;
-
-    private readonly GameObject root;
-    private readonly TextWidget prompt;
-    private float shown;
-
-    public FrontScreen(Scene scene, HighScoreTable? scores)
+    public FrontScreen(PlayerGame game, WindowContext context)
     {
-        root = scene.CreateObject("FrontScreen");
-        WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
-
-        Text("GameName", "FLEECEFALL", 0, 70, 1920, 200, 180, TextAlign.Centre, Title);
-        Text("Tagline", "Shoot the landers down before they carry off the flock", 0, 270, 1920, 60, 40, TextAlign.Centre, Heading);
-
-        Text("ControlsHeading", "Controls", 100, 380, 1180, 60, 50, TextAlign.Left, Heading);
-        Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
-        Text("Keyboard", "Keyboard\nLeft Right, A D\nUp Down, W S\nSpace, Ctrl\nShift, X\nEscape, P\nEnter", 370, 460, 330, 420, 30, TextAlign.Left, Body);
-        Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
-        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
-        Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
-
-        Text("ScoresHeading", "Best scores", 1440, 380, 400, 60, 50, TextAlign.Left, Heading);
-        Text("ScoreNames", HighScoreList.Names(scores), 1440, 460, 400, 480, 30, TextAlign.Left, Body);
-        Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
-
-        prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
-        Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
-        HowToPlay = new HowToPlayPage(scene);
+        Game = game;
+        this.context = context;
+        var scene = game.Session.Scene;
+        page = new FrontPage(scene, context.Scores);
+        howToPlayPage = new HowToPlayPage(scene);
+        art = new FrontScreenArt(context.Textures);
+        attract = new AttractMode(context);
+        howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
     }
 
-    /// <summary>The second page, over this one while it shows.</summary>
-    public HowToPlayPage HowToPlay { get; }
+    public PlayerGame Game { get; }
 
-    public bool IsShowing => root.ActiveSelf;
+    public bool TakesKeys => false;
 
-    /// <summary>Reads this frame's devices; true once the player has asked to play (the screen is then gone).</summary>
-    public bool Update(RawInput raw)
+    public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
-        shown += raw.Seconds;
-        // The prompt breathes, so the eye finds it.
-        var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
-        prompt.Color = Title with { A = (byte)(255 * glow) };
-
-        // Alt+Enter belongs to the window (fullscreen).
-        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
-        var play = (!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter))) || raw.WasPressed(KeyboardKey.Space)
-            || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
-        if (play)
-        {
-            root.SetActive(false);
-            HowToPlay.Hide();
-        }
-        else HowToPlay.Update(raw);
-        return play;
+        Game.WaitForPlay(raw);
+        if (attract.IsDue(raw)) return attract.StartDemo(this);
+        page.Breathe(raw.Seconds);
+        if (FrontPage.AsksToPlay(raw)) return Play();
+        return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
     }
 
-    private TextWidget Text(string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
+    /// <summary>The demo at once (--demo), whatever the time left alone.</summary>
+    public IScreen StartDemo() => attract.StartDemo(this);
+
+    /// <summary>Play begins, from either page: both go, and the game runs from its first frame.</summary>
+    public IScreen Play()
     {
-        return WidgetFactory.Text(root, name, text, x, y, width, height, size, align, colour);
+        page.Hide();
+        howToPlayPage.Hide();
+        return new PlayScreen(Game, context);
     }
+
+    public void Draw(Letterbox letterbox)
+    {
+        Game.View.Draw(letterbox);
+        ReferenceSpace.Enter(letterbox);
+        art.Draw(Raylib.GetFrameTime());
+        ReferenceSpace.Leave();
+    }
+
+    public int Close() => Game.Close();
 }

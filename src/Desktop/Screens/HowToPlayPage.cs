@@ -6,8 +6,8 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The front screen's second page: what each thing in the sky is (the pictures of the game, with their
-/// scanner colours), the points, what costs a ship and how a game ends. H, Tab or F1 (Y or Select on a
-/// gamepad) turns to it and back; the front screen's own keys still start the game from it.
+/// scanner colours), the points, what costs a ship and how a game ends. Its widgets are the game scene's,
+/// built hidden over the front screen's.
 /// </summary>
 internal sealed class HowToPlayPage
 {
@@ -63,27 +63,23 @@ internal sealed class HowToPlayPage
         Text("RulesHeading", "Ships and sheep", 1040, 545, 780, 50, 40, TextAlign.Left, Heading);
         Text("Rules", Rules, 1040, 610, 780, 300, 30, TextAlign.Left, Body);
 
-        Text("HowToPlayPrompt", FrontScreen.Prompt, 0, 935, 1920, 80, 60, TextAlign.Centre, Title);
+        Text("HowToPlayPrompt", FrontPage.Prompt, 0, 935, 1920, 80, 60, TextAlign.Centre, Title);
         Text("HowToPlayBack", "H or Tab: back", 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
         root.SetActive(false);
     }
 
-    public bool IsShowing => root.ActiveSelf;
+    /// <summary>H, Tab or F1 (Y or Select on a gamepad): the player turns to this page, or back from it.</summary>
+    public static bool AsksToTurn(RawInput raw) =>
+        raw.WasPressed(KeyboardKey.H) || raw.WasPressed(KeyboardKey.Tab) || raw.WasPressed(KeyboardKey.F1)
+        || raw.WasPressed(GamepadButton.RightFaceUp) || raw.WasPressed(GamepadButton.MiddleLeft);
 
-    /// <summary>Turns to the page or back, as the player asks this frame.</summary>
-    public void Update(RawInput raw)
-    {
-        var turn = raw.WasPressed(KeyboardKey.H) || raw.WasPressed(KeyboardKey.Tab) || raw.WasPressed(KeyboardKey.F1)
-            || raw.WasPressed(GamepadButton.RightFaceUp) || raw.WasPressed(GamepadButton.MiddleLeft);
-        if (turn) root.SetActive(!root.ActiveSelf);
-    }
+    public void Show() => root.SetActive(true);
 
     public void Hide() => root.SetActive(false);
 
     /// <summary>The legend's pictures, in reference space, over the page.</summary>
-    public void DrawPictures(SpriteTextures textures)
+    public static void DrawPictures(SpriteTextures textures)
     {
-        if (!IsShowing) return;
         for (var i = 0; i < Legend.Length; i++)
         {
             var sprite = Legend[i].Picture();

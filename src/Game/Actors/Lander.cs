@@ -4,11 +4,11 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// One enemy craft. Each appearance starts with <see cref="SetPositionAndDirection"/>: the lander
-/// materialises where it is placed, drifts, probes the ground below for sheep, dives onto one, climbs
-/// with it and, at the sky limit, shears it and turns mutant to hunt the ship. A shot or the ship
-/// destroys it; it reports its departure to the director when it is deactivated. Everything it does runs on
-/// its own count of physics steps.
+/// One enemy craft. Each appearance starts with <see cref="Place"/>: the lander materialises where it is
+/// placed, drifts, probes the ground below for sheep, dives onto one, climbs with it and, at the sky
+/// limit, shears it and turns mutant to hunt the ship; its <see cref="State"/> says which. A shot or the
+/// ship destroys it; it reports its departure to the director when it is deactivated. Everything it does
+/// runs on its own count of physics steps.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Lander : Behaviour
@@ -41,9 +41,9 @@ public sealed class Lander : Behaviour
     private static readonly Vector3 Dive = new(0f, -1f, 0f);
     private static readonly Vector3 Climb = new(0f, 1f, 0f);
 
-    internal Sounds Sounds { get; set; } = null!;
-    public Director Director { get; set; } = null!;
-    public Ship Ship { get; set; } = null!;
+    internal Sounds Sounds { get; private set; } = null!;
+    public Director Director { get; private set; } = null!;
+    public Ship Ship { get; private set; } = null!;
 
     private Animator anim = null!;
     private Sheep? carried;
@@ -62,21 +62,28 @@ public sealed class Lander : Behaviour
     /// <summary>The heading it was given, which it takes up again when a sheep it dived for is gone.</summary>
     public Vector3 OriginalDirection { get; private set; }
 
-    public Vector3 Direction { get; set; }
+    public Vector3 Direction { get; private set; }
 
     /// <summary>
     /// The heading it drifts on: while it dives onto a sheep or climbs with one it moves straight down
     /// or up, and drifts on the heading it was given again once that is over.
     /// </summary>
     public Vector3 DriftHeading => IsLockedOn || IsSheepCaught ? OriginalDirection : Direction;
-    public float Speed { get; set; }
+    public float Speed { get; private set; }
 
-    public bool IsWandering { get; set; }
-    public bool IsKilled { get; set; }
-    public bool IsLockedOn { get; set; }
-    public bool IsSheepCaught { get; set; }
-    public bool IsMutant { get; set; }
-    public bool IsStartup { get; set; }
+    /// <summary>Its course; only the lander changes it, through the turns of <see cref="LanderCourse"/>.</summary>
+    internal LanderState State { get; private set; }
+
+    /// <summary>In its dying second: it flies on its course, but no shot or ship meets it any more.</summary>
+    public bool IsKilled { get; private set; }
+
+    /// <summary>Materialising: it stands still, and shots and the ship pass through it.</summary>
+    public bool IsMaterialising => countDown > 0;
+
+    public bool IsWandering => State.Wanders();
+    public bool IsLockedOn => State.IsLockedOn();
+    public bool IsSheepCaught => State.IsCarrying();
+    public bool IsMutant => State.IsMutant();
 
     /// <summary>How this lander comes back after a lost ship: from where this appearance started, drifting, at its speed.</summary>
     internal LanderStart ReturnStart() => new(
@@ -85,18 +92,14 @@ public sealed class Lander : Behaviour
     /// <summary>Physics steps of materialising still to go.</summary>
     public int MaterialiseCountDown => countDown;
 
-    /// <summary>The step counter, for tests that need a lander near its wrap.</summary>
-    internal short StepCount
-    {
-        get => stepCount;
-        set => stepCount = value;
-    }
-
     /// <summary>The sheep the probe last saw below, or the one carried; null once it is let go.</summary>
-    internal GameObject? SheepInSight { get; set; }
+    internal GameObject? SheepInSight { get; private set; }
 
     /// <summary>The carried sheep's component, or null.</summary>
     internal Sheep? CarriedSheep => carried;
+
+    /// <summary>What the scene's building hands every lander once: the sounds, the director and the ship.</summary>
+    internal void Wire(Sounds sounds, Director director, Ship ship) => (Sounds, Director, Ship) = (sounds, director, ship);
 
     // Looked up at creation, not in the start call: a lander can be made a mutant right after its placement.
     protected override void OnCreate()
@@ -105,40 +108,28 @@ public sealed class Lander : Behaviour
     }
 
     // Runs once per pooled object, so only a lander's first appearance sounds its materialising.
-    protected override void OnStart()
-    {
-        IsStartup = true;
-        IsWandering = true;
-        Sounds.Play(SoundEffect.LanderMaterialising);
-    }
+    protected override void OnStart() => Sounds.Play(SoundEffect.LanderMaterialising);
 
-    /// <summary>Starts a new appearance at <paramref name="pos"/>, heading along <paramref name="direction"/>.</summary>
-    public void SetPositionAndDirection(Vector3 pos, Vector3 direction)
+    /// <summary>Starts a new appearance at <paramref name="pos"/>, heading along <paramref name="direction"/> at <paramref name="speed"/>.</summary>
+    public void Place(Vector3 pos, Vector3 direction, float speed)
     {
         StartPosition = pos;
         Object.Position = pos;
         OriginalDirection = direction;
         Direction = direction;
-        IsSheepCaught = false;
-        IsMutant = false;
-        IsStartup = true;
-        IsWandering = true;
+        Speed = speed;
+        State = State.Placed();
         IsKilled = false;
         countDown = MaterialiseSteps;
     }
 
-
     protected override void OnStep()
     {
         stepCount = unchecked((short)(stepCount + 1));
-        if (IsStartup)
+        if (IsMaterialising)
         {
             countDown--;
-            if (countDown <= 0)
-            {
-                IsStartup = false;
-                if (shipInside) CrashIntoPlayer(Ship);
-            }
+            if (!IsMaterialising && shipInside) CrashIntoPlayer(Ship);
             return;
         }
         if (stepCount % LookForWoolEvery == 0) LookForWool();
@@ -149,7 +140,7 @@ public sealed class Lander : Behaviour
 
     private void LookForWool()
     {
-        if (IsMutant || IsSheepCaught) return;
+        if (!State.Probes()) return;
         var at = Object.Position;
         var found = Scene.Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitY, ProbeLength, SheepLayer, out var hit);
         if (found && !IsLockedOn)
@@ -158,15 +149,13 @@ public sealed class Lander : Behaviour
             if (SheepInSight.GetComponent<Sheep>()!.IsCatchable())
             {
                 Direction = Dive;
-                IsLockedOn = true;
-                IsWandering = false;
+                State = State.SawCatchable();
             }
         }
         else if (!found && IsLockedOn)
         {
             Direction = OriginalDirection;
-            IsLockedOn = false;
-            IsWandering = true;
+            State = State.SawNothing();
         }
     }
 
@@ -195,7 +184,7 @@ public sealed class Lander : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsStartup)
+        if (IsMaterialising)
         {
             // Materialising, it ignores shots and the ship; a sheep may still be given to it.
             if (other.Object.TryGet<Ship>(out _)) shipInside = true;
@@ -250,8 +239,7 @@ public sealed class Lander : Behaviour
     {
         if (IsSheepCaught) return;
         anim.SetTrigger(LanderArt.Triggers.SheepCaught);
-        IsWandering = false;
-        IsSheepCaught = true;
+        State = State.Caught();
         carried = caught;
         SheepInSight = caught.Object;
         Direction = Climb;
@@ -267,7 +255,7 @@ public sealed class Lander : Behaviour
     /// <summary>Forgets the carried sheep without telling it.</summary>
     public void LostSheep()
     {
-        IsSheepCaught = false;
+        State = State.Lost();
         carried = null;
         SheepInSight = null;
     }
@@ -276,9 +264,7 @@ public sealed class Lander : Behaviour
     {
         if (!IsSheepCaught) return;
         carried!.Freed();
-        IsSheepCaught = false;
-        carried = null;
-        SheepInSight = null;
+        LostSheep();
     }
 
     /// <summary>At the sky limit with a sheep: shears it and turns mutant.</summary>
@@ -287,19 +273,25 @@ public sealed class Lander : Behaviour
         if (!IsSheepCaught) return;
         SetUpMutant();
         carried!.Shorn();
-        IsSheepCaught = false;
-        carried = null;
-        SheepInSight = null;
+        LostSheep();
     }
 
     /// <summary>Turns the lander mutant; every call doubles its speed again.</summary>
     public void SetUpMutant()
     {
         anim.SetTrigger(LanderArt.Triggers.Mutant);
-        IsLockedOn = false;
-        IsMutant = true;
+        State = State.TurnedMutant();
         Speed = MathF.Min(MutantSpeedFactor * Speed, MaxSpeed);
         Sounds.Play(SoundEffect.LanderMutated);
+    }
+
+    /// <summary>
+    /// Stops a drifting lander's wandering: it keeps its heading as one does that lost its sheep without a
+    /// lock, so a scripted course (a test's) is bent by no random draw.
+    /// </summary>
+    internal void KeepCourse()
+    {
+        if (State == LanderState.Drifting) State = LanderState.Coasting;
     }
 
     /// <summary>Below the ground: back in at the top of the sky.</summary>

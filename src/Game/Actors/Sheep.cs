@@ -25,9 +25,9 @@ public sealed class Sheep : Behaviour
     public const float GrassLine = SceneTuning.GroundTop;
     public static readonly float RestingHeight = GrassLine + SceneTuning.SheepCollider.Y / 2f;
 
-    internal Sounds Sounds { get; set; } = null!;
-    internal SheepRegistry Flock { get; set; } = null!;
-    public Ship Ship { get; set; } = null!;
+    internal Sounds Sounds { get; private set; } = null!;
+    internal SheepRegistry Flock { get; private set; } = null!;
+    public Ship Ship { get; private set; } = null!;
 
     private Animator anim = null!;
     private GameObject? catcher;
@@ -35,16 +35,23 @@ public sealed class Sheep : Behaviour
     private Body body = null!;
     private float offset;
 
-    internal SheepState State { get; set; } = SheepState.Normal;
+    /// <summary>Shot: it has its dying second, whatever state it is in.</summary>
+    public bool IsHit { get; private set; }
 
-    public bool IsHit { get; set; }
-    public bool IsShorn { get; set; }
+    /// <summary>Shorn by a mutant: no lander wants it any more, and it is lost to the flock.</summary>
+    public bool IsShorn { get; private set; }
 
     /// <summary>The rigid body's gravity scale, for those who watch the sheep fall.</summary>
     public float GravityScale => body.GravityScale;
 
     /// <summary>The lander carrying the sheep, until it lets go or the sheep lands.</summary>
     internal Lander? Carrier => carrier;
+
+    /// <summary>What the scene's building hands every sheep once: the sounds, the flock and the ship.</summary>
+    internal void Wire(Sounds sounds, SheepRegistry flock, Ship ship) => (Sounds, Flock, Ship) = (sounds, flock, ship);
+
+    /// <summary>Where the sheep is and who holds it; only the sheep changes it, as its contacts and catchers tell it.</summary>
+    internal SheepState State { get; private set; } = SheepState.Normal;
 
     protected override void OnCreate()
     {

@@ -6,8 +6,8 @@ namespace Fleecefall;
 
 /// <summary>
 /// The player's ship. It turns the controls into a facing, a signed speed and a height, fires its
-/// cannon, keeps the score and the ships left and shows both, carries the sheep it catches, and plays
-/// its arrival and hit sequences. It never moves sideways; its signed speed scrolls the world past it.
+/// cannon, carries the sheep it catches (reporting each catch and delivery to the scorekeeper), and
+/// plays its arrival and hit sequences. It never moves sideways; its signed speed scrolls the world past it.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Ship : Behaviour
@@ -17,23 +17,25 @@ public sealed class Ship : Behaviour
 
     public Ship() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
 
-    public const long ExtraShipEvery = 5000;
     public const float TurnDeadBand = 0.45f;
     public const float Damping = 0.99f;
     public const int FireEverySteps = 15;
 
-    public Director Director { get; set; } = null!;
-    internal Sounds Sounds { get; set; } = null!;
-    public GameObject Points { get; set; } = null!;
-    public GameObject Flame { get; set; } = null!;
-    public GameObject Gun { get; set; } = null!;
-    public Template ShotTemplate { get; set; } = null!;
-    public TextWidget ScoreText { get; set; } = null!;
-    public TextWidget PlayersRemainingText { get; set; } = null!;
+    private Director director = null!;
+    private Scorekeeper scorekeeper = null!;
+    private Sounds sounds = null!;
+    private Template shotTemplate = null!;
 
-    public float MaxSpeed { get; set; } = 7f;
-    public float ThrustAmount { get; set; } = 0.1f;
-    public int ShotCount { get; set; } = 10;
+    /// <summary>The points display over the ship and its thrust flame.</summary>
+    public GameObject Points { get; private set; } = null!;
+    public GameObject Flame { get; private set; } = null!;
+
+    /// <summary>The muzzle the shots leave from.</summary>
+    public GameObject Gun { get; private set; } = null!;
+
+    public float MaxSpeed { get; } = 7f;
+    public float ThrustAmount { get; } = 0.1f;
+    public int ShotCount { get; } = 10;
 
     public float Speed { get; set; }
     public Facing Facing { get; private set; }
@@ -55,21 +57,12 @@ public sealed class Ship : Behaviour
     private bool isTurnLatched;
     private bool isFire;
     private int fireCount;
-    private long score;
-    private long lastExtraShipAt;
-    private int shipsLeft = 3;
     private float lastHeight;
 
-    public bool IsHit { get; set; }
+    public bool IsHit { get; internal set; }
 
-    public long Score => score;
-    public int ShipsLeft => shipsLeft;
     public bool IsMoving => canMove;
     public bool IsThrusting => isThrust;
-    public bool IsFiring => isFire;
-
-    /// <summary>Physics steps left before the held fire control may launch the next shot.</summary>
-    public int FireCountdown => fireCount;
 
     /// <summary>The shot pool, in creation order; an active shot is in flight.</summary>
     public IReadOnlyList<GameObject> Shots => pooledShots;
@@ -77,11 +70,16 @@ public sealed class Ship : Behaviour
     /// <summary>The sheep caught and not yet set down.</summary>
     public IReadOnlyCollection<Sheep> CarriedSheep => caughtSheep;
 
+    /// <summary>What the ship works with, handed over once where the scene builds it.</summary>
+    internal void Init(Director director, Scorekeeper scorekeeper, Sounds sounds, GameObject points, GameObject flame, GameObject gun, Template shot)
+    {
+        (this.director, this.scorekeeper, this.sounds) = (director, scorekeeper, sounds);
+        (Points, Flame, Gun, shotTemplate) = (points, flame, gun, shot);
+    }
+
     protected override void OnCreate()
     {
         Scene.Screen.Orientation = ScreenOrientation.LandscapeLeft;
-        UpdateScore(0);
-        ShowShipsLeft(shipsLeft);
         anim = GetComponent<Animator>()!;
         flameAnim = Flame.GetComponent<Animator>()!;
         pointsAnim = Points.GetComponent<Animator>()!;
@@ -89,7 +87,7 @@ public sealed class Ship : Behaviour
         tween = GetComponent<Tween>()!;
         for (var i = 0; i < ShotCount; i++)
         {
-            var shot = Scene.Instantiate(ShotTemplate);
+            var shot = Scene.Instantiate(shotTemplate);
             shot.Name = "Bullet" + i.ToString(CultureInfo.InvariantCulture);
             pooledShots.Add(shot);
         }
@@ -104,7 +102,7 @@ public sealed class Ship : Behaviour
         Turn(Scene.Input.GetAxis(FlightAxes.Horizontal));
         if (isThrust)
         {
-            Sounds.Play(SoundEffect.PlayerThrust);
+            sounds.Play(SoundEffect.PlayerThrust);
             flameAnim.SetTrigger(ShipArt.Parameters.Thrust);
             Speed = Math.Clamp(Facing == Facing.Right ? Speed + ThrustAmount : Speed - ThrustAmount, -MaxSpeed, MaxSpeed);
         }
@@ -140,17 +138,8 @@ public sealed class Ship : Behaviour
         lastHeight = target;
     }
 
-    /// <summary>Shows the ships left and brings the next ship in after a second, or ends the game with none left.</summary>
-    public void PlayerArrival()
-    {
-        ShowShipsLeft(shipsLeft);
-        if (shipsLeft == 0)
-        {
-            Director.GameOver();
-            return;
-        }
-        StartRoutine(DoArrival());
-    }
+    /// <summary>Brings the next ship in after a second.</summary>
+    public void Arrive() => StartRoutine(DoArrival());
 
     private IEnumerator<Wait> DoArrival()
     {
@@ -165,7 +154,7 @@ public sealed class Ship : Behaviour
             FireWhenReady();
         }
         fireHeldThroughLoss = false;
-        UpdateScore(0);
+        scorekeeper.ShipArrived();
         Facing = Facing.None;
         Flip();
         anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
@@ -180,7 +169,7 @@ public sealed class Ship : Behaviour
         isThrust = false;
         anim.SetTrigger(ShipArt.Parameters.Hit);
         Speed = 0f;
-        Director.ShipHit();
+        director.ShipHit();
         hitSequence.Reset();
         StartRoutine(hitSequence);
     }
@@ -196,46 +185,37 @@ public sealed class Ship : Behaviour
         foreach (var sheep in caughtSheep) freeing.Add(sheep);
         for (var i = 0; i < freeing.Count; i++) freeing[i].Freed();
         freeing.Clear();
-        shipsLeft--;
-        ShowShipsLeft(shipsLeft);
-        Director.LostLife();
+        scorekeeper.ShipLost();
+        director.LostLife();
         shipRenderer.Enabled = false;
     }
 
     /// <summary>A falling sheep has touched the ship: it scores, and is carried at the offset returned.</summary>
     public float CaughtSheep(Sheep sheep)
     {
-        ScoreSheep(sheep.IsShorn);
-        Sounds.Play(SoundEffect.PlayerCaughtSheep);
+        ShowPoints(sheep.IsShorn);
+        scorekeeper.SheepCaught(sheep.IsShorn);
+        sounds.Play(SoundEffect.PlayerCaughtSheep);
         caughtSheep.Add(sheep);
         return 0.1f * caughtSheep.Count - 0.5f;
     }
 
-    /// <summary>A carried sheep has reached the ground: it scores again and is let go.</summary>
+    /// <summary>A carried sheep has reached the ground: it is saved, scores again and is let go.</summary>
     public void LandedSheep(Sheep sheep)
     {
-        Sounds.Play(SoundEffect.PlayerLandedSheep);
-        ScoreSheep(sheep.IsShorn);
+        ShowPoints(sheep.IsShorn);
+        scorekeeper.SheepSetDown(sheep.IsShorn);
         caughtSheep.Remove(sheep);
     }
 
     /// <summary>A carried sheep no longer hangs below the ship (freed, or gone from the field): it leaves the hold.</summary>
     internal void LetGo(Sheep sheep) => caughtSheep.Remove(sheep);
 
-    private void ScoreSheep(bool isShorn)
+    // The points a sheep earns pop up over the ship.
+    private void ShowPoints(bool isShorn)
     {
-        if (isShorn)
-        {
-            pointsAnim.SetTrigger(PointsArt.Triggers.Show100);
-            Scene.Log.Write("100Points");
-            UpdateScore(SceneTuning.ShornSheepPoints);
-        }
-        else
-        {
-            pointsAnim.SetTrigger(PointsArt.Triggers.Show500);
-            Scene.Log.Write("500Points");
-            UpdateScore(SceneTuning.SheepPoints);
-        }
+        pointsAnim.SetTrigger(isShorn ? PointsArt.Triggers.Show100 : PointsArt.Triggers.Show500);
+        Scene.Log.Write(isShorn ? "100Points" : "500Points");
     }
 
     /// <summary>Turns the ship to face the other way, mirroring it and its points display.</summary>
@@ -248,37 +228,15 @@ public sealed class Ship : Behaviour
         Points.LocalScale = new Vector3(sign, 1, 1);
     }
 
-    /// <summary>Adds to the score and grants at most one extra ship per call for every 5000 points.</summary>
-    public void UpdateScore(int value)
-    {
-        score += value;
-        ScoreText.SetNumber("", score);
-        if (score > lastExtraShipAt + ExtraShipEvery)
-        {
-            lastExtraShipAt += ExtraShipEvery;
-            shipsLeft++;
-            ShowShipsLeft(shipsLeft);
-        }
-    }
-
-    public void ShowShipsLeft(int value) => PlayersRemainingText.SetNumber("x ", value);
-
-    // A new game earns its extra ships as a first game does, from 0: thresholds carried on from the
-    // last game would hold back every extra ship until the new score beat the old. A hit sequence the
-    // game over froze half way must not finish in the new game, taking a ship from it; the new game
-    // brings its own arrival.
-    // A new game shows its score of 0 at once, not only when the ship arrives, and the ship comes in at
-    // the middle height a first game starts at, with the height it is told to hold back in the middle too.
+    // A hit sequence the game over froze half way must not finish in the new game, taking a ship from
+    // it; the new game brings its own arrival. The ship comes in at the middle height a first game
+    // starts at, with the height it is told to hold back in the middle too.
     public void ResetGame()
     {
         StopAllRoutines();
         IsHit = false;
-        score = 0;
-        lastExtraShipAt = 0;
         isFire = fireHeldThroughLoss = false;
-        shipsLeft = 3;
         isThrust = false;
-        ScoreText.Text = "0";
         var middle = Object.LocalPosition with { Y = 0f };
         Object.LocalPosition = middle;
         tween.StartPos = tween.EndPos = middle;
@@ -345,7 +303,7 @@ public sealed class Ship : Behaviour
             {
                 shot.SetActive(true);
                 shot.GetComponent<Shot>()!.StartCurve();
-                Sounds.Play(SoundEffect.FireCannon);
+                sounds.Play(SoundEffect.FireCannon);
             }
         }
         fireCount--;

@@ -4,15 +4,22 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch,
-/// and returns itself to the pool at the end of the path or when it destroys a lander.
+/// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch, and
+/// returns itself to the pool at the end of the path or when it destroys a lander, which it reports
+/// to the scorekeeper.
 /// </summary>
 internal sealed class Shot : Behaviour, IMotionOwner
 {
-    public float Distance { get; set; } = 7f;
-    public Ship Ship { get; set; } = null!;
+    public const float Distance = 7f;
 
+    private Scorekeeper scorekeeper = null!;
+
+    /// <summary>The ship that fires it.</summary>
+    public Ship Ship { get; private set; } = null!;
     private Tween tween = null!;
+
+    /// <summary>The ship that fires it and the scorekeeper its hits count with, handed over where the template builds it.</summary>
+    public void Init(Ship firedBy, Scorekeeper score) => (Ship, scorekeeper) = (firedBy, score);
 
     protected override void OnCreate()
     {
@@ -37,7 +44,7 @@ internal sealed class Shot : Behaviour, IMotionOwner
     public void ShotLander()
     {
         Object.SetActive(false);
-        Ship.UpdateScore(SceneTuning.LanderPoints);
+        scorekeeper.LanderShot();
     }
 
     // The end of the path returns the shot to the pool.

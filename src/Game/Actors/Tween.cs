@@ -22,9 +22,6 @@ internal class Tween : Behaviour
     /// <summary>Told when a motion ends; none for a motion nobody waits on.</summary>
     public IMotionOwner? Owner { get; set; }
 
-    /// <summary>A motion is under way.</summary>
-    public bool IsCurving => isCurving;
-
     /// <summary>Starts a motion now; during a motion, starts it again from the new start with the full duration.</summary>
     public void StartCurve()
     {

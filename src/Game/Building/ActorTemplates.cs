@@ -10,8 +10,7 @@ internal static class ActorTemplates
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
-        var lander = root.AddComponent<Lander>();
-        (lander.Sounds, lander.Director, lander.Ship) = (sounds, director, ship);
+        root.AddComponent<Lander>().Wire(sounds, director, ship);
     });
 
     public static Template Sheep(Sounds sounds, SheepRegistry flock, Ship ship) => new("Sheep", root =>
@@ -21,19 +20,18 @@ internal static class ActorTemplates
         Sprite(root, GameArt.SheepGraph, SceneTuning.SheepOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.SheepCollider;
         root.AddComponent<Body>().GravityScale = 0f;
-        var sheep = root.AddComponent<Sheep>();
-        (sheep.Sounds, sheep.Flock, sheep.Ship) = (sounds, flock, ship);
+        root.AddComponent<Sheep>().Wire(sounds, flock, ship);
     });
 
-    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
-    public static Template Shot(Ship ship) => new("Bullet", root =>
+    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion and scoring with <paramref name="scorekeeper"/>.</summary>
+    public static Template Shot(Ship ship, Scorekeeper scorekeeper) => new("Bullet", root =>
     {
         root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
-        root.AddComponent<Shot>().Ship = ship;
+        root.AddComponent<Shot>().Init(ship, scorekeeper);
         var flight = root.AddComponent<Tween>();
         flight.Duration = SceneTuning.ShotDuration;
         flight.Curve = SceneTuning.ShotCurve();

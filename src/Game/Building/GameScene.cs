@@ -5,7 +5,8 @@ namespace Fleecefall;
 
 /// <summary>
 /// Builds the complete game scene in code: the sounds, the director, the ship, the camera, the scenery
-/// and the interface, and hands each actor the services it uses (the sounds, the flock, the director, the ship).
+/// and the interface, and hands each actor the services it uses (the session, the sounds, the flock, the
+/// director, the ship); presentation subscribes to the session's events here, once.
 /// </summary>
 public static class GameScene
 {
@@ -23,7 +24,6 @@ public static class GameScene
         var soundsObject = scene.CreateObject("Sounds");
         soundsObject.AddComponent<AudioSource>().Loop = true;
         var sounds = soundsObject.AddComponent<Sounds>();
-        sounds.EffectsSource = scene.CreateObject("Effects", soundsObject).AddComponent<AudioSource>();
 
         var camera = scene.CreateObject("Main Camera");
         camera.LocalPosition = SceneTuning.CameraPosition;
@@ -36,57 +36,49 @@ public static class GameScene
         var ui = new InterfaceBuilder { Canvas = canvas };
         ui.Build();
 
-        var directorObject = scene.CreateObject("Director");
-        var director = directorObject.AddComponent<Director>();
-        var flock = new SheepRegistry { OutOfSheep = director.OutOfSheep };
-        director.Flock = flock;
-        director.Sounds = sounds;
-        director.LevelCompleteText = ui.LevelCompleteText;
-        director.LevelCompletePanel = ui.LevelCompletePanel;
-        director.UIPanel = ui.UIPanel;
-        director.GameOverPanel = ui.GameOverPanel;
-        director.JumpLevel = setup.Level;
-        director.JumpWave = setup.Wave;
+        var director = scene.CreateObject("Director").AddComponent<Director>();
+        var session = new GameSession(scene, director);
+        sounds.Follow(session);
+        var flock = new SheepRegistry(session, director.OutOfSheep);
+        var ship = ShipBuilder.Build(scene, director, session.Scorekeeper, sounds, ui);
+        director.Init(session, flock, ship, ActorTemplates.Lander(sounds, director, ship), ActorTemplates.Sheep(sounds, flock, ship), setup);
 
-        var player = ShipBuilder.Build(scene, director, sounds, ui);
-        director.Ship = player;
-        director.LanderTemplate = ActorTemplates.Lander(sounds, director, player);
-        director.SheepTemplate = ActorTemplates.Sheep(sounds, flock, player);
-        var world = scenery.FollowShip(player, director);
-        var hud = HudBuilder.Build(ui, director);
-        var summary = canvas.AddComponent<GameOverSummary>();
-        (summary.Director, summary.Ship, summary.SummaryText) = (director, player, ui.GameOverSummaryText);
-        var board = HighScoreBuilder.Build(ui, player);
-        var look = LevelLook.Build(scene, director, camera);
+        var panels = canvas.AddComponent<GamePanels>();
+        panels.Init(session, ui);
+        var summary = new GameOverSummary(session, ui.GameOverSummaryText);
+        var world = scenery.FollowShip(ship, director);
+        var hud = HudBuilder.Build(ui, session, director);
+        var board = HighScoreBuilder.Build(ui, session);
+        var look = LevelLook.Build(session, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
-        menu.Sounds = sounds;
-        menu.PausePanel = ui.PausePanel;
-        menu.UIPanel = ui.UIPanel;
-        menu.EffectsToggle = ui.Effects;
-        menu.MusicToggle = ui.Music;
-        menu.VolumeSlider = ui.Volume;
-        menu.SheepShotFlash = hud.SheepShot;
+        menu.Init(sounds, ui.PausePanel, ui.UIPanel, ui.Effects, ui.Music, ui.Volume);
+        menu.SoftensFlash(hud.SheepShot);
 
-        Bind(ui, director, player, menu);
-        var session = new GameSession
+        Bind(ui, director, menu);
+        var controls = new GameControls
         {
-            Scene = scene, Director = director, Ship = player, PauseMenu = menu, ScoresBoard = board,
-            Camera = camera.GetComponent<Camera>()!, World = world, Hud = hud,
-            Sounds = sounds, Layers = scenery.Layers, CameraFollow = scenery.Follow, Look = look, Zones = zones, Summary = summary,
-            Controls = new GameControls
-            {
-                Fire = ui.Fire, Thrust = ui.Thrust, Stick = ui.Stick, Pause = ui.Pause, Resume = ui.Resume, Exit = ui.Exit,
-                Effects = ui.Effects, Music = ui.Music, Volume = ui.Volume,
-                Continue = ui.Continue, Restart = ui.Restart, Leaderboard = ui.Leaderboard,
-            },
+            Fire = ui.Fire,
+            Thrust = ui.Thrust,
+            Stick = ui.Stick,
+            Pause = ui.Pause,
+            Resume = ui.Resume,
+            Exit = ui.Exit,
+            Effects = ui.Effects,
+            Music = ui.Music,
+            Volume = ui.Volume,
+            Continue = ui.Continue,
+            Restart = ui.Restart,
+            Leaderboard = ui.Leaderboard,
         };
+        session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, hud);
+        session.AttachScenery(sounds, world, scenery, zones, look, summary);
         ControlIds.Identify(session);
         return session;
     }
 
     // The on-screen controls and the operations they call.
-    private static void Bind(InterfaceBuilder ui, Director director, Ship player, PauseMenu menu)
+    private static void Bind(InterfaceBuilder ui, Director director, PauseMenu menu)
     {
         ui.Continue.Clicked += director.StartNextLevel;
         ui.Restart.Clicked += director.Restart;

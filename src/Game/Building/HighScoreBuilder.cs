@@ -18,7 +18,7 @@ internal static class HighScoreBuilder
     private const float KeyGap = 8f;
     private const int KeysPerRow = 13;
 
-    public static HighScoreBoard Build(InterfaceBuilder ui, Ship player)
+    public static HighScoreBoard Build(InterfaceBuilder ui, GameSession session)
     {
         var canvas = ui.Canvas;
         var scene = canvas.Scene;
@@ -58,14 +58,7 @@ internal static class HighScoreBuilder
         close.Clicked += board.CloseLeaderboard;
         scene.Input.Identify(close, ControlIds.CloseLeaderboard);
 
-        board.Ship = player;
-        board.GameOverPanel = ui.GameOverPanel;
-        board.NameEntryPanel = entry;
-        board.NameText = name;
-        board.EntryScoreText = score;
-        board.LeaderboardPanel = table;
-        board.LeaderboardText = list;
-        board.LeaderboardPoints = points;
+        board.Init(session, entry, name, score, table, list, points);
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
         return board;
     }

@@ -20,7 +20,7 @@ public static class HudBuilder
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
 
-    internal static GameHud Build(InterfaceBuilder ui, Director director)
+    internal static GameHud Build(InterfaceBuilder ui, GameSession session, Director director)
     {
         var panel = ui.UIPanel;
         var scene = panel.Scene;
@@ -29,6 +29,7 @@ public static class HudBuilder
         ui.ScoreText.Y = 44;
         ui.ScoreText.Height = 70;
         ui.ScoreText.FontSize = 60;
+        _ = new HudTexts(session, ui.ScoreText, ui.PlayersRemainingText);
 
         // The count reads from its left edge; the ship icons line up to the left of it.
         (ui.PlayersRemainingText.X, ui.PlayersRemainingText.Y, ui.PlayersRemainingText.Width) = (1620, 28, 160);
@@ -38,16 +39,13 @@ public static class HudBuilder
         var scanner = WidgetFactory.Panel(scene.CreateObject(ScannerName, panel), 440, 10, 860, 80, ScannerColour);
 
         var level = Text(scene, panel, "LevelText", "", 440, 92, 860, 34, 30, TextAlign.Centre, LabelColour);
-        // Kept up to date while the HUD is hidden too, so the level shows from the HUD's first frame.
-        var label = scene.CreateObject("LevelLabel", panel.Parent).AddComponent<LevelLabel>();
-        label.Director = director;
-        label.LevelText = level;
+        var label = new LevelLabel(session, level);
 
-        var title = BuildLevelTitle(scene, panel, director, ui);
+        var title = BuildLevelTitle(scene, panel, session, ui);
 
         var flash = WidgetFactory.Panel(scene.CreateObject("SheepShotFlash", panel), 0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
-        (flashes.Director, flashes.Flash) = (director, flash);
+        flashes.Init(director, flash);
         return new GameHud { ShipIcons = shipIcons, Scanner = scanner, ScoreLabel = scoreLabel, Level = label, Title = title, SheepShot = flashes };
     }
 
@@ -55,7 +53,7 @@ public static class HudBuilder
     // level-complete panel; the title takes over from it with its text in the very same place, so the
     // panel seems to shrink to the title rather than flash by. It runs on the canvas, so it counts its
     // time while the HUD is hidden too.
-    private static LevelTitle BuildLevelTitle(Scene scene, GameObject panel, Director director, InterfaceBuilder ui)
+    private static LevelTitle BuildLevelTitle(Scene scene, GameObject panel, GameSession session, InterfaceBuilder ui)
     {
         var banner = scene.CreateObject("LevelTitle", panel);
         var complete = ui.LevelCompletePanel.GetComponent<PanelWidget>()!;
@@ -64,7 +62,7 @@ public static class HudBuilder
         var title = WidgetFactory.Text(banner, "LevelTitleText", "", text.X, text.Y, text.Width, 90, text.FontSize, TextAlign.Centre, text.Color);
         var goal = Text(scene, banner, "LevelGoalText", "", text.X, text.Y + 100, text.Width, 50, 30, TextAlign.Centre, LabelColour);
         var shows = scene.CreateObject("LevelTitleShow", panel.Parent).AddComponent<LevelTitle>();
-        (shows.Director, shows.Banner, shows.Backing, shows.TitleText, shows.GoalText) = (director, banner, backing, title, goal);
+        shows.Init(session, banner, backing, title, goal);
         return shows;
     }
 

@@ -20,6 +20,7 @@ internal sealed class InterfaceBuilder
     public TextWidget ScoreText { get; private set; } = null!;
     public TextWidget PlayersRemainingText { get; private set; } = null!;
     public TextWidget LevelCompleteText { get; private set; } = null!;
+    public TextWidget GameOverText { get; private set; } = null!;
     public TextWidget GameOverSummaryText { get; private set; } = null!;
     public ButtonWidget Continue { get; private set; } = null!;
     public ButtonWidget Restart { get; private set; } = null!;
@@ -70,8 +71,7 @@ internal sealed class InterfaceBuilder
     private void BuildGameOverPanel()
     {
         GameOverPanel = Panel("GameOverPanel", 460, 200, 1000, 680);
-        // The first text inside the panel carries the end-of-game message.
-        Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
+        GameOverText = Text(GameOverPanel, "GameOverText", 500, 250, 920, 220, 84, TextAlign.Centre, TextColour);
         GameOverSummaryText = Text(GameOverPanel, "GameOverSummary", 500, 480, 920, 200, 60, TextAlign.Centre, ScoreColour);
         Restart = Button(GameOverPanel, "Restart", "Play again", 560, 730, 400, 110);
         Leaderboard = Button(GameOverPanel, "Leaderboard", "Leaderboard", 980, 730, 380, 110);

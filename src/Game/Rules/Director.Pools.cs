@@ -3,17 +3,11 @@ using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-// The pools of landers and sheep, the lander registry and the spawning of waves.
+// The pools of landers and sheep, the lander registry, and a lander or sheep taken from its pool and placed.
 public sealed partial class Director
 {
     public const int PooledLanders = 15;
     public const int PooledSheep = 9;
-
-    // Waves arriving now, in the order they started; and the arrivals kept to run them, enough for
-    // one wave coming in while another, cut short, has its last frame.
-    private readonly List<WaveArrival> arriving = new();
-    private readonly List<WaveArrival> arrivals = new();
-    private const int KeptArrivals = 2;
 
     private void FillPools()
     {
@@ -54,50 +48,15 @@ public sealed partial class Director
 
     public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
-    /// <summary>Brings in <paramref name="wave"/>'s landers one per displayed frame, in order.</summary>
-    internal void BringIn(Wave wave)
-    {
-        var arrival = FreeArrival();
-        arrival.Begin(wave.Landers);
-        StartRoutine(arrival);
-    }
-
-    private WaveArrival FreeArrival()
-    {
-        for (var i = 0; i < arrivals.Count; i++)
-            if (!arrivals[i].IsRunning) return arrivals[i];
-        var added = new WaveArrival(this, arriving);
-        arrivals.Add(added);
-        return added;
-    }
-
     internal void BringInLander(LanderStart start) =>
         SpawnLander(new Vector3(start.Position, -2f), new Vector3(start.Direction, 0f), start.Speed, start.IsMutant);
-
-    private void StopArrivingWaves()
-    {
-        for (var i = 0; i < arriving.Count; i++) arriving[i].IsCutShort = true;
-        arriving.Clear();
-    }
-
-    private void RecordArrivingWaves()
-    {
-        for (var w = 0; w < arriving.Count; w++)
-        {
-            // Those still to come return with the others after the pause.
-            var arrival = arriving[w];
-            for (var i = arrival.Next; i < arrival.Landers.Length; i++) Returning.Add(arrival.Landers[i]);
-        }
-        StopArrivingWaves();
-    }
 
     private void SpawnLander(Vector3 position, Vector3 direction, float speed, bool mutant)
     {
         var obj = GetLander(true);
         var lander = obj.GetComponent<Lander>()!;
         ActiveLanders.Add(lander);
-        lander.SetPositionAndDirection(position, direction);
-        lander.Speed = speed;
+        lander.Place(position, direction, speed);
         if (mutant) lander.SetUpMutant();
         obj.SetActive(true);
     }

@@ -9,6 +9,12 @@ public sealed partial class Director
 {
     private IReadOnlyList<ScheduledWave> schedule = [];
 
+    // Waves arriving now, in the order they started; and the arrivals kept to run them, enough for
+    // one wave coming in while another, cut short, has its last frame.
+    private readonly List<WaveArrival> arriving = new();
+    private readonly List<WaveArrival> arrivals = new();
+    private const int KeptArrivals = 2;
+
     // The wave of the entry that came due in this step, for the call that sends it once the step is done.
     private Wave? dueWave;
     private Action sendDueWave = null!;
@@ -70,10 +76,45 @@ public sealed partial class Director
         if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
         if (State == DirectorState.Recovering)
         {
-            Returning.AddRange(wave.Landers);
+            for (var i = 0; i < wave.Landers.Length; i++) Returning.Add(wave.Landers[i]);
             return;
         }
         BringIn(wave);
+        session.RaiseWaveArrived(CurrentWave);
+    }
+
+    /// <summary>Brings in <paramref name="wave"/>'s landers one per displayed frame, in order.</summary>
+    internal void BringIn(Wave wave)
+    {
+        var arrival = FreeArrival();
+        arrival.Begin(wave.Landers);
+        StartRoutine(arrival);
+    }
+
+    private WaveArrival FreeArrival()
+    {
+        for (var i = 0; i < arrivals.Count; i++)
+            if (!arrivals[i].IsRunning) return arrivals[i];
+        var added = new WaveArrival(this, arriving);
+        arrivals.Add(added);
+        return added;
+    }
+
+    private void StopArrivingWaves()
+    {
+        for (var i = 0; i < arriving.Count; i++) arriving[i].IsCutShort = true;
+        arriving.Clear();
+    }
+
+    private void RecordArrivingWaves()
+    {
+        for (var w = 0; w < arriving.Count; w++)
+        {
+            // Those still to come return with the others after the pause.
+            var arrival = arriving[w];
+            for (var i = arrival.Next; i < arrival.Landers.Length; i++) Returning.Add(arrival.Landers[i]);
+        }
+        StopArrivingWaves();
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
@@ -7,40 +6,46 @@ namespace Fleecefall;
 /// The level director: carries the game from the level-1 title to its end. It builds each level,
 /// counts the wave schedule down on every physics step, completes levels, freezes the game behind
 /// its panels, takes the landers off the field when a ship is lost, and ends and restarts the game.
+/// It decides; the session's events tell the panels, the HUD and the sounds what it decided.
 /// Its pools and level content are in the other parts of this class.
 /// </summary>
 public sealed partial class Director : Behaviour
 {
-    public Template LanderTemplate { get; set; } = null!;
-    public Template SheepTemplate { get; set; } = null!;
-    public TextWidget LevelCompleteText { get; set; } = null!;
-    public GameObject LevelCompletePanel { get; set; } = null!;
-    public ButtonWidget ContinueButton { get; set; } = null!;
-    public GameObject UIPanel { get; set; } = null!;
-    public GameObject GameOverPanel { get; set; } = null!;
-    public Ship Ship { get; set; } = null!;
-    internal SheepRegistry Flock { get; set; } = null!;
-    internal Sounds Sounds { get; set; } = null!;
+    private GameSession session = null!;
+    private Scorekeeper scorekeeper = null!;
 
-    /// <summary>The development jumps: the level to start at and the wave to start with (0: none).</summary>
-    public int JumpLevel { get; set; }
-    public int JumpWave { get; set; }
+    /// <summary>The session this director runs.</summary>
+    public GameSession Session => session;
 
-    public int CurrentLevel { get; set; } = 1;
+    public Template LanderTemplate { get; private set; } = null!;
+    public Template SheepTemplate { get; private set; } = null!;
+    public Ship Ship { get; private set; } = null!;
+    internal SheepRegistry Flock { get; private set; } = null!;
+
+    /// <summary>The development jump to a wave of the first level played (0: none); used up by that level.</summary>
+    public int JumpWave { get; private set; }
+
+    public int CurrentLevel { get; private set; } = 1;
 
     /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
-    public HashSet<Lander> ActiveLanders { get; set; } = new();
-    public List<GameObject> LanderPool { get; set; } = new();
-    public List<GameObject> SheepPool { get; set; } = new();
-    public GameObject LandersHolder { get; set; } = null!;
-    public GameObject SheepHolder { get; set; } = null!;
+    public HashSet<Lander> ActiveLanders { get; private set; } = new();
+    public List<GameObject> LanderPool { get; private set; } = new();
+    public List<GameObject> SheepPool { get; private set; } = new();
+    public GameObject LandersHolder { get; private set; } = null!;
+    public GameObject SheepHolder { get; private set; } = null!;
     public bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
-    internal List<LanderStart> Returning { get; set; } = new();
+    internal List<LanderStart> Returning { get; } = new();
 
     /// <summary>Where the game stands; only the director changes it.</summary>
     internal DirectorState State { get; private set; } = DirectorState.Title;
+
+    /// <summary>Whether Continue may start the next level: only behind the level-complete panel.</summary>
+    public bool CanContinue => State == DirectorState.LevelComplete;
+
+    /// <summary>Whether Play again may start a new game: only behind the game-over panel.</summary>
+    public bool CanRestart => State == DirectorState.GameOver;
 
     public const int NumberOfLevels = LevelContent.Levels;
 
@@ -50,14 +55,19 @@ public sealed partial class Director : Behaviour
     // The level's freeze behind its panels: one hold on the clock, taken and let go with the panels.
     private TimeHold freeze = null!;
 
-    /// <summary>Why the game ended, for the game-over panel; read once <see cref="GameEnded"/> has been raised.</summary>
+    /// <summary>Why the game ended; <see cref="GameEnding.None"/> until it has.</summary>
     internal GameEnding Ending { get; private set; }
 
-    /// <summary>Raised as the game-over panel is shown, after the field has been cleared.</summary>
-    public event Action? GameEnded;
-
-    /// <summary>Raised when a level starts, with its number, once the level to play has been chosen.</summary>
-    public event Action<int>? LevelStarted;
+    /// <summary>
+    /// What the director works with, handed over once where the scene builds it. A development jump is
+    /// the level announced and shown from the first frame, not level 1.
+    /// </summary>
+    internal void Init(GameSession game, SheepRegistry flock, Ship ship, Template lander, Template sheep, GameSetup setup)
+    {
+        (session, scorekeeper, Flock, Ship, LanderTemplate, SheepTemplate) = (game, game.Scorekeeper, flock, ship, lander, sheep);
+        JumpWave = setup.Wave;
+        if (setup.Level > 0) CurrentLevel = setup.Level;
+    }
 
     protected override void OnCreate()
     {
@@ -66,16 +76,6 @@ public sealed partial class Director : Behaviour
         sendDueWave = SendDueWave;
         freeze = Scene.Clock.NewHold();
         FillPools();
-        HideUIPanel();
-        HideContinueButton();
-        // A development jump is the level announced and shown from the first frame, not level 1.
-        if (JumpLevel > 0)
-        {
-            CurrentLevel = JumpLevel;
-            JumpLevel = 0;
-        }
-        LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnStart() => StartRoutine(StartLevel1());
@@ -88,49 +88,47 @@ public sealed partial class Director : Behaviour
 
     private void StartLevelAndShip()
     {
-        ShowUIPanel();
         StartLevel();
-        ShowContinueButton();
-        Ship.PlayerArrival();
+        ArriveOrEnd();
+    }
+
+    // The next ship comes in; with none left the game is over.
+    private void ArriveOrEnd()
+    {
+        if (scorekeeper.ShipsLeft == 0) GameOver();
+        else Ship.Arrive();
     }
 
     /// <summary>Continue: starts the next level, or ends the game after the last one; only behind the level-complete panel.</summary>
     public void StartNextLevel()
     {
-        if (State != DirectorState.LevelComplete) return;
+        if (!CanContinue) return;
         StartLevel();
     }
 
     // Starts the level numbered CurrentLevel, or ends the game after the last one.
     private void StartLevel()
     {
-        LevelCompletePanel.SetActive(false);
         if (CurrentLevel > NumberOfLevels)
         {
-            ShowGameOver(GameEnding.AllLevelsFinished, "Game Complete\nAll levels finished");
+            EndGame(GameEnding.AllLevelsFinished);
             return;
         }
-        SelectCurrentMusic();
         CurrentWave = 0;
         State = DirectorState.Playing;
-        if (JumpLevel > 0)
-        {
-            CurrentLevel = JumpLevel;
-            JumpLevel = 0;
-        }
-        LevelStarted?.Invoke(CurrentLevel);
+        // The music, the title and the HUD follow.
+        session.RaiseLevelStarted(CurrentLevel);
         // The level's sheep and schedule come before the countdown's next step.
         Invoke(runCurrentLevel);
         Ship.ThrustUp();
         Unfreeze();
     }
 
-    public void SelectCurrentMusic() => Sounds.PlayMusic(CurrentLevel % Sounds.Tracks.Count);
-
     /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last in play.</summary>
     public void KillOffLander(Lander lander)
     {
         RemoveLander(lander);
+        session.RaiseLanderDestroyed();
         // While the ship goes down and its landers wait to come back, the level goes on.
         if (State != DirectorState.Playing || ActiveLanders.Count > 0) return;
         CompleteLevel();
@@ -148,48 +146,45 @@ public sealed partial class Director : Behaviour
         }
         State = DirectorState.LevelComplete;
         Freeze();
-        var level = CurrentLevel;
-        var bonus = sheep * level * SceneTuning.SheepBonusPerLevel;
-        LevelCompletePanel.SetActive(true);
-        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}", level, sheep, level * SceneTuning.SheepBonusPerLevel, bonus);
-        Ship.UpdateScore(bonus);
-        CurrentLevel = level + 1;
+        var result = new LevelCompletion(CurrentLevel, sheep, CurrentLevel * SceneTuning.SheepBonusPerLevel);
+        scorekeeper.LevelWon(result);
+        CurrentLevel = result.Level + 1;
+        session.RaiseLevelComplete(result);
     }
 
-    public void OutOfSheep() => EndGame(GameEnding.OutOfSheep, "Game Over\nOut of sheep");
+    public void OutOfSheep() => LoseGame(GameEnding.OutOfSheep);
 
-    public void GameOver() => EndGame(GameEnding.NoShipsLeft, "Game Over");
+    public void GameOver() => LoseGame(GameEnding.NoShipsLeft);
 
     // One ending at a time: a game already over, or a level complete behind its panel, takes no other.
-    private void EndGame(GameEnding ending, string message)
+    private void LoseGame(GameEnding ending)
     {
         if (State is DirectorState.GameOver or DirectorState.LevelComplete) return;
-        ShowGameOver(ending, message);
+        EndGame(ending);
     }
 
-    private void ShowGameOver(GameEnding ending, string message)
+    private void EndGame(GameEnding ending)
     {
         Ending = ending;
         State = DirectorState.GameOver;
-        GameOverPanel.GetComponentInChildren<TextWidget>()!.Text = message;
         Freeze();
         // A wave still arriving must not go on spawning into the game-over scene.
         StopArrivingWaves();
         RemoveAllSheep();
         RemoveAllLanders();
-        GameOverPanel.SetActive(true);
-        GameEnded?.Invoke();
+        if (ending == GameEnding.AllLevelsFinished) session.RaiseGameComplete();
+        else session.RaiseGameOver(ending);
     }
 
     /// <summary>Play again: starts again from level 1; only behind the game-over panel.</summary>
     public void Restart()
     {
-        if (State != DirectorState.GameOver) return;
+        if (!CanRestart) return;
         CurrentLevel = 1;
         CurrentWave = 0;
         ActiveLanders = new HashSet<Lander>();
+        scorekeeper.NewGame();
         Ship.ResetGame();
-        GameOverPanel.SetActive(false);
         StartLevelAndShip();
         Unfreeze();
     }
@@ -201,7 +196,7 @@ public sealed partial class Director : Behaviour
     {
         if (State != DirectorState.Playing) return;
         State = DirectorState.Recovering;
-        Returning = new List<LanderStart>();
+        Returning.Clear();
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
@@ -224,7 +219,7 @@ public sealed partial class Director : Behaviour
         RecordArrivingWaves();
 
         ScheduleReturn();
-        Ship.PlayerArrival();
+        ArriveOrEnd();
     }
 
     private void CarryOn()
@@ -236,28 +231,8 @@ public sealed partial class Director : Behaviour
         if (ActiveLanders.Count == 0) CompleteLevel();
     }
 
-    public void Freeze()
-    {
-        HideUIPanel();
-        freeze.Take();
-    }
+    // The hold is the director's own: freezing twice holds the clock once, and letting go twice lets go once.
+    public void Freeze() => freeze.Take();
 
-    public void Unfreeze()
-    {
-        if (!IsFrozen) return;
-        ShowUIPanel();
-        freeze.LetGo();
-    }
-
-    private void HideUIPanel() => UIPanel.SetActive(false);
-
-    private void ShowUIPanel() => UIPanel.SetActive(true);
-
-    private void HideContinueButton()
-    {
-        ContinueButton = LevelCompletePanel.GetComponentInChildren<ButtonWidget>()!;
-        ContinueButton.Object.SetActive(false);
-    }
-
-    private void ShowContinueButton() => ContinueButton.Object.SetActive(true);
+    public void Unfreeze() => freeze.LetGo();
 }

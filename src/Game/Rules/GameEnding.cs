@@ -1,7 +1,7 @@
 namespace Fleecefall;
 
 /// <summary>Why a game ended: the last ship lost, the last sheep gone, or every level finished.</summary>
-internal enum GameEnding
+public enum GameEnding
 {
     /// <summary>No game has ended yet.</summary>
     None,

@@ -2,14 +2,11 @@ namespace Fleecefall;
 
 /// <summary>
 /// The sheep still alive for the level: a sheep is added where the director places it and leaves
-/// when it dies or is shorn. The last one gone ends the game, through <see cref="OutOfSheep"/>.
+/// when it dies or is shorn, lost to the flock. The last one gone ends the game.
 /// </summary>
-internal sealed class SheepRegistry
+internal sealed class SheepRegistry(GameSession session, Action outOfSheep)
 {
     private readonly List<Sheep> alive = new();
-
-    /// <summary>Runs when a removal leaves the registry empty.</summary>
-    public Action OutOfSheep { get; set; } = static () => { };
 
     public int Count => alive.Count;
 
@@ -37,11 +34,11 @@ internal sealed class SheepRegistry
         alive.Add(sheep);
     }
 
-    /// <summary>Takes a sheep off (one not registered changes nothing), and ends the game if none is left.</summary>
+    /// <summary>Takes a sheep off, lost to the flock (one not registered changes nothing), and ends the game if none is left.</summary>
     public void Remove(Sheep sheep)
     {
-        alive.Remove(sheep);
-        if (alive.Count <= 0) OutOfSheep();
+        if (alive.Remove(sheep)) session.RaiseSheepLost();
+        if (alive.Count <= 0) outOfSheep();
     }
 
     public void Clear() => alive.Clear();

@@ -14,7 +14,7 @@ internal sealed class Sounds : Behaviour
     private IReadOnlyList<AudioClip> effects = [];
 
     /// <summary>The source the effects play through: apart from the music's, so each has a volume of its own.</summary>
-    public AudioSource EffectsSource { get; set; } = null!;
+    public AudioSource EffectsSource { get; private set; } = null!;
 
     /// <summary>Whether effects are heard; the pause menu's switch sets it from the stored settings.</summary>
     public bool EffectsOn { get; set; }
@@ -25,9 +25,17 @@ internal sealed class Sounds : Behaviour
     /// <summary>The music tracks, one per level modulo their number.</summary>
     public IReadOnlyList<AudioClip> Tracks => tracks;
 
+    /// <summary>The sounds that follow the rules: each level's music track, and the cue of a sheep set down.</summary>
+    public void Follow(GameSession session)
+    {
+        session.LevelStarted += level => PlayMusic(level % tracks.Length);
+        session.SheepSaved += () => Play(SoundEffect.PlayerLandedSheep);
+    }
+
     protected override void OnCreate()
     {
         source = GetComponent<AudioSource>()!;
+        EffectsSource = Scene.CreateObject("Effects", Object).AddComponent<AudioSource>();
         tracks = GameMusic.Tracks;
         // The effects' clips are made with the scene, not at the first sound of play.
         effects = GameSounds.All;

@@ -5,19 +5,24 @@ namespace Fleecefall;
 
 /// <summary>
 /// The lines under the game-over message: why the game ended, where the message does not say it
-/// already, and the final score. Written once, as the panel is shown.
+/// already, and the final score. Written once, as the game ends.
 /// </summary>
-internal sealed class GameOverSummary : Behaviour
+internal sealed class GameOverSummary
 {
     public const string NoShipsLeft = "No ships left";
 
-    public Director Director { get; set; } = null!;
-    public Ship Ship { get; set; } = null!;
-    public TextWidget SummaryText { get; set; } = null!;
+    private readonly GameSession session;
 
-    protected override void OnCreate() => Director.GameEnded += Show;
+    public TextWidget SummaryText { get; }
 
-    private void Show() => SummaryText.Text = Summary(Director.Ending, Ship.Score);
+    public GameOverSummary(GameSession session, TextWidget summaryText)
+    {
+        (this.session, SummaryText) = (session, summaryText);
+        session.GameOver += _ => Show();
+        session.GameComplete += Show;
+    }
+
+    private void Show() => SummaryText.Text = Summary(session.Ending, session.Score);
 
     /// <summary>The summary of a game that ended so with that score.</summary>
     public static string Summary(GameEnding ending, long score)

@@ -11,26 +11,32 @@ namespace Fleecefall;
 /// </summary>
 public sealed class HighScoreBoard : Behaviour
 {
-    public override UpdatePhase Phase => UpdatePhase.Presentation;
-
     public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
-    public Ship Ship { get; set; } = null!;
-    public GameObject GameOverPanel { get; set; } = null!;
+    private GameSession session = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
-    public GameObject NameEntryPanel { get; set; } = null!;
-    public TextWidget NameText { get; set; } = null!;
-    public TextWidget EntryScoreText { get; set; } = null!;
-    public GameObject LeaderboardPanel { get; set; } = null!;
-    public TextWidget LeaderboardText { get; set; } = null!;
-    public TextWidget LeaderboardPoints { get; set; } = null!;
+    public GameObject NameEntryPanel { get; private set; } = null!;
+    public TextWidget NameText { get; private set; } = null!;
+    public TextWidget EntryScoreText { get; private set; } = null!;
+    public GameObject LeaderboardPanel { get; private set; } = null!;
+    public TextWidget LeaderboardText { get; private set; } = null!;
+    public TextWidget LeaderboardPoints { get; private set; } = null!;
+
+    /// <summary>The session whose endings it follows, and its own panels and texts.</summary>
+    internal void Init(GameSession game, GameObject entry, TextWidget nameText, TextWidget entryScore, GameObject leaderboard, TextWidget names, TextWidget points)
+    {
+        (session, NameEntryPanel, NameText, EntryScoreText) = (game, entry, nameText, entryScore);
+        (LeaderboardPanel, LeaderboardText, LeaderboardPoints) = (leaderboard, names, points);
+        session.GameOver += _ => GameEnded();
+        session.GameComplete += GameEnded;
+        session.LevelStarted += _ => HidePanels();
+    }
 
     private readonly char[] name = new char[HighScoreTable.MaxNameLength];
     private int length;
     private long entering;
-    private bool wasOver;
 
     public bool IsEnteringName => NameEntryPanel.ActiveSelf;
     public bool IsShowingLeaderboard => LeaderboardPanel.ActiveSelf;
@@ -38,17 +44,17 @@ public sealed class HighScoreBoard : Behaviour
     /// <summary>The name as typed so far.</summary>
     public string EnteredName => new(name, 0, length);
 
-    // The director shows the game-over panel; a score that earns a place is asked for its name then.
-    protected override void OnFrame()
+    // A game ends behind its panel; a score that earns a place is asked for its name then.
+    private void GameEnded()
     {
-        var over = GameOverPanel.ActiveSelf;
-        if (over && !wasOver && Table is not null && Table.Qualifies(Ship.Score)) BeginEntry(Ship.Score);
-        if (!over)
-        {
-            NameEntryPanel.SetActive(false);
-            LeaderboardPanel.SetActive(false);
-        }
-        wasOver = over;
+        if (Table is not null && Table.Qualifies(session.Score)) BeginEntry(session.Score);
+    }
+
+    // A new game hides both, with the game-over panel they lie over.
+    private void HidePanels()
+    {
+        NameEntryPanel.SetActive(false);
+        LeaderboardPanel.SetActive(false);
     }
 
     /// <summary>Adds a character to the name; one that cannot be part of a name, or that the screens cannot draw, is ignored.</summary>

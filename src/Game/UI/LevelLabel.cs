@@ -3,27 +3,30 @@ using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>Shows the level being played in the HUD; the text changes only when the level does.</summary>
-internal sealed class LevelLabel : Behaviour
+/// <summary>
+/// Shows the level being played in the HUD, or the next one once a level is won; the text changes only
+/// when the session says the level did. It is kept up to date while the HUD is hidden too, so the level
+/// shows from the HUD's first frame.
+/// </summary>
+internal sealed class LevelLabel
 {
-    public override UpdatePhase Phase => UpdatePhase.Presentation;
-
     private static readonly string[] Labels = MakeLabels();
 
-    public Director Director { get; set; } = null!;
-    public TextWidget LevelText { get; set; } = null!;
+    private readonly GameSession session;
 
-    private int shown = -1;
+    public TextWidget LevelText { get; }
 
-    protected override void OnStart() => Show();
-
-    protected override void OnFrame() => Show();
+    public LevelLabel(GameSession session, TextWidget levelText)
+    {
+        (this.session, LevelText) = (session, levelText);
+        Show();
+        session.LevelStarted += _ => Show();
+        session.LevelComplete += _ => Show();
+    }
 
     private void Show()
     {
-        var level = Director.CurrentLevel;
-        if (level == shown) return;
-        shown = level;
+        var level = session.Level;
         LevelText.Text = level >= 0 && level < Labels.Length ? Labels[level] : Label(level);
     }
 

@@ -17,29 +17,33 @@ internal sealed class LevelTitle : Behaviour
 
     private const float FadeSeconds = 0.5f;
 
-    public Director Director { get; set; } = null!;
-    public GameObject Banner { get; set; } = null!;
-    public PanelWidget Backing { get; set; } = null!;
-    public TextWidget TitleText { get; set; } = null!;
-    public TextWidget GoalText { get; set; } = null!;
+    private GameSession session = null!;
+    private GameObject banner = null!;
+    private PanelWidget backing = null!;
+
+    public TextWidget TitleText { get; private set; } = null!;
+    public TextWidget GoalText { get; private set; } = null!;
 
     // Made once per level and per flock size, so showing the title allocates nothing after the first game.
     private readonly Dictionary<int, string> titles = new();
     private readonly Dictionary<int, string> goals = new();
-    private Rgba backing;
-    private Rgba title;
-    private Rgba goal;
+    private Rgba backingColour;
+    private Rgba titleColour;
+    private Rgba goalColour;
     private float shownAt;
     private int sheepShown = -1;
 
-    /// <summary>Game time left before the title is gone; 0 while none shows.</summary>
-    public float SecondsLeft => Banner.ActiveSelf ? MathF.Max(0f, Seconds - (Scene.Clock.Time - shownAt)) : 0f;
+    /// <summary>The banner with its backing and its two lines, and the session whose level starts it shows.</summary>
+    public void Init(GameSession game, GameObject banner, PanelWidget backing, TextWidget title, TextWidget goal)
+    {
+        (session, this.banner, this.backing, TitleText, GoalText) = (game, banner, backing, title, goal);
+        session.LevelStarted += Show;
+    }
 
     protected override void OnCreate()
     {
-        (backing, title, goal) = (Backing.Color, TitleText.Color, GoalText.Color);
-        Banner.SetActive(false);
-        Director.LevelStarted += Show;
+        (backingColour, titleColour, goalColour) = (backing.Color, TitleText.Color, GoalText.Color);
+        banner.SetActive(false);
     }
 
     private void Show(int level)
@@ -49,16 +53,16 @@ internal sealed class LevelTitle : Behaviour
         sheepShown = -1;
         ShowGoal();
         Fade(1f);
-        Banner.SetActive(true);
+        banner.SetActive(true);
     }
 
     protected override void OnFrame()
     {
-        if (!Banner.ActiveSelf) return;
+        if (!banner.ActiveSelf) return;
         var left = Seconds - (Scene.Clock.Time - shownAt);
         if (left <= 0f)
         {
-            Banner.SetActive(false);
+            banner.SetActive(false);
             return;
         }
         // The level's own sheep are placed just after it starts: the goal counts them as they come.
@@ -68,7 +72,7 @@ internal sealed class LevelTitle : Behaviour
 
     private void ShowGoal()
     {
-        var sheep = Director.Flock.Count;
+        var sheep = session.SheepInFlock;
         if (sheep == sheepShown) return;
         sheepShown = sheep;
         GoalText.Text = Cached(goals, sheep, Goal);
@@ -84,9 +88,9 @@ internal sealed class LevelTitle : Behaviour
 
     private void Fade(float amount)
     {
-        Backing.Color = backing with { A = (byte)(backing.A * amount) };
-        TitleText.Color = title with { A = (byte)(title.A * amount) };
-        GoalText.Color = goal with { A = (byte)(goal.A * amount) };
+        backing.Color = backingColour with { A = (byte)(backingColour.A * amount) };
+        TitleText.Color = titleColour with { A = (byte)(titleColour.A * amount) };
+        GoalText.Color = goalColour with { A = (byte)(goalColour.A * amount) };
     }
 
     private static string Cached(Dictionary<int, string> cache, int key, Func<int, string> make)

@@ -15,18 +15,33 @@ public sealed class PauseMenu : Behaviour
     // and a player who had turned the music down to silence it hears the effects again.
     public const float DefaultEffectsVolume = 1f;
 
-    internal Sounds Sounds { get; set; } = null!;
+    private Sounds sounds = null!;
+    private GameObject hud = null!;
+    private ToggleWidget effectsToggle = null!;
+    private ToggleWidget musicToggle = null!;
+    private SliderWidget volumeSlider = null!;
+    private SheepShotFlash sheepShotFlash = null!;
+
+    /// <summary>The sounds it switches, its panel, the HUD it hides while paused, and its three settings controls.</summary>
+    internal void Init(Sounds gameSounds, GameObject pausePanel, GameObject inGamePanel, ToggleWidget effects, ToggleWidget music, SliderWidget volume)
+    {
+        (sounds, PausePanel, hud) = (gameSounds, pausePanel, inGamePanel);
+        (effectsToggle, musicToggle, volumeSlider) = (effects, music, volume);
+    }
+
+    /// <summary>The flash it softens when the player asks.</summary>
+    internal void SoftensFlash(SheepShotFlash flash) => sheepShotFlash = flash;
 
     /// <summary>The effects switch; the sounds play effects only while it is on.</summary>
     public bool IsEffects
     {
-        get => Sounds.EffectsOn;
-        set => Sounds.EffectsOn = value;
+        get => sounds.EffectsOn;
+        private set => sounds.EffectsOn = value;
     }
 
-    public bool IsMusic { get; set; }
-    public float MusicVolume { get; set; } = 0.2f;
-    public int MusicChoice { get; set; }
+    public bool IsMusic { get; private set; }
+    public float MusicVolume { get; private set; } = 0.2f;
+    public int MusicChoice { get; private set; }
 
     /// <summary>The effects' volume, 0 to 1; the music volume is the music's alone.</summary>
     public float EffectsVolume { get; private set; } = DefaultEffectsVolume;
@@ -34,13 +49,14 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Whether the flashes are softened, for players who need it.</summary>
     public bool IsSoftFlashes { get; private set; }
 
-    internal SheepShotFlash SheepShotFlash { get; set; } = null!;
-    public bool IsPaused { get; set; }
-    public GameObject PausePanel { get; set; } = null!;
-    public GameObject UIPanel { get; set; } = null!;
-    public ToggleWidget EffectsToggle { get; set; } = null!;
-    public ToggleWidget MusicToggle { get; set; } = null!;
-    public SliderWidget VolumeSlider { get; set; } = null!;
+    /// <summary>The music volume's slider, which the settings page moves too.</summary>
+    public SliderWidget VolumeSlider => volumeSlider;
+    public bool IsPaused { get; private set; }
+    public GameObject PausePanel { get; private set; } = null!;
+
+    /// <summary>The in-game panel, hidden while the game is paused.</summary>
+    public GameObject UIPanel => hud;
+
     // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
     private TimeHold pause = null!;
 
@@ -75,9 +91,9 @@ public sealed class PauseMenu : Behaviour
         SetEffectsVolume(float.IsNaN(storedEffects) ? DefaultEffectsVolume : storedEffects);
         SoftenFlashes(ReadSwitch(store, SettingKeys.SoftFlashes, off: true));
         Save();
-        EffectsToggle.IsOn = IsEffects;
-        MusicToggle.IsOn = IsMusic;
-        VolumeSlider.Value = MusicVolume;
+        effectsToggle.IsOn = IsEffects;
+        musicToggle.IsOn = IsMusic;
+        volumeSlider.Value = MusicVolume;
         Music(IsMusic);
     }
 
@@ -107,7 +123,7 @@ public sealed class PauseMenu : Behaviour
     {
         Freeze();
         PausePanel.SetActive(true);
-        UIPanel.SetActive(false);
+        hud.SetActive(false);
     }
 
     private void Freeze()
@@ -119,33 +135,33 @@ public sealed class PauseMenu : Behaviour
     public void ResumeGame()
     {
         PausePanel.SetActive(false);
-        UIPanel.SetActive(true);
+        hud.SetActive(true);
         Save();
         IsPaused = false;
         pause.LetGo();
     }
 
-    public void ToggleSoundEffects() => IsEffects = EffectsToggle.IsOn;
+    public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
 
-    public void ToggleMusic() => Music(MusicToggle.IsOn);
+    public void ToggleMusic() => Music(musicToggle.IsOn);
 
     public void Music(bool value)
     {
         IsMusic = value;
-        Sounds.SwitchMusic(value);
+        sounds.SwitchMusic(value);
     }
 
     public void Volume(float value)
     {
         MusicVolume = value;
-        Sounds.MusicVolume = value;
+        sounds.MusicVolume = value;
     }
 
     /// <summary>The effects' volume, held to 0..1; the music's stays as it is.</summary>
     public void SetEffectsVolume(float value)
     {
         EffectsVolume = Math.Clamp(value, 0f, 1f);
-        Sounds.EffectsVolume = EffectsVolume;
+        sounds.EffectsVolume = EffectsVolume;
     }
 
     /// <summary>Whether the stored settings soften the flashes, read without writing anything (for what shows before play).</summary>
@@ -157,7 +173,7 @@ public sealed class PauseMenu : Behaviour
     public void SoftenFlashes(bool on)
     {
         IsSoftFlashes = on;
-        SheepShotFlash.Soft = on;
+        sheepShotFlash.Soft = on;
     }
 
     public void ExitClicked()

@@ -54,18 +54,18 @@ public sealed class ScannerMarks
     public static float Down(float y) => Math.Clamp((Top - y) / (Top - Bottom), 0f, 1f);
 
     /// <summary>Marks the ship, the landers and mutants in play, the sheep still living and the shorn ones.</summary>
-    public void Collect(Director director, Ship player)
+    public void Collect(Director director, Ship ship)
     {
         Count = 0;
-        var ship = player.Object.Position;
-        if (player.Object.ActiveInHierarchy) Add(ship, ship, ScannerMarkKind.Ship);
+        var at = ship.Object.Position;
+        if (ship.Object.ActiveInHierarchy) Add(at, at, ScannerMarkKind.Ship);
 
         landers = Components(director.LanderPool, landers);
         for (var i = 0; i < landers.Length; i++)
         {
             var lander = landers[i];
             if (!lander.Object.ActiveInHierarchy || lander.IsKilled) continue;
-            Add(lander.Object.Position, ship, lander.IsMutant ? ScannerMarkKind.Mutant : ScannerMarkKind.Lander);
+            Add(lander.Object.Position, at, lander.IsMutant ? ScannerMarkKind.Mutant : ScannerMarkKind.Lander);
         }
 
         sheep = Components(director.SheepPool, sheep);
@@ -74,7 +74,7 @@ public sealed class ScannerMarks
             var one = sheep[i];
             if (!one.Object.ActiveInHierarchy || one.IsHit) continue;
             var kind = one.IsShorn ? ScannerMarkKind.ShornSheep : one.IsCaught() ? ScannerMarkKind.CarriedSheep : ScannerMarkKind.Sheep;
-            Add(one.Object.Position, ship, kind);
+            Add(one.Object.Position, at, kind);
         }
     }
 

@@ -17,18 +17,19 @@ internal sealed class SheepShotFlash : Behaviour
     /// <summary>The softened flash's strongest, as a share of the full flash's.</summary>
     public const float SoftPeak = 0.3f;
 
-    public Director Director { get; set; } = null!;
-    public PanelWidget Flash { get; set; } = null!;
-
-    /// <summary>Whether the flash is softened (the player's setting).</summary>
-    public bool Soft { get; set; }
-
+    private Director director = null!;
     private bool[] wasHit = [];
     private Rgba colour;
     private float flashedAt;
 
-    /// <summary>Whether the flash shows now.</summary>
-    public bool IsFlashing => Flash.Object.ActiveSelf;
+    /// <summary>The red panel laid over the play.</summary>
+    public PanelWidget Flash { get; private set; } = null!;
+
+    /// <summary>Whether the flash is softened (the player's setting).</summary>
+    public bool Soft { get; set; }
+
+    /// <summary>The director whose flock it watches, and the panel it flashes.</summary>
+    public void Init(Director watched, PanelWidget flash) => (director, Flash) = (watched, flash);
 
     protected override void OnCreate()
     {
@@ -62,7 +63,7 @@ internal sealed class SheepShotFlash : Behaviour
     // A sheep counts as hit from the shot until it is placed again; the pool grows only when a level needs it.
     private bool SawASheepShot()
     {
-        var pool = Director.SheepPool;
+        var pool = director.SheepPool;
         if (wasHit.Length != pool.Count) Array.Resize(ref wasHit, pool.Count);
         var seen = false;
         for (var i = 0; i < pool.Count; i++)

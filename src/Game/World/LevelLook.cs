@@ -31,17 +31,19 @@ internal sealed class LevelLook : Behaviour
     private const int GlowPixels = 32;
     private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
 
-    public Director Director { get; set; } = null!;
-    public SpriteRenderer Glow { get; set; } = null!;
+    private GameSession session = null!;
+
+    /// <summary>The horizon glow that carries the level's colour.</summary>
+    public SpriteRenderer Glow { get; private set; } = null!;
 
     private readonly List<SpriteRenderer> tiles = new();
     private readonly List<int> layers = new();
     private int shown = -1;
 
     /// <summary>The look of the level, with the glow that carries it hung in front of the sky and following the camera.</summary>
-    public static LevelLook Build(Scene scene, Director Director, GameObject camera)
+    public static LevelLook Build(GameSession session, GameObject camera)
     {
-        var band = scene.CreateObject("HorizonGlow", camera);
+        var band = session.Scene.CreateObject("HorizonGlow", camera);
         // In front of the sky tiles (depth 40) in the sky's own drawing order, behind everything else.
         band.LocalPosition = new System.Numerics.Vector3(0f, (GlowBottom + GlowTop) / 2f - camera.LocalPosition.Y, 45f);
         // The sprite is one pixel wide and one unit tall.
@@ -51,9 +53,11 @@ internal sealed class LevelLook : Behaviour
         renderer.Sprite = sprite;
         renderer.SortingOrder = SceneTuning.SkyOrder;
 
-        var look = Director.Object.AddComponent<LevelLook>();
-        look.Director = Director;
-        look.Glow = renderer;
+        var look = camera.AddComponent<LevelLook>();
+        (look.session, look.Glow) = (session, renderer);
+        // The level number moves on as a level is completed; the light changes as the next one is
+        // flown, not behind the panel that still reports the last.
+        session.LevelStarted += look.Show;
         return look;
     }
 
@@ -70,22 +74,14 @@ internal sealed class LevelLook : Behaviour
             tiles.Add(renderers[i]);
             layers.Add(layer);
         }
-        Show();
-    }
-
-    // The level number moves on as a level is completed; the light changes as the next one is flown,
-    // not behind the panel that still reports the last.
-    protected override void OnFrame()
-    {
-        if (Director.UIPanel.ActiveSelf) Show();
+        Show(session.Level);
     }
 
     /// <summary>The look of a level; past the last level the looks go round again.</summary>
     public static Rgba[] For(int level) => Looks[(Math.Max(level, 1) - 1) % Looks.Length];
 
-    private void Show()
+    private void Show(int level)
     {
-        var level = Director.CurrentLevel;
         if (level == shown) return;
         shown = level;
         var look = For(level);

@@ -43,6 +43,22 @@ public static class PauseMenuAudioTests
         }
     }
 
+    public sealed class ExitWithMusicOn
+    {
+        [AudioFact("xdotool")]
+        public void Exit_leaves_the_games_music_behind_and_the_front_screen_plays_none()
+        {
+            using var session = new MenuSession("exit");
+            var (window, recording) = (session.Window, session.Recording);
+
+            window.OpenMenu(() => window.Click(c => c.Pause));
+            window.Click(c => c.Exit);
+            window.WaitFor(window.FrontScreenShows, "Exit did not lead to the front screen", session.RecordingPath);
+            if (SilenceFrom(recording) < 0) throw session.Failure(AudioTests.Describe("the game's music went on over the front screen after Exit", AudioTests.Levels(recording.SoFar())));
+            window.CloseAndExpectTheEnd();
+        }
+    }
+
     public sealed class Ducking
     {
         [AudioFact("xdotool")]

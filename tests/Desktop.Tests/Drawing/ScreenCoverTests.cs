@@ -35,16 +35,14 @@ public sealed class ScreenCoverTests
     [Fact]
     public void The_front_screen_covers_everything_before_it_until_the_player_starts()
     {
-        FrontScreen? front = null;
-        var (game, renderer) = Game(scene => front = new FrontScreen(scene, null));
+        using var rig = new ScreenRig();
+        var game = rig.Game;
+        var renderer = new WidgetRenderer(game.Scene, new PointerInput(game.Scene, new ControlActions(TextWriter.Null, game.Scene.Clock)));
         var backdrop = game.Scene.Widgets.First(w => w is PanelWidget && w.Object.Name == "FrontScreen");
 
         Assert.Equal(IndexOf(game, backdrop), renderer.LastCover());
 
-        var raw = new RawInput { Seconds = 0.016f };
-        raw.BeginFrame();
-        raw.Press(KeyboardKey.Enter);
-        Assert.True(front!.Update(raw));
+        Assert.IsType<PlayScreen>(rig.Frame(r => r.Press(KeyboardKey.Enter)));
         Assert.Equal(-1, renderer.LastCover());
     }
 

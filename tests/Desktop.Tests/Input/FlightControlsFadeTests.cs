@@ -38,9 +38,10 @@ public sealed class FlightControlsFadeTests
 
         // A touch on the faded Fire button fires, and brings the controls back.
         var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
         Run(rig, fade, 1, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = r.PointerActive = true; });
-        Assert.True(rig.Ship.IsFiring);
         Run(rig, fade, 30, r => { r.Pointer = centre; r.PointerDown = true; });
+        Assert.True(rig.Game.Sounds.Count(s => s.Name == "fireCannon") > shots, "The touch on Fire did not fire.");
         Assert.Equal(1f, fire.Opacity);
     }
 

@@ -19,7 +19,8 @@ public sealed class HeldThroughLostShipTests
     {
         var rig = new DesktopRig();
         var thrust = hold is not ("Space" or "pad A");
-        bool Acting() => thrust ? rig.Ship.IsThrusting : rig.Ship.IsFiring;
+        int Shots() => rig.Game.Sounds.Count(s => s.Name == "fireCannon");
+        bool Acting() => thrust ? rig.Ship.IsThrusting : Shots() > 0;
 
         rig.Frame(Frame, r => Hold(r, hold, pressed: true));
         for (var i = 0; i < 10; i++) rig.Frame(Frame, r => Hold(r, hold, pressed: false));
@@ -28,7 +29,7 @@ public sealed class HeldThroughLostShipTests
         // A lander crashes into the ship; the control stays held all through the loss and the arrival.
         rig.Ship.HitByLander();
         // No shot leaves while no ship is there: what is heard from here on is the new ship's.
-        var shots = rig.Game.Sounds.Count(s => s.Name == "fireCannon");
+        var shots = Shots();
         var frames = 0;
         while (!rig.Ship.IsMoving || rig.Ship.IsHit)
         {
@@ -37,9 +38,12 @@ public sealed class HeldThroughLostShipTests
         }
         for (var i = 0; i < 3; i++) rig.Frame(Frame, r => Hold(r, hold, pressed: false));
 
-        Assert.True(Acting(), $"The new ship ignores the {hold} held through the loss.");
-        if (thrust) Assert.NotEqual(0f, rig.Ship.Speed);
-        else Assert.True(rig.Game.Sounds.Count(s => s.Name == "fireCannon") > shots, "The new ship does not fire.");
+        if (thrust)
+        {
+            Assert.True(rig.Ship.IsThrusting, $"The new ship ignores the {hold} held through the loss.");
+            Assert.NotEqual(0f, rig.Ship.Speed);
+        }
+        else Assert.True(Shots() > shots, $"The new ship ignores the {hold} held through the loss.");
     }
 
     private static void Hold(RawInput raw, string hold, bool pressed)

@@ -14,7 +14,7 @@ public sealed class NameEntryKeysTests : IDisposable
     {
         var rig = new DesktopRig();
         rig.Game.Session.ScoresBoard.Table = HighScoreTable.Load(Path.Combine(folder, "highscores.json"), TextWriter.Null);
-        rig.Ship.UpdateScore(800);
+        rig.Game.Session.Scorekeeper.Add(800);
         rig.Game.Session.Director.GameOver();
         rig.Frame(GameClock.StepSeconds);
         Assert.True(rig.Game.IsShown("NameEntryPanel"));

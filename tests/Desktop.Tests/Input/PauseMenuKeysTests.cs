@@ -161,7 +161,6 @@ public sealed class PauseMenuKeysTests
         Assert.False(rig.Game.Session.PauseMenu.IsPaused);
         for (var i = 0; i < 5; i++) rig.Frame(Frame, r => Hold(r, pressed: false));
         Assert.Equal(shots, rig.Game.Sounds.Count(s => s.Name == "fireCannon"));
-        Assert.False(rig.Ship.IsFiring);
 
         // Let go and pressed again: it fires as ever.
         rig.Frame(Frame);

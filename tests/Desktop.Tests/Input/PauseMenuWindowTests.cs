@@ -43,4 +43,16 @@ public sealed class PauseMenuWindowTests
         if (session.StoredMusic() != 0) throw session.Failure("the quick click on Music did not switch the music off");
         session.CloseAndExpectTheEnd();
     }
+
+    [Fact]
+    public void Closing_the_window_with_the_menu_open_keeps_what_was_set_in_it()
+    {
+        using var session = new WindowSession(settings: "{\"MusicVolume\": 0.35, \"IsMusic\": 1, \"IsEffects\": 1, \"MusicChoice\": 0}");
+        session.OpenMenu(() => session.Key("Escape"));
+        session.Click(c => c.Music);
+
+        session.CloseAndExpectTheEnd();
+
+        Assert.Equal(0, session.StoredMusic());
+    }
 }

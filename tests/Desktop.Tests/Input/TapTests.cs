@@ -35,18 +35,18 @@ public sealed class TapTests
             rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
         }
         Assert.Equal(steps, rig.Game.Steps);
-        Assert.True(rig.Ship.IsFiring, "The tap never reached the ship.");
 
-        // Let go, and still no step: the ship must go on holding the trigger.
+        // Let go, and still no step: the ship must go on holding the trigger for the step to see.
         rig.Frame(StepLessFrame, r => r.Pointer = centre);
         Assert.Equal(steps, rig.Game.Steps);
-        Assert.True(rig.Ship.IsFiring, "The tap was let go before any step saw it.");
 
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
         Assert.True(rig.Game.Steps > steps);
-        Assert.False(rig.Ship.IsFiring, "A step has seen the tap; it should be let go now.");
         Assert.Single(rig.Ship.Shots, b => b.ActiveInHierarchy);
         Assert.False(fire.IsHeld);
+        // A step has seen the tap and let it go: held on, it would fire again within a cadence.
+        for (var i = 0; i < Ship.FireEverySteps + 5; i++) rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
+        Assert.Equal(1, FireSounds(rig));
     }
 
     [Fact]
@@ -55,11 +55,15 @@ public sealed class TapTests
         var rig = new DesktopRig();
         rig.Frame(GameClock.StepSeconds, r => { r.Press(KeyboardKey.Space); r.SetDown(KeyboardKey.Space, true); });
         rig.Frame(GameClock.StepSeconds, r => r.SetDown(KeyboardKey.Space, true));
-        Assert.True(rig.Ship.IsFiring);
+        Assert.Equal(1, FireSounds(rig));
 
+        // Up in a frame with no step: held on, the cadence would fire again within its fifteen steps.
         rig.Frame(StepLessFrame);
-        Assert.False(rig.Ship.IsFiring);
+        for (var i = 0; i < Ship.FireEverySteps + 5; i++) rig.Frame(GameClock.StepSeconds);
+        Assert.Equal(1, FireSounds(rig));
     }
+
+    private static int FireSounds(DesktopRig rig) => rig.Game.Sounds.Count(s => s.Name == "fireCannon");
 
     public static TheoryData<KeyboardKey> PauseKeys => new() { KeyboardKey.Escape, KeyboardKey.P };
 

@@ -57,7 +57,7 @@ internal static class ShipRun
         var lander = run.SendLander(new Vector2(1.6f, 0f), new Vector2(-1f, 0f));
         if (thrust)
         {
-            run.RunUntil(() => !lander.IsStartup, Lander.MaterialiseSteps);
+            run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
             run.Game.Press("Thrust");
         }
         run.RunUntil(() => run.Ship.IsHit, Lander.MaterialiseSteps + 30);
@@ -70,7 +70,7 @@ internal static class ShipRun
         var at = run.Ship.Object.Position;
         run.Director.PlaceSheep([new Vector2(at.X + 0.2f, at.Y + 1.5f)]);
         var sheep = run.Director.SheepPool.Where(o => o.ActiveSelf).Select(o => o.GetComponent<Sheep>()!).Last();
-        sheep.IsShorn = shorn;
+        sheep.Put(shorn: shorn);
         return sheep;
     }
 }

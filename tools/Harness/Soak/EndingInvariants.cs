@@ -22,8 +22,8 @@ internal sealed class EndingInvariants
     {
         this.director = director;
         flock = director.Flock;
-        levelPanel = director.LevelCompletePanel;
-        overPanel = director.GameOverPanel;
+        levelPanel = director.Session.Panels.LevelCompletePanel;
+        overPanel = director.Session.Panels.GameOverPanel;
         levelPanel.AddComponent<ActivationWatch>().Changed += shown =>
         {
             if (!shown) return;
@@ -46,7 +46,7 @@ internal sealed class EndingInvariants
             if (broken is not null) return broken;
         }
         var over = overPanel.ActiveInHierarchy;
-        if (over && director.ContinueButton.IsVisible)
+        if (over && director.Session.Panels.ContinueButton.IsVisible)
             return new InvariantBreak("Continue never shows behind Game Over", "");
         if (over && levelPanel.ActiveInHierarchy)
             return TwoEndings("both panels show");
@@ -73,7 +73,7 @@ internal sealed class EndingInvariants
 
     private InvariantBreak? Bonus()
     {
-        var text = director.LevelCompleteText.Text;
+        var text = director.Session.Panels.LevelCompleteText.Text;
         // The title shows the same panel, with no bonus on it.
         if (!text.Contains("Complete", StringComparison.Ordinal)) return null;
         var paid = PaidSheep(text);
@@ -94,5 +94,5 @@ internal sealed class EndingInvariants
     }
 
     private InvariantBreak TwoEndings(string how) => new("two endings never show together",
-        $"{how}; level-complete text \"{director.LevelCompleteText.Text.Replace('\n', '|')}\", game-over text \"{overPanel.GetComponentInChildren<TextWidget>()?.Text.Replace('\n', '|')}\"");
+        $"{how}; level-complete text \"{director.Session.Panels.LevelCompleteText.Text.Replace('\n', '|')}\", game-over text \"{overPanel.GetComponentInChildren<TextWidget>()?.Text.Replace('\n', '|')}\"");
 }

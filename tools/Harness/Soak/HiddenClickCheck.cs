@@ -20,7 +20,7 @@ internal sealed class HiddenClickCheck
         this.game = game;
         director = game.Director;
         menu = game.PauseMenu;
-        director.LevelStarted += _ => levelsStarted++;
+        game.LevelStarted += _ => levelsStarted++;
     }
 
     /// <summary>The first press that did something, once made.</summary>
@@ -39,7 +39,7 @@ internal sealed class HiddenClickCheck
 
     private Moment Now() => new(
         director.State, levelsStarted, game.Scene.Clock.TimeScale,
-        Shown(director.LevelCompletePanel) | Shown(director.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
+        Shown(game.Panels.LevelCompletePanel) | Shown(game.Panels.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
         GameDigest.Of(game));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;

@@ -74,7 +74,7 @@ internal sealed class ProgressWatch
             if (sheep.State is SheepState.FreedFromLander or SheepState.FreedFromMutant) falling++;
         // The schedule counting down to its next wave is the level going on.
         var countdown = director.CurrentWave < director.Schedule.Count - 1 ? director.StepsLeft : 0f;
-        return new Progress(player.Score, director.CurrentLevel, director.CurrentWave, countdown, player.ShipsLeft, director.State,
+        return new Progress(director.Session.Score, director.CurrentLevel, director.CurrentWave, countdown, director.Session.ShipsLeft, director.State,
             director.ActiveLanders.Count, mutants, carrying, inView, director.Flock.Count, falling, player.CarriedSheep.Count);
     }
 

@@ -83,7 +83,7 @@ internal sealed class ReachWatch : IControlListener
         if (paused && !wasPaused) Reach.Count(ReachItem.Pauses);
         if (!paused && wasPaused) Reach.Count(ReachItem.Resumes);
         wasPaused = paused;
-        var over = director.GameOverPanel.ActiveInHierarchy;
+        var over = director.Session.Panels.GameOverPanel.ActiveInHierarchy;
         if (wasOver && !over) Reach.Count(ReachItem.Restarts);
         wasOver = over;
         var state = director.State;

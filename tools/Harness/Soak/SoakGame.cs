@@ -54,7 +54,7 @@ public static class SoakGame
         {
             recorder?.Finish();
         }
-        return new SoakResult(setup, ticks, game?.Session.Ship.Score ?? 0, broken, null, reach?.Reach ?? new SoakReach());
+        return new SoakResult(setup, ticks, game?.Session.Score ?? 0, broken, null, reach?.Reach ?? new SoakReach());
     }
 
     /// <summary>

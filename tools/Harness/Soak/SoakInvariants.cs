@@ -56,7 +56,7 @@ internal sealed class SoakInvariants
         flock = director.Flock;
         player = game.Ship;
         ui = game.PauseMenu;
-        gameOverPanel = director.GameOverPanel;
+        gameOverPanel = game.Panels.GameOverPanel;
         continueButton = game.Controls.Continue;
         halfWorld = game.World.WorldWidth / 2f;
         // Whoever restarts, the score starts again from nothing.
@@ -188,7 +188,7 @@ internal sealed class SoakInvariants
 
     private InvariantBreak? Clock()
     {
-        var held = director.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.PausePanel.ActiveInHierarchy;
+        var held = director.Session.Panels.LevelCompletePanel.ActiveInHierarchy || gameOverPanel.ActiveInHierarchy || ui.IsPaused || ui.PausePanel.ActiveInHierarchy;
         if (!held && scene.Clock.TimeScale != 1f)
             return new InvariantBreak("the time scale is 1 when no panel or pause holds it", "");
         return null;
@@ -196,7 +196,7 @@ internal sealed class SoakInvariants
 
     private InvariantBreak? Score()
     {
-        var score = player.Score;
+        var score = director.Session.Score;
         if (score < lastScore)
             return new InvariantBreak("the score never falls except on a restart", $"from {lastScore} to {score}");
         lastScore = score;
@@ -230,14 +230,14 @@ internal sealed class SoakInvariants
 
     /// <summary>The game at large: level, wave, score, ships, clock, panels and registries.</summary>
     public string Overview() => string.Create(CultureInfo.InvariantCulture,
-        $"level {director.CurrentLevel} wave {director.CurrentWave}, score {player.Score}, ships {player.ShipsLeft}, ship hit {player.IsHit}, " +
-        $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.LevelCompletePanel.ActiveInHierarchy}, " +
+        $"level {director.CurrentLevel} wave {director.CurrentWave}, score {director.Session.Score}, ships {director.Session.ShipsLeft}, ship hit {player.IsHit}, " +
+        $"time scale {scene.Clock.TimeScale}, paused {ui.IsPaused}, level-complete panel {director.Session.Panels.LevelCompletePanel.ActiveInHierarchy}, " +
         $"game over panel {gameOverPanel.ActiveInHierarchy}, Continue shown {continueButton.IsVisible}, " +
         $"{director.ActiveLanders.Count} landers registered, {director.Returning.Count} recorded to return, {flock.Count} sheep alive");
 
     public static string Describe(Lander lander) => string.Create(CultureInfo.InvariantCulture,
         $"lander {lander.Object.Name} active {lander.Object.ActiveInHierarchy} at {At(lander.Object.Position)} killed {lander.IsKilled} mutant {lander.IsMutant} " +
-        $"startup {lander.IsStartup} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
+        $"startup {lander.IsMaterialising} heading ({lander.Direction.X:0.##}, {lander.Direction.Y:0.##}) speed {lander.Speed:0.###} locked on {lander.IsLockedOn} wandering {lander.IsWandering} " +
         $"carrying {lander.CarriedSheep?.Object.Name ?? "nothing"}");
 
     public static string Describe(Sheep sheep) => string.Create(CultureInfo.InvariantCulture,

@@ -15,8 +15,8 @@ public static class GameDigest
         var hash = new Fnv();
         var director = game.Director;
         var player = game.Ship;
-        hash.Add(player.Score);
-        hash.Add(player.ShipsLeft);
+        hash.Add(game.Score);
+        hash.Add(game.ShipsLeft);
         hash.Add(director.CurrentLevel);
         hash.Add(director.CurrentWave);
         hash.Add(player.Object.Position);
@@ -45,7 +45,7 @@ public static class GameDigest
         "played {0} frames ({1} steps), score {2}, digest {3}", outcome.Frames, outcome.Steps, outcome.Score, outcome.Digest);
 
     public static ReplayOutcome Outcome(GameSession game) =>
-        new(game.Scene.Clock.Frames, game.Scene.Clock.Steps, game.Ship.Score, Of(game));
+        new(game.Scene.Clock.Frames, game.Scene.Clock.Steps, game.Score, Of(game));
 
     // 64-bit FNV-1a over the values' bits.
     private struct Fnv

@@ -1,6 +1,6 @@
 namespace Fleecefall.Tests;
 
-public class ShipScoreTests
+public class ScorekeeperTests
 {
     // Score gains, one update each ("reset" starts a new game), and the ships left after each.
     [Theory]
@@ -16,9 +16,9 @@ public class ShipScoreTests
         var seen = new List<string>();
         foreach (var gain in gains.Split(' '))
         {
-            if (gain == "reset") run.Ship.ResetGame();
-            else run.Ship.UpdateScore(int.Parse(gain, System.Globalization.CultureInfo.InvariantCulture));
-            seen.Add(run.Ship.ShipsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (gain == "reset") run.Session.Scorekeeper.NewGame();
+            else run.Session.Scorekeeper.Add(int.Parse(gain, System.Globalization.CultureInfo.InvariantCulture));
+            seen.Add(run.Session.ShipsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         Assert.Equal(ships, string.Join(" ", seen));
     }
@@ -27,13 +27,13 @@ public class ShipScoreTests
     public void The_texts_show_the_score_in_plain_digits_and_the_ships_with_their_prefix()
     {
         var run = GameRun.Create();
-        Assert.Equal("0", run.Ship.ScoreText.Text);
-        Assert.Equal("x 3", run.Ship.PlayersRemainingText.Text);
-        run.Ship.UpdateScore(5100);
-        Assert.Equal("5100", run.Ship.ScoreText.Text);
-        Assert.Equal("x 4", run.Ship.PlayersRemainingText.Text);
-        run.Ship.UpdateScore(-10000);
-        Assert.Equal("-4900", run.Ship.ScoreText.Text);
+        Assert.Equal("0", run.Session.Panels.ScoreText.Text);
+        Assert.Equal("x 3", run.Session.Panels.ShipsLeftText.Text);
+        run.Session.Scorekeeper.Add(5100);
+        Assert.Equal("5100", run.Session.Panels.ScoreText.Text);
+        Assert.Equal("x 4", run.Session.Panels.ShipsLeftText.Text);
+        run.Session.Scorekeeper.Add(-10000);
+        Assert.Equal("-4900", run.Session.Panels.ScoreText.Text);
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class ShipScoreTests
         var sheep = run.DropSheep(shorn);
 
         run.RunUntil(() => sheep.State == SheepState.CaughtByPlayer, 300);
-        Assert.Equal(total / 2, run.Ship.Score);
+        Assert.Equal(total / 2, run.Session.Score);
         Assert.Equal(shown, display.CurrentState);
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.PlayerCaughtSheep)));
         Assert.Equal([sheep.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
@@ -58,7 +58,7 @@ public class ShipScoreTests
 
         run.Game.SetAxis(FlightAxes.Vertical, -1f);
         run.RunUntil(() => run.Ship.CarriedSheep.Count == 0, 200);
-        Assert.Equal(total, run.Ship.Score);
+        Assert.Equal(total, run.Session.Score);
         Assert.Equal([line, line], run.Game.Log);
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.PlayerLandedSheep)));
         Assert.Equal(SheepState.Normal, sheep.State);
@@ -74,12 +74,12 @@ public class ShipScoreTests
         Assert.Equal(-0.4f, run.Ship.CaughtSheep(first), 5);
         Assert.Equal(-0.3f, run.Ship.CaughtSheep(second), 5);
         Assert.Equal(-0.3f, run.Ship.CaughtSheep(first), 5);
-        Assert.Equal(1500, run.Ship.Score);
+        Assert.Equal(1500, run.Session.Score);
 
         // Setting down a sheep the ship does not carry still scores.
         run.Ship.LandedSheep(first);
         run.Ship.LandedSheep(first);
-        Assert.Equal(2500, run.Ship.Score);
+        Assert.Equal(2500, run.Session.Score);
         Assert.Equal([second.Name], run.Ship.CarriedSheep.Select(s => s.Object.Name));
     }
 }

@@ -1,0 +1,69 @@
+using Fleecefall.Engine;
+using Raylib_cs;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// The front screen's page: the name, the controls of each device, the best scores and the prompt. It is made of
+/// the game scene's own widgets, laid over everything else, so it is drawn like the rest of the interface.
+/// </summary>
+internal sealed class FrontPage
+{
+    public const string Prompt = "press Enter / click / Start to play";
+
+    private static readonly Rgba Backdrop = InterfacePalette.Backdrop;
+    private static readonly Rgba Title = InterfacePalette.Gold;
+    private static readonly Rgba Heading = InterfacePalette.Sky;
+    private static readonly Rgba Body = InterfacePalette.Cream;
+
+    private readonly GameObject root;
+    private readonly TextWidget prompt;
+    private float shown;
+
+    public FrontPage(Scene scene, HighScoreTable? scores)
+    {
+        root = scene.CreateObject("FrontScreen");
+        WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
+
+        Text("GameName", "FLEECEFALL", 0, 70, 1920, 200, 180, TextAlign.Centre, Title);
+        Text("Tagline", "Shoot the landers down before they carry off the flock", 0, 270, 1920, 60, 40, TextAlign.Centre, Heading);
+
+        Text("ControlsHeading", "Controls", 100, 380, 1180, 60, 50, TextAlign.Left, Heading);
+        Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
+        Text("Keyboard", "Keyboard\nLeft Right, A D\nUp Down, W S\nSpace, Ctrl\nShift, X\nEscape, P\nEnter", 370, 460, 330, 420, 30, TextAlign.Left, Body);
+        Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
+        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
+        Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+
+        Text("ScoresHeading", "Best scores", 1440, 380, 400, 60, 50, TextAlign.Left, Heading);
+        Text("ScoreNames", HighScoreList.Names(scores), 1440, 460, 400, 480, 30, TextAlign.Left, Body);
+        Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
+
+        prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
+        Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
+    }
+
+    /// <summary>Enter, Space, a click, or the pad's Start or A: the player asks to play, from either page.</summary>
+    public static bool AsksToPlay(RawInput raw)
+    {
+        // Alt+Enter belongs to the window (fullscreen).
+        var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
+        return (!alt && (raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter))) || raw.WasPressed(KeyboardKey.Space)
+            || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
+    }
+
+    /// <summary>The prompt breathes, so the eye finds it.</summary>
+    public void Breathe(float seconds)
+    {
+        shown += seconds;
+        var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
+        prompt.Color = Title with { A = (byte)(255 * glow) };
+    }
+
+    public void Hide() => root.SetActive(false);
+
+    private TextWidget Text(string name, string text, float x, float y, float width, float height, float size, TextAlign align, Rgba colour)
+    {
+        return WidgetFactory.Text(root, name, text, x, y, width, height, size, align, colour);
+    }
+}

@@ -1,0 +1,29 @@
+using Fleecefall.Engine;
+
+namespace Fleecefall.Desktop;
+
+/// <summary>
+/// What every screen of the window shares, handed in once: the options, where lines go, the sound the games
+/// play into, the sprites' textures and the best scores. It makes the player's games.
+/// </summary>
+internal sealed class WindowContext(DesktopOptions options, TextWriter output, TextWriter diagnostics, IAudioDevice audio,
+    SpriteTextures textures, HighScoreTable? scores)
+{
+    public DesktopOptions Options { get; } = options;
+    public TextWriter Output { get; } = output;
+    public TextWriter Diagnostics { get; } = diagnostics;
+    public IAudioDevice Audio { get; } = audio;
+    public SpriteTextures Textures { get; } = textures;
+    public HighScoreTable? Scores { get; } = scores;
+
+    /// <summary>A new game, with the player's settings as they are stored now.</summary>
+    public static GameSession CreateSession(DesktopOptions options, IAudioDevice audio, TextWriter diagnostics)
+    {
+        var preferences = new FilePreferenceStore(options.PreferencesPath, diagnostics);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        return GameScene.Create(setup, audio, preferences, diagnostics, rethrowErrors: false);
+    }
+
+    /// <summary>The game after the pause menu's Exit: a fresh one, never recorded (only the one the window opens on is).</summary>
+    public PlayerGame NextGame() => new(this, CreateSession(Options, Audio, Diagnostics), recorded: false);
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Fleecefall.Engine;
+
+namespace Fleecefall;
+
+/// <summary>
+/// Shows what the director decided: the in-game HUD while a level is flown, the level-complete panel
+/// with its sheep bonus, and the game-over panel with its message. It opens on the title, "Level N" in
+/// the level-complete panel without its Continue button, which shows from the first level's start on.
+/// It only follows the session's events; it decides nothing.
+/// </summary>
+public sealed class GamePanels : Behaviour
+{
+    public const string OutOfSheepMessage = "Game Over\nOut of sheep";
+    public const string NoShipsLeftMessage = "Game Over";
+    public const string CompleteMessage = "Game Complete\nAll levels finished";
+
+    private GameSession session = null!;
+
+    /// <summary>The in-game panel: the HUD and the flight controls.</summary>
+    public GameObject Hud { get; private set; } = null!;
+    public TextWidget ScoreText { get; private set; } = null!;
+    public TextWidget ShipsLeftText { get; private set; } = null!;
+    public GameObject LevelCompletePanel { get; private set; } = null!;
+    public TextWidget LevelCompleteText { get; private set; } = null!;
+    public ButtonWidget ContinueButton { get; private set; } = null!;
+    public GameObject GameOverPanel { get; private set; } = null!;
+    public TextWidget GameOverText { get; private set; } = null!;
+
+    internal void Init(GameSession game, InterfaceBuilder ui)
+    {
+        session = game;
+        (Hud, LevelCompletePanel, LevelCompleteText, ContinueButton) = (ui.UIPanel, ui.LevelCompletePanel, ui.LevelCompleteText, ui.Continue);
+        (GameOverPanel, GameOverText, ScoreText, ShipsLeftText) = (ui.GameOverPanel, ui.GameOverText, ui.ScoreText, ui.PlayersRemainingText);
+        session.LevelStarted += LevelStarted;
+        session.LevelComplete += LevelComplete;
+        session.GameOver += GameOver;
+        session.GameComplete += GameComplete;
+    }
+
+    protected override void OnCreate()
+    {
+        Hud.SetActive(false);
+        ContinueButton.Object.SetActive(false);
+        LevelCompletePanel.SetActive(true);
+        LevelCompleteText.Text = "Level " + session.Level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void LevelStarted(int level)
+    {
+        LevelCompletePanel.SetActive(false);
+        GameOverPanel.SetActive(false);
+        ContinueButton.Object.SetActive(true);
+        Hud.SetActive(true);
+    }
+
+    private void LevelComplete(LevelCompletion result)
+    {
+        Hud.SetActive(false);
+        LevelCompletePanel.SetActive(true);
+        LevelCompleteText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete\nSheep Bonus\n{1} x {2}\n{3}",
+            result.Level, result.Sheep, result.PointsPerSheep, result.Bonus);
+    }
+
+    private void GameOver(GameEnding ending) => ShowGameOver(ending == GameEnding.OutOfSheep ? OutOfSheepMessage : NoShipsLeftMessage);
+
+    private void GameComplete() => ShowGameOver(CompleteMessage);
+
+    private void ShowGameOver(string message)
+    {
+        Hud.SetActive(false);
+        LevelCompletePanel.SetActive(false);
+        GameOverText.Text = message;
+        GameOverPanel.SetActive(true);
+    }
+}
