@@ -103,7 +103,7 @@ internal sealed class DesktopHost
             {
                 ToggleFullscreenOnRequest();
                 var focused = (bool)Raylib.IsWindowFocused();
-                if (wasFocused && !focused) screen.Game.PauseForLostFocus();
+                if (wasFocused && !focused) screen.WindowLostFocus();
                 wasFocused = focused;
 
                 var letterbox = FitView(screen.Game);

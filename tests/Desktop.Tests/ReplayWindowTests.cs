@@ -96,26 +96,49 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
     public void A_replay_ends_at_the_recorded_exit()
     {
         using var scratch = new ScratchFolder();
-        var path = scratch.File("game.replay");
-        var game = HeadlessGame.Start(seed: 4);
-        long exitedAt;
-        using (var writer = new StreamWriter(path))
-        {
-            var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
-            for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
-            game.Click("Pause");
-            recorder.Frame(HeadlessGame.FrameSeconds);
-            game.Click("Exit");
-            recorder.Frame(HeadlessGame.FrameSeconds);
-            exitedAt = game.Frames;
-            for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);
-            recorder.Finish();
-        }
+        var (path, exitedAt) = RecordAnExit(scratch);
 
         var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith($"played {exitedAt} frames", LastLine(run), StringComparison.Ordinal);
+    }
+
+    // Found only as it is played: the same game with its pause click taken out clicks Exit, which is then not on screen.
+    [Fact]
+    public void A_replay_that_clicks_a_control_not_on_screen_is_refused_in_one_line_where_it_does()
+    {
+        using var scratch = new ScratchFolder();
+        var (path, _) = RecordAnExit(scratch);
+        var lines = File.ReadAllLines(path).ToList();
+        lines.RemoveAt(lines.FindIndex(l => l.StartsWith("op ", StringComparison.Ordinal)));
+        File.WriteAllLines(path, lines);
+
+        var run = Run("--replay", path, "--preferences", scratch.File("settings.json"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.ErrorLines, l => l.StartsWith("fleecefall: cannot replay", StringComparison.Ordinal));
+        Assert.Contains("not on screen", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.DoesNotContain("played ", run.Output);
+    }
+
+    /// <summary>A game recorded without a window that pauses, clicks Exit and goes on 30 frames; the frame Exit was clicked in.</summary>
+    private static (string Path, long ExitedAt) RecordAnExit(ScratchFolder scratch)
+    {
+        var path = scratch.File("game.replay");
+        var game = HeadlessGame.Start(seed: 4);
+        using var writer = new StreamWriter(path);
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
+        for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click("Pause");
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click("Exit");
+        recorder.Frame(HeadlessGame.FrameSeconds);
+        var exitedAt = game.Frames;
+        for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);
+        recorder.Finish();
+        return (path, exitedAt);
     }
 
     [Fact]

@@ -200,4 +200,33 @@ public sealed class ScreenTests
         var controls = demo.Session.Controls;
         Assert.Equal((0f, 0f, 0f), (controls.Stick.Opacity, controls.Thrust.Opacity, controls.Fire.Opacity));
     }
+
+    // Losing the window's focus pauses a game the player plays, never one a recording plays: a pause the
+    // recording does not have would make the replay end otherwise than it did.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_lost_focus_pauses_play_but_not_a_replay(bool replayed, bool paused)
+    {
+        using var rig = new ScreenRig(play: true);
+        IScreen screen = replayed ? new ReplayScreen(rig.Player, Recording(seed: 3, frames: 900), rig.Context) : rig.Screen;
+        for (var i = 0; i < 600 && !rig.Player.Session.Controls.Pause.IsVisible; i++) screen.Update(rig.Raw, ScreenRig.Box);
+        Assert.True(rig.Player.Session.Controls.Pause.IsVisible, "the game never showed its pause button");
+
+        screen.WindowLostFocus();
+        screen.Update(rig.Raw, ScreenRig.Box);
+
+        Assert.Equal(paused, rig.Player.IsPaused);
+    }
+
+    // A game of that seed left alone for that many frames, recorded.
+    private static Replay Recording(int seed, int frames)
+    {
+        var game = HeadlessGame.Start(new GameSetup(seed));
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(game.Session, new GameSetup(seed), text);
+        for (var i = 0; i < frames; i++) recorder.Frame(1f / 60f);
+        recorder.Finish();
+        return ReplayText.Parse(text.ToString().Split(Environment.NewLine).SkipLast(1));
+    }
 }

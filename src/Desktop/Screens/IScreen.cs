@@ -15,6 +15,9 @@ internal interface IScreen
     /// <summary>Whether play reads the keys this frame (what --trace-input reports).</summary>
     bool TakesKeys { get; }
 
+    /// <summary>The window has lost the focus: the player's game pauses, as the player would pause it.</summary>
+    void WindowLostFocus() => Game.PauseForLostFocus();
+
     /// <summary>Runs this frame on the screen; the screen to show from now on (this one to stay), or null to leave the window.</summary>
     IScreen? Update(RawInput raw, Letterbox letterbox);
 

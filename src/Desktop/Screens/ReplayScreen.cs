@@ -13,6 +13,11 @@ internal sealed class ReplayScreen(PlayerGame game, Replay replay, WindowContext
 
     public bool TakesKeys => false;
 
+    // A replayed game hears only its recording: a pause the window added would make it end otherwise.
+    public void WindowLostFocus()
+    {
+    }
+
     public IScreen? Update(RawInput raw, Letterbox letterbox) => !game.ExitChosen && player.PlayFrame() ? this : null;
 
     public void Draw(Letterbox letterbox) => game.View.Draw(letterbox);
