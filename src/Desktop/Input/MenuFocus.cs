@@ -6,7 +6,7 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// The pause menu without the pointer: a focus that the arrows, Tab and the d-pad move over the menu's
 /// controls, Enter, Space or the gamepad's A press or switch, Left and Right move a slider, and Escape,
-/// P, B or Start resume. Up and Down go from row to row (Resume and Exit share one), Tab from control to
+/// P, B or Start resume. Up and Down go from row to row (Resume, Settings and Exit share one), Tab from control to
 /// control. The focus opens on Resume, follows the pointer onto a control, and is drawn.
 /// </summary>
 internal sealed class MenuFocus
@@ -32,7 +32,7 @@ internal sealed class MenuFocus
         resume = menuControls.Resume;
         this.actions = actions;
         // As the menu shows them, top to bottom and left to right.
-        controls = [menuControls.Effects, menuControls.Music, menuControls.Volume, menuControls.Resume, menuControls.Exit];
+        controls = [menuControls.Effects, menuControls.Music, menuControls.Volume, menuControls.Resume, menuControls.Settings, menuControls.Exit];
         rowOf = new int[controls.Length];
         for (var i = 1; i < controls.Length; i++)
             rowOf[i] = rowOf[i - 1] + (MathF.Abs(controls[i].Y - controls[i - 1].Y) < 1f ? 0 : 1);

@@ -26,6 +26,7 @@ internal sealed class FrontScreen : IScreen
         art = new FrontScreenArt(context.Textures);
         attract = new AttractMode(context);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
+        ShowBindings();
     }
 
     public PlayerGame Game { get; }
@@ -37,8 +38,17 @@ internal sealed class FrontScreen : IScreen
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
+        if (FrontPage.AsksForSettings(raw, letterbox)) return new SettingsScreen(Game, this, context);
+        ShowBindings();
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
+    }
+
+    // The help follows the bindings: the settings page may have changed them.
+    private void ShowBindings()
+    {
+        page.ShowBindings(context.Settings.Bindings);
+        howToPlayPage.ShowBindings(context.Settings.Bindings);
     }
 
     /// <summary>The demo at once (--demo), whatever the time left alone.</summary>

@@ -47,6 +47,8 @@ internal sealed class HowToPlayPage
         + "A level ends when every lander in\nplay is down; the game, when your\nlast ship or last sheep is gone.";
 
     private readonly GameObject root;
+    private readonly TextWidget keys;
+    private int bindingsShown = -1;
 
     public HowToPlayPage(Scene scene)
     {
@@ -63,6 +65,7 @@ internal sealed class HowToPlayPage
         Text("RulesHeading", "Ships and sheep", 1040, 545, 780, 50, 40, TextAlign.Left, Heading);
         Text("Rules", Rules, 1040, 610, 780, 300, 30, TextAlign.Left, Body);
 
+        keys = WidgetFactory.Text(root, "HowToPlayKeys", "", 100, 860, 1720, 40, 30, TextAlign.Left, Heading);
         Text("HowToPlayPrompt", FrontPage.Prompt, 0, 935, 1920, 80, 60, TextAlign.Centre, Title);
         Text("HowToPlayBack", "H or Tab: back", 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
         root.SetActive(false);
@@ -74,6 +77,14 @@ internal sealed class HowToPlayPage
         || raw.WasPressed(GamepadButton.RightFaceUp) || raw.WasPressed(GamepadButton.MiddleLeft);
 
     public void Show() => root.SetActive(true);
+
+    /// <summary>The line of keys, as the player has bound them; written again only after a change.</summary>
+    public void ShowBindings(ControlBindings bindings)
+    {
+        if (bindingsShown == bindings.Version) return;
+        bindingsShown = bindings.Version;
+        keys.Text = BindingsHelp.KeysLine(bindings);
+    }
 
     public void Hide() => root.SetActive(false);
 

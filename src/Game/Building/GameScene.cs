@@ -70,6 +70,7 @@ public static class GameScene
             Continue = ui.Continue,
             Restart = ui.Restart,
             Leaderboard = ui.Leaderboard,
+            Settings = ui.Settings,
         };
         session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, hud);
         session.AttachScenery(sounds, world, scenery, zones, look, summary);

@@ -62,6 +62,9 @@ public sealed class PauseMenu : Behaviour
 
     private bool loaded;
 
+    /// <summary>Whether the stored settings have been loaded (at the first frame of play, or by a host before it).</summary>
+    public bool IsLoaded => loaded;
+
     protected override void OnCreate() => pause = Scene.Clock.NewHold();
 
     // A host may have loaded them already, beside the window's opening: the first frame then writes nothing.

@@ -28,14 +28,14 @@ public sealed class PauseMenuKeysTests
         { "Right Up Right", "volume 0.4" },
         { "ShiftTab ShiftTab ShiftTab Space", "effects off" },
         { "Tab Tab ShiftTab ShiftTab Enter", "resumed" },
-        { "Right Enter", "exit" },
-        { "Tab Space", "exit" },
+        { "Right Right Enter", "exit" },
+        { "Tab Tab Space", "exit" },
         { "Escape", "resumed" },
         { "P", "resumed" },
         { "Enter", "resumed" },
         { "padUp padUp padUp padA", "effects off" },
         { "padUp padRight padRight padRight", "volume 0.5" },
-        { "padRight padA", "exit" },
+        { "padRight padRight padA", "exit" },
         { "padB", "resumed" },
         { "Start", "resumed" },
     };
@@ -73,12 +73,12 @@ public sealed class PauseMenuKeysTests
     // for is not known within a frame.)
     public static TheoryData<string, string> OneFrameRoutes => new()
     {
-        { "Up Up Space Down Down Right", "music off, on Exit" },
+        { "Up Up Space Down Down Right Right", "music off, on Exit" },
         { "Up Up Space Space", "music on" },
         { "Down Down Enter", "music off" },
         { "Up Right Right", "volume 0.45" },
         { "Down Down Down Right Right Left", "volume 0.4" },
-        { "Right Enter", "exit" },
+        { "Right Right Enter", "exit" },
         { "Enter Up Up Space", "resumed" },
         { "padUp padUp padUp padA", "effects off" },
     };

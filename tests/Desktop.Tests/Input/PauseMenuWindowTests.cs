@@ -22,6 +22,8 @@ public sealed class PauseMenuWindowTests
         session.Key("Down");
         session.Key("Down");
         session.Key("Right");
+        session.WaitFor(() => session.FocusOn(c => c.Settings), "no focus was drawn on Settings");
+        session.Key("Right");
         session.WaitFor(() => session.FocusOn(c => c.Exit), "no focus was drawn on Exit");
         session.Key("Return");
 
