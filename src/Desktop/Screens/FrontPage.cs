@@ -48,14 +48,14 @@ internal sealed class FrontPage
 
         // A button's look, though not a control of the game's: a click on it is the front screen's to read.
         var settings = scene.CreateObject("SettingsButton", root);
-        WidgetFactory.Panel(settings, SettingsArea.X, SettingsArea.Y, SettingsArea.Width, SettingsArea.Height, InterfacePalette.Night);
-        WidgetFactory.Text(settings, "SettingsLabel", SettingsLabel, SettingsArea.X, SettingsArea.Y + 18, SettingsArea.Width, 40, 30, TextAlign.Centre, Body);
+        WidgetFactory.Panel(settings, SettingsArea.X, SettingsArea.Y, SettingsArea.Width, SettingsArea.Height, Heading with { A = 60 });
+        WidgetFactory.Text(settings, "SettingsLabel", SettingsLabel, SettingsArea.X, SettingsArea.Y + 13, SettingsArea.Width, 40, 30, TextAlign.Centre, Body);
     }
 
     public const string SettingsLabel = "Settings: S";
 
     /// <summary>Where the front page's Settings sits, in reference units.</summary>
-    public static readonly (float X, float Y, float Width, float Height) SettingsArea = (1620, 40, 260, 76);
+    public static readonly (float X, float Y, float Width, float Height) SettingsArea = (1620, 14, 260, 66);
 
     /// <summary>S or F2, the pad's X, or a click on Settings: the player asks for the settings page.</summary>
     public static bool AsksForSettings(RawInput raw, Letterbox letterbox)

@@ -12,9 +12,10 @@ internal sealed class SettingsPage
 {
     public const string Title = "Settings";
 
-    private const float RowTop = 230f;
-    private const float RowHeight = 66f;
-    private const float SlotHeight = 56f;
+    // Every control is at least 90 high: its label is then drawn at twice the font's size even in the smallest window.
+    private const float RowTop = 170f;
+    private const float RowHeight = 98f;
+    private const float SlotHeight = 90f;
     private const float KeyX = 370f;
     private const float KeyWidth = 250f;
     private const float PadX = 920f;
@@ -36,38 +37,36 @@ internal sealed class SettingsPage
     {
         var root = Scene.CreateObject("SettingsPage");
         WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
-        Text(root, "SettingsTitle", Title, 0, 30, 1920, 110, 90, TextAlign.Centre, Gold);
+        Text(root, "SettingsTitle", Title, 0, 15, 1920, 90, 70, TextAlign.Centre, Gold);
 
-        Text(root, "ControlsHeading", "Controls", 80, 150, 600, 56, 44, TextAlign.Left, Sky);
-        Text(root, "KeysHeading", "Keys", KeyX, 170, KeyWidth * 2 + 20, 40, 30, TextAlign.Centre, Sky);
-        Text(root, "PadHeading", "Gamepad", PadX, 170, PadWidth * 2 + 20, 40, 30, TextAlign.Centre, Sky);
+        Text(root, "ControlsHeading", "Controls", 80, 110, 280, 50, 40, TextAlign.Left, Sky);
+        Text(root, "KeysHeading", "Keys", KeyX, 120, KeyWidth * 2 + 20, 40, 30, TextAlign.Centre, Sky);
+        Text(root, "PadHeading", "Gamepad", PadX, 120, PadWidth * 2 + 20, 40, 30, TextAlign.Centre, Sky);
         foreach (var action in PlayActions.All)
         {
             var y = RowTop + (int)action * RowHeight;
-            Text(root, "Action" + action, action.Title(), 80, y + 12, 280, 40, 30, TextAlign.Left, Cream);
+            Text(root, "Action" + action, action.Title(), 80, y + 25, 280, 40, 30, TextAlign.Left, Cream);
             for (var slot = 0; slot < ControlBindings.Slots; slot++)
                 keySlots[(int)action, slot] = Button(root, $"Key{action}{slot}", "", KeyX + slot * (KeyWidth + 20), y, KeyWidth, SlotHeight);
             for (var slot = 0; slot < ControlBindings.Slots; slot++)
                 padSlots[(int)action, slot] = Button(root, $"Pad{action}{slot}", "", PadX + slot * (PadWidth + 20), y, PadWidth, SlotHeight);
         }
         var below = RowTop + PlayActions.All.Length * RowHeight;
-        RestoreDefaults = Button(root, "RestoreDefaults", "Default controls", KeyX, below + 10, 520, 70);
-        Text(root, "FixedKeys", "Always: Escape pauses and goes back, Enter continues; the pad's Start pauses, the stick steers.",
-            80, below + 100, 1200, 40, 30, TextAlign.Left, Sky);
-        message = Text(root, "SettingsMessage", "", 80, below + 150, 1200, 50, 40, TextAlign.Left, Gold);
+        RestoreDefaults = Button(root, "RestoreDefaults", "Default controls", KeyX, below - 8, KeyWidth * 2 + 20, SlotHeight);
+        message = Text(root, "SettingsMessage", "", 80, below + 100, 1200, 40, 30, TextAlign.Left, Gold);
 
-        Text(root, "SoundHeading", "Sound", RightX, 150, RightWidth, 56, 44, TextAlign.Left, Sky);
-        Music = Toggle(root, "SettingsMusic", "Music", 220);
-        MusicVolume = Slider(root, "SettingsMusicVolume", "Music volume", 310);
-        Effects = Toggle(root, "SettingsEffects", "Sound effects", 420);
-        EffectsVolume = Slider(root, "SettingsEffectsVolume", "Effects volume", 510);
-        Text(root, "DisplayHeading", "Display", RightX, 620, RightWidth, 56, 44, TextAlign.Left, Sky);
-        Fullscreen = Toggle(root, "SettingsFullscreen", "Fullscreen", 690);
-        WindowSize = Button(root, "SettingsWindowSize", "", RightX, 780, RightWidth, 70);
-        SoftFlashes = Toggle(root, "SettingsSoftFlashes", "Soften flashes", 870);
+        Text(root, "SoundHeading", "Sound", RightX, 110, RightWidth, 50, 40, TextAlign.Left, Sky);
+        Music = Toggle(root, "SettingsMusic", "Music", 160);
+        MusicVolume = Slider(root, "SettingsMusicVolume", "Music volume", 258);
+        Effects = Toggle(root, "SettingsEffects", "Sound effects", 356);
+        EffectsVolume = Slider(root, "SettingsEffectsVolume", "Effects volume", 454);
+        Text(root, "DisplayHeading", "Display", RightX, 560, RightWidth, 50, 40, TextAlign.Left, Sky);
+        Fullscreen = Toggle(root, "SettingsFullscreen", "Fullscreen", 610);
+        WindowSize = Button(root, "SettingsWindowSize", "", RightX, 708, RightWidth, SlotHeight);
+        SoftFlashes = Toggle(root, "SettingsSoftFlashes", "Soften flashes", 806);
 
-        Back = Button(root, "SettingsBack", "Back", 810, 960, 300, 90);
-        Text(root, "SettingsHint", "Arrows or d-pad: move   Enter or A: change   Escape or B: back", 0, 1050, 1920, 30, 30, TextAlign.Centre, Sky);
+        Back = Button(root, "SettingsBack", "Back", RightX + 100, 916, 300, SlotHeight);
+        Text(root, "SettingsHint", "Arrows or d-pad: move   Enter or A: change   Escape or B: back", 0, 1030, 1920, 40, 30, TextAlign.Centre, Sky);
 
         // As the keys move through them: the controls table row by row, then the right column, then Back.
         foreach (var action in PlayActions.All)
@@ -135,7 +134,7 @@ internal sealed class SettingsPage
         WidgetFactory.Button(root, name, label, x, y, width, height, Cream);
 
     private static ToggleWidget Toggle(GameObject root, string name, string label, float y) =>
-        WidgetFactory.Toggle(root, name, label, RightX, y, RightWidth, 70, Cream);
+        WidgetFactory.Toggle(root, name, label, RightX, y, RightWidth, SlotHeight, Cream);
 
     private SliderWidget Slider(GameObject root, string name, string label, float y)
     {

@@ -22,6 +22,7 @@ internal sealed class SettingsScreen : IScreen
     private readonly ControlBindings bindings;
     private readonly WindowSettings window;
     private int shownBindings = -1;
+    private (bool, int, int) shownWindow;
     private bool backChosen;
 
     // The slot waiting for a key or a pad button, if one is.
@@ -134,8 +135,8 @@ internal sealed class SettingsScreen : IScreen
     {
         waiting = (action, slot, pad);
         page.Message = pad
-            ? $"Press a pad button for {action.Title()} (Start: keep it, Select: none)"
-            : $"Press a key for {action.Title()} (Escape: keep it, Delete: none)";
+            ? $"Press a pad button for {action.Title()}   (Start: keep it, Select: none)"
+            : $"Press a key for {action.Title()}   (Escape: keep it, Delete: none)";
     }
 
     // The first key or pad button pressed goes to the slot; a click anywhere keeps the slot as it was.
@@ -185,7 +186,11 @@ internal sealed class SettingsScreen : IScreen
         page.EffectsVolume.SetWithoutNotify(menu.EffectsVolume);
         page.SoftFlashes.SetWithoutNotify(menu.IsSoftFlashes);
         page.Fullscreen.SetWithoutNotify(window.Fullscreen);
-        page.WindowSize.Label = window.Fullscreen ? "Window size (fullscreen now)" : $"Window size: {window.Width} x {window.Height}";
+        if (shownWindow != (window.Fullscreen, window.Width, window.Height) || page.WindowSize.Label.Length == 0)
+        {
+            shownWindow = (window.Fullscreen, window.Width, window.Height);
+            page.WindowSize.Label = window.Fullscreen ? "Window (fullscreen now)" : $"Window {window.Width} x {window.Height}";
+        }
         if (shownBindings == bindings.Version) return;
         shownBindings = bindings.Version;
         page.Show(bindings);
