@@ -2,7 +2,7 @@ using Fleecefall.Engine;
 
 namespace Fleecefall.Tests;
 
-/// <summary>The HUD in play: the score labelled, and the level being played.</summary>
+/// <summary>The HUD in play: the score labelled, the level being played, and what of it a pause keeps.</summary>
 public sealed class HudTests
 {
     [Theory]
@@ -23,11 +23,28 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_scanner_hides_with_the_hud()
+    public void A_pause_keeps_the_hud_shown_and_puts_the_flight_controls_away_till_it_ends()
     {
         var game = HeadlessGame.Start(seed: 2);
         for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        string[] hud = ["ScoreText", "PlayersRemainingText", "LevelText"], flight = ["Pause", "Fire", "Thrust", "Stick"];
+
         game.Click("Pause");
+        Assert.True(game.Session.Hud.Scanner.IsVisible);
+        Assert.True(game.Session.Hud.ShipIcons.IsVisible);
+        Assert.All(hud, name => Assert.True(game.IsShown(name), name + " hid with the pause."));
+        Assert.All(flight, name => Assert.False(game.IsShown(name), name + " showed beside the pause menu."));
+
+        game.Click("Resume");
+        Assert.All(flight, name => Assert.True(game.IsShown(name), name + " stayed away after the pause."));
+    }
+
+    [Fact]
+    public void The_scanner_hides_with_the_hud_behind_the_game_over()
+    {
+        var game = HeadlessGame.Start(seed: 2);
+        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        game.Session.Director.GameOver();
 
         Assert.False(game.Session.Hud.Scanner.IsVisible);
         Assert.False(game.Session.Hud.ShipIcons.IsVisible);

@@ -48,10 +48,12 @@ internal sealed class KeyboardInput
     public void Update(RawInput raw)
     {
         WasUsed = false;
+        // A name asked for takes the typed letters; the focus takes the rest of the keys, as on every panel.
+        if (board.IsEnteringName) TypeName(board, raw);
         if (Menu.Update(raw, pointer?.Hovered))
         {
-            // Space or the pad's A that pressed Resume, or B that resumed, is no shot or thrust once play goes
-            // on; a key held since before the pause carries on.
+            // Space or the pad's A that pressed a panel's button, or B that resumed, is no shot or thrust once play
+            // goes on; a key held since before the panel came carries on.
             firePressedInMenu |= mapping.FirePressed(raw);
             thrustPressedInMenu |= mapping.ThrustPressed(raw);
             return;
@@ -59,16 +61,6 @@ internal sealed class KeyboardInput
         if (firePressedInMenu) fire.IgnoreUntilReleased();
         if (thrustPressedInMenu) thrust.IgnoreUntilReleased();
         firePressedInMenu = thrustPressedInMenu = false;
-        if (board.IsEnteringName)
-        {
-            EnterName(board, raw);
-            return;
-        }
-        if (board.IsShowingLeaderboard && ClosesTheTable(raw))
-        {
-            board.CloseLeaderboard();
-            return;
-        }
 
         // The on-screen stick owns the axes while held, and springs back to the middle when let go;
         // the keys then carry on from where it left the ship.
@@ -91,17 +83,14 @@ internal sealed class KeyboardInput
         if (fire.Set(frame.Fire)) actions.Run(controls.Fire, shootNow);
         thrust.Set(frame.Thrust);
 
-        if (frame.Pause) actions.ClickFirstVisible(controls.Pause, controls.Resume);
-        if (frame.Continue) actions.ClickFirstVisible(controls.Continue, controls.Restart);
-        if (frame.Start && !actions.ClickFirstVisible(controls.Continue, controls.Restart))
-            actions.ClickFirstVisible(controls.Pause, controls.Resume);
+        if (frame.Pause || frame.Start) actions.ClickFirstVisible(controls.Pause, controls.Resume);
 
         WasUsed = frame.Fire || frame.Thrust || frame.Pause || frame.Continue || frame.Start
             || frame.Horizontal != 0f || mapping.HeightTarget != targetBefore;
     }
 
-    /// <summary>Typed letters, or the gamepad picking them one by one; the rest of the game waits for the name.</summary>
-    private static void EnterName(HighScoreBoard entry, RawInput raw)
+    /// <summary>Typed letters and Backspace; the on-screen keys are the focus's, for the arrows, the pad and the pointer.</summary>
+    private static void TypeName(HighScoreBoard entry, RawInput raw)
     {
         for (var i = 0; i < raw.CharacterCount; i++)
         {
@@ -109,25 +98,9 @@ internal sealed class KeyboardInput
             // The on-screen letters are capitals: a typed name matches them.
             if (c is > 0 and < char.MaxValue) entry.Type(char.ToUpperInvariant((char)c));
         }
-        // The presses one by one, in the order they came: a long frame may hold several Backspaces.
-        // (Which typed letters came before them is not known: raylib queues letters and keys apart.)
+        // A long frame may hold several Backspaces. (Which typed letters came before them is not known: raylib
+        // queues letters and keys apart.)
         for (var i = 0; i < raw.PressCount; i++)
-        {
-            var press = raw.PressAt(i);
-            if (press.Button != GamepadButton.Unknown && !raw.PadAvailable) continue;
-            if (press.Is(KeyboardKey.Backspace) || press.Is(GamepadButton.LeftFaceLeft) || press.Is(GamepadButton.RightFaceRight)) entry.Erase();
-            else if (press.Is(GamepadButton.LeftFaceUp)) entry.CycleLetter(1);
-            else if (press.Is(GamepadButton.LeftFaceDown)) entry.CycleLetter(-1);
-            else if (press.Is(GamepadButton.LeftFaceRight) || press.Is(GamepadButton.RightFaceDown)) entry.Type(HighScoreBoard.Letters[0]);
-            else if (press.Is(KeyboardKey.Enter) || press.Is(KeyboardKey.KpEnter) || press.Is(GamepadButton.MiddleRight))
-            {
-                entry.Confirm();
-                return;
-            }
-        }
+            if (raw.PressAt(i).Is(KeyboardKey.Backspace)) entry.Erase();
     }
-
-    private static bool ClosesTheTable(RawInput raw) =>
-        raw.WasPressed(KeyboardKey.Enter) || raw.WasPressed(KeyboardKey.KpEnter) || raw.WasPressed(KeyboardKey.Escape)
-        || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceRight);
 }

@@ -73,10 +73,11 @@ internal sealed unsafe class WidgetRenderer
     {
         var widgets = scene.Widgets;
         var focus = focused?.Invoke();
+        FindOpaquePanels(first);
         for (var i = first; i < widgets.Count; i++)
         {
             var widget = widgets[i];
-            if (!Shows(widget)) continue;
+            if (!Shows(widget) || Hidden(i, widget)) continue;
             switch (widget)
             {
                 // A clear panel only marks a place (the ship icons').
@@ -91,10 +92,39 @@ internal sealed unsafe class WidgetRenderer
         }
     }
 
+    // The opaque panels shown this frame, by their place in the drawing order: whatever lies wholly under one
+    // drawn after it would not show, and is not drawn (so no edge of a panel below peeps out past one over it).
+    private readonly int[] opaquePanels = new int[MaxOpaquePanels];
+    private int opaquePanelCount;
+    private const int MaxOpaquePanels = 16;
+
+    private void FindOpaquePanels(int first)
+    {
+        opaquePanelCount = 0;
+        var widgets = scene.Widgets;
+        for (var i = first; i < widgets.Count && opaquePanelCount < MaxOpaquePanels; i++)
+            if (widgets[i] is PanelWidget { Color.A: 255 } panel && Shows(panel)) opaquePanels[opaquePanelCount++] = i;
+    }
+
+    private bool Hidden(int at, Widget widget)
+    {
+        var widgets = scene.Widgets;
+        for (var k = 0; k < opaquePanelCount; k++)
+        {
+            if (opaquePanels[k] <= at) continue;
+            var over = widgets[opaquePanels[k]];
+            if (widget.X >= over.X && widget.Y >= over.Y && widget.X + widget.Width <= over.X + over.Width && widget.Y + widget.Height <= over.Y + over.Height)
+                return true;
+        }
+        return false;
+    }
+
     private static void DrawFocus(Widget widget)
     {
-        var rim = new Rectangle(widget.X - FocusMargin, widget.Y - FocusMargin, widget.Width + 2f * FocusMargin, widget.Height + 2f * FocusMargin);
-        Raylib.DrawRectangleRoundedLinesEx(rim, Roundness, CornerSegments, FocusThickness, FocusColour);
+        // Small keys set close together (a name's letters) get a rim that keeps within the gap to the next.
+        var margin = MathF.Min(FocusMargin, widget.Height * 0.08f);
+        var rim = new Rectangle(widget.X - margin, widget.Y - margin, widget.Width + 2f * margin, widget.Height + 2f * margin);
+        Raylib.DrawRectangleRoundedLinesEx(rim, Roundness, CornerSegments, MathF.Min(FocusThickness, margin), FocusColour);
     }
 
     private void DrawText(TextWidget widget)

@@ -13,6 +13,10 @@ internal sealed class DemoGame
     public const string Prompt = "Press Enter to play";
 
     private static readonly Rgba BannerColour = InterfacePalette.Gold;
+    private const float BannerSize = 100f;
+
+    /// <summary>Where "DEMO" stands on the reference screen: at the left under the HUD's band.</summary>
+    public static readonly (float X, float Y, float Width, float Height) BannerPlace = (40f, HudBuilder.BandHeight + 20f, 400f, BannerSize * 1.3f);
     private static readonly Rgba PromptColour = InterfacePalette.Cream;
 
     private readonly Autopilot pilot;
@@ -36,7 +40,9 @@ internal sealed class DemoGame
         controls.Fire.Opacity = 0f;
 
         var overlay = scene.CreateObject("DemoOverlay");
-        Text(overlay, "DemoBanner", Banner, 150, 140, BannerColour);
+        // At the left under the HUD's band, clear of the level's title in the middle above the play.
+        var (x, y, width, height) = BannerPlace;
+        WidgetFactory.Text(overlay, "DemoBanner", Banner, x, y, width, height, BannerSize, TextAlign.Left, BannerColour);
         prompt = Text(overlay, "DemoPrompt", Prompt, 880, 70, PromptColour);
     }
 

@@ -58,9 +58,16 @@ internal sealed class PlayerGame : IDisposable
 
     /// <summary>
     /// A frame the game waits behind the front screen or the demo: it does not run, but a pointer in use brings its
-    /// touch controls in, so a game started by a click has them.
+    /// touch controls in, so a game started by a click has them, and the front screen's music plays.
     /// </summary>
-    public void WaitForPlay(RawInput raw) => fade.Update(raw, keysUsed: false);
+    public void WaitForPlay(RawInput raw)
+    {
+        fade.Update(raw, keysUsed: false);
+        // The front screen's own track, once the window's sound is open and the track is made.
+        if (!frontMusicStarted && context.SoundIsOpen) frontMusicStarted = Session.PauseMenu.PlayFrontScreenMusic();
+    }
+
+    private bool frontMusicStarted;
 
     /// <summary>A frame of play: the pointer, the keys and the pad on the controls (or the pilot), then the scene for the frame's time.</summary>
     public void Play(RawInput raw, Letterbox letterbox)

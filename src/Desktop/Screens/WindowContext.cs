@@ -22,6 +22,9 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
     /// <summary>The window the settings change; a test's stands in for raylib's.</summary>
     public IWindowControl Window { get; init; } = new RaylibWindow();
 
+    /// <summary>The machine's sound output is open (after the window's first frame): what a game plays is heard.</summary>
+    public bool SoundIsOpen => Audio is not AudioSwitch { Output: SilentAudioDevice };
+
     /// <summary>A new game, with the player's settings as they are stored now.</summary>
     public static GameSession CreateSession(DesktopOptions options, IAudioDevice audio, TextWriter diagnostics)
     {

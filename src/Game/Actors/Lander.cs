@@ -204,8 +204,9 @@ public sealed class Lander : Behaviour
         if (IsKilled) return;
         // A ship already going down does not take a lander with it.
         if (ship.IsHit) return;
+        var by = IsMutant ? ShipHitBy.Mutant : ShipHitBy.Lander;
         Kill();
-        ship.HitByLander();
+        ship.HitByLander(by);
     }
 
     // A shot that meets a lander already dying flies on: only the kill consumes it.

@@ -160,8 +160,8 @@ public sealed class Ship : Behaviour
         anim.SetInteger(ShipArt.Parameters.Direction, (int)Facing);
     }
 
-    /// <summary>A lander has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
-    public void HitByLander()
+    /// <summary>A lander (or a mutant) has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
+    public void HitByLander(ShipHitBy by = ShipHitBy.Lander)
     {
         if (IsHit) return;
         IsHit = true;
@@ -169,7 +169,7 @@ public sealed class Ship : Behaviour
         isThrust = false;
         anim.SetTrigger(ShipArt.Parameters.Hit);
         Speed = 0f;
-        director.ShipHit();
+        director.ShipHit(by);
         hitSequence.Reset();
         StartRoutine(hitSequence);
     }

@@ -48,11 +48,11 @@ public static class GameScene
         var summary = new GameOverSummary(session, ui.GameOverSummaryText);
         var world = scenery.FollowShip(ship, director);
         var hud = HudBuilder.Build(ui, session, director);
-        var board = HighScoreBuilder.Build(ui, session);
+        var (board, scoreControls) = HighScoreBuilder.Build(ui, session);
         var look = LevelLook.Build(session, camera);
 
         var menu = canvas.AddComponent<PauseMenu>();
-        menu.Init(sounds, ui.PausePanel, ui.UIPanel, ui.Effects, ui.Music, ui.Volume);
+        menu.Init(sounds, ui.PausePanel, [ui.Pause.Object, ui.Stick.Object, ui.Thrust.Object, ui.Fire.Object], ui.Effects, ui.Music, ui.Volume);
         menu.SoftensFlash(hud.SheepShot);
 
         Bind(ui, director, menu);
@@ -71,6 +71,10 @@ public static class GameScene
             Restart = ui.Restart,
             Leaderboard = ui.Leaderboard,
             Settings = ui.Settings,
+            Letters = scoreControls.Letters,
+            EraseLetter = scoreControls.Erase,
+            ConfirmName = scoreControls.Confirm,
+            CloseLeaderboard = scoreControls.Close,
         };
         session.Attach(ship, menu, panels, board, controls, camera.GetComponent<Camera>()!, hud);
         session.AttachScenery(sounds, world, scenery, zones, look, summary);

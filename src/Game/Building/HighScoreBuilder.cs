@@ -18,7 +18,7 @@ internal static class HighScoreBuilder
     private const float KeyGap = 8f;
     private const int KeysPerRow = 13;
 
-    public static HighScoreBoard Build(InterfaceBuilder ui, GameSession session)
+    public static (HighScoreBoard Board, HighScoreControls Controls) Build(InterfaceBuilder ui, GameSession session)
     {
         var canvas = ui.Canvas;
         var scene = canvas.Scene;
@@ -30,6 +30,7 @@ internal static class HighScoreBuilder
         var name = Text(scene, entry, "NameText", "", 360, 320, 1200, 110, 90, TitleColour);
 
         var board = scene.CreateObject("HighScoreBoard", canvas).AddComponent<HighScoreBoard>();
+        var letters = new ButtonWidget[HighScoreBoard.Letters.Length];
         var left = 960f - (KeysPerRow * (KeySize + KeyGap) - KeyGap) / 2f;
         for (var i = 0; i < HighScoreBoard.Letters.Length; i++)
         {
@@ -39,6 +40,7 @@ internal static class HighScoreBuilder
             var key = Button(scene, entry, "Letter " + letter, letter.ToString(), x, y, KeySize, KeySize);
             key.Clicked += () => board.Type(letter);
             scene.Input.Identify(key, ControlIds.Letter(letter));
+            letters[i] = key;
         }
         var erase = Button(scene, entry, "EraseLetter", "DEL", 700, 680, 240, 100);
         erase.Clicked += board.Erase;
@@ -46,10 +48,11 @@ internal static class HighScoreBuilder
         var confirm = Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100);
         confirm.Clicked += board.Confirm;
         scene.Input.Identify(confirm, ControlIds.ConfirmName);
-        Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters.\nGamepad: up and down pick a letter, right adds one,\nleft takes one back, Start keeps it.", 360, 810, 1200, 140, 30, HintColour);
+        Text(scene, entry, "NameHint", "Type a name and press Enter, or pick the letters with the arrows or the d-pad.\nGamepad: A adds the letter framed, B takes one back,\nStart keeps the name.", 360, 810, 1200, 140, 30, HintColour);
 
-        var table = Panel(scene, canvas, "LeaderboardPanel", 560, 110, 800, 860);
-        Text(scene, table, "LeaderboardTitle", "Best scores", 580, 140, 760, 90, 70, TitleColour);
+        // As wide as the game-over panel under it, and taller: none of that panel shows at its sides.
+        var table = Panel(scene, canvas, "LeaderboardPanel", 460, 110, 1000, 860);
+        Text(scene, table, "LeaderboardTitle", "Best scores", 480, 140, 960, 90, 70, TitleColour);
         var list = Text(scene, table, "LeaderboardText", "", 620, 260, 680, 540, 40, TextColour);
         list.Align = TextAlign.Left;
         var points = Text(scene, table, "LeaderboardPoints", "", 620, 260, 680, 540, 40, TextColour);
@@ -60,7 +63,7 @@ internal static class HighScoreBuilder
 
         board.Init(session, entry, name, score, table, list, points);
         ui.Leaderboard.Clicked += board.ShowLeaderboard;
-        return board;
+        return (board, new HighScoreControls(letters, erase, confirm, close));
     }
 
     private static GameObject Panel(Scene scene, GameObject parent, string name, float x, float y, float width, float height)

@@ -19,6 +19,7 @@ public static class HudBuilder
     private static readonly Rgba LabelColour = InterfacePalette.Sky;
     private static readonly Rgba ScannerColour = new(6, 10, 30, 170);
     private static readonly Rgba SheepShotColour = new(255, 40, 40, 110);
+    private static readonly Rgba HitColour = new(255, 140, 120);
 
     internal static GameHud Build(InterfaceBuilder ui, GameSession session, Director director)
     {
@@ -43,10 +44,15 @@ public static class HudBuilder
 
         var title = BuildLevelTitle(scene, panel, session, ui);
 
+        // Under the title's place, over the middle of the sky.
+        var hitText = Text(scene, panel, "ShipHitText", "", 0, 440, Widget.ReferenceWidth, 80, 60, TextAlign.Centre, HitColour);
+        var hitWord = scene.CreateObject("ShipHitWord", panel.Parent).AddComponent<ShipHitWord>();
+        hitWord.Init(session, hitText);
+
         var flash = WidgetFactory.Panel(scene.CreateObject("SheepShotFlash", panel), 0, BandHeight, Widget.ReferenceWidth, Widget.ReferenceHeight - BandHeight, SheepShotColour);
         var flashes = scene.CreateObject("SheepShotWatch", panel.Parent).AddComponent<SheepShotFlash>();
         flashes.Init(director, flash);
-        return new GameHud { ShipIcons = shipIcons, Scanner = scanner, ScoreLabel = scoreLabel, Level = label, Title = title, SheepShot = flashes };
+        return new GameHud { ShipIcons = shipIcons, Scanner = scanner, ScoreLabel = scoreLabel, Level = label, Title = title, SheepShot = flashes, ShipHit = hitWord };
     }
 
     // Over the top of the play, clear of the ship's middle heights. The game opens on "Level 1" in the

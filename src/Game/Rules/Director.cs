@@ -189,8 +189,12 @@ public sealed partial class Director : Behaviour
         Unfreeze();
     }
 
-    /// <summary>A lander has crashed into the ship: the game recovers from now until the landers are back.</summary>
-    public void ShipHit() => BeginRecovery();
+    /// <summary>A lander or a mutant has crashed into the ship: the game recovers from now until the landers are back.</summary>
+    public void ShipHit(ShipHitBy by)
+    {
+        BeginRecovery();
+        session.RaiseShipHit(by);
+    }
 
     private void BeginRecovery()
     {

@@ -25,6 +25,12 @@ internal sealed class Sounds : Behaviour
     /// <summary>The music tracks, one per level modulo their number.</summary>
     public IReadOnlyList<AudioClip> Tracks => tracks;
 
+    /// <summary>The calm track the front screen plays.</summary>
+    public const int FrontScreenTrack = 0;
+
+    /// <summary>Whether a track's sound has been made: one played before would be made then, holding up the frame.</summary>
+    public bool IsTrackReady(int track) => tracks[track].IsReady;
+
     /// <summary>The sounds that follow the rules: each level's music track, and the cue of a sheep set down.</summary>
     public void Follow(GameSession session)
     {

@@ -20,4 +20,10 @@ public sealed class GameControls
     public required ButtonWidget Continue { get; init; }
     public required ButtonWidget Restart { get; init; }
     public required ButtonWidget Leaderboard { get; init; }
+
+    /// <summary>The name entry's letter keys, "A" to "Z" in the order they are laid out.</summary>
+    public required IReadOnlyList<ButtonWidget> Letters { get; init; }
+    public required ButtonWidget EraseLetter { get; init; }
+    public required ButtonWidget ConfirmName { get; init; }
+    public required ButtonWidget CloseLeaderboard { get; init; }
 }

@@ -14,4 +14,5 @@ public sealed class GameHud
     internal LevelLabel Level { get; init; } = null!;
     internal LevelTitle Title { get; init; } = null!;
     internal SheepShotFlash SheepShot { get; init; } = null!;
+    internal ShipHitWord ShipHit { get; init; } = null!;
 }

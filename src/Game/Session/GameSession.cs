@@ -71,6 +71,9 @@ public sealed class GameSession
     /// <summary>A sheep has left the flock: shot dead or shorn.</summary>
     public event Action? SheepLost;
 
+    /// <summary>Something has crashed into the ship: it goes down.</summary>
+    public event Action<ShipHitBy>? ShipHit;
+
     /// <summary>A ship has gone down.</summary>
     public event Action? ShipLost;
 
@@ -103,6 +106,7 @@ public sealed class GameSession
     internal void RaiseLanderDestroyed() => LanderDestroyed?.Invoke();
     internal void RaiseSheepSaved() => SheepSaved?.Invoke();
     internal void RaiseSheepLost() => SheepLost?.Invoke();
+    internal void RaiseShipHit(ShipHitBy by) => ShipHit?.Invoke(by);
     internal void RaiseShipLost() => ShipLost?.Invoke();
     internal void RaiseScoreChanged(long score) => ScoreChanged?.Invoke(score);
     internal void RaiseShipsLeftChanged(int ships) => ShipsLeftChanged?.Invoke(ships);

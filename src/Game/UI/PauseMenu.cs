@@ -16,16 +16,19 @@ public sealed class PauseMenu : Behaviour
     public const float DefaultEffectsVolume = 1f;
 
     private Sounds sounds = null!;
-    private GameObject hud = null!;
+    private GameObject[] flightControls = [];
     private ToggleWidget effectsToggle = null!;
     private ToggleWidget musicToggle = null!;
     private SliderWidget volumeSlider = null!;
     private SheepShotFlash sheepShotFlash = null!;
 
-    /// <summary>The sounds it switches, its panel, the HUD it hides while paused, and its three settings controls.</summary>
-    internal void Init(Sounds gameSounds, GameObject pausePanel, GameObject inGamePanel, ToggleWidget effects, ToggleWidget music, SliderWidget volume)
+    /// <summary>
+    /// The sounds it switches, its panel, the pause button and flight controls it puts away while paused (the rest of
+    /// the HUD stays), and its three settings controls.
+    /// </summary>
+    internal void Init(Sounds gameSounds, GameObject pausePanel, GameObject[] flightControls, ToggleWidget effects, ToggleWidget music, SliderWidget volume)
     {
-        (sounds, PausePanel, hud) = (gameSounds, pausePanel, inGamePanel);
+        (sounds, PausePanel, this.flightControls) = (gameSounds, pausePanel, flightControls);
         (effectsToggle, musicToggle, volumeSlider) = (effects, music, volume);
     }
 
@@ -53,9 +56,6 @@ public sealed class PauseMenu : Behaviour
     public SliderWidget VolumeSlider => volumeSlider;
     public bool IsPaused { get; private set; }
     public GameObject PausePanel { get; private set; } = null!;
-
-    /// <summary>The in-game panel, hidden while the game is paused.</summary>
-    public GameObject UIPanel => hud;
 
     // The pause's own hold on the clock: over a level's freeze, resuming leaves the freeze in place.
     private TimeHold pause = null!;
@@ -100,6 +100,24 @@ public sealed class PauseMenu : Behaviour
         Music(IsMusic);
     }
 
+    /// <summary>
+    /// The front screen's music, before play: the calm track, with the stored music switch and volume applied but
+    /// nothing written (the game keeps the settings of a player who played). False while the track is still being
+    /// made (asked again, it starts once it is ready, so the window never waits for it); true once it plays, or
+    /// once it is known the music is switched off.
+    /// </summary>
+    public bool PlayFrontScreenMusic()
+    {
+        var store = Scene.Preferences;
+        var on = !store.TryGet(SettingKeys.Music, out var music) || music == 1;
+        if (!on) return true;
+        if (!sounds.IsTrackReady(Sounds.FrontScreenTrack)) return false;
+        sounds.MusicVolume = VolumeInRange(store.TryGet(SettingKeys.MusicVolume, out var volume) ? volume : DefaultMusicVolume);
+        sounds.PlayMusic(Sounds.FrontScreenTrack);
+        sounds.SwitchMusic(true);
+        return true;
+    }
+
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
     public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
@@ -126,7 +144,7 @@ public sealed class PauseMenu : Behaviour
     {
         Freeze();
         PausePanel.SetActive(true);
-        hud.SetActive(false);
+        ShowFlightControls(false);
     }
 
     private void Freeze()
@@ -138,10 +156,15 @@ public sealed class PauseMenu : Behaviour
     public void ResumeGame()
     {
         PausePanel.SetActive(false);
-        hud.SetActive(true);
+        ShowFlightControls(true);
         Save();
         IsPaused = false;
         pause.LetGo();
+    }
+
+    private void ShowFlightControls(bool shown)
+    {
+        for (var i = 0; i < flightControls.Length; i++) flightControls[i].SetActive(shown);
     }
 
     public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;

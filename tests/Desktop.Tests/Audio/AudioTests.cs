@@ -51,30 +51,57 @@ public sealed class AudioTests
         using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
         Assert.True(pulse.Problem is null, pulse.Problem);
         using var scratch = new ScratchFolder();
+        var expect = PlayAll(pulse, settings, scratch, play: true);
 
-        // The games play side by side, each into its own sink: the whole test takes one game's time.
-        var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s))).ToArray();
+        // The music plays on and on from the level's start; effects come and go with the play.
+        expect("music", levels => levels.Count(l => l > Heard) >= 15, "music");
+        expect("effects", levels => levels.Any(l => l > Heard), "effects");
+        expect("off", levels => levels.All(l => l < Silent), "both switches off");
+        expect("volume0", levels => levels.All(l => l < Silent), "both volumes stored at 0");
+        expect("music0", levels => levels.Any(l => l > Heard), "effects with the music's volume at 0");
+    }
+
+    [AudioFact]
+    public void The_front_screen_plays_its_music_and_the_stored_switch_and_volume_silence_it()
+    {
+        Setting[] settings =
+        [
+            new("front", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0.35 }"""),
+            new("frontoff", """{ "IsMusic": 0, "IsEffects": 1, "MusicVolume": 0.35 }"""),
+            new("frontvolume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
+        ];
+        using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
+        Assert.True(pulse.Problem is null, pulse.Problem);
+        using var scratch = new ScratchFolder();
+        var expect = PlayAll(pulse, settings, scratch, play: false);
+
+        // Left on the front screen: its track, once made, plays on; the settings stay as stored.
+        expect("front", levels => levels.Count(l => l > Heard) >= 10, "the front screen's music");
+        expect("frontoff", levels => levels.All(l => l < Silent), "the music switched off");
+        expect("frontvolume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
+        foreach (var setting in settings) Assert.Equal(setting.Json, File.ReadAllText(scratch.File(setting.Sink + ".json")));
+    }
+
+    /// <summary>
+    /// The games played side by side, each into its own sink (the whole takes one game's time), with or without
+    /// --play; gives the check of what a sink heard, which keeps the recording and the game's output of one that
+    /// did not sound as it should.
+    /// </summary>
+    private Action<string, Func<List<double>, bool>, string> PlayAll(PulseAudioServer pulse, Setting[] settings, ScratchFolder scratch, bool play,
+        [System.Runtime.CompilerServices.CallerMemberName] string test = "")
+    {
+        var runs = settings.Select(s => Task.Run(() => PlayAndRecord(pulse, scratch, s, play))).ToArray();
         Task.WaitAll(runs);
         var heard = settings.Zip(runs, (s, r) => (s.Sink, r.Result)).ToDictionary(p => p.Sink, p => p.Result);
         foreach (var (sink, (levels, _)) in heard) output.WriteLine(Describe(sink, levels));
-
-        // A sink that did not sound as it should keeps its recording and the game's output.
-        void Expect(string sink, Func<List<double>, bool> rightly, string what)
+        return (sink, rightly, what) =>
         {
             var (levels, run) = heard[sink];
-            if (!rightly(levels))
-                throw FailureEvidence.Keep(nameof(Music_and_effects_are_heard_and_the_menu_switches_silence_them), Describe(what, levels), run, pulse.RecordingPath(sink));
-        }
-
-        // The music plays on and on from the level's start; effects come and go with the play.
-        Expect("music", levels => levels.Count(l => l > Heard) >= 15, "music");
-        Expect("effects", levels => levels.Any(l => l > Heard), "effects");
-        Expect("off", levels => levels.All(l => l < Silent), "both switches off");
-        Expect("volume0", levels => levels.All(l => l < Silent), "both volumes stored at 0");
-        Expect("music0", levels => levels.Any(l => l > Heard), "effects with the music's volume at 0");
+            if (!rightly(levels)) throw FailureEvidence.Keep(test, Describe(what, levels), run, pulse.RecordingPath(sink));
+        };
     }
 
-    private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting)
+    private static (List<double> Levels, GameRun Run) PlayAndRecord(PulseAudioServer pulse, ScratchFolder scratch, Setting setting, bool play)
     {
         var preferences = scratch.File(setting.Sink + ".json");
         File.WriteAllText(preferences, setting.Json);
@@ -90,7 +117,8 @@ public sealed class AudioTests
         {
             // Five seconds of play: the tests' Debug build synthesises the sounds slowly, in the background,
             // so the music can start a second or two after the level (a Release build takes milliseconds).
-            run = GameProcess.Run(["--play", "--frames", "300", "--seed", "3", "--preferences", preferences], environment =>
+            string[] args = ["--frames", "300", "--seed", "3", "--preferences", preferences];
+            run = GameProcess.Run(play ? ["--play", .. args] : args, environment =>
             {
                 GameProcess.WithoutDisplay(environment);
                 environment["DISPLAY"] = display.Display;

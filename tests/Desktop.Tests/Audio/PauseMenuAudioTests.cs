@@ -6,8 +6,8 @@ namespace Fleecefall.Tests;
 /// <summary>
 /// The pause menu driven as a player drives it, in the real window with xdotool, while its sound is
 /// recorded: the pause button pauses, a click on "Music" silences the music that was playing, "Exit" keeps it
-/// off and leads back to the front screen, which plays none; the pause lowers the music and resuming brings
-/// it back. Each step waits for what the game says, shows or plays, never for a guessed time. The two
+/// off and leads back to the front screen, which then plays none (with the music on, its own track); the pause
+/// lowers the music and resuming brings it back. Each step waits for what the game says, shows or plays, never for a guessed time. The two
 /// tests are classes of their own, so that they run side by side.
 /// </summary>
 public static class PauseMenuAudioTests
@@ -46,15 +46,18 @@ public static class PauseMenuAudioTests
     public sealed class ExitWithMusicOn
     {
         [AudioFact("xdotool")]
-        public void Exit_leaves_the_games_music_behind_and_the_front_screen_plays_none()
+        public void Exit_leaves_the_paused_game_behind_and_the_front_screen_plays_its_own_music()
         {
             using var session = new MenuSession("exit");
             var (window, recording) = (session.Window, session.Recording);
+            var playing = Median(Tail(recording.SoFar(), MenuSession.HeardTenths));
 
             window.OpenMenu(() => window.Click(c => c.Pause));
+            var paused = Until(recording, level => level > AudioTests.Silent && level < playing * 0.5, session, $"the music (at {playing:0}) was not lowered under the menu");
             window.Click(c => c.Exit);
             window.WaitFor(window.FrontScreenShows, "Exit did not lead to the front screen", session.RecordingPath);
-            if (SilenceFrom(recording) < 0) throw session.Failure(AudioTests.Describe("the game's music went on over the front screen after Exit", AudioTests.Levels(recording.SoFar())));
+            // No pause over the front screen: its track plays at the loudness the settings give it.
+            Until(recording, level => level > paused * 2, session, $"the front screen played no music of its own after Exit (the paused game's was at {paused:0})");
             window.CloseAndExpectTheEnd();
         }
     }

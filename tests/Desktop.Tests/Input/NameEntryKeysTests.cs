@@ -69,22 +69,4 @@ public sealed class NameEntryKeysTests : IDisposable
 
         Assert.Equal(new HighScore("EWE 2", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
     }
-
-    [Fact]
-    public void The_gamepad_picks_letter_by_letter()
-    {
-        var rig = EndWithAGoodScore();
-        void Pad(GamepadButton button) => rig.Frame(GameClock.StepSeconds, r => { r.PadAvailable = true; r.Press(button); });
-
-        Pad(GamepadButton.LeftFaceUp);      // A
-        Pad(GamepadButton.LeftFaceUp);      // B
-        Pad(GamepadButton.RightFaceDown);   // B A
-        Pad(GamepadButton.LeftFaceDown);    // B Z
-        Pad(GamepadButton.LeftFaceRight);   // B Z A
-        Pad(GamepadButton.LeftFaceLeft);    // B Z
-        Pad(GamepadButton.MiddleRight);
-
-        Assert.Equal(new HighScore("BZ", 800), rig.Game.Session.ScoresBoard.Table!.Entries[0]);
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
-    }
 }

@@ -23,7 +23,7 @@ public sealed class PauseMenuKeysTests
         { "Down Enter", "effects off" },
         { "Down Down Enter", "music off" },
         { "Down Down Down Right", "volume 0.4" },
-        { "Down Down Down Down Enter", "resumed" },
+        { "Down Down Down Down Left Enter", "resumed" },
         { "Right Down Enter", "effects off" },
         { "Right Up Right", "volume 0.4" },
         { "ShiftTab ShiftTab ShiftTab Space", "effects off" },
@@ -52,7 +52,7 @@ public sealed class PauseMenuKeysTests
         Assert.Same(rig.Controls.Resume, rig.Keys.Menu.Focused);
         var height = rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical);
 
-        foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => Press(r, press));
+        foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => NamedPress.On(r, press));
 
         var changed = outcome switch
         {
@@ -73,7 +73,7 @@ public sealed class PauseMenuKeysTests
     // for is not known within a frame.)
     public static TheoryData<string, string> OneFrameRoutes => new()
     {
-        { "Up Up Space Down Down Right Right", "music off, on Exit" },
+        { "Up Up Space Down Down Right", "music off, on Exit" },
         { "Up Up Space Space", "music on" },
         { "Down Down Enter", "music off" },
         { "Up Right Right", "volume 0.45" },
@@ -95,7 +95,7 @@ public sealed class PauseMenuKeysTests
 
         rig.Frame(0.25f, r =>
         {
-            foreach (var press in presses.Split(' ')) Press(r, press);
+            foreach (var press in presses.Split(' ')) NamedPress.On(r, press);
         });
 
         var exitFocused = ReferenceEquals(rig.Game.Session.Controls.Exit, rig.Keys.Menu.Focused);
@@ -179,28 +179,5 @@ public sealed class PauseMenuKeysTests
         rig.Frame(Frame, r => r.SetDown(KeyboardKey.LeftShift, true));
         Assert.False(rig.Game.Session.PauseMenu.IsPaused);
         Assert.True(rig.Ship.IsThrusting);
-    }
-
-    private static void Press(RawInput raw, string press)
-    {
-        switch (press)
-        {
-            case "ShiftTab":
-                raw.SetDown(KeyboardKey.LeftShift, true);
-                raw.Press(KeyboardKey.Tab);
-                break;
-            case "padUp": Pad(raw, GamepadButton.LeftFaceUp); break;
-            case "padRight": Pad(raw, GamepadButton.LeftFaceRight); break;
-            case "padA": Pad(raw, GamepadButton.RightFaceDown); break;
-            case "padB": Pad(raw, GamepadButton.RightFaceRight); break;
-            case "Start": Pad(raw, GamepadButton.MiddleRight); break;
-            default: raw.Press(Enum.Parse<KeyboardKey>(press)); break;
-        }
-    }
-
-    private static void Pad(RawInput raw, GamepadButton button)
-    {
-        raw.PadAvailable = true;
-        raw.Press(button);
     }
 }

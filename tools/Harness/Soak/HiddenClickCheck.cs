@@ -39,7 +39,7 @@ internal sealed class HiddenClickCheck
 
     private Moment Now() => new(
         director.State, levelsStarted, game.Scene.Clock.TimeScale,
-        Shown(game.Panels.LevelCompletePanel) | Shown(game.Panels.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(menu.UIPanel) << 3,
+        Shown(game.Panels.LevelCompletePanel) | Shown(game.Panels.GameOverPanel) << 1 | Shown(menu.PausePanel) << 2 | Shown(game.Panels.Hud) << 3,
         GameDigest.Of(game));
 
     private static int Shown(GameObject panel) => panel.ActiveInHierarchy ? 1 : 0;
