@@ -50,7 +50,7 @@ internal sealed class DesktopHost
             using var textures = new SpriteTextures();
             var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores) { Settings = prepared.Settings };
             // The window as the player left it, before its first frame.
-            prepared.Settings.Window.Apply(context.Window);
+            prepared.Settings.Window.Apply(context.Window, options.Fullscreen, options.WindowSize);
             textures.SoftFlashes = prepared.SoftFlashes;
             var game = new PlayerGame(context, prepared.Session, recorded: true);
             if (!game.RecordingFailed) return Loop(FirstScreen(game, context), context);

@@ -85,4 +85,24 @@ public sealed class WindowSettingsTests : IDisposable
         settings.Store(store);
         Assert.False(settings.Changed);
     }
+
+    [Fact]
+    public void The_command_line_s_window_goes_over_the_kept_one_this_time_and_is_not_kept_for_the_next()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("IsFullscreen", 1);
+        store.SetInt("WindowWidth", 1600);
+        store.SetInt("WindowHeight", 900);
+        var settings = new WindowSettings();
+        settings.Load(store);
+        var window = new FakeWindow();
+
+        var parsed = CommandLine.Parse(["--window", "1280x720"], _ => null);
+        settings.Apply(window, parsed.Options!.Fullscreen, parsed.Options.WindowSize);
+        settings.Follow(window);
+
+        Assert.Equal((false, (1280, 720)), (window.IsFullscreen, window.Size));
+        Assert.False(settings.Changed);
+        Assert.True(store.TryGetInt("IsFullscreen", out var kept) && kept == 1);
+    }
 }

@@ -58,14 +58,20 @@ internal sealed class WindowSettings
         kept = (Fullscreen, Width, Height);
     }
 
-    /// <summary>Opens the window as it was left: at its size (held to the screen), then fullscreen if it was.</summary>
-    public void Apply(IWindowControl window)
+    /// <summary>
+    /// Opens the window as it was left: at its size (held to the screen), then fullscreen if it was; the command
+    /// line's choice for this run goes over either, and is not kept unless the player changes the window after.
+    /// </summary>
+    public void Apply(IWindowControl window, bool? fullscreen = null, (int Width, int Height)? size = null)
     {
+        if (fullscreen is { } f) Fullscreen = f;
+        if (size is { } s) (Width, Height) = s;
         var (largestWidth, largestHeight) = window.Largest;
         var width = Math.Min(Width, Math.Max(MinWidth, largestWidth));
         var height = Math.Min(Height, Math.Max(MinHeight, largestHeight));
         if (window.Size != (width, height)) window.SetSize(width, height);
         if (Fullscreen) window.SetFullscreen(true);
+        if (fullscreen is not null || size is not null) kept = (Fullscreen, Width, Height);
     }
 
     /// <summary>Once a frame: what the window is now is what is kept; a fullscreen window keeps the size it had before.</summary>
