@@ -59,14 +59,14 @@ internal sealed class HowToPlayPage
         for (var i = 0; i < Legend.Length; i++)
             Text("Legend" + i, Legend[i].Caption, CaptionX, FirstRow + i * RowHeight - 20, 1640, 40, 30, TextAlign.Left, Body);
 
-        Text("PointsHeading", "Points", 100, 545, 860, 50, 40, TextAlign.Left, Heading);
-        Text("Points", Points, 100, 610, 860, 300, 30, TextAlign.Left, Body);
-        Text("PointValues", PointValues, 100, 610, 860, 300, 30, TextAlign.Right, Title);
-        Text("RulesHeading", "Ships and sheep", 1040, 545, 780, 50, 40, TextAlign.Left, Heading);
-        Text("Rules", Rules, 1040, 610, 780, 300, 30, TextAlign.Left, Body);
+        Text("PointsHeading", "Points", 100, 510, 860, 50, 40, TextAlign.Left, Heading);
+        Text("Points", Points, 100, 570, 860, 290, 30, TextAlign.Left, Body);
+        Text("PointValues", PointValues, 100, 570, 860, 290, 30, TextAlign.Right, Title);
+        Text("RulesHeading", "Ships and sheep", 1040, 510, 780, 50, 40, TextAlign.Left, Heading);
+        Text("Rules", Rules, 1040, 570, 780, 290, 30, TextAlign.Left, Body);
 
-        keys = WidgetFactory.Text(root, "HowToPlayKeys", "", 100, 860, 1720, 40, 30, TextAlign.Left, Heading);
-        Text("HowToPlayPrompt", FrontPage.Prompt, 0, 935, 1920, 80, 60, TextAlign.Centre, Title);
+        keys = WidgetFactory.Text(root, "HowToPlayKeys", "", 100, 866, 1720, 80, 30, TextAlign.Left, Heading);
+        Text("HowToPlayPrompt", FrontPage.Prompt, 0, 950, 1920, 64, 60, TextAlign.Centre, Title);
         Text("HowToPlayBack", "H or Tab: back", 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
         root.SetActive(false);
     }

@@ -29,9 +29,9 @@ internal static class BindingsHelp
     public static string HeightHint(ControlBindings b) =>
         $"{First(b, PlayAction.Climb)} and {First(b, PlayAction.Dive)} step the height the ship holds; it stays when you let go.";
 
-    /// <summary>The how-to-play page's line of keys.</summary>
+    /// <summary>The how-to-play page's two lines of keys.</summary>
     public static string KeysLine(ControlBindings b) =>
-        $"Keys: turn {KeyPairs(b, PlayAction.TurnLeft, PlayAction.TurnRight)}   climb, dive {KeyPairs(b, PlayAction.Climb, PlayAction.Dive)}   "
+        $"Keys: turn {KeyPairs(b, PlayAction.TurnLeft, PlayAction.TurnRight)}   climb, dive {KeyPairs(b, PlayAction.Climb, PlayAction.Dive)}\n"
         + $"fire {b.Keys.ShownList(PlayAction.Fire)}   thrust {b.Keys.ShownList(PlayAction.Thrust)}   pause {Pause(b.Keys.ShownList(PlayAction.Pause), "Escape")}";
 
     // "Left Right, A D": each slot's pair; a half-empty pair shows what it has.
