@@ -195,4 +195,33 @@ public sealed class SettingsScreenTests
         Assert.Equal(PauseMenu.DefaultMusicVolume - 2 * MenuFocus.SliderStep, menu.MusicVolume, 3);
         Assert.Equal(effects, menu.EffectsVolume);
     }
+
+    private sealed class HeardOperations : IControlListener
+    {
+        public List<string> Heard { get; } = [];
+
+        public void Operated(Component control, string operation, float value) => Heard.Add($"{control.Object.Name} {operation}");
+    }
+
+    [Fact]
+    public void Nothing_done_on_the_page_reaches_a_recording_of_the_game_yet_the_pause_menu_shows_it()
+    {
+        using var rig = new ScreenRig(play: true);
+        var controls = rig.Game.Session.Controls;
+        for (var i = 0; i < 400 && !controls.Pause.IsVisible; i++) rig.Frame();
+        rig.Frame(r => Press(r, KeyboardKey.Escape));
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => { Press(r, KeyboardKey.Right); Press(r, KeyboardKey.Enter); }));
+        var heard = new HeardOperations();
+        rig.Game.Scene.Input.Listener = heard;
+
+        rig.Frame(r => ClickAt(r, settings.Page.Music));
+        rig.Frame(r => ClickAt(r, settings.Page.Effects));
+        rig.Frame(r => ClickAt(r, settings.Page.MusicVolume, 0.7f));
+        rig.Frame(r => ClickAt(r, settings.Page.Back));
+
+        Assert.Empty(heard.Heard);
+        var menu = rig.Game.Session.PauseMenu;
+        Assert.Equal((false, false, 0.7f), (menu.IsMusic, menu.IsEffects, MathF.Round(menu.MusicVolume, 3)));
+        Assert.Equal((false, false, 0.7f), (controls.Music.IsOn, controls.Effects.IsOn, MathF.Round(controls.Volume.Value, 3)));
+    }
 }

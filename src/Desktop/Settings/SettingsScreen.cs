@@ -100,7 +100,8 @@ internal sealed class SettingsScreen : IScreen
     private static bool AsksToGoBack(RawInput raw) =>
         raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.MiddleRight);
 
-    // The game's own switches and slider are moved, as the pause menu's would be, so the menu shows the same.
+    // The pause menu's own switches and slider are set to match, without a word to the game's controls: nothing
+    // done on the page is play, so a recording of the game keeps none of it.
     private void Wire()
     {
         var controls = game.Session.Controls;
@@ -113,9 +114,21 @@ internal sealed class SettingsScreen : IScreen
             bindings.RestoreDefaults();
             page.Message = "Every control is back to its default.";
         };
-        page.Music.ValueChanged += on => controls.Music.IsOn = on;
-        page.MusicVolume.ValueChanged += volume => controls.Volume.Value = volume;
-        page.Effects.ValueChanged += on => controls.Effects.IsOn = on;
+        page.Music.ValueChanged += on =>
+        {
+            controls.Music.SetWithoutNotify(on);
+            menu.ToggleMusic();
+        };
+        page.MusicVolume.ValueChanged += volume =>
+        {
+            controls.Volume.SetWithoutNotify(volume);
+            menu.Volume(volume);
+        };
+        page.Effects.ValueChanged += on =>
+        {
+            controls.Effects.SetWithoutNotify(on);
+            menu.ToggleSoundEffects();
+        };
         page.EffectsVolume.ValueChanged += menu.SetEffectsVolume;
         page.Fullscreen.ValueChanged += on => context.Window.SetFullscreen(on);
         page.WindowSize.Clicked += () =>
