@@ -52,11 +52,11 @@ stopx 174
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 5000 --screenshot "$out/game-over.png" --preferences "$work/p8/settings.json" >/dev/null 2>&1
 # 9. The front screen's demo game, flown by the pilot.
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --demo --seed 4 --frames 1000 --screenshot "$out/demo.png" --preferences "$work/p9/settings.json" >/dev/null 2>&1
-# 10. The settings page: S on the front screen, F bound to Fire, then F refused for Thrust.
+# 10. The settings page: O on the front screen, F bound to Fire, then F refused for Thrust.
 startx 175
 DISPLAY=:175 timeout 60 dotnet "$game" --frames 240 --screenshot "$out/settings.png" --preferences "$work/p10/settings.json" >/dev/null 2>&1 &
 pid=$!; w=$(window 175); sleep 1.5
-DISPLAY=:175 xdotool windowfocus "$w" key --delay 80 s Down Down Down Down Down Return f Up Return f
+DISPLAY=:175 xdotool windowfocus "$w" key --delay 80 o Down Down Down Down Down Return f Up Return f
 wait $pid
 stopx 175
 rm -rf "$work"

@@ -48,11 +48,11 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
             using var textures = new SpriteTextures();
-            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores) { Settings = prepared.Settings };
+            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts) { Settings = prepared.Settings };
             // The window as the player left it, before its first frame.
             prepared.Settings.Window.Apply(context.Window, options.Fullscreen, options.WindowSize);
             textures.SoftFlashes = prepared.SoftFlashes;
-            var game = new PlayerGame(context, prepared.Session, recorded: true);
+            var game = new PlayerGame(context, prepared.Session, recorded: true, replayed: replay is not null);
             if (!game.RecordingFailed) return Loop(FirstScreen(game, context), context);
             game.Dispose();
             return ExitCodes.Usage;
@@ -63,7 +63,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Session, HighScoreTable Scores, DesktopSettings Settings, bool SoftFlashes);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes);
 
     private Prepared Prepare()
     {
@@ -76,7 +76,8 @@ internal sealed class DesktopHost
         var store = session.Scene.Preferences;
         var settings = new DesktopSettings();
         settings.Load(store);
-        return new Prepared(session, scores, settings, PauseMenu.StoredSoftFlashes(store));
+        var firsts = LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics);
+        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store));
     }
 
     /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>

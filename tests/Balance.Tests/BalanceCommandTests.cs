@@ -29,6 +29,8 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Matches(@"│ 1\s+│\s+3 100%\s+│\s+3 100%\s+│", output);
         for (var level = 2; level <= Director.NumberOfLevels; level++) Assert.Matches($@"│ {level}\s+│", output);
         Assert.Contains("Reached level 5 in", output);
+        // How the games ended, in words, each with its count.
+        Assert.Matches(@"Endings: (all levels finished|no ships left|out of sheep|stuck \(no point in 3 minutes of play\)) \d+(, (all levels finished|no ships left|out of sheep|stuck \(no point in 3 minutes of play\)) \d+)*\.", output);
 
         using var image = SKBitmap.Decode(chart);
         Assert.NotNull(image);

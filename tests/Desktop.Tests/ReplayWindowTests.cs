@@ -130,10 +130,10 @@ public sealed class ReplayWindowTests : IClassFixture<XvfbServer>
         var game = HeadlessGame.Start(seed: 4);
         using var writer = new StreamWriter(path);
         var recorder = new ReplayRecorder(game.Session, new GameSetup(4), writer);
-        for (var i = 0; i < 600 && !game.IsShown("Pause"); i++) recorder.Frame(HeadlessGame.FrameSeconds);
-        game.Click("Pause");
+        for (var i = 0; i < 600 && !game.IsShown(c => c.Pause); i++) recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Click(c => c.Pause);
         recorder.Frame(HeadlessGame.FrameSeconds);
-        game.Click("Exit");
+        game.Click(c => c.Exit);
         recorder.Frame(HeadlessGame.FrameSeconds);
         var exitedAt = game.Frames;
         for (var i = 0; i < 30; i++) recorder.Frame(HeadlessGame.FrameSeconds);

@@ -21,7 +21,7 @@ internal sealed class ScreenRig : IDisposable
         var options = new DesktopOptions(3, settings, 0, 0, null, null, play, scratch.File("scores.json")) { AttractAfter = attractAfter };
         Context = new WindowContext(options, TextWriter.Null, TextWriter.Null, new SilentAudioDevice(), new SpriteTextures(), scores: null) { Window = Window };
         Player = new PlayerGame(Context, Game.Session, recorded: false);
-        Screen = play ? new PlayScreen(Player, Context) : new FrontScreen(Player, Context);
+        Screen = play ? new PlayScreen(Player, Context) : Front = new FrontScreen(Player, Context);
     }
 
     public HeadlessGame Game { get; }
@@ -31,6 +31,12 @@ internal sealed class ScreenRig : IDisposable
     public WindowContext Context { get; }
     public PlayerGame Player { get; }
     public IScreen Screen { get; private set; }
+
+    /// <summary>The front screen the window opened on; none when it opened in play.</summary>
+    public FrontScreen? Front { get; }
+
+    public bool ShowsFrontPage => Front is not null && Game.IsShown(Front.FrontPageWidgets);
+    public bool ShowsHowToPlay => Front is not null && Game.IsShown(Front.HowToPlayWidgets);
     public RawInput Raw { get; } = new() { Seconds = 1f / 60f };
 
     /// <summary>The window's view at the interface's reference size, so a window pixel is a reference unit.</summary>

@@ -47,18 +47,18 @@ public sealed class ScreenTests
     {
         using var rig = new ScreenRig();
         var front = rig.Screen;
-        Assert.True(rig.Game.IsShown("HowToPlayHint") && !rig.Game.IsShown("Points"));
+        Assert.True(rig.ShowsFrontPage && !rig.ShowsHowToPlay);
 
         var page = rig.Frame(r => Do(r, how));
         Assert.IsType<HowToPlayScreen>(page);
-        Assert.True(rig.Game.IsShown("Points") && rig.Game.IsShown("Rules") && rig.Game.IsShown("Legend4"));
+        Assert.True(rig.ShowsHowToPlay);
         // The front page stays under it.
-        Assert.True(rig.Game.IsShown("HowToPlayHint"));
+        Assert.True(rig.ShowsFrontPage);
         Assert.Same(page, rig.Frame());
 
         Assert.Same(front, rig.Frame(r => Do(r, how)));
-        Assert.False(rig.Game.IsShown("Points"));
-        Assert.True(rig.Game.IsShown("HowToPlayHint"));
+        Assert.False(rig.ShowsHowToPlay);
+        Assert.True(rig.ShowsFrontPage);
     }
 
     public static TheoryData<bool, string, bool> Starts => new()
@@ -98,7 +98,7 @@ public sealed class ScreenTests
         }
         Assert.IsType<PlayScreen>(after);
         Assert.Same(rig.Player, after.Game);
-        Assert.False(rig.Game.IsShown("HowToPlayHint") || rig.Game.IsShown("Points"));
+        Assert.False(rig.ShowsFrontPage || rig.ShowsHowToPlay);
         rig.Frame();
         Assert.Equal(1, rig.Game.Frames);
     }
@@ -138,7 +138,7 @@ public sealed class ScreenTests
         Assert.Same(page, rig.Frame(r => Do(r, how)));
         Assert.Same(page, rig.Frame());
         Assert.Equal(0, rig.Game.Frames);
-        Assert.Equal(onHowToPlay, rig.Game.IsShown("Points"));
+        Assert.Equal(onHowToPlay, rig.ShowsHowToPlay);
     }
 
     // A pointer used on the front screen, or on the demo it ends, is a player who touches: the game that follows

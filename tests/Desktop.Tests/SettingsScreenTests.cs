@@ -30,7 +30,7 @@ public sealed class SettingsScreenTests
 
     private static JsonElement Stored(ScreenRig rig) => JsonDocument.Parse(File.ReadAllText(rig.SettingsPath)).RootElement;
 
-    public static TheoryData<string> Openings => new() { "S", "F2", "pad X", "a click on Settings" };
+    public static TheoryData<string> Openings => new() { "O", "F2", "pad X", "a click on Settings" };
 
     [Theory]
     [MemberData(nameof(Openings))]
@@ -43,7 +43,7 @@ public sealed class SettingsScreenTests
         {
             switch (how)
             {
-                case "S": Press(r, KeyboardKey.S); break;
+                case "O": Press(r, KeyboardKey.O); break;
                 case "F2": Press(r, KeyboardKey.F2); break;
                 case "pad X": Pad(r, GamepadButton.RightFaceLeft); break;
                 default:
@@ -57,7 +57,7 @@ public sealed class SettingsScreenTests
         Assert.IsType<SettingsScreen>(page);
         Assert.Same(page, rig.Frame());
         Assert.Same(front, rig.Frame(r => Press(r, KeyboardKey.Escape)));
-        Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.S)));
+        Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
         Assert.Same(front, rig.Frame(r => Pad(r, GamepadButton.RightFaceRight)));
         // The game behind the front screen has not started.
         Assert.Equal(0, rig.Game.Frames);
@@ -91,7 +91,7 @@ public sealed class SettingsScreenTests
     public void A_key_bound_by_the_keys_is_refused_for_another_action_kept_in_the_file_and_shown_on_the_front_screen()
     {
         using var rig = new ScreenRig();
-        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.S)));
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
         var page = settings.Page;
         Assert.Same(page.KeySlot(PlayAction.TurnLeft, 0), settings.Focused);
 
@@ -150,7 +150,7 @@ public sealed class SettingsScreenTests
     public void The_pointer_sets_the_volumes_apart_the_window_and_the_flashes_and_all_are_kept()
     {
         using var rig = new ScreenRig();
-        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.S)));
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
         var page = settings.Page;
         var menu = rig.Game.Session.PauseMenu;
 
@@ -183,7 +183,7 @@ public sealed class SettingsScreenTests
     public void The_page_s_sliders_step_by_the_arrows_and_the_music_s_moves_the_music_alone()
     {
         using var rig = new ScreenRig();
-        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.S)));
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
         var menu = rig.Game.Session.PauseMenu;
         var effects = menu.EffectsVolume;
         settings.Page.MusicVolume.SetWithoutNotify(menu.MusicVolume);

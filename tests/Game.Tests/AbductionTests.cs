@@ -14,7 +14,7 @@ public class AbductionTests
         var stage = ActorStage.Create();
         if (!lastSheep) stage.GrazingSheep(40f);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), new Vector2(0f, 0f), speed: 0.1f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), new Vector2(0f, 0f), speed: 0.1f);
 
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
         Assert.Equal(new Vector3(0f, -1f, 0f), lander.Direction);
@@ -62,9 +62,9 @@ public class AbductionTests
     public void A_carrying_lander_shot_drops_its_sheep_which_falls_slowly_lands_and_can_be_grabbed_again()
     {
         var stage = ActorStage.Create();
-        var other = stage.ReadyLander(new Vector2(40f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var other = stage.ReadyLander(new Vector2(40f, 0f), Vector2.Zero, speed: 0f);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.1f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.1f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(20);
 

@@ -43,12 +43,17 @@ internal sealed class ActorStage
         return lander;
     }
 
-    /// <summary>A lander that has materialised and has not moved yet.</summary>
+    /// <summary>
+    /// A lander that has materialised and has not moved yet. It wanders as a wave's does: every
+    /// <see cref="Lander.WanderEvery"/> steps a random draw may turn its climb into a dive, which leaves a
+    /// level or still heading alone. A steep course followed through a wander, or a lander that coasts as one
+    /// does after losing its sheep, needs <paramref name="wandering"/> false: the one door into a lander the
+    /// tests keep (<see cref="Lander.KeepCourse"/>), as a wave places none that way.
+    /// </summary>
     public Lander ReadyLander(Vector2 at, Vector2 direction, float speed = 0.05f, bool wandering = true)
     {
         var lander = PlaceLander(at, direction, speed);
-        // After the start call, which sets it: a scripted lander keeps its course, where Wander
-        // would steer it by a random draw.
+        // After the start call, which sets its state.
         Game.Tick();
         if (!wandering) lander.KeepCourse();
         Game.Tick(Lander.MaterialiseSteps - 1);

@@ -11,14 +11,14 @@ public sealed class AutopilotTests
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Session);
-        for (var i = 0; i < 30_000 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
+        for (var i = 0; i < 30_000 && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
         }
 
         Assert.True(game.Session.Score >= 100, $"Score {game.Session.Score} after {game.Frames} frames.");
-        Assert.True(game.IsShown("Continue"), $"No level completed in {game.Frames} frames; score {game.Session.Score}, ships {game.Session.ShipsLeft}.");
+        Assert.True(game.IsShown(c => c.Continue), $"No level completed in {game.Frames} frames; score {game.Session.Score}, ships {game.Session.ShipsLeft}.");
     }
 
     [Fact]
@@ -28,15 +28,15 @@ public sealed class AutopilotTests
         var pilot = new Autopilot(game.Session);
         var director = game.Session.Director;
         var shownFor = 0;
-        for (var i = 0; i < 30_000 && !game.IsShown("Restart"); i++)
+        for (var i = 0; i < 30_000 && !game.IsShown(c => c.Restart); i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
-            if (game.IsShown("Continue")) shownFor++;
+            if (game.IsShown(c => c.Continue)) shownFor++;
         }
 
         // The last level completed, read, continued: the game is over and the pilot leaves it there.
-        Assert.True(game.IsShown("Restart"), $"Still playing after {game.Frames} frames.");
+        Assert.True(game.IsShown(c => c.Restart), $"Still playing after {game.Frames} frames.");
         Assert.InRange(shownFor, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) - 1, (int)(Autopilot.ReadingSeconds / HeadlessGame.FrameSeconds) + 1);
         Assert.True(game.Session.Score > 0);
         for (var i = 0; i < 500; i++)
@@ -44,7 +44,7 @@ public sealed class AutopilotTests
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
         }
-        Assert.True(game.IsShown("Restart"));
+        Assert.True(game.IsShown(c => c.Restart));
         Assert.True(director.CurrentLevel > LevelContent.Levels);
     }
 

@@ -52,7 +52,7 @@ public class CameraFollowTests
         }
         Assert.Equal(fullLead, camera.Position.X, 3);
 
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         run.Game.SetAxis(FlightAxes.Horizontal, -1f);
         for (var i = 0; i < 10; i++)
         {

@@ -36,7 +36,7 @@ public class DevelopmentJumpTests
             Assert.Equal(expected, hud.Text);
         }
         Assert.False(run.IsLevelComplete);
-        Assert.True(run.Game.IsShown("LevelText"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.Level.LevelText));
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public class DevelopmentJumpTests
         run.RunUntilWaveArrived(6);
         run.DestroyAllLanders();
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick();
 
         Assert.Equal(0, run.Director.CurrentWave);

@@ -38,7 +38,7 @@ public sealed class FireAtOnceTests
         {
             while (run.Ship.FreeShot() is not null) run.Ship.Fire();
             // Fire held a few steps: the cadence is under way, part of its count down.
-            run.Game.Press("Fire");
+            run.Game.Press(c => c.Fire);
             run.StepParked(3);
             Assert.Null(run.Ship.FreeShot());
         }

@@ -42,7 +42,7 @@ public class GameEndingTests
                     run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
                     run.Game.Tick(12);
                     run.DestroyAllLanders();
-                    run.Game.Click("Continue");
+                    run.Game.Click(c => c.Continue);
                     return run;
                 }
         }
@@ -58,7 +58,7 @@ public class GameEndingTests
 
         Assert.True(run.IsGameOver);
         Assert.Equal(message, run.GameOverText);
-        Assert.True(run.Game.IsShown("GameOverSummary"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Summary.SummaryText));
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, summary, run.Session.Score), Summary(run));
         if (ending == Ending.AllLevelsDone) Assert.True(run.Session.Score > 0, "The last level's bonus was not in the score.");
     }
@@ -69,7 +69,7 @@ public class GameEndingTests
         var run = Play(Ending.AllLevelsDone);
         Assert.NotEqual("0", run.Session.Panels.ScoreText.Text);
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
 
         Assert.Equal("0", run.Session.Panels.ScoreText.Text);
         Assert.Equal("x 3", run.Session.Panels.ShipsLeftText.Text);
@@ -90,7 +90,7 @@ public class GameEndingTests
         run.Flock.Remove(run.Flock.Alive.Single());
         Assert.True(run.IsGameOver);
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick();
         Assert.Equal(0f, run.Ship.Object.LocalPosition.Y, 3);
         run.RunUntil(() => run.Ship.IsMoving, 100, park: true);
@@ -108,11 +108,11 @@ public class GameEndingTests
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Session);
         var session = game.Session;
-        for (var i = 0; i < 40_000 && !game.IsShown("Restart"); i++) Fly(game, pilot);
-        Assert.True(game.IsShown("Restart"));
+        for (var i = 0; i < 40_000 && !game.IsShown(c => c.Restart); i++) Fly(game, pilot);
+        Assert.True(game.IsShown(c => c.Restart));
         Assert.True(session.Score > 10 * Scorekeeper.ExtraShipEvery, $"The first game ended on {session.Score}.");
 
-        game.Click("Restart");
+        game.Click(c => c.Restart);
         int shipsBefore;
         var frames = 0;
         do

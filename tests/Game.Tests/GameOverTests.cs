@@ -36,7 +36,7 @@ public class GameOverTests
 
         Assert.True(run.IsGameOver);
         Assert.Equal(message, run.GameOverText);
-        Assert.True(run.Game.IsShown("Restart"));
+        Assert.True(run.Game.IsShown(c => c.Restart));
         Assert.Empty(run.ActiveLanderObjects);
         Assert.Empty(run.ActiveSheepObjects);
         Assert.Empty(run.Director.ActiveLanders);
@@ -74,13 +74,13 @@ public class GameOverTests
         var run = GameRun.AtLevelStart();
         run.RunUntilWaveArrived(4);
         run.DestroyAllLanders();
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick(10);
         run.Session.Scorekeeper.Add(5000);
         Assert.Equal(4, run.Session.ShipsLeft);
         run.Director.GameOver();
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick();
 
         Assert.False(run.IsGameOver);
@@ -111,7 +111,7 @@ public class GameOverTests
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick(20);
         Assert.Empty(run.ActiveLanderObjects);
         run.RunUntilWaveArrived(4);
@@ -147,7 +147,7 @@ public class GameOverTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f);
         var score = stage.Session.Score;
         var (first, second) = when == Together.SheepFirstOnASlowFrame ? (sheep.Object, lander.Object) : (lander.Object, sheep.Object);
 
@@ -164,13 +164,14 @@ public class GameOverTests
         Assert.True(run.IsGameOver);
         Assert.Equal("Game Over\nOut of sheep", run.GameOverText);
         Assert.False(run.IsLevelComplete);
-        Assert.False(run.Game.IsShown("Continue"));
-        Assert.True(run.Game.IsShown("Restart"));
+        Assert.False(run.Game.IsShown(c => c.Continue));
+        Assert.True(run.Game.IsShown(c => c.Restart));
         Assert.Equal(score + 100, run.Session.Score);
         Assert.Equal(1, run.Director.CurrentLevel);
 
         // Not on screen, Continue cannot be pressed: not as a player taps it, nor by the button itself.
-        Assert.Throws<InvalidOperationException>(() => run.Game.Click("Continue"));
+        var refused = Assert.Throws<InvalidOperationException>(() => run.Game.Click(c => c.Continue));
+        Assert.Equal("The control Continue is not on screen now.", refused.Message);
         run.Session.Panels.ContinueButton.Click();
         run.Game.Tick(10);
         Assert.True(run.IsGameOver);
@@ -192,8 +193,8 @@ public class GameOverTests
         run.Director.GameOver();
 
         Assert.False(run.IsGameOver);
-        Assert.True(run.Game.IsShown("Continue"));
-        Assert.False(run.Game.IsShown("Restart"));
+        Assert.True(run.Game.IsShown(c => c.Continue));
+        Assert.False(run.Game.IsShown(c => c.Restart));
     }
 
     // In play neither panel shows, and their buttons, pressed all the same, do nothing.

@@ -26,13 +26,14 @@ public sealed class HeldThroughLossTests
     {
         var run = ShipRun.Flying();
         var heldBefore = during != During.PressedInTheHit;
+        var button = control == "Fire" ? run.Game.Controls.Fire : run.Game.Controls.Thrust;
         // A thrusting ship would fly past the lander sent at it: thrust is taken once the lander is there.
-        if (heldBefore && control == "Fire") run.Game.Press(control);
+        if (heldBefore && control == "Fire") run.Game.Press(button);
         run.Crash(thrust: heldBefore && control == "Thrust");
-        if (during == During.PressedInTheHit) run.Game.Press(control);
+        if (during == During.PressedInTheHit) run.Game.Press(button);
         run.RunUntil(() => !run.Ship.IsHit, 100, park: true);
-        if (during is During.LetGoInTheWait or During.PressedAgainInTheWait) run.Game.Release(control);
-        if (during == During.PressedAgainInTheWait) run.Game.Press(control);
+        if (during is During.LetGoInTheWait or During.PressedAgainInTheWait) run.Game.Release(button);
+        if (during == During.PressedAgainInTheWait) run.Game.Press(button);
         var shots = run.Shots();
 
         run.RunUntil(() => run.Ship.IsMoving, 100, park: true);

@@ -21,35 +21,49 @@ public sealed class HighScoreBoardTests : IDisposable
             board.Table = HighScoreTable.Load(TablePath, TextWriter.Null);
             before?.Invoke(board.Table);
         }
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Session.Scorekeeper.Add((int)score);
         game.Session.Director.GameOver();
         game.Tick();
         return (game, board);
     }
 
+    // Laid over the game-over panel, each hides all of it: no edge of the panel or its buttons shows beside it.
+    [Theory]
+    [InlineData("NameEntryPanel")]
+    [InlineData("LeaderboardPanel")]
+    public void The_name_entry_and_the_table_cover_the_game_over_panel_to_its_edges(string over)
+    {
+        var widgets = HeadlessGame.Start(seed: 4).Scene.Widgets;
+        PanelWidget Panel(string name) => (PanelWidget)widgets.Single(w => w is PanelWidget && w.Object.Name == name);
+        var (top, under) = (Panel(over), Panel("GameOverPanel"));
+
+        Assert.Equal(255, top.Color.A);
+        Assert.True(top.X <= under.X && top.Y <= under.Y && top.X + top.Width >= under.X + under.Width && top.Y + top.Height >= under.Y + under.Height,
+            $"{over} ({top.X}, {top.Y}, {top.Width} x {top.Height}) leaves part of the game-over panel ({under.X}, {under.Y}, {under.Width} x {under.Height}) showing.");
+    }
 
     [Fact]
     public void A_good_score_asks_for_a_name_that_clicked_letters_spell_and_keeps_it()
     {
         var (game, board) = EndWith(1200);
-        Assert.True(game.IsShown("NameEntryPanel"));
+        Assert.True(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
         Assert.Equal("1200", game.Session.ScoresBoard.EntryScoreText.Text);
 
-        foreach (var letter in "EWE") game.Click("Letter " + letter);
+        foreach (var letter in "EWE") game.Click(c => c.Letter(letter));
         Assert.Equal("EWE_", game.Session.ScoresBoard.NameText.Text);
-        game.Click("ConfirmName");
+        game.Click(c => c.ConfirmName);
         game.Tick();
 
-        Assert.False(game.IsShown("NameEntryPanel"));
-        Assert.True(game.IsShown("LeaderboardPanel"));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
+        Assert.True(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
         Assert.Equal("1. EWE <", game.Session.ScoresBoard.LeaderboardText.Text);
         Assert.Equal("1200", game.Session.ScoresBoard.LeaderboardPoints.Text);
         Assert.Equal(new HighScore("EWE", 1200), Assert.Single(HighScoreTable.Load(TablePath, TextWriter.Null).Entries));
         Assert.Equal(new HighScore("EWE", 1200), board.Table!.Entries[0]);
 
-        game.Click("CloseLeaderboard");
-        Assert.True(game.IsShown("Restart"));
+        game.Click(c => c.CloseLeaderboard);
+        Assert.True(game.IsShown(c => c.Restart));
     }
 
     public static TheoryData<string, long, bool> NoEntry => new()
@@ -65,8 +79,8 @@ public sealed class HighScoreBoardTests : IDisposable
     {
         var (game, _) = EndWith(score, t => { for (var i = 0; i < HighScoreTable.Capacity; i++) t.Add("RAM", 100); }, keepTable);
 
-        Assert.False(game.IsShown("NameEntryPanel"), why);
-        Assert.True(game.IsShown("Restart"), why);
+        Assert.False(game.IsShown(game.Session.ScoresBoard.NameEntryPanel), why);
+        Assert.True(game.IsShown(c => c.Restart), why);
     }
 
     [Fact]
@@ -112,28 +126,28 @@ public sealed class HighScoreBoardTests : IDisposable
         Assert.Equal("", board.EnteredName);
         Assert.Empty(board.Table.Entries);
         Assert.False(File.Exists(TablePath), "An Enter in the first frame saved the table.");
-        Assert.False(game.IsShown("NameEntryPanel"));
-        Assert.False(game.IsShown("LeaderboardPanel"));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
     }
 
     [Fact]
     public void The_leaderboard_button_shows_the_table_and_playing_again_puts_it_away()
     {
         var (game, _) = EndWith(0, t => t.Add("TUP", 900));
-        Assert.False(game.IsShown("LeaderboardPanel"));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
 
-        game.Click("Leaderboard");
-        Assert.True(game.IsShown("LeaderboardPanel"));
+        game.Click(c => c.Leaderboard);
+        Assert.True(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
         Assert.Contains("TUP", game.Session.ScoresBoard.LeaderboardText.Text, StringComparison.Ordinal);
 
-        game.Click("CloseLeaderboard");
-        Assert.False(game.IsShown("LeaderboardPanel"));
-        game.Click("Leaderboard");
+        game.Click(c => c.CloseLeaderboard);
+        Assert.False(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
+        game.Click(c => c.Leaderboard);
         // Whatever ends the game-over panel puts the table away with it.
-        game.Click("Restart");
+        game.Click(c => c.Restart);
         game.Tick();
-        Assert.False(game.IsShown("LeaderboardPanel"));
-        Assert.False(game.IsShown("NameEntryPanel"));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.LeaderboardPanel));
+        Assert.False(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
     }
 
     private sealed class Recorder : IControlListener
@@ -152,7 +166,7 @@ public sealed class HighScoreBoardTests : IDisposable
         game.Scene.Input.Listener = recorder;
 
         board.Type('E');
-        game.Click("Letter W");
+        game.Click(c => c.Letter('W'));
         board.CycleLetter(1);
         board.Erase();
         board.Confirm();
@@ -176,15 +190,15 @@ public sealed class HighScoreBoardTests : IDisposable
         board.CycleLetter(-1);
         Assert.Equal("A_", game.Session.ScoresBoard.NameText.Text);
         board.Confirm();
-        game.Click("CloseLeaderboard");
+        game.Click(c => c.CloseLeaderboard);
 
-        game.Click("Restart");
+        game.Click(c => c.Restart);
         game.Tick();
         game.Session.Scorekeeper.Add(900);
         game.Session.Director.GameOver();
         game.Tick();
 
-        Assert.True(game.IsShown("NameEntryPanel"));
+        Assert.True(game.IsShown(game.Session.ScoresBoard.NameEntryPanel));
         Assert.Equal(("", "_", "900"), (board.EnteredName, game.Session.ScoresBoard.NameText.Text, game.Session.ScoresBoard.EntryScoreText.Text));
     }
 
@@ -197,7 +211,7 @@ public sealed class HighScoreBoardTests : IDisposable
             t.Add("TUP", 900);
         });
 
-        game.Click("Leaderboard");
+        game.Click(c => c.Leaderboard);
 
         Assert.Equal("1. TUP\n2. EWE", game.Session.ScoresBoard.LeaderboardText.Text);
         Assert.Equal("900\n300", game.Session.ScoresBoard.LeaderboardPoints.Text);

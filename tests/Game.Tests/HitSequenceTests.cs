@@ -45,7 +45,7 @@ public class HitSequenceTests
         var run = ShipRun.FlyingAlone();
         run.Crash();
         var second = run.SendLander(new Vector2(0.5f, 0f), new Vector2(-1f, 0f), 0f);
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         Assert.False(run.Ship.IsThrusting);
 
         run.RunUntil(() => !run.Ship.IsHit, 60);
@@ -119,10 +119,10 @@ public class HitSequenceTests
         Assert.True(run.IsGameOver);
         Assert.Equal("Game Over", run.GameOverText);
         Assert.False(run.IsLevelComplete);
-        Assert.False(run.Game.IsShown("Continue"));
+        Assert.False(run.Game.IsShown(c => c.Continue));
         Assert.Equal(score, run.Session.Score);
 
-        run.Game.Click("Restart");
+        run.Game.Click(c => c.Restart);
         run.Game.Tick(60);
         Assert.Equal(3, run.Session.ShipsLeft);
         Assert.True(run.Ship.IsMoving);

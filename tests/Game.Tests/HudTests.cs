@@ -12,10 +12,10 @@ public sealed class HudTests
     public void Shows_the_level_in_play(int startLevel, string expected)
     {
         var game = HeadlessGame.Start(new GameSetup(2, startLevel, 0));
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Tick();
 
-        Assert.True(game.IsShown("LevelText"));
+        Assert.True(game.IsShown(game.Session.Hud.Level.LevelText));
         Assert.Equal(expected, game.Session.Hud.Level.LevelText.Text);
         Assert.Equal("SCORE", game.Session.Hud.ScoreLabel.Text);
         Assert.True(game.Session.Hud.Scanner.IsVisible);
@@ -26,29 +26,31 @@ public sealed class HudTests
     public void A_pause_keeps_the_hud_shown_and_puts_the_flight_controls_away_till_it_ends()
     {
         var game = HeadlessGame.Start(seed: 2);
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
-        string[] hud = ["ScoreText", "PlayersRemainingText", "LevelText"], flight = ["Pause", "Fire", "Thrust", "Stick"];
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
+        var (panels, controls) = (game.Session.Panels, game.Controls);
+        Widget[] hud = [panels.ScoreText, panels.ShipsLeftText, game.Session.Hud.Level.LevelText];
+        Widget[] flight = [controls.Pause, controls.Fire, controls.Thrust, controls.Stick];
 
-        game.Click("Pause");
+        game.Click(c => c.Pause);
         Assert.True(game.Session.Hud.Scanner.IsVisible);
         Assert.True(game.Session.Hud.ShipIcons.IsVisible);
-        Assert.All(hud, name => Assert.True(game.IsShown(name), name + " hid with the pause."));
-        Assert.All(flight, name => Assert.False(game.IsShown(name), name + " showed beside the pause menu."));
+        Assert.All(hud, widget => Assert.True(game.IsShown(widget), widget.Object.Name + " hid with the pause."));
+        Assert.All(flight, widget => Assert.False(game.IsShown(widget), widget.Object.Name + " showed beside the pause menu."));
 
-        game.Click("Resume");
-        Assert.All(flight, name => Assert.True(game.IsShown(name), name + " stayed away after the pause."));
+        game.Click(c => c.Resume);
+        Assert.All(flight, widget => Assert.True(game.IsShown(widget), widget.Object.Name + " stayed away after the pause."));
     }
 
     [Fact]
     public void The_scanner_hides_with_the_hud_behind_the_game_over()
     {
         var game = HeadlessGame.Start(seed: 2);
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Session.Director.GameOver();
 
         Assert.False(game.Session.Hud.Scanner.IsVisible);
         Assert.False(game.Session.Hud.ShipIcons.IsVisible);
-        Assert.False(game.IsShown("LevelText"));
+        Assert.False(game.IsShown(game.Session.Hud.Level.LevelText));
     }
 
     [Fact]

@@ -20,13 +20,18 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        if (below == Below.ShornSheep) sheep.Put(shorn: true);
+        // Shorn as a mutant shears it: out of the flock, so another keeps the game going.
+        if (below == Below.ShornSheep)
+        {
+            stage.GrazingSheep(40f);
+            sheep.Shorn();
+        }
         if (below == Below.FallingSheep) sheep.Put(SheepState.FreedFromLander); // held still: its gravity is 0
         if (below == Below.Nothing) sheep.Object.SetActive(false);
         var top = sheep.Object.Position.Y + ActorStage.SheepHalfHeight;
 
         // Speed 0: the lander stays where it probes; the ground band right below it is not on the sheep layer.
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, top + gapToSheepTop), new Vector2(1f, 0f), speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, top + gapToSheepTop), new Vector2(1f, 0f), speed: 0f);
         // Shot now, it is still dying when the probe looks.
         if (below == Below.ShotSheep) stage.Shot(sheep.Object.Position);
         stage.Game.Tick(Lander.LookForWoolEvery);
@@ -41,7 +46,7 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(0.6f, 0.2f), speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(0.6f, 0.2f), speed: 0f);
         stage.Game.Tick(Lander.LookForWoolEvery);
         Assert.True(lander.IsLockedOn);
 
@@ -59,7 +64,7 @@ public class LanderTests
         stage.Game.Tick(Lander.LookForWoolEvery);
         Assert.True(lander.IsLockedOn);
         lander.Object.SetActive(false);
-        var reused = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(1f, 0f), speed: 0f, wandering: false);
+        var reused = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), new Vector2(1f, 0f), speed: 0f);
         Assert.Same(lander, reused);
         Assert.True(reused.IsLockedOn);
         stage.Game.Tick(Lander.LookForWoolEvery);
@@ -110,7 +115,7 @@ public class LanderTests
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         // From above it sees the sheep and dives; from beside and below, it runs into it unseen.
         var (at, heading) = dived ? (new Vector2(ActorStage.AwayX, -2f), Vector2.Zero) : (new Vector2(ActorStage.AwayX - 1.5f, -4.2f), new Vector2(1f, 0f));
-        var lander = stage.ReadyLander(at, heading, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(at, heading, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         Assert.Equal(dived, lander.IsLockedOn);
         // Up clear of the ground first, where a shot meets the sheep and not the lander.
@@ -151,15 +156,15 @@ public class LanderTests
     public void The_cadences_follow_the_signed_16_bit_step_count_across_its_wrap()
     {
         var stage = ActorStage.Create();
-        // Shorn, so the probe records them and never dives; each probe records the one below.
+        // Shorn, so the probe records them and never dives; each probe records the one below. Out of the
+        // flock then, a third sheep far off keeps the game going.
         var (under, aside) = (stage.GrazingSheep(ActorStage.AwayX), stage.GrazingSheep(ActorStage.AwayX + 5f));
-        under.Put(shorn: true);
-        aside.Put(shorn: true);
+        stage.GrazingSheep(40f);
+        under.Shorn();
+        aside.Shorn();
         var prober = stage.PlaceLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
         var mutant = stage.PlaceLander(new Vector2(ActorStage.AwayX - 10f, 2f), Vector2.Zero, speed: 0f);
         stage.Game.Tick();
-        prober.KeepCourse();
-        mutant.KeepCourse();
         mutant.SetUpMutant();
         const int From = 32745;
         stage.Game.Tick(From - 1);
@@ -196,7 +201,7 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         var ship = stage.Ship.Object.Position;
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, ship.Y + landerAboveShip), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, ship.Y + landerAboveShip), Vector2.Zero, speed: 0f);
         lander.SetUpMutant();
         stage.Game.Tick(Lander.LookForPlayerEvery);
 
@@ -246,7 +251,7 @@ public class LanderTests
         var stage = ActorStage.Create();
         // Far off, the sheep that the level is won with: with none alive it would be lost instead.
         stage.GrazingSheep(40f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
         var score = stage.Session.Score;
 
         var first = stage.Shot(lander.Object.Position);
@@ -275,7 +280,7 @@ public class LanderTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, sheep.Object.Position.Y + 2.5f), new Vector2(0f, -1f), speed: 0.1f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, sheep.Object.Position.Y + 2.5f), new Vector2(0f, -1f), speed: 0.1f);
         stage.Shot(sheep.Object.Position);
         stage.Game.Tick();
         Assert.True(sheep.IsHit);
@@ -337,7 +342,7 @@ public class LanderTests
     {
         var stage = ActorStage.Create();
         stage.Ship.IsHit = shipAlreadyHit;
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0f);
 
         lander.Object.Position = stage.Ship.Object.Position;
         stage.Game.Tick();

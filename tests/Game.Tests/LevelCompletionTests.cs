@@ -15,7 +15,7 @@ public class LevelCompletionTests
         Assert.True(run.IsLevelComplete);
         Assert.Equal("Level 1 Complete\nSheep Bonus\n8 x 100\n800", run.Session.Panels.LevelCompleteText.Text);
         Assert.Equal(2, run.Director.CurrentLevel);
-        Assert.True(run.Game.IsShown("Continue"));
+        Assert.True(run.Game.IsShown(c => c.Continue));
 
         // Frozen behind the panel: the countdown to the second wave stands still.
         var steps = run.Game.Steps;
@@ -23,7 +23,7 @@ public class LevelCompletionTests
         Assert.Equal(steps, run.Game.Steps);
         Assert.Empty(run.ActiveLanderObjects);
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick();
         Assert.Same(WaveContent.Get(2, 1), run.Director.Schedule[1].Wave);
         Assert.Equal(0, run.Director.CurrentWave);
@@ -57,7 +57,7 @@ public class LevelCompletionTests
         Assert.Equal(steps, run.Game.Steps);
         Assert.Equal(wave, run.Director.CurrentWave);
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick();
         Assert.Equal(1f, run.Game.TimeScale);
         Assert.Equal(steps + 1, run.Game.Steps);
@@ -74,7 +74,7 @@ public class LevelCompletionTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f);
         var dying = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX + 10f, 0f), Vector2.Zero, speed: 0f);
         var score = stage.Session.Score;
 
         stage.Shot(lander.Object.Position);
@@ -86,7 +86,7 @@ public class LevelCompletionTests
         Assert.Equal("Level 1 Complete\nSheep Bonus\n1 x 100\n100", stage.Session.Panels.LevelCompleteText.Text);
         Assert.Equal(score + 100 + 100, stage.Session.Score);
 
-        stage.Game.Click("Continue");
+        stage.Game.Click(c => c.Continue);
         stage.RunUntil(() => !dying.Object.ActiveSelf, 10);
         Assert.False(stage.Run.IsGameOver);
         Assert.False(stage.Flock.Contains(dying));
@@ -137,7 +137,7 @@ public class LevelCompletionTests
             run.DestroyAllLanders();
             Assert.True(run.IsLevelComplete);
             Assert.StartsWith($"Level {level} Complete\n", run.Session.Panels.LevelCompleteText.Text);
-            run.Game.Click("Continue");
+            run.Game.Click(c => c.Continue);
             run.Game.Tick();
         }
 

@@ -13,7 +13,7 @@ public sealed class LevelLookTests
     public void The_level_played_sets_the_look(int startLevel, int level)
     {
         var game = HeadlessGame.Start(new GameSetup(1, startLevel, 0));
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Tick();
 
         var look = LevelLook.For(level);
@@ -31,17 +31,17 @@ public sealed class LevelLookTests
     {
         var game = HeadlessGame.Start(seed: 1);
         var pilot = new Autopilot(game.Session);
-        for (var i = 0; i < 30_000 && !game.IsShown("Continue"); i++)
+        for (var i = 0; i < 30_000 && !game.IsShown(c => c.Continue); i++)
         {
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Tick();
         }
-        Assert.True(game.IsShown("Continue"));
+        Assert.True(game.IsShown(c => c.Continue));
         game.Tick(5);
         var glow = game.Session.Look.Glow;
         Assert.Equal(LevelLook.For(1)[0], glow.Tint);
 
-        game.Click("Continue");
+        game.Click(c => c.Continue);
         game.Tick();
         Assert.Equal(LevelLook.For(2)[0], glow.Tint);
     }
@@ -52,9 +52,9 @@ public sealed class LevelLookTests
         Assert.Equal(LevelContent.Levels, LevelLook.Looks.Select(l => string.Join(",", l)).Distinct().Count());
 
         var game = HeadlessGame.Start(new GameSetup(1, 4, 0));
-        for (var i = 0; i < 200 && !game.IsShown("Fire"); i++) game.Tick();
+        for (var i = 0; i < 200 && !game.IsShown(c => c.Fire); i++) game.Tick();
         game.Session.Director.GameOver();
-        game.Click("Restart");
+        game.Click(c => c.Restart);
         game.Tick();
         Assert.Equal(Rgba.Clear, game.Session.Look.Glow.Tint);
     }

@@ -16,7 +16,7 @@ public class LevelTitleTests
         run.ShieldShip();
 
         // The level's sheep are placed just after it starts: the goal counts all eight from the first frame after.
-        Assert.True(run.Game.IsShown("LevelTitleText"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.Title.TitleText));
         run.Game.Tick();
         Assert.Equal("Level 1", TitleText(run));
         Assert.Equal("Shoot every lander; save your 8 sheep", GoalText(run));
@@ -24,10 +24,10 @@ public class LevelTitleTests
         // The title changes nothing of the schedule: the first wave still comes on the 80th step.
         var waited = run.RunUntil(() => run.Director.ActiveLanders.Count > 0, 200);
         Assert.Equal(79, waited);
-        Assert.True(run.Game.IsShown("LevelTitleText"), "The title was gone before the first wave came.");
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.Title.TitleText), "The title was gone before the first wave came.");
 
         var frames = 81;
-        while (run.Game.IsShown("LevelTitleText") && frames < 1000)
+        while (run.Game.IsShown(run.Game.Session.Hud.Title.TitleText) && frames < 1000)
         {
             run.Game.Tick();
             frames++;
@@ -42,13 +42,13 @@ public class LevelTitleTests
         run.ShieldShip();
         run.Game.Tick(20);
 
-        run.Game.Click("Pause");
+        run.Game.Click(c => c.Pause);
         run.Game.Tick(500);
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
 
         // Counted in frames of play, the title shows as long as one never paused: the pause took none of its time.
         var frames = 20;
-        while (run.Game.IsShown("LevelTitleText") && frames < 1000)
+        while (run.Game.IsShown(run.Game.Session.Hud.Title.TitleText) && frames < 1000)
         {
             run.Game.Tick();
             frames++;
@@ -63,12 +63,12 @@ public class LevelTitleTests
         run.ShieldShip();
         run.RunUntilWaveArrived(4);
         run.DestroyAllLanders();
-        Assert.False(run.Game.IsShown("LevelTitleText"));
+        Assert.False(run.Game.IsShown(run.Game.Session.Hud.Title.TitleText));
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         run.Game.Tick(2);
 
-        Assert.True(run.Game.IsShown("LevelTitleText"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.Title.TitleText));
         Assert.Equal("Level 2", TitleText(run));
         // Level 2 adds two sheep to the eight that lived through level 1.
         Assert.Equal("Shoot every lander; save your 10 sheep", GoalText(run));
@@ -86,7 +86,7 @@ public class LevelTitleTests
         run.SetSheepCount(left);
         run.Game.Tick();
 
-        Assert.True(run.Game.IsShown("LevelGoalText"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.Title.GoalText));
         Assert.Equal(goal, GoalText(run));
     }
 
@@ -99,7 +99,7 @@ public class LevelTitleTests
         var full = text.Color.A;
 
         var alphas = new List<int>();
-        while (run.Game.IsShown("LevelTitleText") && alphas.Count < 1000)
+        while (run.Game.IsShown(run.Game.Session.Hud.Title.TitleText) && alphas.Count < 1000)
         {
             alphas.Add(text.Color.A);
             run.Game.Tick();

@@ -153,10 +153,10 @@ public sealed class PauseMenuTests : IDisposable
     {
         var run = GameRun.Create(1, settings.Path);
         run.Game.Tick(GameRun.TitleFrames);
-        run.Game.Click("Pause");
+        run.Game.Click(c => c.Pause);
 
-        run.Game.Click("Effects");
-        run.Game.Click("Music");
+        run.Game.Click(c => c.Effects);
+        run.Game.Click(c => c.Music);
         run.Session.Controls.Volume.Value = 0.6f;
 
         run.Sounds.Play(SoundEffect.FireCannon);
@@ -184,9 +184,9 @@ public sealed class PauseMenuTests : IDisposable
         var run = GameRun.AtLevelStart();
         run.Game.TimeScale = 0.5f;
 
-        run.Game.Click("Pause");
-        Assert.True(run.Game.IsShown("Resume"));
-        Assert.False(run.Game.IsShown("Pause"));
+        run.Game.Click(c => c.Pause);
+        Assert.True(run.Game.IsShown(c => c.Resume));
+        Assert.False(run.Game.IsShown(c => c.Pause));
         Assert.True(run.Menu.IsPaused);
         run.Menu.PauseGame();
         Assert.Equal(0f, run.Game.TimeScale);
@@ -195,12 +195,12 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(steps, run.Game.Steps);
         Assert.True(run.Sounds.Object.GetComponent<AudioSource>()!.IsPlaying);
 
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
 
         Assert.Equal(0.5f, run.Game.TimeScale);
         Assert.False(run.Menu.IsPaused);
-        Assert.False(run.Game.IsShown("Resume"));
-        Assert.True(run.Game.IsShown("Pause"));
+        Assert.False(run.Game.IsShown(c => c.Resume));
+        Assert.True(run.Game.IsShown(c => c.Pause));
     }
 
     [Fact]
@@ -211,10 +211,10 @@ public sealed class PauseMenuTests : IDisposable
         run.DestroyAllLanders();
 
         run.Menu.PauseGame();
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
         Assert.Equal(0f, run.Game.TimeScale);
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         Assert.Equal(1f, run.Game.TimeScale);
     }
 
@@ -227,14 +227,14 @@ public sealed class PauseMenuTests : IDisposable
         run.DestroyAllLanders();
         run.Menu.PauseGame();
 
-        run.Game.Click("Continue");
+        run.Game.Click(c => c.Continue);
         Assert.Equal(2, run.Director.CurrentLevel);
         Assert.Equal(0f, run.Game.TimeScale);
         var steps = run.Game.Steps;
         run.Game.Tick(10);
         Assert.Equal(steps, run.Game.Steps);
 
-        run.Game.Click("Resume");
+        run.Game.Click(c => c.Resume);
         Assert.Equal(1f, run.Game.TimeScale);
     }
 }

@@ -52,12 +52,12 @@ public sealed class ReplayTests
         var game = HeadlessGame.Start(new GameSetup(6));
         var text = new StringWriter();
         var recorder = new ReplayRecorder(game.Session, new GameSetup(6), text);
-        while (!game.IsShown("Fire")) recorder.Frame(HeadlessGame.FrameSeconds);
-        game.Press("Fire");
+        while (!game.IsShown(c => c.Fire)) recorder.Frame(HeadlessGame.FrameSeconds);
+        game.Press(c => c.Fire);
         recorder.Frame(HeadlessGame.FrameSeconds);
-        game.Click("Pause");
+        game.Click(c => c.Pause);
         recorder.Frame(HeadlessGame.FrameSeconds);
-        game.Click("Resume");
+        game.Click(c => c.Resume);
         recorder.Frame(HeadlessGame.FrameSeconds);
         recorder.Finish();
 

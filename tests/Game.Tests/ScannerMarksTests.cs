@@ -58,7 +58,7 @@ public sealed class ScannerMarksTests
         Assert.True(flock.Count >= 2, "The level placed no sheep.");
         flock[0].Put(SheepState.CaughtByLander);
         // A shorn sheep is lost to the flock, but still there to catch: a mark of its own.
-        flock[1].Put(shorn: true);
+        flock[1].Shorn();
 
         var marks = new ScannerMarks(World);
         marks.Collect(director, player);

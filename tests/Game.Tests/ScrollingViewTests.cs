@@ -101,7 +101,7 @@ public class ScrollingViewTests
     public void Flying_round_the_world_and_turning_allocates_nothing()
     {
         var run = ShipRun.FlyingAlone();
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         run.ShieldShip();
         foreach (var x in new[] { -50f, -20f, 25f, 55f }) run.SendLander(new Vector2(x, 3f), new Vector2(1f, 0f), 0.03f);
         Fly(run, 1000);
@@ -128,7 +128,7 @@ public class ScrollingViewTests
     {
         if (flight == Flight.Thrusting)
         {
-            yield return r => r.Game.Press("Thrust");
+            yield return r => r.Game.Press(c => c.Thrust);
             foreach (var (axis, steps) in new[] { (1f, 500), (-1f, 700), (1f, 200), (-1f, 120), (1f, 90), (-1f, 600) })
                 for (var i = 0; i < steps; i++) yield return r => r.Game.SetAxis(FlightAxes.Horizontal, axis);
         }

@@ -20,7 +20,7 @@ public class SheepLetGoTests
         KeepTheLevelGoing(stage);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         var grazingHeight = sheep.Object.Position.Y;
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX - 1.5f, height), new Vector2(1f, 0f), wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX - 1.5f, height), new Vector2(1f, 0f));
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick();
         Assert.True(sheep.Object.Position.Y < SceneTuning.GroundTop);
@@ -45,7 +45,7 @@ public class SheepLetGoTests
         var grazingHeight = second.Object.Position.Y;
 
         // A lander dives onto the first sheep, climbs with it and is shot: the sheep falls back to the grass.
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(20);
         stage.Shot(lander.Object.Position);
@@ -54,7 +54,7 @@ public class SheepLetGoTests
         Assert.Null(first.Carrier);
 
         // The same pooled lander comes again, skimming the grass, and takes the other sheep.
-        var again = stage.ReadyLander(new Vector2(ActorStage.AwayX + 4.5f, -3.8f), new Vector2(1f, 0f), wandering: false);
+        var again = stage.ReadyLander(new Vector2(ActorStage.AwayX + 4.5f, -3.8f), new Vector2(1f, 0f));
         Assert.Same(lander, again);
         stage.RunUntil(() => again.IsSheepCaught, 100);
         Assert.Same(second, again.CarriedSheep);
@@ -95,5 +95,5 @@ public class SheepLetGoTests
 
     // A lander standing far off, so the level does not complete (and freeze) when the one flying is shot.
     private static void KeepTheLevelGoing(ActorStage stage) =>
-        stage.ReadyLander(new Vector2(2f * ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f, wandering: false);
+        stage.ReadyLander(new Vector2(2f * ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f);
 }

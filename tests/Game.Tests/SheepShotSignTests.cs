@@ -15,12 +15,12 @@ public class SheepShotSignTests
         run.Game.Tick();
         Assert.False(flash.Flash.IsVisible);
 
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.RunUntil(() => flash.Flash.IsVisible, 30);
-        run.Game.Release("Fire");
+        run.Game.Release(c => c.Fire);
 
         Assert.Equal(1, run.OneShots(GameSounds.Of(SoundEffect.HitSheep)));
-        Assert.True(run.Game.IsShown("SheepShotFlash"));
+        Assert.True(run.Game.IsShown(run.Game.Session.Hud.SheepShot.Flash));
         // Bright at once, then fading frame by frame until it is gone.
         var panel = flash.Flash;
         var alphas = new List<int>();
@@ -46,6 +46,6 @@ public class SheepShotSignTests
         game.Tick();
 
         Assert.False(game.Session.Hud.SheepShot.Flash.IsVisible);
-        Assert.False(game.IsShown("SheepShotFlash"));
+        Assert.False(game.IsShown(game.Session.Hud.SheepShot.Flash));
     }
 }

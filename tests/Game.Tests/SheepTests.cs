@@ -42,7 +42,7 @@ public class SheepTests
         var stage = ActorStage.Create();
         if (!lastSheep) stage.GrazingSheep(40f);
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(5);
 
@@ -84,7 +84,7 @@ public class SheepTests
         var stage = ActorStage.Create();
         var carried = stage.GrazingSheep(ActorStage.AwayX);
         var bystander = stage.GrazingSheep(ActorStage.AwayX + 3f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
 
         // Carried low over the other sheep, it brushes it.
@@ -163,7 +163,7 @@ public class SheepTests
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         stage.GrazingSheep(40f); // so the shearing does not end the game
         sheep.Shorn();
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 2f), Vector2.Zero, speed: 0f);
         lander.SetUpMutant();
         stage.Game.Tick();
         Assert.Equal("Shorn", AnimatorOf(sheep).CurrentState);
@@ -191,8 +191,8 @@ public class SheepTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f); // so the sheep's death does not end the game
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        stage.ReadyLander(new Vector2(55f, 3f), Vector2.Zero, speed: 0f, wandering: false); // so the shot lander does not end the level
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f, wandering: false);
+        stage.ReadyLander(new Vector2(55f, 3f), Vector2.Zero, speed: 0f); // so the shot lander does not end the level
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, -2f), Vector2.Zero, speed: 0.05f);
         stage.RunUntil(() => lander.IsSheepCaught, 100);
         stage.Game.Tick(20);
         Assert.Equal(SheepArt.States.Dangle, AnimatorOf(sheep).CurrentState);

@@ -73,7 +73,7 @@ public class ShipHoldTests
                 break;
             case LetGoBy.PlayAgain:
                 run.Director.GameOver();
-                run.Game.Click("Restart");
+                run.Game.Click(c => c.Restart);
                 run.RunUntil(() => run.Ship.IsMoving, 200, park: true);
                 run.Director.SetUpWaves([]);
                 break;

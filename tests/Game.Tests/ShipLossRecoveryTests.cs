@@ -15,7 +15,7 @@ public class ShipLossRecoveryTests
     {
         stage.Ship.IsHit = false; // lower the stage's shield
         var at = stage.Ship.Object.Position;
-        var crasher = stage.ReadyLander(new Vector2(at.X - 2f, at.Y), new Vector2(1f, 0f), wandering: false);
+        var crasher = stage.ReadyLander(new Vector2(at.X - 2f, at.Y), new Vector2(1f, 0f));
         stage.RunUntil(() => stage.Ship.IsHit, 100);
         Assert.True(crasher.IsKilled);
         return crasher;
@@ -23,7 +23,7 @@ public class ShipLossRecoveryTests
 
     // Landers far from the ship that stand still, so only the shots and the loss decide their fate.
     private static List<Lander> Bystanders(ActorStage stage, int count) =>
-        Enumerable.Range(0, count).Select(i => stage.ReadyLander(new Vector2(ActorStage.AwayX + 3f * i, 2f), Vector2.Zero, speed: 0f, wandering: false)).ToList();
+        Enumerable.Range(0, count).Select(i => stage.ReadyLander(new Vector2(ActorStage.AwayX + 3f * i, 2f), Vector2.Zero, speed: 0f)).ToList();
 
     private static (Lander Waiting, Lander Shot) Pair(ActorStage stage)
     {
@@ -96,8 +96,8 @@ public class ShipLossRecoveryTests
 
         Assert.Equal("Game Over", stage.Run.GameOverText);
         Assert.False(stage.Run.IsLevelComplete);
-        Assert.False(stage.Game.IsShown("Continue"));
-        Assert.True(stage.Game.IsShown("Restart"));
+        Assert.False(stage.Game.IsShown(c => c.Continue));
+        Assert.True(stage.Game.IsShown(c => c.Restart));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class ShipLossRecoveryTests
         Assert.False(stage.Run.IsGameOver);
         Assert.Equal(0f, stage.Game.TimeScale);
         Assert.Equal(2, stage.Director.CurrentLevel);
-        Assert.True(stage.Game.IsShown("Continue"));
+        Assert.True(stage.Game.IsShown(c => c.Continue));
     }
 
     // The last sheep is shot, and before it dies a lander crashes into the ship: the game ends for want
@@ -133,7 +133,7 @@ public class ShipLossRecoveryTests
         Bystanders(stage, 1);
         stage.Ship.IsHit = false;
         var at = stage.Ship.Object.Position;
-        stage.ReadyLander(new Vector2(at.X - 2f, at.Y), new Vector2(1f, 0f), wandering: false);
+        stage.ReadyLander(new Vector2(at.X - 2f, at.Y), new Vector2(1f, 0f));
 
         stage.Shot(last.Object.Position);
         stage.RunUntil(() => last.IsHit, 2);
@@ -142,7 +142,7 @@ public class ShipLossRecoveryTests
         Assert.Equal("Game Over\nOut of sheep", stage.Run.GameOverText);
         Assert.True(stage.Ship.IsHit);
 
-        stage.Game.Click("Restart");
+        stage.Game.Click(c => c.Restart);
         for (var i = 0; i < 300; i++)
         {
             stage.Game.Tick();
@@ -185,7 +185,7 @@ public class ShipLossRecoveryTests
         var heading = new Vector2(0.6f, 0f);
         // Slow and just above the sheep, so it is still diving, or climbing with it, when the ship goes down.
         var above = sheep.Object.Position.Y + ActorStage.SheepHalfHeight + SceneTuning.LanderCollider.Y / 2f + 0.3f;
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, above), heading, speed: 0.004f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, above), heading, speed: 0.004f);
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
         if (carrying) stage.RunUntil(() => lander.IsSheepCaught, 100);
         Assert.Equal(carrying ? new Vector3(0f, 1f, 0f) : new Vector3(0f, -1f, 0f), lander.Direction);

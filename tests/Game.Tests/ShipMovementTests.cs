@@ -60,7 +60,7 @@ public class ShipMovementTests
         var run = ShipRun.Flying();
         run.Hold(turn, 0f, 1);
         run.Game.SetAxis(FlightAxes.Horizontal, 0f);
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
 
         run.StepParked(1);
         Assert.Equal(Math.Sign(settled) * 0.1f * Ship.Damping, run.Ship.Speed, 5);
@@ -74,9 +74,9 @@ public class ShipMovementTests
     public void A_released_thrust_lets_the_speed_die_away_and_a_turn_makes_thrust_brake_first()
     {
         var run = ShipRun.Flying();
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         run.StepParked(100);
-        run.Game.Release("Thrust");
+        run.Game.Release(c => c.Thrust);
         var top = run.Ship.Speed;
         run.StepParked(10);
         Assert.Equal(top * MathF.Pow(Ship.Damping, 10), run.Ship.Speed, 4);
@@ -85,7 +85,7 @@ public class ShipMovementTests
         var before = run.Ship.Speed;
         run.Hold(-1f, 0f, 1);
         Assert.Equal(before * Ship.Damping, run.Ship.Speed, 4);
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         run.StepParked(1);
         Assert.Equal((before * Ship.Damping - 0.1f) * Ship.Damping, run.Ship.Speed, 4);
         Assert.True(run.Ship.Speed > 0f);
@@ -96,7 +96,7 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         var flame = run.Ship.Flame.GetComponent<Animator>()!;
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         run.StepParked(3);
         Assert.Equal("Burn", flame.CurrentState);
     }
@@ -132,12 +132,12 @@ public class ShipMovementTests
     {
         var run = ShipRun.Flying();
         run.Ship.HitByLander();
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         Assert.False(run.Ship.IsThrusting);
-        run.Game.Release("Thrust");
+        run.Game.Release(c => c.Thrust);
 
         run.RunUntil(() => !run.Ship.IsHit, 60, park: true);
-        run.Game.Press("Thrust");
+        run.Game.Press(c => c.Thrust);
         Assert.True(run.Ship.IsThrusting);
         Assert.Equal(0f, run.Ship.Speed);
 

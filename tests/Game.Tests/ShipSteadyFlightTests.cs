@@ -6,8 +6,8 @@ public class ShipSteadyFlightTests
     public void Flying_turning_climbing_thrusting_and_firing_allocate_nothing_per_step()
     {
         var run = ShipRun.FlyingAlone();
-        run.Game.Press("Thrust");
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Thrust);
+        run.Game.Press(c => c.Fire);
         // A stick swept to and fro: turns, latch releases and a new height on every step.
         var sweep = new float[100];
         for (var i = 0; i < sweep.Length; i++) sweep[i] = MathF.Sin(i * MathF.Tau / sweep.Length);

@@ -32,7 +32,7 @@ public class CannonTests
     public void Held_fire_launches_a_shot_on_the_first_step_and_every_fifteenth_after()
     {
         var run = ShipRun.Flying();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         Assert.Equal([1, 16, 31, 46], LaunchSteps(run, 50));
     }
 
@@ -40,13 +40,13 @@ public class CannonTests
     public void A_press_after_a_release_first_runs_down_the_steps_still_counted()
     {
         var run = ShipRun.Flying();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(8);
-        run.Game.Release("Fire");
+        run.Game.Release(c => c.Fire);
         run.StepParked(20);
 
         // Seven of the fifteen steps were left when fire was let go: the next press waits those out.
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         Assert.Equal([8, 23], LaunchSteps(run, 25));
     }
 
@@ -62,7 +62,7 @@ public class CannonTests
         Assert.Equal(10, run.Shots());
 
         // The count runs down to its next turn, which passes while every shot is still out.
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(15);
         Assert.Equal(10, run.Shots());
         Assert.Equal(10, run.InFlight());
@@ -172,7 +172,7 @@ public class CannonTests
     public void Held_fire_launches_nothing_while_the_ship_cannot_move()
     {
         var run = GameRun.AtLevelStart();
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.StepParked(40);
         Assert.Equal(0, run.Shots());
     }

@@ -35,6 +35,16 @@ public class SideBySideGamesTests
         Assert.Equal(8, alone.Sheep);
     }
 
+    // A handle of one game given to the other would press the wrong game's button without a word.
+    [Fact]
+    public void A_game_refuses_the_controls_of_another()
+    {
+        var (one, other) = (HeadlessGame.Start(7), HeadlessGame.Start(7));
+        var refused = Assert.Throws<InvalidOperationException>(() => one.Click(other.Controls.Pause));
+        Assert.Equal("Pause belongs to another game.", refused.Message);
+        Assert.Throws<InvalidOperationException>(() => one.IsShown(other.Session.Panels.GameOverPanel));
+    }
+
     [Fact]
     public void Games_ticked_in_turn_on_one_thread_keep_their_own_flocks()
     {
@@ -66,8 +76,8 @@ public class SideBySideGamesTests
         first.Tick(GameRun.TitleFrames + 60);
         second.Tick(GameRun.TitleFrames + 60);
 
-        if (control == "Pause") first.Click("Pause");
-        else first.Press("Thrust");
+        if (control == "Pause") first.Click(c => c.Pause);
+        else first.Press(c => c.Thrust);
         second.Tick();
 
         if (control == "Pause")
@@ -89,10 +99,10 @@ public class SideBySideGamesTests
         {
             var game = HeadlessGame.Start(seed);
             game.Tick(200);
-            game.Press("Thrust");
+            game.Press(c => c.Thrust);
             game.SetAxis(FlightAxes.Horizontal, 1f);
             game.Tick(300);
-            game.Release("Thrust");
+            game.Release(c => c.Thrust);
             game.Tick(300);
             var director = game.Session.Director;
             var sheep = director.SheepPool.Select(o => o.Position);

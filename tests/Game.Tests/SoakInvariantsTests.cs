@@ -81,7 +81,7 @@ public sealed class SoakInvariantsTests
         score.Add(100);
         game.Session.Director.GameOver();
         game.Tick();
-        game.Click("Restart");
+        game.Click(c => c.Restart);
         Assert.Null(checker.Check());
     }
 
@@ -175,7 +175,7 @@ public sealed class SoakInvariantsTests
         var game = HeadlessGame.Start(seed: 4);
         var checker = new SoakInvariants(game.Session);
         var director = game.Session.Director;
-        for (var i = 0; i < 2000 && !(director.ActiveLanders.Count > 0 && Grazing(game) is not null && !game.IsShown("Continue")); i++)
+        for (var i = 0; i < 2000 && !(director.ActiveLanders.Count > 0 && Grazing(game) is not null && !game.IsShown(c => c.Continue)); i++)
         {
             game.Tick();
             Assert.Null(checker.Check());

@@ -31,7 +31,7 @@ public sealed class SteadyPlayAllocationTests
         var arrivals = 0;
         var scores = 0;
         var allocated = 0L;
-        for (var i = 0; i < 1_500 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
+        for (var i = 0; i < 1_500 && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(game, pilot, frameSeconds);

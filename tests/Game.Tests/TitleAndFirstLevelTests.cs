@@ -12,7 +12,7 @@ public class TitleAndFirstLevelTests
 
         Assert.True(run.Session.Panels.LevelCompletePanel.ActiveSelf);
         Assert.Equal("Level 1", run.Session.Panels.LevelCompleteText.Text);
-        Assert.False(run.Game.IsShown("Continue"));
+        Assert.False(run.Game.IsShown(c => c.Continue));
         Assert.False(run.Session.Panels.Hud.ActiveSelf);
         Assert.Empty(director.Schedule);
 

@@ -53,7 +53,7 @@ public class WrappingWorldTests
         var stage = ActorStage.Create();
         for (var i = 0; i < Director.PooledLanders; i++) stage.PlaceLander(new Vector2(-10f + i, 2f), Vector2.Zero, speed: 0f);
         var edge = heading > 0f ? HalfWorld - 0.32f : -HalfWorld + 0.32f;
-        var made = stage.ReadyLander(new Vector2(edge, 2f), new Vector2(heading, 0f), speed: 0.05f, wandering: false);
+        var made = stage.ReadyLander(new Vector2(edge, 2f), new Vector2(heading, 0f), speed: 0.05f);
         Assert.Equal(Director.PooledLanders + 1, stage.Director.LanderPool.Count); // made during play, not taken from the pool
 
         var wrapped = false;

@@ -32,9 +32,10 @@ public class ZoneTests
     {
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.1f, wandering: false);
+        stage.GrazingSheep(40f); // so the shearing does not end the game
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.1f);
         stage.RunUntil(() => lander.IsLockedOn, Lander.LookForWoolEvery);
-        sheep.Put(shorn: true); // no longer catchable, still on the sheep layer below
+        sheep.Shorn(); // no longer catchable, still on the sheep layer below
 
         // Only the wrap sets the depth to 0.
         stage.RunUntil(() => lander.Object.LocalPosition.Z == 0f, 200);
@@ -83,7 +84,7 @@ public class ZoneTests
         var stage = ActorStage.Create();
         var sheep = stage.GrazingSheep(ActorStage.AwayX);
         stage.GrazingSheep(40f);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0.05f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 0f), Vector2.Zero, speed: 0.05f);
         if (carrying) stage.RunUntil(() => lander.IsSheepCaught, 200);
 
         // Far off the top, say by a teleport no wrap would make.
@@ -105,7 +106,7 @@ public class ZoneTests
         var stage = ActorStage.Create();
         stage.GrazingSheep(40f);
         stage.GrazingSheep(ActorStage.AwayX);
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.3f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 1f), Vector2.Zero, speed: 0.3f);
         stage.RunUntil(() => lander.IsMutant, 400);
         Assert.Equal(Lander.MaxSpeed, lander.Speed);
         Assert.InRange(lander.Object.Position.Y, Lander.WrapHeight, SceneTuning.SkyLimitTop);
@@ -123,7 +124,7 @@ public class ZoneTests
     public void A_lander_coming_into_the_world_from_outside_is_not_affected()
     {
         var stage = ActorStage.Create();
-        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 30f), Vector2.Zero, speed: 0f, wandering: false);
+        var lander = stage.ReadyLander(new Vector2(ActorStage.AwayX, 30f), Vector2.Zero, speed: 0f);
         lander.Object.Position = new Vector3(ActorStage.AwayX, 0f, -2f);
         stage.Game.Tick(5);
 

@@ -11,7 +11,7 @@ public static class PilotGame
     // A pilot scores every few seconds while there is anything to shoot: a game that goes this long in
     // play without a point is stuck (a lander beyond reach, say) and counts as ended where it stands.
     public const int StuckTicks = 50 * 60 * 3;
-    public const string Stuck = "Stuck: no point scored for 3 minutes of play";
+    public const string Stuck = "stuck (no point in 3 minutes of play)";
 
     public static GameRecord Play(int seed)
     {
@@ -53,8 +53,8 @@ public static class PilotGame
             current.ScoreOnLeaving = game.Session.Score;
             levels.Add(current);
         }
-        var ending = game.Session.Panels.GameOverPanel.ActiveSelf ? game.Session.Panels.GameOverPanel.GetComponentInChildren<TextWidget>()!.Text : Stuck;
-        return new GameRecord(seed, levels, finished, game.Session.Score, ticks, ending.Replace('\n', ' '));
+        var ending = game.Session.Panels.GameOverPanel.ActiveSelf ? EndingWords.Of(game.Session.Ending) : Stuck;
+        return new GameRecord(seed, levels, finished, game.Session.Score, ticks, ending);
     }
 }
 

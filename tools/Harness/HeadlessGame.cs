@@ -66,6 +66,49 @@ public sealed class HeadlessGame
 
     public void SetAxis(InputAxis axis, float value) => Scene.Input.SetAxis(axis, value);
 
+    /// <summary>The on-screen controls a player operates, as <see cref="Press(Func{GameControls, ButtonWidget})"/> and the rest take them.</summary>
+    public GameControls Controls => Session.Controls;
+
+    /// <summary>Holds an on-screen control down (<c>c => c.Thrust</c>), as a finger on it does.</summary>
+    public void Press(Func<GameControls, ButtonWidget> control) => Press(control(Controls));
+
+    public void Press(ButtonWidget control) => Shown(control).Press();
+
+    public void Release(Func<GameControls, ButtonWidget> control) => Release(control(Controls));
+
+    public void Release(ButtonWidget control) => Shown(control).Release();
+
+    /// <summary>Taps an on-screen control (<c>c => c.Restart</c>): a button is clicked, a toggle switched.</summary>
+    public void Click(Func<GameControls, Widget> control) => Click(control(Controls));
+
+    /// <summary>Taps a control of a panel the game shows (a key of the name entry, say).</summary>
+    public void Click(Widget control)
+    {
+        switch (Shown(control))
+        {
+            case ButtonWidget button: button.Click(); break;
+            case ToggleWidget toggle: toggle.Toggle(); break;
+            default: throw new InvalidOperationException($"{control.Object.Name} is a {control.GetType().Name}, which cannot be clicked.");
+        }
+    }
+
+    /// <summary>Whether the control is on screen now.</summary>
+    public bool IsShown(Func<GameControls, Widget> control) => control(Controls).IsVisible;
+
+    /// <summary>Whether a widget (a text, a sign, a control) is on screen now.</summary>
+    public bool IsShown(Widget widget) => Own(widget.Object).ActiveInHierarchy;
+
+    /// <summary>Whether a panel is on screen now.</summary>
+    public bool IsShown(GameObject panel) => Own(panel).ActiveInHierarchy;
+
+    // A player can only reach what is on screen: a hidden control is refused, by its name.
+    private T Shown<T>(T control) where T : Widget =>
+        IsShown(control) ? control : throw new InvalidOperationException($"The control {control.Object.Name} is not on screen now.");
+
+    // Side by side, a handle of the other game would silently read or drive that one.
+    private GameObject Own(GameObject obj) =>
+        obj.Scene == Scene ? obj : throw new InvalidOperationException($"{obj.Name} belongs to another game.");
+
     /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
     public void Press(string control) => Visible<ButtonWidget>(control).Press();
 

@@ -7,7 +7,7 @@ namespace Fleecefall.Desktop;
 /// keeps its settings in memory, and it has no best-scores table, so nothing it does reaches the
 /// player's files; the player's own game scene is not touched. It says "DEMO" and how to play.
 /// </summary>
-internal sealed class DemoGame
+internal sealed class DemoGame : IShownGame
 {
     public const string Banner = "DEMO";
     public const string Prompt = "Press Enter to play";
@@ -58,6 +58,8 @@ internal sealed class DemoGame
         pilot.Fly(seconds);
         Session.Scene.Frame(MathF.Min(seconds, longestFrame));
     }
+
+    void IShownGame.Frame(float seconds) => Frame(seconds, SceneTuning.LongestFrameSeconds);
 
     public void Draw(Letterbox letterbox) => view.Draw(letterbox);
 

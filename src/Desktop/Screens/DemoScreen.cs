@@ -1,13 +1,14 @@
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// The front screen's demo, while the player's game waits behind it: any key, click, touch or pad button brings
-/// the front screen back at once, and that press goes no further (it does not also start a game). A demo whose
-/// game ends gives way by itself a little later.
+/// The front screen's demo, or a kept game watched, while the player's game waits behind it: any key, click,
+/// touch or pad button brings the front screen back at once, and that press goes no further (it does not also
+/// start a game). A game that ends gives way by itself a little later.
 /// </summary>
-internal sealed class DemoScreen(DemoGame demo, AttractMode attract, IScreen returnTo) : IScreen
+/// <param name="what">What the lines call it: <see cref="AttractMode.Demo"/> or <see cref="AttractMode.Watching"/>.</param>
+internal sealed class DemoScreen(IShownGame shown, AttractMode attract, IScreen returnTo, string what = AttractMode.Demo) : IScreen
 {
-    // The demo's game-over panel stays up this long before the front screen comes back.
+    // The game-over panel stays up this long before the front screen comes back.
     private const float GameOverSeconds = 4f;
 
     private float over;
@@ -16,16 +17,19 @@ internal sealed class DemoScreen(DemoGame demo, AttractMode attract, IScreen ret
 
     public bool TakesKeys => false;
 
+    /// <summary>The game shown: the pilot's demo or a kept game.</summary>
+    public IShownGame Shown => shown;
+
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
         Game.WaitForPlay(raw);
-        if (raw.AnythingPressed) return attract.Ended("a press", returnTo);
-        demo.Frame(raw.Seconds, SceneTuning.LongestFrameSeconds);
-        over = demo.IsOver ? over + raw.Seconds : 0f;
-        return over >= GameOverSeconds ? attract.Ended("its game over", returnTo) : this;
+        if (raw.AnythingPressed) return attract.Ended("a press", returnTo, what);
+        shown.Frame(raw.Seconds);
+        over = shown.IsOver ? over + raw.Seconds : 0f;
+        return over >= GameOverSeconds ? attract.Ended("its game over", returnTo, what) : this;
     }
 
-    public void Draw(Letterbox letterbox) => demo.Draw(letterbox);
+    public void Draw(Letterbox letterbox) => shown.Draw(letterbox);
 
     public int Close() => Game.Close();
 }

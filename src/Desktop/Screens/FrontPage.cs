@@ -17,6 +17,9 @@ internal sealed class FrontPage
     private static readonly Rgba Body = InterfacePalette.Cream;
 
     private readonly GameObject root;
+
+    /// <summary>The page's widgets, all shown or hidden together.</summary>
+    public GameObject Root => root;
     private readonly TextWidget prompt;
     private readonly TextWidget keyboard;
     private readonly TextWidget gamepad;
@@ -24,7 +27,7 @@ internal sealed class FrontPage
     private int bindingsShown = -1;
     private float shown;
 
-    public FrontPage(Scene scene, HighScoreTable? scores)
+    public FrontPage(Scene scene, HighScoreTable? scores, LevelFirsts? firsts = null)
     {
         root = scene.CreateObject("FrontScreen");
         WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
@@ -38,10 +41,11 @@ internal sealed class FrontPage
         gamepad = Text("Gamepad", "", 710, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
         heightHint = Text("HeightHint", "", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+        Text("FirstsHeading", "Achievements", 100, 850, 280, 40, 30, TextAlign.Left, Heading);
+        Text("Firsts", LevelFirsts.Listed(firsts), 400, 850, 1500, 80, 30, TextAlign.Left, Body);
 
-        Text("ScoresHeading", "Best scores", 1440, 380, 400, 60, 50, TextAlign.Left, Heading);
-        Text("ScoreNames", HighScoreList.Names(scores), 1440, 460, 400, 480, 30, TextAlign.Left, Body);
-        Text("ScorePoints", HighScoreList.Points(scores), 1440, 460, 400, 480, 30, TextAlign.Right, Body);
+        Text("ScoresHeading", "Best scores", BestGamesList.X, 380, 400, 60, 50, TextAlign.Left, Heading);
+        Games = new BestGamesList(root, scores);
 
         prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
         Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
@@ -52,15 +56,15 @@ internal sealed class FrontPage
         WidgetFactory.Text(settings, "SettingsLabel", SettingsLabel, SettingsArea.X, SettingsArea.Y + 13, SettingsArea.Width, 40, 30, TextAlign.Centre, Body);
     }
 
-    public const string SettingsLabel = "Settings: S";
+    public const string SettingsLabel = "Settings: O";
 
     /// <summary>Where the front page's Settings sits, in reference units.</summary>
     public static readonly (float X, float Y, float Width, float Height) SettingsArea = (1620, 14, 260, 66);
 
-    /// <summary>S or F2, the pad's X, or a click on Settings: the player asks for the settings page.</summary>
+    /// <summary>O or F2, the pad's X, or a click on Settings: the player asks for the settings page.</summary>
     public static bool AsksForSettings(RawInput raw, Letterbox letterbox)
     {
-        if (raw.WasPressed(KeyboardKey.S) || raw.WasPressed(KeyboardKey.F2) || raw.WasPressed(GamepadButton.RightFaceLeft)) return true;
+        if (raw.WasPressed(KeyboardKey.O) || raw.WasPressed(KeyboardKey.F2) || raw.WasPressed(GamepadButton.RightFaceLeft)) return true;
         if (!raw.PointerPressed) return false;
         var at = letterbox.ToReference(raw.Pointer);
         return at.X >= SettingsArea.X && at.X < SettingsArea.X + SettingsArea.Width && at.Y >= SettingsArea.Y && at.Y < SettingsArea.Y + SettingsArea.Height;
@@ -76,6 +80,9 @@ internal sealed class FrontPage
         heightHint.Text = BindingsHelp.HeightHint(bindings);
     }
 
+    /// <summary>The best scores, each with its Watch.</summary>
+    public BestGamesList Games { get; }
+
     /// <summary>Enter, Space, a click, or the pad's Start or A: the player asks to play, from either page.</summary>
     public static bool AsksToPlay(RawInput raw)
     {
@@ -85,9 +92,10 @@ internal sealed class FrontPage
             || raw.PointerPressed || raw.WasPressed(GamepadButton.MiddleRight) || raw.WasPressed(GamepadButton.RightFaceDown);
     }
 
-    /// <summary>The prompt breathes, so the eye finds it.</summary>
+    /// <summary>The prompt breathes, so the eye finds it; while a best game is framed it tells that game instead.</summary>
     public void Breathe(float seconds)
     {
+        prompt.Text = Games.Status ?? Prompt;
         shown += seconds;
         var glow = 0.6f + 0.4f * MathF.Cos(shown * 4f);
         prompt.Color = Title with { A = (byte)(255 * glow) };

@@ -1,3 +1,4 @@
+using Fleecefall.Engine;
 using Raylib_cs;
 
 namespace Fleecefall.Desktop;
@@ -21,15 +22,20 @@ internal sealed class FrontScreen : IScreen
         Game = game;
         this.context = context;
         var scene = game.Session.Scene;
-        page = new FrontPage(scene, context.Scores);
+        page = new FrontPage(scene, context.Scores, context.Firsts);
         howToPlayPage = new HowToPlayPage(scene);
         art = new FrontScreenArt(context.Textures);
-        attract = new AttractMode(context);
+        attract = new AttractMode(context, page.Games);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
         ShowBindings();
     }
 
     public PlayerGame Game { get; }
+
+    /// <summary>The front page's widgets and the how-to-play page's over them, each shown or hidden whole.</summary>
+    public GameObject FrontPageWidgets => page.Root;
+
+    public GameObject HowToPlayWidgets => howToPlayPage.Root;
 
     public bool TakesKeys => false;
 
@@ -40,6 +46,12 @@ internal sealed class FrontScreen : IScreen
         page.Breathe(raw.Seconds);
         if (FrontPage.AsksForSettings(raw, letterbox)) return new SettingsScreen(Game, this, context);
         ShowBindings();
+        // The best games' list comes before play: with a row framed, Enter and A are its own.
+        switch (page.Games.Read(raw, letterbox))
+        {
+            case ListPress.Watch: return attract.Watch(page.Games.Focused, this) ?? (IScreen)this;
+            case ListPress.Taken: return this;
+        }
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
     }

@@ -50,6 +50,9 @@ internal sealed class HowToPlayPage
     private readonly TextWidget keys;
     private int bindingsShown = -1;
 
+    /// <summary>The page's widgets, all shown or hidden together.</summary>
+    public GameObject Root => root;
+
     public HowToPlayPage(Scene scene)
     {
         root = scene.CreateObject("HowToPlay");

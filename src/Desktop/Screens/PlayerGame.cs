@@ -16,14 +16,21 @@ internal sealed class PlayerGame : IDisposable
     private readonly Autopilot? pilot;
 
     /// <param name="recorded">Whether this is the game --record records (the one the window opens on).</param>
-    public PlayerGame(WindowContext context, GameSession session, bool recorded)
+    /// <param name="replayed">Whether a replay plays it (--replay): such a game enters no score and earns nothing.</param>
+    public PlayerGame(WindowContext context, GameSession session, bool recorded, bool replayed = false)
     {
         this.context = context;
         Session = session;
         var scene = session.Scene;
-        session.ScoresBoard.Table = context.Scores;
         GameLogPrinting.Connect(scene.Log, context.Options.Log ? context.Output : null);
         recording = ReplayRecording.Open(recorded ? context.Options : context.Options with { RecordPath = null }, session, context.Diagnostics);
+        if (!replayed)
+        {
+            // A game played here enters its score with its replay, and earns the achievements.
+            session.ScoresBoard.Table = context.Scores;
+            session.ScoresBoard.Tape = recording.Tape;
+            if (context.Firsts is { } firsts) FirstsNotice.Attach(session, firsts);
+        }
 
         actions = new ControlActions(context.Diagnostics, scene.Clock);
         pointer = new PointerInput(scene, actions);

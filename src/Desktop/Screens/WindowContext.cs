@@ -4,10 +4,11 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// What every screen of the window shares, handed in once: the options, where lines go, the sound the games
-/// play into, the sprites' textures, the best scores, the window's own settings and the window. It makes the player's games.
+/// play into, the sprites' textures, the best scores, the achievements, the window's own settings and the window.
+/// It makes the player's games.
 /// </summary>
 internal sealed class WindowContext(DesktopOptions options, TextWriter output, TextWriter diagnostics, IAudioDevice audio,
-    SpriteTextures textures, HighScoreTable? scores)
+    SpriteTextures textures, HighScoreTable? scores, LevelFirsts? firsts = null)
 {
     public DesktopOptions Options { get; } = options;
     public TextWriter Output { get; } = output;
@@ -21,6 +22,9 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
 
     /// <summary>The window the settings change; a test's stands in for raylib's.</summary>
     public IWindowControl Window { get; init; } = new RaylibWindow();
+
+    /// <summary>The achievements kept beside the scores, which the player's games earn; null where none are kept.</summary>
+    public LevelFirsts? Firsts { get; } = firsts;
 
     /// <summary>The machine's sound output is open (after the window's first frame): what a game plays is heard.</summary>
     public bool SoundIsOpen => Audio is not AudioSwitch { Output: SilentAudioDevice };

@@ -1,52 +1,50 @@
-using Fleecefall.Engine;
-
 namespace Fleecefall.Desktop;
 
 /// <summary>
-/// The window's frames, recorded to the <c>--record</c> file when one was given, else simply run.
+/// The window's frames, taped so that a game that earns a place among the best keeps its replay (see
+/// <see cref="GameTape"/>), and written to the <c>--record</c> file as they go when one was given.
 /// A file that cannot be written is said in one line before play.
 /// </summary>
 internal sealed class ReplayRecording : IDisposable
 {
-    private readonly Scene scene;
     private readonly StreamWriter? writer;
-    private readonly ReplayRecorder? recorder;
 
-    private ReplayRecording(Scene scene, StreamWriter? writer, ReplayRecorder? recorder, bool failed)
+    private ReplayRecording(GameTape tape, StreamWriter? writer, bool failed)
     {
-        this.scene = scene;
+        Tape = tape;
         this.writer = writer;
-        this.recorder = recorder;
         Failed = failed;
     }
 
     public bool Failed { get; }
 
+    /// <summary>The game as taped, for the scores board to keep with its entry.</summary>
+    public GameTape Tape { get; }
+
     public static ReplayRecording Open(DesktopOptions options, GameSession game, TextWriter diagnostics)
     {
-        var scene = game.Scene;
-        if (options.RecordPath is null) return new ReplayRecording(scene, null, null, false);
+        var setup = new GameSetup(options.Seed, options.Level, options.Wave);
+        if (options.RecordPath is null) return new ReplayRecording(new GameTape(game, setup), null, false);
         try
         {
             var writer = new StreamWriter(options.RecordPath);
-            var recorder = new ReplayRecorder(game, new GameSetup(options.Seed, options.Level, options.Wave), writer);
-            return new ReplayRecording(scene, writer, recorder, false);
+            return new ReplayRecording(new GameTape(game, setup, writer), writer, false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             diagnostics.WriteLine($"fleecefall: cannot record to {options.RecordPath}: {error.Message}");
-            return new ReplayRecording(scene, null, null, true);
+            return new ReplayRecording(new GameTape(game, setup), null, true);
         }
     }
 
-    public void Frame(float seconds)
+    public void Frame(float seconds) => Tape.Frame(seconds);
+
+    /// <summary>Ends the --record file with how the game ended; null when there is none.</summary>
+    public ReplayOutcome? Finish() => writer is null ? null : Tape.Finish();
+
+    public void Dispose()
     {
-        if (recorder is not null) recorder.Frame(seconds);
-        else scene.Frame(seconds);
+        Tape.Dispose();
+        writer?.Dispose();
     }
-
-    /// <summary>Ends the recording with how the game ended; null when nothing was recorded.</summary>
-    public ReplayOutcome? Finish() => recorder?.Finish();
-
-    public void Dispose() => writer?.Dispose();
 }

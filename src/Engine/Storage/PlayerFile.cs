@@ -137,10 +137,11 @@ public sealed class PlayerFile
     /// <summary>
     /// Replaces the file with what <paramref name="write"/> writes, indented for a player to read.
     /// A failure is reported once per run, never thrown; the old file then stays as it was.
+    /// True once the new file is in place.
     /// </summary>
-    public void Write(Action<Utf8JsonWriter> write)
+    public bool Write(Action<Utf8JsonWriter> write)
     {
-        if (IsSavingHeldBack) return;
+        if (IsSavingHeldBack) return false;
         var target = Path;
         try
         {
@@ -150,14 +151,16 @@ public sealed class PlayerFile
             if (content.WrittenCount > LargestFile)
             {
                 SaveFailed($"it would be larger than the {LargestFile / 1024} KB the game reads back");
-                return;
+                return false;
             }
             target = SaveTarget();
             ReplaceFile(target, content.WrittenSpan);
+            return true;
         }
         catch (Exception e) when (FileProblem.Is(e))
         {
             SaveFailed(SaveReason(e, target));
+            return false;
         }
     }
 
@@ -247,7 +250,7 @@ public sealed class PlayerFile
     /// made new, never opened where it stands, so nothing left by that name (a pipe) can hold the game;
     /// a folder left by that name makes the save use a name of its own instead.
     /// </summary>
-    private static void ReplaceFile(string target, ReadOnlySpan<byte> content)
+    public static void ReplaceFile(string target, ReadOnlySpan<byte> content)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));
         if (!string.IsNullOrEmpty(folder))

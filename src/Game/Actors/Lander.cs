@@ -288,7 +288,8 @@ public sealed class Lander : Behaviour
 
     /// <summary>
     /// Stops a drifting lander's wandering: it keeps its heading as one does that lost its sheep without a
-    /// lock, so a scripted course (a test's) is bent by no random draw.
+    /// lock, so a scripted course is bent by no random draw. A door for the tests alone: a wave places no
+    /// lander that way, and a steep course followed through a wander has no other way to stay straight.
     /// </summary>
     internal void KeepCourse()
     {

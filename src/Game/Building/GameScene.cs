@@ -49,7 +49,7 @@ public static class GameScene
         var world = scenery.FollowShip(ship, director);
         var hud = HudBuilder.Build(ui, session, director);
         var (board, scoreControls) = HighScoreBuilder.Build(ui, session);
-        var look = LevelLook.Build(session, camera);
+        var look = LevelLook.Build(session, camera, scenery.Layers);
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Init(sounds, ui.PausePanel, [ui.Pause.Object, ui.Stick.Object, ui.Thrust.Object, ui.Fire.Object], ui.Effects, ui.Music, ui.Volume);

@@ -48,7 +48,7 @@ internal static class HighScoreBuilder
         var confirm = Button(scene, entry, "ConfirmName", "OK", 980, 680, 240, 100);
         confirm.Clicked += board.Confirm;
         scene.Input.Identify(confirm, ControlIds.ConfirmName);
-        Text(scene, entry, "NameHint", "Type a name and press Enter, or pick the letters with the arrows or the d-pad.\nGamepad: A adds the letter framed, B takes one back,\nStart keeps the name.", 360, 810, 1200, 140, 30, HintColour);
+        Text(scene, entry, "NameHint", "Type a name and press Enter, or click the letters,\nor frame them with the arrows or the d-pad: A adds one,\nB takes one back, Start keeps the name.", 360, 810, 1200, 140, 30, HintColour);
 
         // As wide as the game-over panel under it, and taller: none of that panel shows at its sides.
         var table = Panel(scene, canvas, "LeaderboardPanel", 460, 110, 1000, 860);

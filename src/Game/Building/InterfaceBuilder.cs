@@ -82,8 +82,7 @@ internal sealed class InterfaceBuilder
     private void BuildPausePanel()
     {
         PausePanel = Panel("PausePanel", 560, 150, 800, 780);
-        Text(PausePanel, "PausedText", 600, 180, 720, 120, 84, TextAlign.Centre, TextColour);
-        PausePanel.FindChild("PausedText")!.GetComponent<TextWidget>()!.Text = "Paused";
+        Text(PausePanel, "PausedText", 600, 180, 720, 120, 84, TextAlign.Centre, TextColour).Text = "Paused";
         Effects = Toggle(PausePanel, "Effects", "Sound effects", 680, 330, 560, 90);
         Music = Toggle(PausePanel, "Music", "Music", 680, 440, 560, 90);
         Volume = Scene.CreateObject("Volume", PausePanel).AddComponent<SliderWidget>();

@@ -46,7 +46,7 @@ internal sealed class SceneryBuilder
 
         // Its phase steps it after the landers and sheep have moved, those made during play included.
         var world = scene.CreateObject("World").AddComponent<WrappingWorld>();
-        world.Landscape = LayerTagged(GameArt.BackgroundLayer);
+        world.Landscape = Ground;
         world.Director = director;
         world.Ship = ship.Object;
         return world;
@@ -57,7 +57,8 @@ internal sealed class SceneryBuilder
 
     public FollowCamera Follow => follow;
 
-    private ParallaxLayer LayerTagged(string tag) => layers.Find(l => l.Object.Tag == tag)!;
+    // Farthest first: the nearest layer is the ground the landers and sheep ride on.
+    private ParallaxLayer Ground => layers[^1];
 
     private ParallaxLayer Layer(LayerTuning tuning, GameObject activator)
     {

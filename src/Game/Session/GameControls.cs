@@ -23,6 +23,13 @@ public sealed class GameControls
 
     /// <summary>The name entry's letter keys, "A" to "Z" in the order they are laid out.</summary>
     public required IReadOnlyList<ButtonWidget> Letters { get; init; }
+
+    /// <summary>The letter key of <paramref name="letter"/>, either case.</summary>
+    public ButtonWidget Letter(char letter)
+    {
+        var at = HighScoreBoard.Letters.IndexOf(char.ToUpperInvariant(letter), StringComparison.Ordinal);
+        return at >= 0 ? Letters[at] : throw new ArgumentOutOfRangeException(nameof(letter), letter, "The name entry has no key for it.");
+    }
     public required ButtonWidget EraseLetter { get; init; }
     public required ButtonWidget ConfirmName { get; init; }
     public required ButtonWidget CloseLeaderboard { get; init; }

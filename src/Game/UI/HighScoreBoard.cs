@@ -15,6 +15,8 @@ public sealed class HighScoreBoard : Behaviour
     public const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
+    /// <summary>The game's recording, whose replay is kept with its entry; null where games are not taped.</summary>
+    public GameTape? Tape { get; set; }
     private GameSession session = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
     public GameObject NameEntryPanel { get; private set; } = null!;
@@ -121,7 +123,7 @@ public sealed class HighScoreBoard : Behaviour
     {
         if (!IsEnteringName || Table is null) return;
         NameEntryPanel.SetActive(false);
-        var place = Table.Add(EnteredName, entering);
+        var place = Table.Add(EnteredName, entering, Tape?.LastGame);
         Table.Save();
         Show(place);
     }

@@ -4,8 +4,12 @@ using Fleecefall.Engine;
 
 namespace Fleecefall;
 
-/// <summary>One line of the best scores: the name as the player entered it (or wrote it in the file) and the score.</summary>
-public readonly record struct HighScore(string Name, long Score)
+/// <summary>
+/// One line of the best scores: the name as the player entered it (or wrote it in the file), the score,
+/// and the kept replay of its game (a file of <see cref="KeptReplays"/>, watched from frame
+/// <paramref name="WatchFrom"/>), if one was kept.
+/// </summary>
+public readonly record struct HighScore(string Name, long Score, string? Replay = null, long WatchFrom = 0)
 {
     /// <summary>The name as the screens show it: one short line of characters every font of the game draws.</summary>
     public string Shown => ShownName.Of(Name);
@@ -13,7 +17,9 @@ public readonly record struct HighScore(string Name, long Score)
 
 /// <summary>
 /// The best ten scores, kept in a small JSON file beside the settings that a player can read:
-/// <c>[ { "name": "EWE", "score": 12400 }, ... ]</c>, best first.
+/// <c>[ { "name": "EWE", "score": 12400, "replay": "best-game-0123456789abcdef.replay.gz" }, ... ]</c>,
+/// best first, each with the replay of its game when one was kept (see <see cref="KeptReplays"/>, in
+/// the same folder; "from" says the frame it is watched from when it is not the first).
 /// <list type="bullet">
 /// <item><see cref="Load"/> reads the file; a missing or empty file is an empty table. A file that
 /// cannot be used is reported in one line and kept aside as "&lt;file&gt;.bad", so it is never lost;
@@ -25,7 +31,8 @@ public readonly record struct HighScore(string Name, long Score)
 /// <item><see cref="Add"/> puts a name and score in their place, keeping the best ten; among equal
 /// scores the earlier entry stays ahead. It returns the place (0 is the best) or -1.</item>
 /// <item><see cref="Entries"/> lists them best first; <see cref="Save"/> writes the file safely
-/// (a temporary file renamed over it), reporting a failure once, never throwing.</item>
+/// (a temporary file renamed over it), reporting a failure once, never throwing; only once it is
+/// written are the replays it no longer names removed.</item>
 /// </list>
 /// </summary>
 public sealed class HighScoreTable
@@ -37,13 +44,22 @@ public sealed class HighScoreTable
 
     private const string NameKey = "name";
     private const string ScoreKey = "score";
+    private const string ReplayKey = "replay";
+    private const string FromKey = "from";
 
     private readonly List<HighScore> entries = new(Capacity + 1);
     private readonly PlayerFile file;
 
-    private HighScoreTable(PlayerFile file) => this.file = file;
+    private HighScoreTable(PlayerFile file, TextWriter diagnostics)
+    {
+        this.file = file;
+        Replays = new KeptReplays(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file.Path))!, diagnostics);
+    }
 
     public string Path => file.Path;
+
+    /// <summary>The replays of the entries' games, in the table's folder.</summary>
+    public KeptReplays Replays { get; }
 
     /// <summary>The best scores, best first; at most <see cref="Capacity"/>.</summary>
     public IReadOnlyList<HighScore> Entries => entries;
@@ -51,7 +67,7 @@ public sealed class HighScoreTable
     /// <summary>Reads the table from <paramref name="path"/>; problems go to <paramref name="diagnostics"/>, one line each.</summary>
     public static HighScoreTable Load(string path, TextWriter diagnostics)
     {
-        var table = new HighScoreTable(new PlayerFile(path, "high-score", diagnostics));
+        var table = new HighScoreTable(new PlayerFile(path, "high-score", diagnostics), diagnostics);
         table.Read();
         // The file as it was is safe in ".bad": the cleaned table goes over it now, not at the next best
         // score, so the same problem is not told and copied aside again at every start until then.
@@ -61,18 +77,35 @@ public sealed class HighScoreTable
 
     public bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
 
-    /// <summary>Adds <paramref name="name"/> with <paramref name="score"/> if it qualifies; returns its place from 0, or -1.</summary>
-    public int Add(string name, long score)
+    /// <summary>
+    /// Adds <paramref name="name"/> with <paramref name="score"/> if it qualifies; returns its place from
+    /// 0, or -1. The replay of <paramref name="game"/> is written beside the table now, before any save
+    /// names it; none is written for a table that is not saved over.
+    /// </summary>
+    public int Add(string name, long score, TapedGame? game = null)
     {
         if (!Qualifies(score)) return -1;
+        var replay = game is null || file.IsSavingHeldBack ? null : Replays.Keep(game.Replay);
         var place = entries.Count;
         while (place > 0 && entries[place - 1].Score < score) place--;
-        entries.Insert(place, new HighScore(CleanName(name), score));
+        entries.Insert(place, new HighScore(CleanName(name), score, replay, replay is null ? 0 : game!.WatchFrom));
         if (entries.Count > Capacity) entries.RemoveAt(Capacity);
         return place;
     }
 
-    public void Save() => file.Write(Write);
+    /// <summary>Writes the table; once it is in place, the replays it no longer names are removed.</summary>
+    public void Save()
+    {
+        if (!file.Write(Write)) return;
+        // A table kept aside as bad may be put back by hand: the replays it names stay with it.
+        var badCopy = new PlayerFile(file.BadCopyPath, "high-score", TextWriter.Null);
+        var badText = badCopy.ReadText("");
+        if (badText is null && (File.Exists(file.BadCopyPath) || Directory.Exists(file.BadCopyPath))) return;
+        Replays.Sweep(entries.Select(static e => e.Replay), badText);
+    }
+
+    /// <summary>Whether the entry's game can be watched on this build, and if not why.</summary>
+    public KeptReplayState WatchStateOf(HighScore entry) => Replays.StateOf(entry.Replay);
 
     /// <summary>A name fit for the table: one line, no control characters, at most <see cref="MaxNameLength"/> letters.</summary>
     public static string CleanName(string? name)
@@ -92,6 +125,7 @@ public sealed class HighScoreTable
         var text = file.ReadText("starting with no scores");
         if (text is null) return;
         var skipped = 0;
+        var unusableReplays = 0;
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -103,8 +137,18 @@ public sealed class HighScoreTable
             foreach (var element in document.RootElement.EnumerateArray())
             {
                 var entry = default(HighScore);
-                if (PlayerFile.HoldsOnlyText(() => TryRead(element, out entry))) entries.Add(entry);
-                else skipped++;
+                if (!PlayerFile.HoldsOnlyText(() => TryRead(element, out entry)))
+                {
+                    skipped++;
+                    continue;
+                }
+                if (!PlayerFile.HoldsOnlyText(() => TryReadReplay(element, ref entry)))
+                {
+                    // The score is the player's; only the reference to its replay is let go.
+                    unusableReplays++;
+                    entry = entry with { Replay = null, WatchFrom = 0 };
+                }
+                entries.Add(entry);
             }
         }
         catch (JsonException e)
@@ -126,6 +170,20 @@ public sealed class HighScoreTable
                 string.Create(CultureInfo.InvariantCulture, $"the best {Capacity} are kept"));
         else if (skipped > 0)
             file.Reject($"has {unreadable}", "the other scores are kept");
+        else if (unusableReplays > 0)
+            file.Reject(unusableReplays == 1 ? "names a replay that cannot be used" : string.Create(CultureInfo.InvariantCulture, $"names {unusableReplays} replays that cannot be used"),
+                "the scores are kept without them");
+    }
+
+    // A replay is named by the file name the game gave it, nothing else: a table cannot lead the game to other files.
+    private static bool TryReadReplay(JsonElement element, ref HighScore entry)
+    {
+        if (!element.TryGetProperty(ReplayKey, out var replay) || replay.ValueKind == JsonValueKind.Null) return !element.TryGetProperty(FromKey, out _);
+        if (replay.ValueKind != JsonValueKind.String || !KeptReplays.IsKeptName(replay.GetString())) return false;
+        long from = 0;
+        if (element.TryGetProperty(FromKey, out var f) && (f.ValueKind != JsonValueKind.Number || !f.TryGetInt64(out from) || from < 0)) return false;
+        entry = entry with { Replay = replay.GetString(), WatchFrom = from };
+        return true;
     }
 
     private static bool TryRead(JsonElement element, out HighScore entry)
@@ -151,6 +209,8 @@ public sealed class HighScoreTable
             writer.WriteStartObject();
             writer.WriteString(NameKey, entry.Name);
             writer.WriteNumber(ScoreKey, entry.Score);
+            if (entry.Replay is not null) writer.WriteString(ReplayKey, entry.Replay);
+            if (entry.WatchFrom > 0) writer.WriteNumber(FromKey, entry.WatchFrom);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();

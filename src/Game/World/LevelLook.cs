@@ -6,7 +6,7 @@ namespace Fleecefall;
 /// Gives each level its own light, so the seven levels do not look alike: a glow rises from the
 /// horizon behind the mountains in the level's colour (dusk orange, deep blue, alien green, crimson,
 /// violet, gold; the first level keeps its clear night), and the stars and the three landscape layers
-/// take a tint of it. The tiles are found once; the colours change only when the level does.
+/// take a tint of it. The colours change only when the level does.
 /// </summary>
 internal sealed class LevelLook : Behaviour
 {
@@ -40,8 +40,11 @@ internal sealed class LevelLook : Behaviour
     private readonly List<int> layers = new();
     private int shown = -1;
 
-    /// <summary>The look of the level, with the glow that carries it hung in front of the sky and following the camera.</summary>
-    public static LevelLook Build(GameSession session, GameObject camera)
+    /// <summary>
+    /// The look of the level, with the glow that carries it hung in front of the sky and following the camera,
+    /// over the tiles of the background <paramref name="layers"/> (farthest first, as the looks' tints are).
+    /// </summary>
+    public static LevelLook Build(GameSession session, GameObject camera, IReadOnlyList<ParallaxLayer> layers)
     {
         var band = session.Scene.CreateObject("HorizonGlow", camera);
         // In front of the sky tiles (depth 40) in the sky's own drawing order, behind everything else.
@@ -55,27 +58,20 @@ internal sealed class LevelLook : Behaviour
 
         var look = camera.AddComponent<LevelLook>();
         (look.session, look.Glow) = (session, renderer);
+        // A tile's image is its first child.
+        for (var layer = 0; layer < layers.Count; layer++)
+            foreach (var tile in layers[layer].Tiles)
+            {
+                look.tiles.Add(tile.Children[0].GetComponent<SpriteRenderer>()!);
+                look.layers.Add(layer);
+            }
         // The level number moves on as a level is completed; the light changes as the next one is
         // flown, not behind the panel that still reports the last.
         session.LevelStarted += look.Show;
         return look;
     }
 
-    protected override void OnStart()
-    {
-        var renderers = Scene.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            // A tile carries its layer's tag; its image is a child of it.
-            var image = renderers[i].Object;
-            var layer = LayerOf(image.Tag);
-            if (layer < 0 && image.Parent is not null) layer = LayerOf(image.Parent.Tag);
-            if (layer < 0) continue;
-            tiles.Add(renderers[i]);
-            layers.Add(layer);
-        }
-        Show(session.Level);
-    }
+    protected override void OnStart() => Show(session.Level);
 
     /// <summary>The look of a level; past the last level the looks go round again.</summary>
     public static Rgba[] For(int level) => Looks[(Math.Max(level, 1) - 1) % Looks.Length];
@@ -87,13 +83,6 @@ internal sealed class LevelLook : Behaviour
         var look = For(level);
         Glow.Tint = look[0];
         for (var i = 0; i < tiles.Count; i++) tiles[i].Tint = look[1 + layers[i]];
-    }
-
-    private static int LayerOf(string tag)
-    {
-        for (var i = 0; i < GameArt.LayerTags.Count; i++)
-            if (GameArt.LayerTags[i] == tag) return i;
-        return -1;
     }
 
     /// <summary>A white column, opaque at the bottom and clear at the top, eased so the glow hugs the horizon.</summary>

@@ -13,8 +13,8 @@ internal sealed class DesktopRig
     {
         Game = HeadlessGame.Start(seed: 3);
         // The title, the level start and the ship's arrival: the flight controls come on screen.
-        for (var i = 0; i < 300 && !(Game.IsShown("Fire") && Game.Session.Ship.IsMoving); i++) Game.Tick();
-        Assert.True(Game.IsShown("Fire") && Game.Session.Ship.IsMoving, "The ship never came in.");
+        for (var i = 0; i < 300 && !(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving); i++) Game.Tick();
+        Assert.True(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving, "The ship never came in.");
         Controls = Game.Session.Controls;
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
         Pointer = new PointerInput(Game.Scene, Actions);

@@ -59,9 +59,9 @@ public sealed class FlightControlsFadeTests
         rig.Game.Session.Director.GameOver();
         Run(rig, fade, 5, _ => { });
         Run(rig, fade, 1, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
         for (var i = 0; i < 300 && !rig.Ship.IsMoving; i++) Run(rig, fade, 1, _ => { });
-        Assert.True(rig.Game.IsShown("Fire"));
+        Assert.True(rig.Game.IsShown(c => c.Fire));
         Assert.Equal(0f, fire.Opacity);
 
         // The autopilot flies with neither keys nor pointer: still away.

@@ -17,7 +17,7 @@ public sealed class NameEntryKeysTests : IDisposable
         rig.Game.Session.Scorekeeper.Add(800);
         rig.Game.Session.Director.GameOver();
         rig.Frame(GameClock.StepSeconds);
-        Assert.True(rig.Game.IsShown("NameEntryPanel"));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.NameEntryPanel));
         return rig;
     }
 
@@ -33,14 +33,14 @@ public sealed class NameEntryKeysTests : IDisposable
         var board = rig.Game.Session.ScoresBoard;
         Assert.Equal(new HighScore("EWE", 800), board.Table!.Entries[0]);
         // The Enter that kept the name did not also play again.
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
-        Assert.True(rig.Game.IsShown("LeaderboardPanel"));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel));
 
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("LeaderboardPanel"));
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel));
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
     }
 
     [Fact]

@@ -58,11 +58,11 @@ public sealed class PanelKeysTests : IDisposable
 
         var reached = outcome switch
         {
-            "played again" => !rig.Game.IsShown("GameOverPanel") && director.CurrentLevel == 1,
-            "best scores" => rig.Game.IsShown("LeaderboardPanel") && ReferenceEquals(rig.Controls.CloseLeaderboard, rig.Keys.Menu.Focused),
-            "game over" => rig.Game.IsShown("GameOverPanel") && !rig.Game.IsShown("LeaderboardPanel"),
-            "next level" => !rig.Game.IsShown("LevelCompletePanel") && director.CurrentLevel == 2,
-            _ => rig.Game.IsShown("LevelCompletePanel"),
+            "played again" => !rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel) && director.CurrentLevel == 1,
+            "best scores" => rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel) && ReferenceEquals(rig.Controls.CloseLeaderboard, rig.Keys.Menu.Focused),
+            "game over" => rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel) && !rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel),
+            "next level" => !rig.Game.IsShown(rig.Game.Session.Panels.LevelCompletePanel) && director.CurrentLevel == 2,
+            _ => rig.Game.IsShown(rig.Game.Session.Panels.LevelCompletePanel),
         };
         Assert.True(reached, $"After {presses} on the {panel}: focus on {rig.Keys.Menu.Focused?.Object.Name}, on the {rig.Keys.Menu.Panel}.");
         // The keys the panels took did not steer the ship.
@@ -141,7 +141,7 @@ public sealed class PanelKeysTests : IDisposable
             lander.Kill();
             lander.Object.SetActive(false);
         }
-        Assert.True(rig.Game.IsShown("Continue"), "The level did not complete.");
+        Assert.True(rig.Game.IsShown(c => c.Continue), "The level did not complete.");
         return "LevelCompletePanel";
     }
 

@@ -20,7 +20,7 @@ public sealed class PlayAgainHeightTests
 
         rig.Game.Session.Director.OutOfSheep();
         rig.Frame(GameClock.StepSeconds, r => r.Press(KeyboardKey.Enter));
-        Assert.False(rig.Game.IsShown("Restart"));
+        Assert.False(rig.Game.IsShown(c => c.Restart));
         for (var i = 0; i < 100; i++) rig.Frame(GameClock.StepSeconds);
 
         Assert.True(rig.Ship.IsMoving);

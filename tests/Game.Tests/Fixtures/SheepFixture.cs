@@ -3,8 +3,10 @@ using System.Reflection;
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// Puts a sheep where a fixture or a fault wants it without the contacts that would get it there: its
-/// state, its wound and its fleece are the sheep's own, so they are set as its own fields.
+/// Puts a sheep where no path of play leaves it, for the checks that must see such a fault (the soak's
+/// invariants), a sheep dirty in every way at once (the pool's reset), or a sheep falling that stands still.
+/// Its state, its wound and its fleece are the sheep's own, so they are set as its own fields. Where play
+/// gets there, a test goes that way instead: a shot for a wound, <see cref="Sheep.Shorn"/> for a fleece.
 /// </summary>
 internal static class SheepFixture
 {

@@ -58,7 +58,7 @@ internal static class ShipRun
         if (thrust)
         {
             run.RunUntil(() => !lander.IsMaterialising, Lander.MaterialiseSteps);
-            run.Game.Press("Thrust");
+            run.Game.Press(c => c.Thrust);
         }
         run.RunUntil(() => run.Ship.IsHit, Lander.MaterialiseSteps + 30);
         return lander;
@@ -70,7 +70,7 @@ internal static class ShipRun
         var at = run.Ship.Object.Position;
         run.Director.PlaceSheep([new Vector2(at.X + 0.2f, at.Y + 1.5f)]);
         var sheep = run.Director.SheepPool.Where(o => o.ActiveSelf).Select(o => o.GetComponent<Sheep>()!).Last();
-        sheep.Put(shorn: shorn);
+        if (shorn) sheep.Shorn();
         return sheep;
     }
 }

@@ -42,11 +42,40 @@ public static class ReplayText
         writer.WriteLine("wave " + setup.Wave.ToString(CultureInfo.InvariantCulture));
     }
 
-    public static void WriteOperation(TextWriter writer, string control, string operation, float value) =>
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"op {control} {operation} {value:R}"));
+    public static void WriteOperation(TextWriter writer, string control, string operation, float value)
+    {
+        writer.Write("op ");
+        writer.Write(control);
+        writer.Write(' ');
+        writer.Write(operation);
+        Span<char> number = stackalloc char[24];
+        writer.WriteLine(number[..Put(number, 0, value)]);
+    }
 
-    public static void WriteFrame(TextWriter writer, float seconds, float horizontal, float vertical) =>
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {seconds:R} {horizontal:R} {vertical:R}"));
+    /// <summary>
+    /// A frame's line, formatted on the stack number by number: every game a player plays is taped, so
+    /// it allocates nothing (an interpolated line boxes its numbers until the code is optimised), nor
+    /// does an operation's.
+    /// </summary>
+    public static void WriteFrame(TextWriter writer, float seconds, float horizontal, float vertical)
+    {
+        // Three floats written to round-trip take at most 15 characters each.
+        Span<char> line = stackalloc char[64];
+        "frame".CopyTo(line);
+        var length = Put(line, "frame".Length, seconds);
+        length = Put(line, length, horizontal);
+        length = Put(line, length, vertical);
+        writer.WriteLine(line[..length]);
+    }
+
+    // A space and the number, written to read back to the same bits.
+    private static int Put(Span<char> line, int at, float value)
+    {
+        line[at++] = ' ';
+        if (!value.TryFormat(line[at..], out var written, default, CultureInfo.InvariantCulture))
+            throw new InvalidOperationException("A frame's line is longer than its buffer.");
+        return at + written;
+    }
 
     public static void WriteEnd(TextWriter writer, ReplayOutcome outcome) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"end {outcome.Frames} {outcome.Steps} {outcome.Score} {outcome.Digest}"));
