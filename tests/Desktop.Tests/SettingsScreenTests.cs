@@ -224,4 +224,17 @@ public sealed class SettingsScreenTests
         Assert.Equal((false, false, 0.7f), (menu.IsMusic, menu.IsEffects, MathF.Round(menu.MusicVolume, 3)));
         Assert.Equal((false, false, 0.7f), (controls.Music.IsOn, controls.Effects.IsOn, MathF.Round(controls.Volume.Value, 3)));
     }
+
+    [Fact]
+    public void A_slot_pressed_and_its_key_in_one_long_frame_bind_that_key()
+    {
+        using var rig = new ScreenRig();
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
+
+        // A busy machine's frame: Down to Turn right's slot, Enter on it, then J, all before the page saw any.
+        rig.Frame(r => { Press(r, KeyboardKey.Down); Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.J); });
+
+        Assert.Equal("J", settings.Page.KeySlot(PlayAction.TurnRight, 0).Label);
+        Assert.Equal("", settings.Page.Message);
+    }
 }

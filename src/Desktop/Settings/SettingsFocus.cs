@@ -27,8 +27,12 @@ internal sealed class SettingsFocus
 
     public Widget Focused { get; set; }
 
-    /// <summary>Reads this frame's keys and pad: moves the focus, presses the control in focus, steps a slider.</summary>
-    public void Update(RawInput raw, Widget? hovered)
+    /// <summary>
+    /// Reads this frame's keys and pad: moves the focus, presses the control in focus, steps a slider. A press of
+    /// the control in focus ends its reading: the presses after it may be for what it opened (a slot waiting for a
+    /// key). Gives the index of the first press it did not read.
+    /// </summary>
+    public int Update(RawInput raw, Widget? hovered)
     {
         if (raw.PointerActive && hovered is not null && Index(hovered) >= 0) Focused = hovered;
         var shift = raw.IsDown(KeyboardKey.LeftShift) || raw.IsDown(KeyboardKey.RightShift);
@@ -44,7 +48,10 @@ internal sealed class SettingsFocus
             else if (press.Is(KeyboardKey.Tab)) Step(shift ? -1 : 1);
             // Alt+Enter belongs to the window (fullscreen).
             else if ((!alt && (press.Is(KeyboardKey.Enter) || press.Is(KeyboardKey.KpEnter))) || press.Is(KeyboardKey.Space) || press.Is(GamepadButton.RightFaceDown))
+            {
                 Activate();
+                return i + 1;
+            }
         }
         if (Focused is SliderWidget slider)
         {
@@ -55,6 +62,7 @@ internal sealed class SettingsFocus
             right -= raw.TimesPressed(KeyboardKey.Right) + raw.TimesPressed(GamepadButton.LeftFaceRight);
             if (left > 0 || right > 0) actions.Slide(slider, Stepped(slider.Fraction, Math.Max(right, 0) - Math.Max(left, 0)));
         }
+        return raw.PressCount;
     }
 
     private bool Is(DevicePress press, KeyboardKey arrow, GamepadButton pad, PlayAction bound)

@@ -61,7 +61,7 @@ internal sealed class SettingsScreen : IScreen
     {
         if (waiting is { } slot)
         {
-            Capture(raw, slot);
+            Capture(raw, slot, 0, clickKeeps: true);
         }
         else if (AsksToGoBack(raw))
         {
@@ -70,8 +70,10 @@ internal sealed class SettingsScreen : IScreen
         else
         {
             pointer.Update(letterbox, raw);
-            focus.Update(raw, pointer.Hovered);
+            var unread = focus.Update(raw, pointer.Hovered);
             actions.Update();
+            // A slot pressed this frame takes the key that came after the press, in the same frame.
+            if (waiting is { } opened) Capture(raw, opened, unread, clickKeeps: false);
         }
         window.Follow(context.Window);
         ShowValues();
@@ -152,15 +154,16 @@ internal sealed class SettingsScreen : IScreen
             : $"Press a key for {action.Title()}   (Escape: keep it, Delete: none)";
     }
 
-    // The first key or pad button pressed goes to the slot; a click anywhere keeps the slot as it was.
-    private void Capture(RawInput raw, (PlayAction Action, int Slot, bool Pad) slot)
+    // The first key or pad button pressed from the press given on goes to the slot; a click (but the one that
+    // pressed the slot) keeps the slot as it was.
+    private void Capture(RawInput raw, (PlayAction Action, int Slot, bool Pad) slot, int from, bool clickKeeps)
     {
-        if (raw.PointerPressed)
+        if (clickKeeps && raw.PointerPressed)
         {
             Done("");
             return;
         }
-        for (var i = 0; i < raw.PressCount; i++)
+        for (var i = from; i < raw.PressCount; i++)
         {
             var press = raw.PressAt(i);
             if (press.Is(KeyboardKey.Escape) || press.Is(GamepadButton.MiddleRight))
