@@ -6,7 +6,7 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// What the window opens on, in front of the player's game, which does not run while it shows: the front page
 /// and its pictures. Enter, Space, a click, or the pad's Start or A starts play; H, Tab or F1 turns to how to
-/// play; left alone for a while, it plays a demo.
+/// play; O or F2, the pad's X or a click on Settings opens the settings page; left alone for a while, it plays a demo.
 /// </summary>
 internal sealed class FrontScreen : IScreen
 {

@@ -49,7 +49,8 @@ internal static class CommandLine
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
-        "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen.",
+        "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen;",
+        "the settings page (O on the front screen, or the pause menu's Settings) binds others.",
         "");
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment) =>
@@ -167,8 +168,16 @@ internal static class CommandLine
             timing,
             autopilot,
             log,
-            demo) { RecordPath = record, ReplayPath = replay, Headless = headless, AttractAfter = attractAfter, TraceInput = traceInput,
-            Fullscreen = windowSize is null ? fullscreen : false, WindowSize = windowSize };
+            demo)
+        {
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
+            AttractAfter = attractAfter,
+            TraceInput = traceInput,
+            Fullscreen = windowSize is null ? fullscreen : false,
+            WindowSize = windowSize
+        };
         return new CommandLineResult(options, false, null);
     }
 
