@@ -29,7 +29,7 @@ xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --frames 90 --screenshot "
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --autopilot --seed 2 --frames 420 --screenshot "$out/play.png" --preferences "$work/p3/settings.json" >/dev/null 2>&1
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 400 --screenshot "$out/abduction.png" --preferences "$work/p3b/settings.json" >/dev/null 2>&1
 # 4. A level-complete panel (the last level's last wave, read for a few seconds by the pilot).
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --autopilot --seed 1 --level 7 --wave 5 --frames 900 --screenshot "$out/level-complete.png" --preferences "$work/p4/settings.json" >/dev/null 2>&1
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --autopilot --seed 1 --level 7 --wave 5 --frames 1500 --screenshot "$out/level-complete.png" --preferences "$work/p4/settings.json" >/dev/null 2>&1
 # 5. The pause menu: Escape during play.
 startx 172
 DISPLAY=:172 timeout 60 dotnet "$game" --play --seed 3 --frames 420 --screenshot "$out/pause-menu.png" --preferences "$work/p5/settings.json" >/dev/null 2>&1 &
@@ -52,12 +52,20 @@ stopx 174
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 5000 --screenshot "$out/game-over.png" --preferences "$work/p8/settings.json" >/dev/null 2>&1
 # 9. The front screen's demo game, flown by the pilot.
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --demo --seed 4 --frames 1000 --screenshot "$out/demo.png" --preferences "$work/p9/settings.json" >/dev/null 2>&1
-# 10. The settings page: O on the front screen, F bound to Fire, then F refused for Thrust.
+# 10. The best scores over a game over, opened by the keys alone (Right to Leaderboard, Enter), as in step 8.
 startx 175
-DISPLAY=:175 timeout 60 dotnet "$game" --frames 240 --screenshot "$out/settings.png" --preferences "$work/p10/settings.json" >/dev/null 2>&1 &
-pid=$!; w=$(window 175); sleep 1.5
-DISPLAY=:175 xdotool windowfocus "$w" key --delay 80 o Down Down Down Down Down Return f Up Return f
-wait $pid
+mkdir -p "$work/p10"; cp "$work/scores/highscores.json" "$work/p10/" 2>/dev/null
+DISPLAY=:175 timeout 150 dotnet "$game" --play --seed 2 --frames 5600 --screenshot "$out/best-scores.png" --preferences "$work/p10/settings.json" >/dev/null 2>&1 &
+pid=$!; w=$(window 175); sleep 88; DISPLAY=:175 xdotool windowfocus "$w" key --delay 200 Right Return; wait $pid
 stopx 175
+# 11. A lost ship says what took it: nobody at the controls, the second ship goes (a mutant) about frame 1620.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 1680 --screenshot "$out/ship-hit.png" --preferences "$work/p11/settings.json" >/dev/null 2>&1
+# 12. The settings page: O on the front screen, F bound to Fire, then F refused for Thrust.
+startx 176
+DISPLAY=:176 timeout 60 dotnet "$game" --frames 240 --screenshot "$out/settings.png" --preferences "$work/p12/settings.json" >/dev/null 2>&1 &
+pid=$!; w=$(window 176); sleep 1.5
+DISPLAY=:176 xdotool windowfocus "$w" key --delay 80 o Down Down Down Down Down Return f Up Return f
+wait $pid
+stopx 176
 rm -rf "$work"
 ls -la "$out"

@@ -85,7 +85,7 @@ internal sealed class GameRun
     /// <summary>One of the ship's shots, standing where it is put until it scores.</summary>
     public GameObject Shot(Vector3 at)
     {
-        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship, Session.Scorekeeper));
+        var shot = Game.Scene.Instantiate(ActorTemplates.Shot(Ship));
         shot.Position = at;
         shot.SetActive(true);
         return shot;

@@ -26,9 +26,9 @@ public sealed class KeptGamesTests : IDisposable
     // The name is asked for once the game-over panel shows; the letters are clicked as a pointer would.
     private static void EnterName(Taped taped, string name)
     {
-        for (var i = 0; i < 5 && !taped.Game.IsShown("NameEntryPanel"); i++) taped.Tape.Frame(HeadlessGame.FrameSeconds);
-        foreach (var letter in name) taped.Game.Click("Letter " + letter);
-        taped.Game.Click("ConfirmName");
+        for (var i = 0; i < 5 && !taped.Game.IsShown(taped.Game.Session.ScoresBoard.NameEntryPanel); i++) taped.Tape.Frame(HeadlessGame.FrameSeconds);
+        foreach (var letter in name) taped.Game.Click(c => c.Letter(letter));
+        taped.Game.Click(c => c.ConfirmName);
         taped.Tape.Frame(HeadlessGame.FrameSeconds);
     }
 
@@ -56,9 +56,9 @@ public sealed class KeptGamesTests : IDisposable
         var taped = Start(seed: 2);
         TapedGames.PlayToTheEnd(taped.Game, taped.Tape);
         EnterName(taped, "RAM");
-        taped.Game.Click("CloseLeaderboard");
+        taped.Game.Click(c => c.CloseLeaderboard);
         var restartedAt = taped.Game.Frames;
-        taped.Game.Click("Restart");
+        taped.Game.Click(c => c.Restart);
         TapedGames.PlayToTheEnd(taped.Game, taped.Tape);
         var ended = GameDigest.Outcome(taped.Game.Session);
         EnterName(taped, "TUP");

@@ -98,16 +98,19 @@ public class CannonTests
     [Fact]
     public void A_shot_that_destroys_a_lander_ends_there_and_scores_a_hundred_but_sheep_it_passes()
     {
-        var run = ShipRun.Flying();
+        var run = ShipRun.FlyingAlone();
+        // One far off keeps the level going once the one ahead is down.
+        run.SendLander(new Vector2(-8f, 3f), new Vector2(-1f, 0f), 0.005f);
+        var ahead = run.SendLander(new Vector2(4f, 0f), Vector2.Zero, speed: 0f);
+        run.RunUntil(() => !ahead.IsMaterialising, Lander.MaterialiseSteps);
         run.Ship.Fire();
         var shot = run.Ship.Shots[0];
-        var cannon = shot.GetComponent<Shot>()!;
-        run.StepParked(3);
 
-        cannon.ShotLander();
+        run.RunUntil(() => ahead.IsKilled, 30);
         Assert.False(shot.ActiveSelf);
         Assert.Equal(100, run.Session.Score);
         Assert.Equal("100", run.Session.Panels.ScoreText.Text);
+        run.StepParked(3);
 
         // The next launch restarts that shot from the gun.
         run.Ship.Fire();

@@ -65,13 +65,14 @@ public sealed class SoundAndFlashSettingsTests : IDisposable
         var run = GameRun.AtLevelStart();
         var fire = GameSounds.Of(SoundEffect.FireCannon).Name;
 
-        run.Menu.VolumeSlider.Value = 0f; // the pause menu's "Music volume", as the player slides it
+        var slider = run.Game.Session.Controls.Volume;
+        slider.Value = 0f; // the pause menu's "Music volume", as the player slides it
         run.Game.ClearSounds();
         run.Sounds.Play(SoundEffect.FireCannon);
         Assert.Equal(0f, run.Sounds.MusicVolume);
         Assert.Equal(new SoundRequest(SoundAction.OneShot, fire, PauseMenu.DefaultEffectsVolume), Assert.Single(run.Game.Sounds));
 
-        run.Menu.VolumeSlider.Value = 0.8f;
+        slider.Value = 0.8f;
         run.Menu.SetEffectsVolume(0.25f);
         run.Game.ClearSounds();
         run.Sounds.Play(SoundEffect.FireCannon);

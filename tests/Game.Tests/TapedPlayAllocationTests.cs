@@ -20,7 +20,7 @@ public sealed class TapedPlayAllocationTests
 
         var taped = tape.Length;
         var allocated = 0L;
-        for (var i = 0; i < 1_500 && !game.IsShown("Continue") && !game.IsShown("Restart"); i++)
+        for (var i = 0; i < 1_500 && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(tape, pilot, game, frameSeconds);

@@ -130,11 +130,19 @@ internal sealed class SettingsPage
             }
     }
 
-    private static ButtonWidget Button(GameObject root, string name, string label, float x, float y, float width, float height) =>
-        WidgetFactory.Button(root, name, label, x, y, width, height, Cream);
+    private ButtonWidget Button(GameObject root, string name, string label, float x, float y, float width, float height)
+    {
+        var button = Scene.CreateObject(name, root).AddComponent<ButtonWidget>();
+        (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, Cream);
+        return button;
+    }
 
-    private static ToggleWidget Toggle(GameObject root, string name, string label, float y) =>
-        WidgetFactory.Toggle(root, name, label, RightX, y, RightWidth, SlotHeight, Cream);
+    private ToggleWidget Toggle(GameObject root, string name, string label, float y)
+    {
+        var toggle = Scene.CreateObject(name, root).AddComponent<ToggleWidget>();
+        (toggle.X, toggle.Y, toggle.Width, toggle.Height, toggle.Label, toggle.Color) = (RightX, y, RightWidth, SlotHeight, label, Cream);
+        return toggle;
+    }
 
     private SliderWidget Slider(GameObject root, string name, string label, float y)
     {

@@ -102,11 +102,10 @@ internal sealed class SettingsScreen : IScreen
     private static bool AsksToGoBack(RawInput raw) =>
         raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.MiddleRight);
 
-    // The pause menu's own switches and slider are set to match, without a word to the game's controls: nothing
+    // The pause menu sets its own switches and slider to match, without a word to the game's controls: nothing
     // done on the page is play, so a recording of the game keeps none of it.
     private void Wire()
     {
-        var controls = game.Session.Controls;
         var menu = game.Session.PauseMenu;
         foreach (var control in page.Controls)
             if (control is ButtonWidget button && page.TryGetSlot(button, out var action, out var slot, out var pad))
@@ -116,21 +115,9 @@ internal sealed class SettingsScreen : IScreen
             bindings.RestoreDefaults();
             page.Message = "Every control is back to its default.";
         };
-        page.Music.ValueChanged += on =>
-        {
-            controls.Music.SetWithoutNotify(on);
-            menu.ToggleMusic();
-        };
-        page.MusicVolume.ValueChanged += volume =>
-        {
-            controls.Volume.SetWithoutNotify(volume);
-            menu.Volume(volume);
-        };
-        page.Effects.ValueChanged += on =>
-        {
-            controls.Effects.SetWithoutNotify(on);
-            menu.ToggleSoundEffects();
-        };
+        page.Music.ValueChanged += menu.SetMusic;
+        page.MusicVolume.ValueChanged += menu.SetMusicVolume;
+        page.Effects.ValueChanged += menu.SetEffects;
         page.EffectsVolume.ValueChanged += menu.SetEffectsVolume;
         page.Fullscreen.ValueChanged += on => context.Window.SetFullscreen(on);
         page.WindowSize.Clicked += () =>

@@ -1,7 +1,7 @@
 namespace Fleecefall;
 
 /// <summary>Which way the ship faces. The numbers are the ship animator's direction values and part of the game's digest.</summary>
-public enum Facing
+internal enum Facing
 {
     /// <summary>Not yet arrived: the ship turns to the right as it comes in.</summary>
     None = 0,

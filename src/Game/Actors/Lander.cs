@@ -11,7 +11,7 @@ namespace Fleecefall;
 /// runs on its own count of physics steps.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
-public sealed class Lander : Behaviour
+internal sealed class Lander : Behaviour
 {
     // The dying second, made with the lander so a kill allocates nothing.
     private readonly WaitThen dying;
@@ -45,6 +45,8 @@ public sealed class Lander : Behaviour
     public Director Director { get; private set; } = null!;
     public Ship Ship { get; private set; } = null!;
 
+    // A lander shot down scores; one that crashes into the ship does not.
+    private Scorekeeper scorekeeper = null!;
     private Animator anim = null!;
     private Sheep? carried;
     // Contacts are reported once, on entry: a ship met while the lander materialises is remembered
@@ -99,7 +101,8 @@ public sealed class Lander : Behaviour
     internal Sheep? CarriedSheep => carried;
 
     /// <summary>What the scene's building hands every lander once: the sounds, the director and the ship.</summary>
-    internal void Wire(Sounds sounds, Director director, Ship ship) => (Sounds, Director, Ship) = (sounds, director, ship);
+    internal void Wire(Sounds sounds, Director director, Scorekeeper scorekeeper, Ship ship) =>
+        (Sounds, Director, this.scorekeeper, Ship) = (sounds, director, scorekeeper, ship);
 
     // Looked up at creation, not in the start call: a lander can be made a mutant right after its placement.
     protected override void OnCreate()
@@ -209,10 +212,12 @@ public sealed class Lander : Behaviour
         ship.HitByLander(by);
     }
 
-    // A shot that meets a lander already dying flies on: only the kill consumes it.
+    // A shot that meets a lander already dying flies on: only the kill consumes it, and scores.
     private void GotHitByCannon(Shot shot)
     {
-        if (Kill()) shot.ShotLander();
+        if (!Kill()) return;
+        shot.Spent();
+        scorekeeper.LanderShot();
     }
 
     /// <summary>Destroys the lander; false if it was already dying.</summary>

@@ -9,7 +9,7 @@ namespace Fleecefall;
 /// shot. The sheep is the side that notices contacts and tells the lander or the ship.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
-public sealed class Sheep : Behaviour
+internal sealed class Sheep : Behaviour
 {
     // The dying second of a shot sheep, made with the sheep so a shot allocates nothing.
     private readonly WaitThen dying;

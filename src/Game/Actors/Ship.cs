@@ -17,9 +17,9 @@ public sealed class Ship : Behaviour
 
     public Ship() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
 
-    public const float TurnDeadBand = 0.45f;
-    public const float Damping = 0.99f;
-    public const int FireEverySteps = 15;
+    internal const float TurnDeadBand = 0.45f;
+    internal const float Damping = 0.99f;
+    internal const int FireEverySteps = 15;
 
     private Director director = null!;
     private Scorekeeper scorekeeper = null!;
@@ -27,18 +27,18 @@ public sealed class Ship : Behaviour
     private Template shotTemplate = null!;
 
     /// <summary>The points display over the ship and its thrust flame.</summary>
-    public GameObject Points { get; private set; } = null!;
-    public GameObject Flame { get; private set; } = null!;
+    internal GameObject Points { get; private set; } = null!;
+    internal GameObject Flame { get; private set; } = null!;
 
     /// <summary>The muzzle the shots leave from.</summary>
-    public GameObject Gun { get; private set; } = null!;
+    internal GameObject Gun { get; private set; } = null!;
 
-    public float MaxSpeed { get; } = 7f;
-    public float ThrustAmount { get; } = 0.1f;
-    public int ShotCount { get; } = 10;
+    internal float MaxSpeed { get; } = 7f;
+    internal float ThrustAmount { get; } = 0.1f;
+    internal int ShotCount { get; } = 10;
 
-    public float Speed { get; set; }
-    public Facing Facing { get; private set; }
+    internal float Speed { get; set; }
+    internal Facing Facing { get; private set; }
 
     // Both as large as the flock's pool, so the first sheep caught or freed grows nothing.
     private readonly HashSet<Sheep> caughtSheep = new(Director.PooledSheep);
@@ -59,16 +59,16 @@ public sealed class Ship : Behaviour
     private int fireCount;
     private float lastHeight;
 
-    public bool IsHit { get; internal set; }
+    internal bool IsHit { get; set; }
 
-    public bool IsMoving => canMove;
-    public bool IsThrusting => isThrust;
+    internal bool IsMoving => canMove;
+    internal bool IsThrusting => isThrust;
 
     /// <summary>The shot pool, in creation order; an active shot is in flight.</summary>
-    public IReadOnlyList<GameObject> Shots => pooledShots;
+    internal IReadOnlyList<GameObject> Shots => pooledShots;
 
     /// <summary>The sheep caught and not yet set down.</summary>
-    public IReadOnlyCollection<Sheep> CarriedSheep => caughtSheep;
+    internal IReadOnlyCollection<Sheep> CarriedSheep => caughtSheep;
 
     /// <summary>What the ship works with, handed over once where the scene builds it.</summary>
     internal void Init(Director director, Scorekeeper scorekeeper, Sounds sounds, GameObject points, GameObject flame, GameObject gun, Template shot)
@@ -139,7 +139,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>Brings the next ship in after a second.</summary>
-    public void Arrive() => StartRoutine(DoArrival());
+    internal void Arrive() => StartRoutine(DoArrival());
 
     private IEnumerator<Wait> DoArrival()
     {
@@ -161,7 +161,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>A lander (or a mutant) has crashed into the ship: the hit sequence starts, unless one is under way.</summary>
-    public void HitByLander(ShipHitBy by = ShipHitBy.Lander)
+    internal void HitByLander(ShipHitBy by = ShipHitBy.Lander)
     {
         if (IsHit) return;
         IsHit = true;
@@ -191,7 +191,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>A falling sheep has touched the ship: it scores, and is carried at the offset returned.</summary>
-    public float CaughtSheep(Sheep sheep)
+    internal float CaughtSheep(Sheep sheep)
     {
         ShowPoints(sheep.IsShorn);
         scorekeeper.SheepCaught(sheep.IsShorn);
@@ -201,7 +201,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>A carried sheep has reached the ground: it is saved, scores again and is let go.</summary>
-    public void LandedSheep(Sheep sheep)
+    internal void LandedSheep(Sheep sheep)
     {
         ShowPoints(sheep.IsShorn);
         scorekeeper.SheepSetDown(sheep.IsShorn);
@@ -219,7 +219,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>Turns the ship to face the other way, mirroring it and its points display.</summary>
-    public void Flip()
+    internal void Flip()
     {
         var (facing, sign) = Facing == Facing.Right ? (Facing.Left, -1f) : (Facing.Right, 1f);
         Facing = facing;
@@ -231,7 +231,7 @@ public sealed class Ship : Behaviour
     // A hit sequence the game over froze half way must not finish in the new game, taking a ship from
     // it; the new game brings its own arrival. The ship comes in at the middle height a first game
     // starts at, with the height it is told to hold back in the middle too.
-    public void ResetGame()
+    internal void ResetGame()
     {
         StopAllRoutines();
         IsHit = false;
@@ -248,7 +248,7 @@ public sealed class Ship : Behaviour
     /// The controls the ship answers besides the axes it reads each step (<see cref="FlightAxes"/>): thrust
     /// and fire, each held down as long as its button is.
     /// </summary>
-    public void TakeControls(ButtonWidget thrust, ButtonWidget fire)
+    internal void TakeControls(ButtonWidget thrust, ButtonWidget fire)
     {
         thrust.Pressed += ThrustDown;
         thrust.Released += ThrustReleased;
@@ -268,7 +268,7 @@ public sealed class Ship : Behaviour
     private void ThrustReleased() => isThrust = thrustHeld = false;
 
     /// <summary>Drops the thrust, as a level starts; a thrust control still held is not let go by it.</summary>
-    public void ThrustUp() => isThrust = false;
+    internal void ThrustUp() => isThrust = false;
 
     private void FireDown() => isFire = true;
 
@@ -281,7 +281,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>One shot at once, whether or not the ship can move. A control's call is input to the game, heard as such.</summary>
-    public void Fire()
+    internal void Fire()
     {
         Scene.Input.BeginOperation(this, GameOperations.Fire);
         try
@@ -293,7 +293,7 @@ public sealed class Ship : Behaviour
     }
 
     // Counts down on every step the fire control is held; a turn that finds every shot in flight passes.
-    public void FireWhenReady()
+    internal void FireWhenReady()
     {
         if (fireCount == 0)
         {
@@ -310,7 +310,7 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>The first shot of the pool not in flight, or null when all are.</summary>
-    public GameObject? FreeShot()
+    internal GameObject? FreeShot()
     {
         for (var i = 0; i < pooledShots.Count; i++)
             if (!pooledShots[i].ActiveSelf) return pooledShots[i];

@@ -5,21 +5,18 @@ namespace Fleecefall;
 
 /// <summary>
 /// One shot of the ship's cannon: flies a straight horizontal path from the gun, set at launch, and
-/// returns itself to the pool at the end of the path or when it destroys a lander, which it reports
-/// to the scorekeeper.
+/// returns itself to the pool at the end of the path or when it destroys a lander (which scores it).
 /// </summary>
 internal sealed class Shot : Behaviour, IMotionOwner
 {
     public const float Distance = 7f;
 
-    private Scorekeeper scorekeeper = null!;
-
     /// <summary>The ship that fires it.</summary>
     public Ship Ship { get; private set; } = null!;
     private Tween tween = null!;
 
-    /// <summary>The ship that fires it and the scorekeeper its hits count with, handed over where the template builds it.</summary>
-    public void Init(Ship firedBy, Scorekeeper score) => (Ship, scorekeeper) = (firedBy, score);
+    /// <summary>The ship that fires it, handed over where the template builds it.</summary>
+    public void Init(Ship firedBy) => Ship = firedBy;
 
     protected override void OnCreate()
     {
@@ -40,12 +37,8 @@ internal sealed class Shot : Behaviour, IMotionOwner
         tween.StartCurve();
     }
 
-    /// <summary>The shot has destroyed a lander: it ends here and scores.</summary>
-    public void ShotLander()
-    {
-        Object.SetActive(false);
-        scorekeeper.LanderShot();
-    }
+    /// <summary>The shot has destroyed a lander: it ends here.</summary>
+    public void Spent() => Object.SetActive(false);
 
     // The end of the path returns the shot to the pool.
     public void MotionFinished() => Object.SetActive(false);

@@ -5,12 +5,12 @@ namespace Fleecefall;
 /// <summary>The recipes of the pooled actors: lander, sheep and shot.</summary>
 internal static class ActorTemplates
 {
-    public static Template Lander(Sounds sounds, Director director, Ship ship) => new("Lander", root =>
+    public static Template Lander(Sounds sounds, Director director, Scorekeeper scorekeeper, Ship ship) => new("Lander", root =>
     {
         root.Layer = PhysicsLayers.Lander;
         Sprite(root, GameArt.LanderGraph, SceneTuning.LanderOrder);
         root.AddComponent<BoxCollider>().Size = SceneTuning.LanderCollider;
-        root.AddComponent<Lander>().Wire(sounds, director, ship);
+        root.AddComponent<Lander>().Wire(sounds, director, scorekeeper, ship);
     });
 
     public static Template Sheep(Sounds sounds, SheepRegistry flock, Ship ship) => new("Sheep", root =>
@@ -23,15 +23,15 @@ internal static class ActorTemplates
         root.AddComponent<Sheep>().Wire(sounds, flock, ship);
     });
 
-    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion and scoring with <paramref name="scorekeeper"/>.</summary>
-    public static Template Shot(Ship ship, Scorekeeper scorekeeper) => new("Bullet", root =>
+    /// <summary>A cannon shot of <paramref name="ship"/>, flying its path by curve motion.</summary>
+    public static Template Shot(Ship ship) => new("Bullet", root =>
     {
         root.Layer = PhysicsLayers.Shot;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Shot;
         renderer.SortingOrder = SceneTuning.ShotOrder;
         root.AddComponent<BoxCollider>().Size = SceneTuning.ShotCollider;
-        root.AddComponent<Shot>().Init(ship, scorekeeper);
+        root.AddComponent<Shot>().Init(ship);
         var flight = root.AddComponent<Tween>();
         flight.Duration = SceneTuning.ShotDuration;
         flight.Curve = SceneTuning.ShotCurve();

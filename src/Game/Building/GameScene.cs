@@ -41,7 +41,7 @@ public static class GameScene
         sounds.Follow(session);
         var flock = new SheepRegistry(session, director.OutOfSheep);
         var ship = ShipBuilder.Build(scene, director, session.Scorekeeper, sounds, ui);
-        director.Init(session, flock, ship, ActorTemplates.Lander(sounds, director, ship), ActorTemplates.Sheep(sounds, flock, ship), setup);
+        director.Init(session, flock, ship, ActorTemplates.Lander(sounds, director, session.Scorekeeper, ship), ActorTemplates.Sheep(sounds, flock, ship), setup);
 
         var panels = canvas.AddComponent<GamePanels>();
         panels.Init(session, ui);

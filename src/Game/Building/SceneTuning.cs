@@ -7,39 +7,39 @@ namespace Fleecefall;
 public static class SceneTuning
 {
     // Camera: orthographic size 5, so the view is 10 units high; the camera's height never changes.
-    public const float CameraSize = 5f;
-    public static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    internal const float CameraSize = 5f;
+    internal static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
 
     // The ship stays at x = 0 and moves only in height.
-    public const float ShipHalfTravel = 4.25f;
-    public static readonly Vector2 ShipCollider = new(1.4f, 0.6f);
-    public static readonly Vector3 GunOffset = new(0.85f, -0.05f, 0f);
-    public static readonly Vector3 FlameOffset = new(GameArt.FlameOffset, 0f);
-    public static readonly Vector3 PointsOffset = new(GameArt.PointsOffset, 0f);
+    internal const float ShipHalfTravel = 4.25f;
+    internal static readonly Vector2 ShipCollider = new(1.4f, 0.6f);
+    internal static readonly Vector3 GunOffset = new(0.85f, -0.05f, 0f);
+    internal static readonly Vector3 FlameOffset = new(GameArt.FlameOffset, 0f);
+    internal static readonly Vector3 PointsOffset = new(GameArt.PointsOffset, 0f);
 
     // Height changes ease out: a fast start and a soft stop. Because every new stick value restarts the
     // motion from where the ship is, the curve must not start flat, or a stick that keeps moving would
     // keep the ship creeping; with a slope of 2 at the start the ship closes most of the gap at once.
-    public const float ShipHeightDuration = 0.3f;
-    public static Curve ShipHeightCurve() => new(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
+    internal const float ShipHeightDuration = 0.3f;
+    internal static Curve ShipHeightCurve() => new(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
 
     // A shot crosses its 7 units at an even 20 units a second.
-    public const float ShotDuration = 0.35f;
-    public static Curve ShotCurve() => Curve.Linear();
+    internal const float ShotDuration = 0.35f;
+    internal static Curve ShotCurve() => Curve.Linear();
 
     // Scoring: a shot lander, a sheep caught or set down (a shorn one is worth less), and the bonus at a
     // level's end for every sheep left, times the level.
-    public const int LanderPoints = 100;
-    public const int SheepPoints = 500;
-    public const int ShornSheepPoints = 100;
-    public const int SheepBonusPerLevel = 100;
+    internal const int LanderPoints = 100;
+    internal const int SheepPoints = 500;
+    internal const int ShornSheepPoints = 100;
+    internal const int SheepBonusPerLevel = 100;
 
     // Timing: the first level's title, the ship's arrival and its hit sequence, in seconds of game time;
     // and the pause, in physics steps, before the landers recorded at a lost ship come back.
-    public const float TitleSeconds = 0.3f;
-    public const float ShipArrivalSeconds = 1f;
-    public const float ShipHitSeconds = 1f;
-    public const int ReturnAfterLossSteps = 160;
+    internal const float TitleSeconds = 0.3f;
+    internal const float ShipArrivalSeconds = 1f;
+    internal const float ShipHitSeconds = 1f;
+    internal const int ReturnAfterLossSteps = 160;
 
     // The longest frame a host hands the scene: a longer one (a window dragged, a busy machine) is cut to
     // it, so play slows down rather than leaping. It is as many steps as the clock runs in one frame.
@@ -47,9 +47,9 @@ public static class SceneTuning
 
     // The actors' trigger areas cover what their sprites show (16 pixels a unit): the lander's saucer
     // and claw, the sheep from its ears to its hooves, so a resting sheep stands on the grass.
-    public static readonly Vector2 LanderCollider = new(1f, 0.875f);
-    public static readonly Vector2 SheepCollider = new(0.6875f, 0.5625f);
-    public static readonly Vector2 ShotCollider = new(0.6f, 0.12f);
+    internal static readonly Vector2 LanderCollider = new(1f, 0.875f);
+    internal static readonly Vector2 SheepCollider = new(0.6875f, 0.5625f);
+    internal static readonly Vector2 ShotCollider = new(0.6f, 0.12f);
 
     // The zones. Landers wrap between local heights 4.2 and -4.2: the sky limit starts above the top
     // of a lander at 4.2 and the band below the ground below the bottom of one at -4.2, so a wrapped
@@ -58,25 +58,25 @@ public static class SceneTuning
     // sheep stays clear of the band below the ground, so it lands once. The bands are far wider than
     // the landscape the actors wrap over (120 units, centred on the ship), and the world edge
     // encloses all of it, with room above for a mutant that climbs on after shearing its sheep.
-    public const float SkyLimitBottom = 4.7f;
-    public const float SkyLimitTop = 12f;
-    public const float GroundTop = GameArt.GroundHeight;
-    public const float GroundBottom = -7f;
-    public const float UnderGroundTop = -5.4f;
-    public const float UnderGroundBottom = -12f;
-    public const float ZoneWidth = 400f;
-    public static readonly Vector2 WorldEdgeSize = new(160f, 28f);
+    internal const float SkyLimitBottom = 4.7f;
+    internal const float SkyLimitTop = 12f;
+    internal const float GroundTop = GameArt.GroundHeight;
+    internal const float GroundBottom = -7f;
+    internal const float UnderGroundTop = -5.4f;
+    internal const float UnderGroundBottom = -12f;
+    internal const float ZoneWidth = 400f;
+    internal static readonly Vector2 WorldEdgeSize = new(160f, 28f);
 
     // Drawing order, back to front.
-    public const int SkyOrder = 0;
-    public const int MiddleBackOrder = 1;
-    public const int MiddleFrontOrder = 2;
-    public const int GroundOrder = 3;
-    public const int SheepOrder = 10;
-    public const int LanderOrder = 11;
-    public const int ShotOrder = 12;
-    public const int ShipOrder = 13;
-    public const int EffectOrder = 14;
+    internal const int SkyOrder = 0;
+    internal const int MiddleBackOrder = 1;
+    internal const int MiddleFrontOrder = 2;
+    internal const int GroundOrder = 3;
+    internal const int SheepOrder = 10;
+    internal const int LanderOrder = 11;
+    internal const int ShotOrder = 12;
+    internal const int ShipOrder = 13;
+    internal const int EffectOrder = 14;
 
     // World and camera. The landers and sheep wrap round a world as wide as the ground landscape, centred
     // on the ship, so a full circle brings the same sheep back over the same ground.
@@ -84,14 +84,14 @@ public static class SceneTuning
 
     // The camera's follow: its smoothing time in seconds, and its lead at full speed as a fraction of
     // the view's half width (the ship then sits a quarter of the view in from the trailing edge).
-    public const float CameraDampTime = 0.35f;
-    public const float CameraLead = 0.5f;
+    internal const float CameraDampTime = 0.35f;
+    internal const float CameraLead = 0.5f;
 
     // The layers, farthest first. The ground crosses the 17.8-unit view in about 1.5 s at full speed
     // (7 / 30 units a step), each layer behind it half as fast as the one in front. The de-activators ride
     // with the camera and a row's tiles always cover half its width less 1.25 tiles either side of them:
     // 12 units for the 64-unit far rows, past the view's half width of 8.9.
-    public static readonly LayerTuning[] Layers =
+    internal static readonly LayerTuning[] Layers =
     [
         new(GameArt.SkyLayer, "Sky", GameArt.SkyTileWidth, GameArt.SkyTileCount, 40f, 240f, SkyOrder),
         new(GameArt.MiddleBackLayer, "MiddleBack", GameArt.MiddleBackTileWidth, GameArt.MiddleBackTileCount, 30f, 120f, MiddleBackOrder),

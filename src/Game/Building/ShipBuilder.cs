@@ -28,7 +28,7 @@ internal static class ShipBuilder
         height.Curve = SceneTuning.ShipHeightCurve();
 
         var ship = hull.AddComponent<Ship>();
-        ship.Init(director, scorekeeper, sounds, points, flame, gun, ActorTemplates.Shot(ship, scorekeeper));
+        ship.Init(director, scorekeeper, sounds, points, flame, gun, ActorTemplates.Shot(ship));
         ship.TakeControls(ui.Thrust, ui.Fire);
         return ship;
     }

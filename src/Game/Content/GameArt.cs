@@ -9,31 +9,31 @@ namespace Fleecefall;
 /// </summary>
 public static class GameArt
 {
-    public const string SkyLayer = "Sky";
-    public const string MiddleBackLayer = "MiddleBack";
-    public const string MiddleFrontLayer = "MiddleFront";
-    public const string BackgroundLayer = "background";
+    internal const string SkyLayer = "Sky";
+    internal const string MiddleBackLayer = "MiddleBack";
+    internal const string MiddleFrontLayer = "MiddleFront";
+    internal const string BackgroundLayer = "background";
 
-    public const float SkyTileWidth = 16f;
-    public const int SkyTileCount = 4;
-    public const float MiddleBackTileWidth = 16f;
-    public const int MiddleBackTileCount = 4;
-    public const float MiddleFrontTileWidth = 16f;
-    public const int MiddleFrontTileCount = 4;
-    public const float BackgroundTileWidth = 15f;
-    public const int BackgroundTileCount = 8;
+    internal const float SkyTileWidth = 16f;
+    internal const int SkyTileCount = 4;
+    internal const float MiddleBackTileWidth = 16f;
+    internal const int MiddleBackTileCount = 4;
+    internal const float MiddleFrontTileWidth = 16f;
+    internal const int MiddleFrontTileCount = 4;
+    internal const float BackgroundTileWidth = 15f;
+    internal const int BackgroundTileCount = 8;
 
     /// <summary>Height of the grass surface on the ground layer, on average; it rolls a little either side.</summary>
-    public const float GroundHeight = -4.4f;
+    internal const float GroundHeight = -4.4f;
 
     /// <summary>Where the flame's centre sits from the ship's, facing right, so it trails from the nozzle.</summary>
-    public static readonly Vector2 FlameOffset = new(-1.125f, -0.094f);
+    internal static readonly Vector2 FlameOffset = new(-1.125f, -0.094f);
 
     /// <summary>Where the points popup's centre sits from the ship's, so the number rises just above it.</summary>
-    public static readonly Vector2 PointsOffset = new(0f, 0.95f);
+    internal static readonly Vector2 PointsOffset = new(0f, 0.95f);
 
     /// <summary>Farthest first.</summary>
-    public static readonly IReadOnlyList<string> LayerTags = [SkyLayer, MiddleBackLayer, MiddleFrontLayer, BackgroundLayer];
+    internal static readonly IReadOnlyList<string> LayerTags = [SkyLayer, MiddleBackLayer, MiddleFrontLayer, BackgroundLayer];
 
     private static readonly Lazy<Sprite[]> sky = new(() => SkyLayerArt.Tiles(SkyTileWidth, SkyTileCount));
     private static readonly Lazy<Sprite[]> middleBack = new(() => MountainLayerArt.Tiles(MiddleBackTileWidth, MiddleBackTileCount));
@@ -55,21 +55,21 @@ public static class GameArt
     private static readonly Lazy<Sprite> blank = new(() => SpriteEffects.Blank("blank"));
 
     /// <summary>Triggers "Hit", "SheepIsCaught", "IsMutant"; states Materialise (entry), Fly, Carry, Mutant, Explode.</summary>
-    public static AnimationGraph LanderGraph => landerGraph.Value;
+    internal static AnimationGraph LanderGraph => landerGraph.Value;
 
     /// <summary>Bools "IsNormal" (true), "IsHit", "IsCaught", "IsShorn"; states Graze (entry), Dangle, Shorn, ShornDangle, Hit.</summary>
-    public static AnimationGraph SheepGraph => sheepGraph.Value;
+    internal static AnimationGraph SheepGraph => sheepGraph.Value;
 
     /// <summary>Triggers "IsHit", "Arrival", integer "Direction" (1); states Fly (entry), Arrive, Explode.</summary>
-    public static AnimationGraph ShipGraph => shipGraph.Value;
+    internal static AnimationGraph ShipGraph => shipGraph.Value;
 
     /// <summary>Trigger "Thrust"; states Off (entry), Burn.</summary>
-    public static AnimationGraph FlameGraph => flameGraph.Value;
+    internal static AnimationGraph FlameGraph => flameGraph.Value;
 
     /// <summary>Triggers "100Pts", "500Pts"; states Idle (entry), Show100, Show500.</summary>
-    public static AnimationGraph PointsGraph => pointsGraph.Value;
+    internal static AnimationGraph PointsGraph => pointsGraph.Value;
 
-    public static Sprite Shot => shot.Value;
+    internal static Sprite Shot => shot.Value;
 
     /// <summary>First frames, for renderers before their animator has run.</summary>
     public static Sprite Ship => ship.Value;
@@ -81,10 +81,10 @@ public static class GameArt
     public static Sprite ShornSheep => shornSheep.Value;
 
     /// <summary>One transparent pixel.</summary>
-    public static Sprite Blank => blank.Value;
+    internal static Sprite Blank => blank.Value;
 
     /// <summary>The tiles of one landscape layer, left to right; each is the full view high, centred on height 0.</summary>
-    public static Sprite[] LayerTiles(string layerTag) => (Sprite[])Layer(layerTag).Value.Clone();
+    internal static Sprite[] LayerTiles(string layerTag) => (Sprite[])Layer(layerTag).Value.Clone();
 
     private static Lazy<Sprite[]> Layer(string layerTag) => layerTag switch
     {

@@ -7,7 +7,7 @@ namespace Fleecefall;
 /// them holds up the start; <see cref="SoundSynthesis"/> makes them all on a thread of their own
 /// before the game needs them, so a track starts at once when a level selects it.
 /// </summary>
-public static class GameMusic
+internal static class GameMusic
 {
     private static readonly AudioClip[] tracks =
         Array.ConvertAll(MusicScores.All, score => new AudioClip(score.Name, Tone.SampleRate, () => MusicSynth.Render(score)));

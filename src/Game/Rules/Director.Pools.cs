@@ -6,8 +6,8 @@ namespace Fleecefall;
 // The pools of landers and sheep, the lander registry, and a lander or sheep taken from its pool and placed.
 public sealed partial class Director
 {
-    public const int PooledLanders = 15;
-    public const int PooledSheep = 9;
+    internal const int PooledLanders = 15;
+    internal const int PooledSheep = 9;
 
     private void FillPools()
     {
@@ -21,10 +21,10 @@ public sealed partial class Director
     }
 
     /// <summary>The lowest-index inactive pooled lander, activated; or a new clone when none is free (or when filling).</summary>
-    public GameObject GetLander(bool isActive) => GetPooled(isActive, LanderPool, LanderTemplate, "Lander", LandersHolder, reset: null);
+    internal GameObject GetLander(bool isActive) => GetPooled(isActive, LanderPool, LanderTemplate, "Lander", LandersHolder, reset: null);
 
     /// <summary>As <see cref="GetLander"/> for sheep; a sheep taken from the pool is reset.</summary>
-    public GameObject GetSheep(bool isActive) => GetPooled(isActive, SheepPool, SheepTemplate, "Sheep", SheepHolder, reset: static o => o.GetComponent<Sheep>()!.ResetSheep());
+    internal GameObject GetSheep(bool isActive) => GetPooled(isActive, SheepPool, SheepTemplate, "Sheep", SheepHolder, reset: static o => o.GetComponent<Sheep>()!.ResetSheep());
 
     private GameObject GetPooled(bool isActive, List<GameObject> pool, Template template, string prefix, GameObject holder, Action<GameObject>? reset)
     {
@@ -46,7 +46,7 @@ public sealed partial class Director
         return clone;
     }
 
-    public void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
+    internal void RemoveLander(Lander lander) => ActiveLanders.Remove(lander);
 
     internal void BringInLander(LanderStart start) =>
         SpawnLander(new Vector3(start.Position, -2f), new Vector3(start.Direction, 0f), start.Speed, start.IsMutant);
@@ -62,7 +62,7 @@ public sealed partial class Director
     }
 
     /// <summary>Places a level's sheep, each registered in the flock and drifting down to the ground.</summary>
-    public void PlaceSheep(Vector2[] positions)
+    internal void PlaceSheep(Vector2[] positions)
     {
         for (var i = 0; i < positions.Length; i++)
         {
@@ -76,13 +76,13 @@ public sealed partial class Director
         }
     }
 
-    public void RemoveAllLanders()
+    internal void RemoveAllLanders()
     {
         for (var i = 0; i < LanderPool.Count; i++)
             if (LanderPool[i].ActiveSelf) LanderPool[i].SetActive(false);
     }
 
-    public void RemoveAllSheep()
+    internal void RemoveAllSheep()
     {
         Flock.Clear();
         for (var i = 0; i < SheepPool.Count; i++)

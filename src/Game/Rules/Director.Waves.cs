@@ -23,13 +23,13 @@ public sealed partial class Director
     internal IReadOnlyList<ScheduledWave> Schedule => schedule;
 
     /// <summary>How many entries the schedule has; a lost ship rebuilds it.</summary>
-    public int ScheduleLength => schedule.Count;
+    internal int ScheduleLength => schedule.Count;
 
     /// <summary>The schedule's current entry; the last one is never counted down.</summary>
-    public int CurrentWave { get; private set; }
+    internal int CurrentWave { get; private set; }
 
     /// <summary>Physics steps the current entry still counts before the next one becomes current.</summary>
-    public int StepsLeft { get; private set; }
+    internal int StepsLeft { get; private set; }
 
     private void RunLevel(int level)
     {

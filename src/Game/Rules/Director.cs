@@ -15,25 +15,25 @@ public sealed partial class Director : Behaviour
     private Scorekeeper scorekeeper = null!;
 
     /// <summary>The session this director runs.</summary>
-    public GameSession Session => session;
+    internal GameSession Session => session;
 
-    public Template LanderTemplate { get; private set; } = null!;
-    public Template SheepTemplate { get; private set; } = null!;
-    public Ship Ship { get; private set; } = null!;
+    internal Template LanderTemplate { get; private set; } = null!;
+    internal Template SheepTemplate { get; private set; } = null!;
+    internal Ship Ship { get; private set; } = null!;
     internal SheepRegistry Flock { get; private set; } = null!;
 
     /// <summary>The development jump to a wave of the first level played (0: none); used up by that level.</summary>
-    public int JumpWave { get; private set; }
+    internal int JumpWave { get; private set; }
 
-    public int CurrentLevel { get; private set; } = 1;
+    internal int CurrentLevel { get; private set; } = 1;
 
     /// <summary>The landers in play for the level; the last one destroyed completes it.</summary>
-    public HashSet<Lander> ActiveLanders { get; private set; } = new();
-    public List<GameObject> LanderPool { get; private set; } = new();
-    public List<GameObject> SheepPool { get; private set; } = new();
-    public GameObject LandersHolder { get; private set; } = null!;
-    public GameObject SheepHolder { get; private set; } = null!;
-    public bool IsFrozen => freeze.IsTaken;
+    internal HashSet<Lander> ActiveLanders { get; private set; } = new();
+    internal List<GameObject> LanderPool { get; private set; } = new();
+    internal List<GameObject> SheepPool { get; private set; } = new();
+    internal GameObject LandersHolder { get; private set; } = null!;
+    internal GameObject SheepHolder { get; private set; } = null!;
+    internal bool IsFrozen => freeze.IsTaken;
 
     /// <summary>The landers recorded at a lost ship, to come back after the pause.</summary>
     internal List<LanderStart> Returning { get; } = new();
@@ -42,10 +42,10 @@ public sealed partial class Director : Behaviour
     internal DirectorState State { get; private set; } = DirectorState.Title;
 
     /// <summary>Whether Continue may start the next level: only behind the level-complete panel.</summary>
-    public bool CanContinue => State == DirectorState.LevelComplete;
+    internal bool CanContinue => State == DirectorState.LevelComplete;
 
     /// <summary>Whether Play again may start a new game: only behind the game-over panel.</summary>
-    public bool CanRestart => State == DirectorState.GameOver;
+    internal bool CanRestart => State == DirectorState.GameOver;
 
     public const int NumberOfLevels = LevelContent.Levels;
 
@@ -100,7 +100,7 @@ public sealed partial class Director : Behaviour
     }
 
     /// <summary>Continue: starts the next level, or ends the game after the last one; only behind the level-complete panel.</summary>
-    public void StartNextLevel()
+    internal void StartNextLevel()
     {
         if (!CanContinue) return;
         StartLevel();
@@ -125,7 +125,7 @@ public sealed partial class Director : Behaviour
     }
 
     /// <summary>A destroyed lander has gone: unregister it and complete the level if it was the last in play.</summary>
-    public void KillOffLander(Lander lander)
+    internal void KillOffLander(Lander lander)
     {
         RemoveLander(lander);
         session.RaiseLanderDestroyed();
@@ -152,9 +152,9 @@ public sealed partial class Director : Behaviour
         session.RaiseLevelComplete(result);
     }
 
-    public void OutOfSheep() => LoseGame(GameEnding.OutOfSheep);
+    internal void OutOfSheep() => LoseGame(GameEnding.OutOfSheep);
 
-    public void GameOver() => LoseGame(GameEnding.NoShipsLeft);
+    internal void GameOver() => LoseGame(GameEnding.NoShipsLeft);
 
     // One ending at a time: a game already over, or a level complete behind its panel, takes no other.
     private void LoseGame(GameEnding ending)
@@ -177,7 +177,7 @@ public sealed partial class Director : Behaviour
     }
 
     /// <summary>Play again: starts again from level 1; only behind the game-over panel.</summary>
-    public void Restart()
+    internal void Restart()
     {
         if (!CanRestart) return;
         CurrentLevel = 1;
@@ -190,7 +190,7 @@ public sealed partial class Director : Behaviour
     }
 
     /// <summary>A lander or a mutant has crashed into the ship: the game recovers from now until the landers are back.</summary>
-    public void ShipHit(ShipHitBy by)
+    internal void ShipHit(ShipHitBy by)
     {
         BeginRecovery();
         session.RaiseShipHit(by);
@@ -204,7 +204,7 @@ public sealed partial class Director : Behaviour
     }
 
     /// <summary>The ship is lost: record and clear the landers, pause, then bring them back.</summary>
-    public void LostLife()
+    internal void LostLife()
     {
         // Sheep that ran out in the ship's last second have ended the game already.
         if (State == DirectorState.GameOver) return;
@@ -236,7 +236,7 @@ public sealed partial class Director : Behaviour
     }
 
     // The hold is the director's own: freezing twice holds the clock once, and letting go twice lets go once.
-    public void Freeze() => freeze.Take();
+    internal void Freeze() => freeze.Take();
 
-    public void Unfreeze() => freeze.LetGo();
+    internal void Unfreeze() => freeze.LetGo();
 }

@@ -3,5 +3,5 @@ namespace Fleecefall;
 /// <summary>A level won: its number, the sheep saved to its end and what each earned.</summary>
 public readonly record struct LevelCompletion(int Level, int Sheep, int PointsPerSheep)
 {
-    public long Bonus => (long)Sheep * PointsPerSheep;
+    internal long Bonus => (long)Sheep * PointsPerSheep;
 }

@@ -11,21 +11,21 @@ namespace Fleecefall;
 /// </summary>
 public sealed class GamePanels : Behaviour
 {
-    public const string OutOfSheepMessage = "Game Over\nOut of sheep";
-    public const string NoShipsLeftMessage = "Game Over";
-    public const string CompleteMessage = "Game Complete\nAll levels finished";
+    internal const string OutOfSheepMessage = "Game Over\nOut of sheep";
+    internal const string NoShipsLeftMessage = "Game Over";
+    internal const string CompleteMessage = "Game Complete\nAll levels finished";
 
     private GameSession session = null!;
 
     /// <summary>The in-game panel: the HUD and the flight controls.</summary>
-    public GameObject Hud { get; private set; } = null!;
-    public TextWidget ScoreText { get; private set; } = null!;
-    public TextWidget ShipsLeftText { get; private set; } = null!;
-    public GameObject LevelCompletePanel { get; private set; } = null!;
-    public TextWidget LevelCompleteText { get; private set; } = null!;
-    public ButtonWidget ContinueButton { get; private set; } = null!;
+    internal GameObject Hud { get; private set; } = null!;
+    internal TextWidget ScoreText { get; private set; } = null!;
+    internal TextWidget ShipsLeftText { get; private set; } = null!;
+    internal GameObject LevelCompletePanel { get; private set; } = null!;
+    internal TextWidget LevelCompleteText { get; private set; } = null!;
+    internal ButtonWidget ContinueButton { get; private set; } = null!;
     public GameObject GameOverPanel { get; private set; } = null!;
-    public TextWidget GameOverText { get; private set; } = null!;
+    internal TextWidget GameOverText { get; private set; } = null!;
 
     internal void Init(GameSession game, InterfaceBuilder ui)
     {

@@ -11,20 +11,20 @@ namespace Fleecefall;
 /// </summary>
 public sealed class HighScoreBoard : Behaviour
 {
-    public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
-    public const char Cursor = '_';
+    internal const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    internal const char Cursor = '_';
 
     public HighScoreTable? Table { get; set; }
     /// <summary>The game's recording, whose replay is kept with its entry; null where games are not taped.</summary>
     public GameTape? Tape { get; set; }
     private GameSession session = null!;
     /// <summary>Built hidden, as is the leaderboard: shown only while a name is asked for.</summary>
-    public GameObject NameEntryPanel { get; private set; } = null!;
-    public TextWidget NameText { get; private set; } = null!;
-    public TextWidget EntryScoreText { get; private set; } = null!;
-    public GameObject LeaderboardPanel { get; private set; } = null!;
-    public TextWidget LeaderboardText { get; private set; } = null!;
-    public TextWidget LeaderboardPoints { get; private set; } = null!;
+    internal GameObject NameEntryPanel { get; private set; } = null!;
+    internal TextWidget NameText { get; private set; } = null!;
+    internal TextWidget EntryScoreText { get; private set; } = null!;
+    internal GameObject LeaderboardPanel { get; private set; } = null!;
+    internal TextWidget LeaderboardText { get; private set; } = null!;
+    internal TextWidget LeaderboardPoints { get; private set; } = null!;
 
     /// <summary>The session whose endings it follows, and its own panels and texts.</summary>
     internal void Init(GameSession game, GameObject entry, TextWidget nameText, TextWidget entryScore, GameObject leaderboard, TextWidget names, TextWidget points)
@@ -41,10 +41,10 @@ public sealed class HighScoreBoard : Behaviour
     private long entering;
 
     public bool IsEnteringName => NameEntryPanel.ActiveSelf;
-    public bool IsShowingLeaderboard => LeaderboardPanel.ActiveSelf;
+    internal bool IsShowingLeaderboard => LeaderboardPanel.ActiveSelf;
 
     /// <summary>The name as typed so far.</summary>
-    public string EnteredName => new(name, 0, length);
+    internal string EnteredName => new(name, 0, length);
 
     // A game ends behind its panel; a score that earns a place is asked for its name then.
     private void GameEnded()
@@ -90,7 +90,7 @@ public sealed class HighScoreBoard : Behaviour
     }
 
     /// <summary>Turns the last letter through the alphabet (a gamepad's up and down); starts a name with "A".</summary>
-    public void CycleLetter(int by)
+    internal void CycleLetter(int by)
     {
         Scene.Input.BeginOperation(this, GameOperations.CycleLetter, by);
         try { CycleLastLetter(by); }
@@ -112,7 +112,7 @@ public sealed class HighScoreBoard : Behaviour
     }
 
     /// <summary>Keeps the name with the score, saves the table and shows it with the new entry marked.</summary>
-    public void Confirm()
+    internal void Confirm()
     {
         Scene.Input.BeginOperation(this, GameOperations.Confirm);
         try { KeepName(); }
@@ -128,13 +128,13 @@ public sealed class HighScoreBoard : Behaviour
         Show(place);
     }
 
-    public void ShowLeaderboard()
+    internal void ShowLeaderboard()
     {
         if (IsEnteringName) return;
         Show(-1);
     }
 
-    public void CloseLeaderboard()
+    internal void CloseLeaderboard()
     {
         Scene.Input.BeginOperation(this, GameOperations.CloseLeaderboard);
         try { LeaderboardPanel.SetActive(false); }

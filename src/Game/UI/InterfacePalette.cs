@@ -15,7 +15,7 @@ public static class InterfacePalette
     public static readonly Rgba Sky = new(140, 200, 255);
 
     /// <summary>The panels' night blue, opaque (a see-through panel takes it with its own alpha).</summary>
-    public static readonly Rgba Night = new(10, 14, 40);
+    internal static readonly Rgba Night = new(10, 14, 40);
 
     /// <summary>The full-screen backdrop of the front screen and the how-to-play page.</summary>
     public static readonly Rgba Backdrop = new(12, 16, 44);

@@ -5,15 +5,15 @@ namespace Fleecefall;
 /// <summary>
 /// The pause menu and the owner of the game's settings: it freezes and resumes the game, holds the
 /// effects and music switches, the music's and the effects' volumes and the softened flashes, and keeps
-/// them in the preference store.
+/// them in the preference store. A host's settings page reads and sets them through it too.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
-    public const float DefaultMusicVolume = 0.35f;
+    internal const float DefaultMusicVolume = 0.35f;
 
     // Full, as the effects are made: a file from before the effects had a volume of their own loads with them so,
     // and a player who had turned the music down to silence it hears the effects again.
-    public const float DefaultEffectsVolume = 1f;
+    internal const float DefaultEffectsVolume = 1f;
 
     private Sounds sounds = null!;
     private GameObject[] flightControls = [];
@@ -44,16 +44,13 @@ public sealed class PauseMenu : Behaviour
 
     public bool IsMusic { get; private set; }
     public float MusicVolume { get; private set; } = 0.2f;
-    public int MusicChoice { get; private set; }
+    internal int MusicChoice { get; private set; }
 
     /// <summary>The effects' volume, 0 to 1; the music volume is the music's alone.</summary>
     public float EffectsVolume { get; private set; } = DefaultEffectsVolume;
 
     /// <summary>Whether the flashes are softened, for players who need it.</summary>
     public bool IsSoftFlashes { get; private set; }
-
-    /// <summary>The music volume's slider, which the settings page moves too.</summary>
-    public SliderWidget VolumeSlider => volumeSlider;
     public bool IsPaused { get; private set; }
     public GameObject PausePanel { get; private set; } = null!;
 
@@ -119,7 +116,7 @@ public sealed class PauseMenu : Behaviour
     }
 
     /// <summary>A stored volume the slider can show: NaN is the default, anything else is held to 0..1.</summary>
-    public static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
+    internal static float VolumeInRange(float stored) => float.IsNaN(stored) ? DefaultMusicVolume : Math.Clamp(stored, 0f, 1f);
 
     private static bool ReadSwitch(IPreferenceStore store, PreferenceKey<int> key, bool off = false)
     {
@@ -140,7 +137,7 @@ public sealed class PauseMenu : Behaviour
         store.Save();
     }
 
-    public void PauseGame()
+    internal void PauseGame()
     {
         Freeze();
         PausePanel.SetActive(true);
@@ -153,7 +150,7 @@ public sealed class PauseMenu : Behaviour
         IsPaused = true;
     }
 
-    public void ResumeGame()
+    internal void ResumeGame()
     {
         PausePanel.SetActive(false);
         ShowFlightControls(true);
@@ -167,20 +164,44 @@ public sealed class PauseMenu : Behaviour
         for (var i = 0; i < flightControls.Length; i++) flightControls[i].SetActive(shown);
     }
 
-    public void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
+    internal void ToggleSoundEffects() => IsEffects = effectsToggle.IsOn;
 
-    public void ToggleMusic() => Music(musicToggle.IsOn);
+    internal void ToggleMusic() => Music(musicToggle.IsOn);
 
-    public void Music(bool value)
+    internal void Music(bool value)
     {
         IsMusic = value;
         sounds.SwitchMusic(value);
     }
 
-    public void Volume(float value)
+    internal void Volume(float value)
     {
         MusicVolume = value;
         sounds.MusicVolume = value;
+    }
+
+    // The settings page's: each applies at once, and the menu's own switch or slider shows it without a word to
+    // the game's controls, so nothing set on the page reaches a recording of the game.
+
+    /// <summary>The music on or off, as the menu's switch would set it.</summary>
+    public void SetMusic(bool on)
+    {
+        musicToggle.SetWithoutNotify(on);
+        Music(on);
+    }
+
+    /// <summary>The music's volume, as the menu's slider would set it; the effects keep theirs.</summary>
+    public void SetMusicVolume(float value)
+    {
+        volumeSlider.SetWithoutNotify(value);
+        Volume(volumeSlider.Value);
+    }
+
+    /// <summary>The effects on or off, as the menu's switch would set it.</summary>
+    public void SetEffects(bool on)
+    {
+        effectsToggle.SetWithoutNotify(on);
+        IsEffects = on;
     }
 
     /// <summary>The effects' volume, held to 0..1; the music's stays as it is.</summary>
@@ -202,7 +223,7 @@ public sealed class PauseMenu : Behaviour
         sheepShotFlash.Soft = on;
     }
 
-    public void ExitClicked()
+    internal void ExitClicked()
     {
         Save();
         Scene.Quit();

@@ -25,8 +25,8 @@ public readonly record struct ScannerMark(float Across, float Down, ScannerMarkK
 public sealed class ScannerMarks
 {
     /// <summary>The view spans world heights from -5 to 5; the strip shows a little more, for a mutant climbing off the top.</summary>
-    public const float Top = 6f;
-    public const float Bottom = -5f;
+    internal const float Top = 6f;
+    internal const float Bottom = -5f;
 
     private ScannerMark[] marks = new ScannerMark[32];
     private Lander[] landers = [];
@@ -35,7 +35,7 @@ public sealed class ScannerMarks
     public ScannerMarks(float worldWidth) => WorldWidth = worldWidth;
 
     /// <summary>How wide the wrapped world is, in world units.</summary>
-    public float WorldWidth { get; }
+    internal float WorldWidth { get; }
 
     public int Count { get; private set; }
 
@@ -51,7 +51,7 @@ public sealed class ScannerMarks
         return (dx - half) / WorldWidth + 0.5f;
     }
 
-    public static float Down(float y) => Math.Clamp((Top - y) / (Top - Bottom), 0f, 1f);
+    internal static float Down(float y) => Math.Clamp((Top - y) / (Top - Bottom), 0f, 1f);
 
     /// <summary>Marks the ship, the landers and mutants in play, the sheep still living and the shorn ones.</summary>
     public void Collect(Director director, Ship ship)

@@ -24,14 +24,14 @@ public static class WidgetFactory
         return widget;
     }
 
-    public static ButtonWidget Button(GameObject parent, string name, string label, float x, float y, float width, float height, Rgba colour)
+    internal static ButtonWidget Button(GameObject parent, string name, string label, float x, float y, float width, float height, Rgba colour)
     {
         var button = parent.Scene.CreateObject(name, parent).AddComponent<ButtonWidget>();
         (button.X, button.Y, button.Width, button.Height, button.Label, button.Color) = (x, y, width, height, label, colour);
         return button;
     }
 
-    public static ToggleWidget Toggle(GameObject parent, string name, string label, float x, float y, float width, float height, Rgba colour)
+    internal static ToggleWidget Toggle(GameObject parent, string name, string label, float x, float y, float width, float height, Rgba colour)
     {
         var toggle = parent.Scene.CreateObject(name, parent).AddComponent<ToggleWidget>();
         (toggle.X, toggle.Y, toggle.Width, toggle.Height, toggle.Label, toggle.Color) = (x, y, width, height, label, colour);

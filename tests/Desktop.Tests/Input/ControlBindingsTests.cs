@@ -135,7 +135,7 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.Null(bindings.BindKey(PlayAction.Fire, 0, KeyboardKey.F));
         Assert.Null(bindings.BindKey(PlayAction.Fire, 1, KeyboardKey.Null));
         Assert.Null(bindings.BindKey(PlayAction.Thrust, 0, KeyboardKey.Space));
-        var rig = new DesktopRig(bindings);
+        var rig = new DesktopRig(bindings: bindings);
         int Shots() => rig.Ship.Shots.Count(b => b.ActiveInHierarchy);
 
         rig.Frame(0.02f, r => { r.Press(KeyboardKey.LeftControl); r.SetDown(KeyboardKey.LeftControl, true); });

@@ -9,9 +9,9 @@ namespace Fleecefall.Tests;
 /// </summary>
 internal sealed class DesktopRig
 {
-    public DesktopRig(ControlBindings? bindings = null)
+    public DesktopRig(GameSetup? setup = null, ControlBindings? bindings = null)
     {
-        Game = HeadlessGame.Start(seed: 3);
+        Game = HeadlessGame.Start(setup ?? new GameSetup(3));
         // The title, the level start and the ship's arrival: the flight controls come on screen.
         for (var i = 0; i < 300 && !(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving); i++) Game.Tick();
         Assert.True(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving, "The ship never came in.");

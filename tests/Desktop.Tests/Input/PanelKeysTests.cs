@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fleecefall.Desktop;
 using Fleecefall.Engine;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using Raylib_cs;
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// The panels of play with the keyboard and the gamepad alone, with the pause menu's focus: the level complete,
+/// The panels of play by the keyboard, the gamepad and the pointer, with the pause menu's focus: the level complete,
 /// the game over with its way to the best scores, the table itself and the name entry. The focus opens on each
 /// panel's first choice, the arrows, Tab and the d-pad move it, and Enter, Space or A press what it is on.
 /// </summary>
@@ -35,6 +36,9 @@ public sealed class PanelKeysTests : IDisposable
         { "game over", "Right Enter Escape Left Enter", "played again" },
         { "game over", "Right Enter padB padLeft padA", "played again" },
         { "game over", "Right Enter Start Right Enter", "played again" },
+        { "game complete", "Enter", "played again" },
+        { "game complete", "Right Space", "best scores" },
+        { "game complete", "padRight padLeft padA", "played again" },
         { "level complete", "Enter", "next level" },
         { "level complete", "padA", "next level" },
         { "level complete", "Start", "next level" },
@@ -46,12 +50,12 @@ public sealed class PanelKeysTests : IDisposable
     [MemberData(nameof(Routes))]
     public void Every_button_of_a_panel_is_reached_and_pressed(string panel, string presses, string outcome)
     {
-        var rig = new DesktopRig();
+        var rig = new DesktopRig(panel == "game complete" ? new GameSetup(3, GameSetup.Levels, 0) : null);
         var director = rig.Game.Session.Director;
         var height = rig.Game.Scene.Input.GetAxis(FlightAxes.Vertical);
         Show(rig, panel);
         rig.Frame(Frame);
-        Assert.Equal(panel == "game over" ? rig.Controls.Restart : rig.Controls.Continue, rig.Keys.Menu.Focused);
+        Assert.Equal(panel == "level complete" ? rig.Controls.Continue : rig.Controls.Restart, rig.Keys.Menu.Focused);
         WaitPastTheFireKeys(rig);
 
         foreach (var press in presses.Split(' ')) rig.Frame(Frame, r => NamedPress.On(r, press));
@@ -85,6 +89,35 @@ public sealed class PanelKeysTests : IDisposable
         WaitPastTheFireKeys(rig);
         rig.Frame(Frame, r => NamedPress.On(r, press));
         Assert.False(rig.Game.IsShown(shownPanel), $"{press} did nothing on the {panel} after it had shown a while.");
+    }
+
+    [Theory]
+    [InlineData("hover and Enter")]
+    [InlineData("click")]
+    public void The_pointer_works_the_panels_and_the_focus_follows_it(string how)
+    {
+        var rig = new DesktopRig();
+        Show(rig, "game over");
+        rig.Frame(Frame);
+        WaitPastTheFireKeys(rig);
+        Vector2 Middle(Widget w) => new(w.X + w.Width / 2f, w.Y + w.Height / 2f);
+        var onLeaderboard = Middle(rig.Controls.Leaderboard);
+
+        rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.PointerActive = true; });
+        Assert.Same(rig.Controls.Leaderboard, rig.Keys.Menu.Focused);
+        if (how == "click")
+        {
+            rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.PointerPressed = r.PointerDown = true; });
+            rig.Frame(Frame, r => r.Pointer = onLeaderboard);
+        }
+        else rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.Press(KeyboardKey.Enter); });
+        Assert.True(rig.Game.IsShown("LeaderboardPanel"), $"A {how} on Leaderboard did not open the best scores.");
+
+        var onClose = Middle(rig.Controls.CloseLeaderboard);
+        rig.Frame(Frame, r => { r.Pointer = onClose; r.PointerActive = r.PointerPressed = r.PointerDown = true; });
+        rig.Frame(Frame, r => r.Pointer = onClose);
+        Assert.False(rig.Game.IsShown("LeaderboardPanel"), "A click on Close left the best scores up.");
+        Assert.True(rig.Game.IsShown("GameOverPanel"));
     }
 
     public static TheoryData<string, string, string> NameRoutes => new()
@@ -126,7 +159,8 @@ public sealed class PanelKeysTests : IDisposable
         Assert.Same(rig.Controls.CloseLeaderboard, rig.Keys.Menu.Focused);
     }
 
-    // The game ended, or every lander in play shot down as a shot lander ends: the panel's object name.
+    // The game ended, or every lander in play shot down as a shot lander ends (and, after the last level, Continue
+    // pressed): the panel's object name.
     private static string Show(DesktopRig rig, string panel)
     {
         if (panel == "game over")
@@ -142,7 +176,11 @@ public sealed class PanelKeysTests : IDisposable
             lander.Object.SetActive(false);
         }
         Assert.True(rig.Game.IsShown(c => c.Continue), "The level did not complete.");
-        return "LevelCompletePanel";
+        if (panel != "game complete") return "LevelCompletePanel";
+        // After the last level, Continue ends the game complete.
+        rig.Frame(Frame, r => r.Press(KeyboardKey.Enter));
+        Assert.Equal(GameEnding.AllLevelsFinished, rig.Game.Session.Ending);
+        return "GameOverPanel";
     }
 
     private static void WaitPastTheFireKeys(DesktopRig rig)

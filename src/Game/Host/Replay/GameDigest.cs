@@ -10,7 +10,7 @@ namespace Fleecefall;
 /// </summary>
 public static class GameDigest
 {
-    public static string Of(GameSession game)
+    internal static string Of(GameSession game)
     {
         var hash = new Fnv();
         var director = game.Director;
@@ -52,9 +52,9 @@ public static class GameDigest
     {
         private ulong value;
 
-        public readonly ulong Value => value == 0 ? 14695981039346656037UL : value;
+        internal readonly ulong Value => value == 0 ? 14695981039346656037UL : value;
 
-        public void Add(long n)
+        internal void Add(long n)
         {
             if (value == 0) value = 14695981039346656037UL;
             for (var i = 0; i < 8; i++)
@@ -64,7 +64,7 @@ public static class GameDigest
             }
         }
 
-        public void Add(Vector3 v)
+        internal void Add(Vector3 v)
         {
             Add(BitConverter.SingleToInt32Bits(v.X));
             Add(BitConverter.SingleToInt32Bits(v.Y));

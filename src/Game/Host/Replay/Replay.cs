@@ -21,5 +21,5 @@ public sealed record Replay(string Version, GameSetup Setup, IReadOnlyList<Repla
 /// </summary>
 public sealed class ReplayFormatException(string message) : Exception(PrintableText.Of(message, LongestMessage))
 {
-    public const int LongestMessage = 200;
+    internal const int LongestMessage = 200;
 }
