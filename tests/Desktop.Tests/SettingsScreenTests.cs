@@ -237,4 +237,31 @@ public sealed class SettingsScreenTests
         Assert.Equal("J", settings.Page.KeySlot(PlayAction.TurnRight, 0).Label);
         Assert.Equal("", settings.Page.Message);
     }
+
+    [Fact]
+    public void The_front_screen_s_demo_softens_its_flashes_as_the_player_has_them()
+    {
+        using var rig = new ScreenRig(attractAfter: 0.5f);
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
+        rig.Frame(r => ClickAt(r, settings.Page.SoftFlashes));
+        rig.Frame(r => Press(r, KeyboardKey.Escape));
+
+        var demo = Assert.IsType<DemoScreen>(rig.LeaveAlone(1f));
+        demo.Shown.Frame(1f / 60f);
+
+        var game = Assert.IsType<DemoGame>(demo.Shown);
+        Assert.True(game.Session.PauseMenu.IsSoftFlashes);
+        Assert.True(game.Session.Hud.SheepShot.Soft);
+    }
+
+    [Fact]
+    public void A_flash_is_drawn_as_its_gentler_picture_only_while_flashes_are_softened()
+    {
+        var burst = LanderArt.Explode()[0];
+        var lander = GameArt.Lander;
+
+        Assert.Same(burst.Softened, SpriteTextures.Drawn(burst, softFlashes: true));
+        Assert.Same(burst, SpriteTextures.Drawn(burst, softFlashes: false));
+        Assert.Same(lander, SpriteTextures.Drawn(lander, softFlashes: true));
+    }
 }

@@ -13,13 +13,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
 
+    /// <summary>The picture drawn for a sprite: a flash's gentler one while flashes are softened, else the sprite itself.</summary>
+    public static Sprite Drawn(Sprite sprite, bool softFlashes) => softFlashes && sprite.Softened is { } softened ? softened : sprite;
+
     /// <summary>
     /// The sprite's texture, the part of it that is not transparent, and the texel row from which it is fully
     /// opaque down to its bottom (0: all of it; its height: not even its last row).
     /// </summary>
     public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out int solidFrom)
     {
-        if (SoftFlashes && sprite.Softened is { } softened) sprite = softened;
+        sprite = Drawn(sprite, SoftFlashes);
         if (textures.TryGetValue(sprite, out var entry))
         {
             opaque = entry.Opaque;
