@@ -60,5 +60,12 @@ pid=$!; w=$(window 175); sleep 88; DISPLAY=:175 xdotool windowfocus "$w" key --d
 stopx 175
 # 11. A lost ship says what took it: nobody at the controls, the second ship goes (a mutant) about frame 1620.
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --play --seed 2 --frames 1680 --screenshot "$out/ship-hit.png" --preferences "$work/p11/settings.json" >/dev/null 2>&1
+# 12. The settings page: O on the front screen, F bound to Fire, then F refused for Thrust.
+startx 176
+DISPLAY=:176 timeout 60 dotnet "$game" --frames 240 --screenshot "$out/settings.png" --preferences "$work/p12/settings.json" >/dev/null 2>&1 &
+pid=$!; w=$(window 176); sleep 1.5
+DISPLAY=:176 xdotool windowfocus "$w" key --delay 80 o Down Down Down Down Down Return f Up Return f
+wait $pid
+stopx 176
 rm -rf "$work"
 ls -la "$out"

@@ -10,13 +10,6 @@ namespace Fleecefall.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const int WindowWidth = 960;
-    private const int WindowHeight = 540;
-
-    // The smallest window at which the interface's smallest text (30 units of the 1080-unit reference
-    // screen) is still drawn at the font's own size, so no text outgrows its place or loses strokes.
-    private const int MinWindowWidth = 640;
-    private const int MinWindowHeight = 360;
     private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
@@ -42,7 +35,7 @@ internal sealed class DesktopHost
         // of what a bare window's start-up costs. Its sound output is switched on after the first frame.
         var preparing = Task.Run(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Fleecefall");
+        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, "Fleecefall");
         if (!Raylib.IsWindowReady())
         {
             diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
@@ -50,14 +43,17 @@ internal sealed class DesktopHost
         }
         try
         {
-            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             var prepared = preparing.GetAwaiter().GetResult();
             using var textures = new SpriteTextures();
-            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts);
+            var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts) { Settings = prepared.Settings };
+            // The window as the player left it, before its first frame.
+            prepared.Settings.Window.Apply(context.Window, options.Fullscreen, options.WindowSize);
+            textures.SoftFlashes = prepared.SoftFlashes;
             var game = new PlayerGame(context, prepared.Session, recorded: true, replayed: replay is not null);
-            if (!game.RecordingFailed) return Loop(FirstScreen(game, context));
+            if (!game.RecordingFailed) return Loop(FirstScreen(game, context), context);
             game.Dispose();
             return ExitCodes.Usage;
         }
@@ -67,7 +63,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes);
 
     private Prepared Prepare()
     {
@@ -77,7 +73,11 @@ internal sealed class DesktopHost
         // screen they wait for play, as the game only keeps the settings of a player who played.
         if (options.Play) session.PauseMenu.LoadPreferences();
         var scores = HighScoreTable.Load(options.HighScoresPath, diagnostics);
-        return new Prepared(session, scores, LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics));
+        var store = session.Scene.Preferences;
+        var settings = new DesktopSettings();
+        settings.Load(store);
+        var firsts = LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics);
+        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store));
     }
 
     /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>
@@ -90,7 +90,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Runs the screens until the window closes, the frames run out (--frames) or a screen leaves; gives the exit code.</summary>
-    private int Loop(IScreen screen)
+    private int Loop(IScreen screen, WindowContext context)
     {
         var timing = options.Timing ? new FrameTiming(output) : null;
         var trace = options.TraceInput ? new InputTrace(output) : null;
@@ -102,6 +102,7 @@ internal sealed class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 ToggleFullscreenOnRequest();
+                context.Settings.Window.Follow(context.Window);
                 var focused = (bool)Raylib.IsWindowFocused();
                 if (wasFocused && !focused) screen.WindowLostFocus();
                 wasFocused = focused;
@@ -141,6 +142,7 @@ internal sealed class DesktopHost
 
             timing?.Report();
             var code = screen.Close();
+            KeepWindow(screen.Game, context.Settings);
             return code != ExitCodes.Success || options.ScreenshotPath is null ? code : SaveScreenshot(screen, options.ScreenshotPath);
         }
         catch (ReplayFormatException error)
@@ -153,6 +155,15 @@ internal sealed class DesktopHost
             screen.Game.Dispose();
             sound?.Dispose();
         }
+    }
+
+    /// <summary>The window as it was left (fullscreen or not, its size) is kept for the next start, if this run changed it.</summary>
+    private static void KeepWindow(PlayerGame game, DesktopSettings settings)
+    {
+        if (!settings.Window.Changed) return;
+        var store = game.Session.Scene.Preferences;
+        settings.Store(store);
+        store.Save();
     }
 
     /// <summary>The window's size, given to the game, and the view letterboxed into it.</summary>

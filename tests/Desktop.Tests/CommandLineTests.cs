@@ -39,6 +39,13 @@ public sealed class CommandLineTests
     [InlineData("--attract-after", "--attract-after=Infinity")]
     [InlineData("--attract-after", "--attract-after=1e3")]
     [InlineData("--attract-after", "--attract-after")]
+    [InlineData("--fullscreen", "--fullscreen=1")]
+    [InlineData("--windowed", "--fullscreen --windowed")]
+    [InlineData("--window", "--window 1280")]
+    [InlineData("--window", "--window=100x100")]
+    [InlineData("--window", "--window 1280x720x2")]
+    [InlineData("--window", "--window -1280x720")]
+    [InlineData("--window", "--window 1280x720 --fullscreen")]
     public void Bad_arguments_are_one_clear_line(string named, string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);
@@ -56,6 +63,8 @@ public sealed class CommandLineTests
     [InlineData("--play --frames 2 --preferences=--odd-name.json")]
     [InlineData("--demo --autopilot --frames 2")]
     [InlineData("--attract-after 0.5 --trace-input --frames 2")]
+    [InlineData("--fullscreen --frames 2")]
+    [InlineData("--window=1280x720 --windowed --frames 2")]
     public void Good_arguments_get_as_far_as_the_display(string arguments)
     {
         var run = GameProcess.Run(arguments.Split(' '), GameProcess.WithoutDisplay);

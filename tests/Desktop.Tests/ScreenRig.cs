@@ -19,12 +19,15 @@ internal sealed class ScreenRig : IDisposable
         var settings = scratch.File("settings.json");
         Game = HeadlessGame.Start(seed: 3, settings);
         var options = new DesktopOptions(3, settings, 0, 0, null, null, play, scratch.File("scores.json")) { AttractAfter = attractAfter };
-        Context = new WindowContext(options, TextWriter.Null, TextWriter.Null, new SilentAudioDevice(), new SpriteTextures(), scores: null);
+        Context = new WindowContext(options, TextWriter.Null, TextWriter.Null, new SilentAudioDevice(), new SpriteTextures(), scores: null) { Window = Window };
         Player = new PlayerGame(Context, Game.Session, recorded: false);
         Screen = play ? new PlayScreen(Player, Context) : Front = new FrontScreen(Player, Context);
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The window the settings page changes.</summary>
+    public FakeWindow Window { get; } = new();
     public WindowContext Context { get; }
     public PlayerGame Player { get; }
     public IScreen Screen { get; private set; }

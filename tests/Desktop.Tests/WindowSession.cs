@@ -63,6 +63,14 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>The window's size now, as the X server has it.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        var size = XdoTool.Run(display, "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (size["WIDTH"], size["HEIGHT"]);
+    }
+
     /// <summary>The settings file the game was started with, in the session's own folder (the best scores go beside it).</summary>
     public string SettingsPath => preferences;
 

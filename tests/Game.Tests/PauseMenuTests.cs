@@ -117,8 +117,9 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(applied, run.Menu.MusicVolume);
         Assert.Equal(applied, run.Session.Controls.Volume.Value);
         Assert.Equal(applied, run.Sounds.MusicVolume);
+        // The music's volume is the music's alone: the effects keep theirs.
         run.Sounds.Play(SoundEffect.FireCannon);
-        Assert.Equal(applied, run.Game.Sounds.Last(s => s.Action == SoundAction.OneShot).Volume);
+        Assert.Equal(PauseMenu.DefaultEffectsVolume, run.Game.Sounds.Last(s => s.Action == SoundAction.OneShot).Volume);
         Assert.Equal(applied, Float(settings.Read(), "MusicVolume"));
     }
 

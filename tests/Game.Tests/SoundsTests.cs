@@ -6,6 +6,8 @@ public class SoundsTests
 {
     private static AudioSource Source(GameRun run) => run.Sounds.Object.GetComponent<AudioSource>()!;
 
+    private static AudioSource EffectsSource(GameRun run) => run.Sounds.EffectsSource;
+
     private static AudioClip Clip(SoundEffect effect) => GameSounds.Of(effect);
 
     [Fact]
@@ -36,7 +38,7 @@ public class SoundsTests
             run.Game.ClearSounds();
             run.Sounds.Play(effect);
             var sound = Assert.Single(run.Game.Sounds);
-            Assert.Equal(new SoundRequest(SoundAction.OneShot, Clip(effect).Name, Source(run).Volume), sound);
+            Assert.Equal(new SoundRequest(SoundAction.OneShot, Clip(effect).Name, EffectsSource(run).Volume), sound);
         }
     }
 
@@ -70,17 +72,19 @@ public class SoundsTests
     }
 
     [Fact]
-    public void Volume_0_silences_the_music_and_every_effect()
+    public void Effects_volume_0_silences_every_effect_and_leaves_the_music()
     {
         var run = GameRun.AtLevelStart();
+        var music = Source(run).Volume;
 
-        run.Sounds.MusicVolume = 0f;
+        run.Sounds.EffectsVolume = 0f;
         run.Sounds.Play(SoundEffect.FireCannon);
         run.Sounds.Play(SoundEffect.PlayerThrust);
 
-        Assert.Equal(0f, Source(run).Volume);
-        Assert.All(run.Game.Sounds.Where(s => s.Action == SoundAction.OneShot), s => Assert.Equal(0f, s.Volume));
+        Assert.Equal(music, Source(run).Volume);
+        Assert.True(Source(run).IsPlaying);
         Assert.Equal(2, run.Game.Sounds.Count(s => s.Action == SoundAction.OneShot && s.Volume == 0f));
+        Assert.DoesNotContain(run.Game.Sounds, s => s.Action == SoundAction.OneShot && s.Volume != 0f);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class KeyboardInput
     private readonly ControlActions actions;
     private readonly HeldControl fire;
     private readonly HeldControl thrust;
-    private readonly InputMapping mapping = new();
+    private readonly InputMapping mapping;
     private readonly HighScoreBoard board;
     private readonly Action shootNow;
     private readonly PointerInput? pointer;
@@ -25,8 +25,9 @@ internal sealed class KeyboardInput
     private bool thrustPressedInMenu;
     private float verticalSet;
 
-    public KeyboardInput(GameSession session, ControlActions actions, PointerInput? pointer = null)
+    public KeyboardInput(GameSession session, ControlActions actions, PointerInput? pointer = null, ControlBindings? bindings = null)
     {
+        mapping = new InputMapping(bindings);
         input = session.Scene.Input;
         controls = session.Controls;
         this.actions = actions;
@@ -53,8 +54,8 @@ internal sealed class KeyboardInput
         {
             // Space or the pad's A that pressed a panel's button, or B that resumed, is no shot or thrust once play
             // goes on; a key held since before the panel came carries on.
-            firePressedInMenu |= InputMapping.FirePressed(raw);
-            thrustPressedInMenu |= InputMapping.ThrustPressed(raw);
+            firePressedInMenu |= mapping.FirePressed(raw);
+            thrustPressedInMenu |= mapping.ThrustPressed(raw);
             return;
         }
         if (firePressedInMenu) fire.IgnoreUntilReleased();

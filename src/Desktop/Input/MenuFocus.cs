@@ -39,7 +39,7 @@ internal sealed class MenuFocus
         Widget[] letters = [.. c.Letters, c.EraseLetter, c.ConfirmName];
         menus =
         [
-            new FocusMenu("pause menu", [c.Effects, c.Music, c.Volume, c.Resume, c.Exit], c.Resume, () => pause.IsPaused && pause.PausePanel.ActiveInHierarchy)
+            new FocusMenu("pause menu", [c.Effects, c.Music, c.Volume, c.Resume, c.Settings, c.Exit], c.Resume, () => pause.IsPaused && pause.PausePanel.ActiveInHierarchy)
                 { Back = c.Resume, Start = c.Resume, PauseKeyGoesBack = true },
             // Typed letters and Backspace are the keyboard's way; the focus on OK keeps Enter for keeping the name.
             new FocusMenu("name entry", letters, c.ConfirmName, () => c.ConfirmName.IsVisible)

@@ -8,7 +8,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, OpaqueBounds Opaque, int SolidFrom)> textures = new();
 
+    /// <summary>Whether a flash (an explosion's burst) is drawn as its gentler picture: the player's setting.</summary>
+    public bool SoftFlashes { get; set; }
+
     public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
+
+    /// <summary>The picture drawn for a sprite: a flash's gentler one while flashes are softened, else the sprite itself.</summary>
+    public static Sprite Drawn(Sprite sprite, bool softFlashes) => softFlashes && sprite.Softened is { } softened ? softened : sprite;
 
     /// <summary>
     /// The sprite's texture, the part of it that is not transparent, and the texel row from which it is fully
@@ -16,6 +22,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public Texture2D Get(Sprite sprite, out OpaqueBounds opaque, out int solidFrom)
     {
+        sprite = Drawn(sprite, SoftFlashes);
         if (textures.TryGetValue(sprite, out var entry))
         {
             opaque = entry.Opaque;
@@ -48,7 +55,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
-        foreach (var sprite in sprites) Get(sprite);
+        foreach (var sprite in sprites)
+        {
+            Get(sprite);
+            if (sprite.Softened is { } softened) Get(softened);
+        }
     }
 
     public void Dispose()

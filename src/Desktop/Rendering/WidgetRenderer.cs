@@ -18,15 +18,21 @@ internal sealed unsafe class WidgetRenderer
     private static readonly Color FocusColour = InterfacePalette.Gold.ToColor();
 
     private readonly PointerInput pointer;
-    private readonly MenuFocus? focus;
+    private readonly Func<Widget?>? focused;
     private readonly Font font;
     private readonly Dictionary<Widget, CachedText> texts = new();
 
     public WidgetRenderer(Scene scene, PointerInput pointer, MenuFocus? focus = null)
+        : this(scene, pointer, focus is null ? null : () => focus.Focused)
+    {
+    }
+
+    /// <param name="focused">The control the keys act on now, drawn with a gold rim; null when none is.</param>
+    public WidgetRenderer(Scene scene, PointerInput pointer, Func<Widget?>? focused)
     {
         this.scene = scene;
         this.pointer = pointer;
-        this.focus = focus;
+        this.focused = focused;
         font = Raylib.GetFontDefault();
         // Every widget there is has its text's buffers made now, not in the frame it first shows.
         foreach (var widget in scene.Widgets) Prepare(widget);
@@ -66,6 +72,7 @@ internal sealed unsafe class WidgetRenderer
     private void DrawWidgets(int first)
     {
         var widgets = scene.Widgets;
+        var focus = focused?.Invoke();
         FindOpaquePanels(first);
         for (var i = first; i < widgets.Count; i++)
         {
@@ -81,7 +88,7 @@ internal sealed unsafe class WidgetRenderer
                 case SliderWidget slider: DrawSlider(slider); break;
                 case StickWidget stick: DrawStick(stick); break;
             }
-            if (focus is not null && ReferenceEquals(focus.Focused, widget)) DrawFocus(widget);
+            if (focus is not null && ReferenceEquals(focus, widget)) DrawFocus(widget);
         }
     }
 

@@ -26,7 +26,10 @@ internal sealed class DemoGame : IShownGame
 
     public DemoGame(int seed, SpriteTextures textures, TextWriter diagnostics)
     {
-        Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
+        // Its flashes are softened as the player's are: a player who needs it is not met by the full ones here.
+        var settings = new MemoryPreferenceStore();
+        PauseMenu.StoreSoftFlashes(settings, textures.SoftFlashes);
+        Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), settings, diagnostics, rethrowErrors: false);
         var scene = Session.Scene;
         pilot = new Autopilot(Session);
         view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));

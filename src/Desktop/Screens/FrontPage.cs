@@ -21,6 +21,10 @@ internal sealed class FrontPage
     /// <summary>The page's widgets, all shown or hidden together.</summary>
     public GameObject Root => root;
     private readonly TextWidget prompt;
+    private readonly TextWidget keyboard;
+    private readonly TextWidget gamepad;
+    private readonly TextWidget heightHint;
+    private int bindingsShown = -1;
     private float shown;
 
     public FrontPage(Scene scene, HighScoreTable? scores, LevelFirsts? firsts = null)
@@ -33,10 +37,10 @@ internal sealed class FrontPage
 
         Text("ControlsHeading", "Controls", 100, 380, 1180, 60, 50, TextAlign.Left, Heading);
         Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
-        Text("Keyboard", "Keyboard\nLeft Right, A D\nUp Down, W S\nSpace, Ctrl\nShift, X\nEscape, P\nEnter", 370, 460, 330, 420, 30, TextAlign.Left, Body);
-        Text("Gamepad", "Gamepad\nstick, d-pad\nstick, d-pad\nA\nB, right trigger\nStart\nStart", 710, 460, 300, 420, 30, TextAlign.Left, Body);
+        keyboard = Text("Keyboard", "", 370, 460, 330, 420, 30, TextAlign.Left, Body);
+        gamepad = Text("Gamepad", "", 710, 460, 300, 420, 30, TextAlign.Left, Body);
         Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
-        Text("HeightHint", "Up and Down step the height the ship holds; it stays when you let go.", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+        heightHint = Text("HeightHint", "", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
         Text("FirstsHeading", "Achievements", 100, 850, 280, 40, 30, TextAlign.Left, Heading);
         Text("Firsts", LevelFirsts.Listed(firsts), 400, 850, 1500, 80, 30, TextAlign.Left, Body);
 
@@ -45,6 +49,35 @@ internal sealed class FrontPage
 
         prompt = Text("Prompt", Prompt, 0, 930, 1920, 80, 60, TextAlign.Centre, Title);
         Text("HowToPlayHint", HowToPlayPage.Hint, 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
+
+        // A button's look, though not a control of the game's: a click on it is the front screen's to read.
+        var settings = scene.CreateObject("SettingsButton", root);
+        WidgetFactory.Panel(settings, SettingsArea.X, SettingsArea.Y, SettingsArea.Width, SettingsArea.Height, Heading with { A = 60 });
+        WidgetFactory.Text(settings, "SettingsLabel", SettingsLabel, SettingsArea.X, SettingsArea.Y + 13, SettingsArea.Width, 40, 30, TextAlign.Centre, Body);
+    }
+
+    public const string SettingsLabel = "Settings: O";
+
+    /// <summary>Where the front page's Settings sits, in reference units.</summary>
+    public static readonly (float X, float Y, float Width, float Height) SettingsArea = (1620, 14, 260, 66);
+
+    /// <summary>O or F2, the pad's X, or a click on Settings: the player asks for the settings page.</summary>
+    public static bool AsksForSettings(RawInput raw, Letterbox letterbox)
+    {
+        if (raw.WasPressed(KeyboardKey.O) || raw.WasPressed(KeyboardKey.F2) || raw.WasPressed(GamepadButton.RightFaceLeft)) return true;
+        if (!raw.PointerPressed) return false;
+        var at = letterbox.ToReference(raw.Pointer);
+        return at.X >= SettingsArea.X && at.X < SettingsArea.X + SettingsArea.Width && at.Y >= SettingsArea.Y && at.Y < SettingsArea.Y + SettingsArea.Height;
+    }
+
+    /// <summary>The controls table and the height's hint, as the player has bound them; written again only after a change.</summary>
+    public void ShowBindings(ControlBindings bindings)
+    {
+        if (bindingsShown == bindings.Version) return;
+        bindingsShown = bindings.Version;
+        keyboard.Text = BindingsHelp.KeyboardColumn(bindings);
+        gamepad.Text = BindingsHelp.GamepadColumn(bindings);
+        heightHint.Text = BindingsHelp.HeightHint(bindings);
     }
 
     /// <summary>The best scores, each with its Watch.</summary>

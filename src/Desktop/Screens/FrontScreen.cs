@@ -6,7 +6,7 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// What the window opens on, in front of the player's game, which does not run while it shows: the front page
 /// and its pictures. Enter, Space, a click, or the pad's Start or A starts play; H, Tab or F1 turns to how to
-/// play; left alone for a while, it plays a demo.
+/// play; O or F2, the pad's X or a click on Settings opens the settings page; left alone for a while, it plays a demo.
 /// </summary>
 internal sealed class FrontScreen : IScreen
 {
@@ -27,6 +27,7 @@ internal sealed class FrontScreen : IScreen
         art = new FrontScreenArt(context.Textures);
         attract = new AttractMode(context, page.Games);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
+        ShowBindings();
     }
 
     public PlayerGame Game { get; }
@@ -43,6 +44,8 @@ internal sealed class FrontScreen : IScreen
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
+        if (FrontPage.AsksForSettings(raw, letterbox)) return new SettingsScreen(Game, this, context);
+        ShowBindings();
         // The best games' list comes before play: with a row framed, Enter and A are its own.
         switch (page.Games.Read(raw, letterbox))
         {
@@ -51,6 +54,13 @@ internal sealed class FrontScreen : IScreen
         }
         if (FrontPage.AsksToPlay(raw)) return Play();
         return HowToPlayPage.AsksToTurn(raw) ? howToPlay.Open() : this;
+    }
+
+    // The help follows the bindings: the settings page may have changed them.
+    private void ShowBindings()
+    {
+        page.ShowBindings(context.Settings.Bindings);
+        howToPlayPage.ShowBindings(context.Settings.Bindings);
     }
 
     /// <summary>The demo at once (--demo), whatever the time left alone.</summary>

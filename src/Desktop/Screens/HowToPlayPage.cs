@@ -47,6 +47,8 @@ internal sealed class HowToPlayPage
         + "A level ends when every lander in\nplay is down; the game, when your\nlast ship or last sheep is gone.";
 
     private readonly GameObject root;
+    private readonly TextWidget keys;
+    private int bindingsShown = -1;
 
     /// <summary>The page's widgets, all shown or hidden together.</summary>
     public GameObject Root => root;
@@ -60,13 +62,14 @@ internal sealed class HowToPlayPage
         for (var i = 0; i < Legend.Length; i++)
             Text("Legend" + i, Legend[i].Caption, CaptionX, FirstRow + i * RowHeight - 20, 1640, 40, 30, TextAlign.Left, Body);
 
-        Text("PointsHeading", "Points", 100, 545, 860, 50, 40, TextAlign.Left, Heading);
-        Text("Points", Points, 100, 610, 860, 300, 30, TextAlign.Left, Body);
-        Text("PointValues", PointValues, 100, 610, 860, 300, 30, TextAlign.Right, Title);
-        Text("RulesHeading", "Ships and sheep", 1040, 545, 780, 50, 40, TextAlign.Left, Heading);
-        Text("Rules", Rules, 1040, 610, 780, 300, 30, TextAlign.Left, Body);
+        Text("PointsHeading", "Points", 100, 510, 860, 50, 40, TextAlign.Left, Heading);
+        Text("Points", Points, 100, 570, 860, 290, 30, TextAlign.Left, Body);
+        Text("PointValues", PointValues, 100, 570, 860, 290, 30, TextAlign.Right, Title);
+        Text("RulesHeading", "Ships and sheep", 1040, 510, 780, 50, 40, TextAlign.Left, Heading);
+        Text("Rules", Rules, 1040, 570, 780, 290, 30, TextAlign.Left, Body);
 
-        Text("HowToPlayPrompt", FrontPage.Prompt, 0, 935, 1920, 80, 60, TextAlign.Centre, Title);
+        keys = WidgetFactory.Text(root, "HowToPlayKeys", "", 100, 866, 1720, 80, 30, TextAlign.Left, Heading);
+        Text("HowToPlayPrompt", FrontPage.Prompt, 0, 950, 1920, 64, 60, TextAlign.Centre, Title);
         Text("HowToPlayBack", "H or Tab: back", 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
         root.SetActive(false);
     }
@@ -77,6 +80,14 @@ internal sealed class HowToPlayPage
         || raw.WasPressed(GamepadButton.RightFaceUp) || raw.WasPressed(GamepadButton.MiddleLeft);
 
     public void Show() => root.SetActive(true);
+
+    /// <summary>The line of keys, as the player has bound them; written again only after a change.</summary>
+    public void ShowBindings(ControlBindings bindings)
+    {
+        if (bindingsShown == bindings.Version) return;
+        bindingsShown = bindings.Version;
+        keys.Text = BindingsHelp.KeysLine(bindings);
+    }
 
     public void Hide() => root.SetActive(false);
 

@@ -2,7 +2,8 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The player's game in play: the keys, the pad and the pointer (or the pilot) on its controls. The pause menu's
-/// Exit ends it, having kept the settings; the window stays open, on a fresh game's front screen.
+/// Exit ends it, having kept the settings; the window stays open, on a fresh game's front screen. Its Settings
+/// shows the settings page over the paused game, and the page comes back to it.
 /// </summary>
 internal sealed class PlayScreen(PlayerGame game, WindowContext context) : IScreen
 {
@@ -13,6 +14,11 @@ internal sealed class PlayScreen(PlayerGame game, WindowContext context) : IScre
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
         game.Play(raw, letterbox);
+        if (game.SettingsChosen)
+        {
+            game.SettingsChosen = false;
+            return new SettingsScreen(game, this, context);
+        }
         if (!game.ExitChosen) return this;
         game.EndRecording();
         return new FrontScreen(context.NextGame(), context);

@@ -34,7 +34,8 @@ internal sealed class PlayerGame : IDisposable
 
         actions = new ControlActions(context.Diagnostics, scene.Clock);
         pointer = new PointerInput(scene, actions);
-        keys = new KeyboardInput(session, actions, pointer);
+        keys = new KeyboardInput(session, actions, pointer, context.Settings.Bindings);
+        session.Controls.Settings.Clicked += () => SettingsChosen = true;
         View = new GameView(session, context.Textures, new WidgetRenderer(scene, pointer, keys.Menu));
         pilot = context.Options.Autopilot ? new Autopilot(session) : null;
         // Until a pointer is used the touch controls stay away: the keys left the front screen, or no one flies.
@@ -52,6 +53,9 @@ internal sealed class PlayerGame : IDisposable
     public bool TakesKeys => Session.Controls.Pause.IsVisible;
 
     public bool IsPaused => Session.PauseMenu.IsPaused;
+
+    /// <summary>The pause menu's Settings was chosen, and the page has not been shown for it yet.</summary>
+    public bool SettingsChosen { get; set; }
 
     /// <summary>The pause menu's Exit was chosen: this game is over.</summary>
     public bool ExitChosen => Session.Scene.QuitRequested;

@@ -4,7 +4,8 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// What every screen of the window shares, handed in once: the options, where lines go, the sound the games
-/// play into, the sprites' textures, the best scores and the achievements. It makes the player's games.
+/// play into, the sprites' textures, the best scores, the achievements, the window's own settings and the window.
+/// It makes the player's games.
 /// </summary>
 internal sealed class WindowContext(DesktopOptions options, TextWriter output, TextWriter diagnostics, IAudioDevice audio,
     SpriteTextures textures, HighScoreTable? scores, LevelFirsts? firsts = null)
@@ -15,6 +16,12 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
     public IAudioDevice Audio { get; } = audio;
     public SpriteTextures Textures { get; } = textures;
     public HighScoreTable? Scores { get; } = scores;
+
+    /// <summary>The bindings and the window's mode and size, as the settings file keeps them.</summary>
+    public DesktopSettings Settings { get; init; } = new();
+
+    /// <summary>The window the settings change; a test's stands in for raylib's.</summary>
+    public IWindowControl Window { get; init; } = new RaylibWindow();
 
     /// <summary>The achievements kept beside the scores, which the player's games earn; null where none are kept.</summary>
     public LevelFirsts? Firsts { get; } = firsts;

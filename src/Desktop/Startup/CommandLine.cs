@@ -43,10 +43,14 @@ internal static class CommandLine
         "  --attract-after SECONDS",
         "                      how long the front screen is left alone before its demo starts",
         $"                      (a number of seconds, more than 0; default {AttractMode.DefaultIdleSeconds:0})",
+        "  --fullscreen        open fullscreen this time, whatever the settings page keeps",
+        "  --windowed          open in a window this time, whatever the settings page keeps",
+        "  --window WxH        open in a window of W by H pixels this time (640x360 or more)",
         "  --help              show this text and exit",
         "",
         "Keys: arrows or WASD steer, Space or Left Ctrl fires, Left Shift or X thrusts,",
-        "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen.",
+        "Escape or P pauses and resumes, Enter continues, F11 or Alt+Enter toggles fullscreen;",
+        "the settings page (O on the front screen, or the pause menu's Settings) binds others.",
         "");
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment) =>
@@ -70,6 +74,8 @@ internal static class CommandLine
         var traceInput = false;
         var demo = false;
         var attractAfter = AttractMode.DefaultIdleSeconds;
+        bool? fullscreen = null;
+        (int Width, int Height)? windowSize = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -92,6 +98,14 @@ internal static class CommandLine
                 if (value is not null) return Fail($"{name} takes no value, not '{value}'");
                 if (name == "--play") play = true;
                 else timing = true;
+                continue;
+            }
+
+            if (name is "--fullscreen" or "--windowed")
+            {
+                if (value is not null) return Fail($"{name} takes no value, not '{value}'");
+                if (fullscreen == (name == "--windowed")) return Fail("--fullscreen and --windowed cannot be used together");
+                fullscreen = name == "--fullscreen";
                 continue;
             }
 
@@ -130,6 +144,7 @@ internal static class CommandLine
                 case "--screenshot": screenshot = ReadPath(name, value, expects, ref error); break;
                 case "--record": record = ReadPath(name, value, expects, ref error); break;
                 case "--replay": replay = ReadPath(name, value, expects, ref error); break;
+                case "--window": windowSize = ReadSize(name, value, expects, ref error); break;
             }
             if (error is not null) return Fail(error);
         }
@@ -137,6 +152,7 @@ internal static class CommandLine
         if (headless && replay is null) return Fail("--headless plays a replay: give --replay FILE too");
         if (headless && screenshot is not null) return Fail("--screenshot needs the window: leave out --headless");
         if (record is not null && replay is not null) return Fail("--record and --replay cannot be used together");
+        if (windowSize is not null && fullscreen == true) return Fail("--window opens a window, which --fullscreen does not: give one of them");
         // The demo plays on the front screen, which --play skips.
         if (demo && play) return Fail("--demo plays on the front screen, which --play skips: give one of them");
         preferences ??= SettingsLocation.DefaultSettingsPath(system, environment);
@@ -152,7 +168,16 @@ internal static class CommandLine
             timing,
             autopilot,
             log,
-            demo) { RecordPath = record, ReplayPath = replay, Headless = headless, AttractAfter = attractAfter, TraceInput = traceInput };
+            demo)
+        {
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
+            AttractAfter = attractAfter,
+            TraceInput = traceInput,
+            Fullscreen = windowSize is null ? fullscreen : false,
+            WindowSize = windowSize
+        };
         return new CommandLineResult(options, false, null);
     }
 
@@ -167,6 +192,7 @@ internal static class CommandLine
         "--screenshot" => "the path of a PNG file to write",
         "--record" => "the path of a replay file to write",
         "--replay" => "the path of a replay file to play",
+        "--window" => $"a size such as 1280x720, at least {WindowSettings.MinWidth}x{WindowSettings.MinHeight} and at most {WindowSettings.MaxWidth}x{WindowSettings.MaxHeight}",
         _ => null,
     };
 
@@ -185,6 +211,18 @@ internal static class CommandLine
             return seconds;
         error = $"{name} expects {expects}, not '{value}'";
         return 0f;
+    }
+
+    private static (int Width, int Height)? ReadSize(string name, string value, string expects, ref string? error)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= WindowSettings.MinWidth and <= WindowSettings.MaxWidth && height is >= WindowSettings.MinHeight and <= WindowSettings.MaxHeight)
+            return (width, height);
+        error = $"{name} expects {expects}, not '{value}'";
+        return null;
     }
 
     private static string? ReadPath(string name, string value, string expects, ref string? error)

@@ -32,6 +32,12 @@ internal sealed record DesktopOptions(
     /// <summary>How long the front screen is left alone before its demo starts (<c>--attract-after</c>).</summary>
     public float AttractAfter { get; init; } = AttractMode.DefaultIdleSeconds;
 
+    /// <summary>Fullscreen or a window this run (<c>--fullscreen</c>, <c>--windowed</c>), over what the settings keep; null: as they keep it.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>The window's size this run (<c>--window WxH</c>), over what the settings keep.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Prints the presses the game reads (<c>--trace-input</c>): what a test drives the window by and waits for.</summary>
     public bool TraceInput { get; init; }
 }

@@ -26,5 +26,8 @@ public sealed class Sprite
     public float WorldWidth => Width / PixelsPerUnit;
     public float WorldHeight => Height / PixelsPerUnit;
 
+    /// <summary>A gentler picture of the same size for a flash (an explosion's burst), drawn instead for players who soften flashes.</summary>
+    public Sprite? Softened { get; set; }
+
     public override string ToString() => Name;
 }

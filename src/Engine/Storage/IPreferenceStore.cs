@@ -15,5 +15,11 @@ public interface IPreferenceStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+
+    /// <summary>
+    /// The game cannot use the value read for <paramref name="key"/>, though it is of the kind asked for (a key's
+    /// name no keyboard has): it takes its default, and the store names it with the others it could not use.
+    /// </summary>
+    void Refuse(string key);
     void Save();
 }

@@ -48,9 +48,15 @@ internal sealed class PreferenceEntries
             value = typed;
             return true;
         }
-        if (stored is not null && asRead.Contains(key) && !unusable.Contains(key)) unusable.Add(key);
+        if (stored is not null) Refuse(key);
         value = default!;
         return false;
+    }
+
+    /// <summary>The value of <paramref name="key"/> cannot be used; counted only while it is still as the file gave it.</summary>
+    public void Refuse(string key)
+    {
+        if (asRead.Contains(key) && !unusable.Contains(key)) unusable.Add(key);
     }
 
     /// <summary>Marks every entry as the file gave it, until the game sets or deletes it.</summary>

@@ -13,5 +13,6 @@ public abstract class PreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => Entries.Set(key, value);
     public void SetString(string key, string value) => Entries.Set(key, value);
     public void DeleteKey(string key) => Entries.Delete(key);
+    public void Refuse(string key) => Entries.Refuse(key);
     public abstract void Save();
 }

@@ -53,6 +53,7 @@ public static class GameScene
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu.Init(sounds, ui.PausePanel, [ui.Pause.Object, ui.Stick.Object, ui.Thrust.Object, ui.Fire.Object], ui.Effects, ui.Music, ui.Volume);
+        menu.SoftensFlash(hud.SheepShot);
 
         Bind(ui, director, menu);
         var controls = new GameControls
@@ -69,6 +70,7 @@ public static class GameScene
             Continue = ui.Continue,
             Restart = ui.Restart,
             Leaderboard = ui.Leaderboard,
+            Settings = ui.Settings,
             Letters = scoreControls.Letters,
             EraseLetter = scoreControls.Erase,
             ConfirmName = scoreControls.Confirm,

@@ -28,6 +28,7 @@ internal sealed class InterfaceBuilder
     public ButtonWidget Pause { get; private set; } = null!;
     public ButtonWidget Resume { get; private set; } = null!;
     public ButtonWidget Exit { get; private set; } = null!;
+    public ButtonWidget Settings { get; private set; } = null!;
     public ButtonWidget Thrust { get; private set; } = null!;
     public ButtonWidget Fire { get; private set; } = null!;
     public ToggleWidget Effects { get; private set; } = null!;
@@ -86,8 +87,9 @@ internal sealed class InterfaceBuilder
         Music = Toggle(PausePanel, "Music", "Music", 680, 440, 560, 90);
         Volume = Scene.CreateObject("Volume", PausePanel).AddComponent<SliderWidget>();
         (Volume.X, Volume.Y, Volume.Width, Volume.Height, Volume.Label, Volume.Color) = (680, 560, 560, 80, "Music volume", TextColour);
-        Resume = Button(PausePanel, "Resume", "Resume", 620, 720, 320, 110);
-        Exit = Button(PausePanel, "Exit", "Exit", 980, 720, 320, 110);
+        Resume = Button(PausePanel, "Resume", "Resume", 600, 720, 230, 110);
+        Settings = Button(PausePanel, "Settings", "Settings", 845, 720, 230, 110);
+        Exit = Button(PausePanel, "Exit", "Exit", 1090, 720, 230, 110);
         PausePanel.SetActive(false);
     }
 

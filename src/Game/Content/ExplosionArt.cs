@@ -49,6 +49,7 @@ internal static class ExplosionArt
                 canvas.Set(sx, sy, t < 0.5f ? ArtColours.Yellow : ArtColours.Orange);
             }
             frames[f] = canvas.ToSprite($"{name}-{f}");
+            frames[f].Softened = SoftFlashArt.Soften(frames[f]);
         }
         frames[burning] = new PixelCanvas(width, height).ToSprite($"{name}-{burning}");
         return frames;

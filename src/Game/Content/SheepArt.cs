@@ -118,6 +118,8 @@ internal static class SheepArt
         frames[3] = SpriteEffects.Faded(sheep, "sheep-hit-3", 0.5f);
         frames[4] = SpriteEffects.Faded(sheep, "sheep-hit-4", 0.25f);
         frames[5] = SpriteEffects.Blank("sheep-hit-5", sheep.Width, sheep.Height);
+        frames[0].Softened = SoftFlashArt.Soften(frames[0]);
+        frames[2].Softened = SoftFlashArt.Soften(frames[2]);
         return frames;
     }
 

@@ -3,17 +3,18 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>
-/// Everything the game plays, through one audio source: the sound effects, each by name of effect,
-/// heard only while the effects switch is on, and the level's music track with its switch and volume.
-/// The scene hands it to every actor that makes a sound.
+/// Everything the game plays: the sound effects, each by name of effect, through a source of their own with
+/// its own volume, heard only while the effects switch is on; and the level's music track, through this
+/// object's source, with its switch and volume. The scene hands it to every actor that makes a sound.
 /// </summary>
 internal sealed class Sounds : Behaviour
 {
-    private const float EffectsVolume = 1f;
-
     private AudioSource source = null!;
     private AudioClip[] tracks = [];
     private IReadOnlyList<AudioClip> effects = [];
+
+    /// <summary>The source the effects play through: apart from the music's, so each has a volume of its own.</summary>
+    public AudioSource EffectsSource { get; private set; } = null!;
 
     /// <summary>Whether effects are heard; the pause menu's switch sets it from the stored settings.</summary>
     public bool EffectsOn { get; set; }
@@ -40,6 +41,7 @@ internal sealed class Sounds : Behaviour
     protected override void OnCreate()
     {
         source = GetComponent<AudioSource>()!;
+        EffectsSource = Scene.CreateObject("Effects", Object).AddComponent<AudioSource>();
         tracks = GameMusic.Tracks;
         // The effects' clips are made with the scene, not at the first sound of play.
         effects = GameSounds.All;
@@ -47,7 +49,7 @@ internal sealed class Sounds : Behaviour
 
     public void Play(SoundEffect effect)
     {
-        if (EffectsOn) source.PlayOneShot(effects[(int)effect], EffectsVolume);
+        if (EffectsOn) EffectsSource.PlayOneShot(effects[(int)effect]);
     }
 
     /// <summary>Selects a music track and applies the music switch; an index outside the list is a mistake and throws.</summary>
@@ -76,5 +78,12 @@ internal sealed class Sounds : Behaviour
     {
         get => source.Volume;
         set => source.Volume = value;
+    }
+
+    /// <summary>The effects' volume, 0 to 1; the music's is apart.</summary>
+    public float EffectsVolume
+    {
+        get => EffectsSource.Volume;
+        set => EffectsSource.Volume = value;
     }
 }

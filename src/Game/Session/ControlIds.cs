@@ -19,6 +19,7 @@ internal static class ControlIds
     public const string Continue = "continue";
     public const string Restart = "restart";
     public const string Leaderboard = "leaderboard";
+    public const string Settings = "settings";
     public const string EraseLetter = "erase-letter";
     public const string ConfirmName = "confirm-name";
     public const string CloseLeaderboard = "close-leaderboard";
@@ -44,6 +45,7 @@ internal static class ControlIds
         input.Identify(controls.Continue, Continue);
         input.Identify(controls.Restart, Restart);
         input.Identify(controls.Leaderboard, Leaderboard);
+        input.Identify(controls.Settings, Settings);
         input.Identify(session.Ship, Ship);
         input.Identify(session.ScoresBoard, Scores);
     }

@@ -11,6 +11,9 @@ public sealed class GameControls
     public required ButtonWidget Pause { get; init; }
     public required ButtonWidget Resume { get; init; }
     public required ButtonWidget Exit { get; init; }
+
+    /// <summary>The pause menu's way to the settings page, which the host shows: the game itself does nothing on it.</summary>
+    public required ButtonWidget Settings { get; init; }
     public required ToggleWidget Effects { get; init; }
     public required ToggleWidget Music { get; init; }
     public required SliderWidget Volume { get; init; }

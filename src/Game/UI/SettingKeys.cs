@@ -19,4 +19,10 @@ internal static class SettingKeys
 
     /// <summary>Sound effects on: 1 is on, anything else off.</summary>
     public static readonly PreferenceKey<int> Effects = new("IsEffects");
+
+    /// <summary>The sound effects' volume, 0 to 1, apart from the music's.</summary>
+    public static readonly PreferenceKey<float> EffectsVolume = new("EffectsVolume");
+
+    /// <summary>Flashes softened (the red flash of a shot sheep, the explosions): 1 is on, anything else off.</summary>
+    public static readonly PreferenceKey<int> SoftFlashes = new("IsSoftFlashes");
 }

@@ -5,13 +5,17 @@ namespace Fleecefall;
 /// <summary>
 /// A red flash over the play when a shot hits one of the player's own sheep, so the mistake cannot pass
 /// unseen (the sheep itself only blinks before it fades). It watches the flock rather than being told,
-/// and fades over <see cref="Seconds"/> of game time.
+/// and fades over <see cref="Seconds"/> of game time. Softened, it never comes on at once: it swells to a
+/// fraction of its strength and ebbs away again over the same time.
 /// </summary>
 internal sealed class SheepShotFlash : Behaviour
 {
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 
     public const float Seconds = 0.4f;
+
+    /// <summary>The softened flash's strongest, as a share of the full flash's.</summary>
+    public const float SoftPeak = 0.3f;
 
     private Director director = null!;
     private bool[] wasHit = [];
@@ -20,6 +24,9 @@ internal sealed class SheepShotFlash : Behaviour
 
     /// <summary>The red panel laid over the play.</summary>
     public PanelWidget Flash { get; private set; } = null!;
+
+    /// <summary>Whether the flash is softened (the player's setting).</summary>
+    public bool Soft { get; set; }
 
     /// <summary>The director whose flock it watches, and the panel it flashes.</summary>
     public void Init(Director watched, PanelWidget flash) => (director, Flash) = (watched, flash);
@@ -34,19 +41,22 @@ internal sealed class SheepShotFlash : Behaviour
     {
         if (SawASheepShot()) Begin();
         if (!Flash.Object.ActiveSelf) return;
-        var left = 1f - (Scene.Clock.Time - flashedAt) / Seconds;
-        if (left <= 0f)
+        var gone = (Scene.Clock.Time - flashedAt) / Seconds;
+        if (gone >= 1f)
         {
             Flash.Object.SetActive(false);
             return;
         }
-        Flash.Color = colour with { A = (byte)(colour.A * left) };
+        Flash.Color = colour with { A = (byte)(colour.A * Strength(gone)) };
     }
+
+    // Full at once and fading, or softened: up to its peak by half way and down again.
+    private float Strength(float gone) => Soft ? SoftPeak * (1f - MathF.Abs(2f * gone - 1f)) : 1f - gone;
 
     private void Begin()
     {
         flashedAt = Scene.Clock.Time;
-        Flash.Color = colour;
+        Flash.Color = colour with { A = (byte)(colour.A * Strength(0f)) };
         Flash.Object.SetActive(true);
     }
 

@@ -44,7 +44,9 @@ public sealed class AudioTests
             new("music", """{ "IsMusic": 1, "IsEffects": 0, "MusicVolume": 0.35 }"""),
             new("effects", """{ "IsMusic": 0, "IsEffects": 1, "MusicVolume": 0.35 }"""),
             new("off", """{ "IsMusic": 0, "IsEffects": 0, "MusicVolume": 0.35 }"""),
-            new("volume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
+            new("volume0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0, "EffectsVolume": 0 }"""),
+            // A file from before the effects had a volume of their own: the music's 0 no longer silences them.
+            new("music0", """{ "IsMusic": 1, "IsEffects": 1, "MusicVolume": 0 }"""),
         ];
         using var pulse = new PulseAudioServer(settings.Select(s => s.Sink).ToArray());
         Assert.True(pulse.Problem is null, pulse.Problem);
@@ -55,7 +57,8 @@ public sealed class AudioTests
         expect("music", levels => levels.Count(l => l > Heard) >= 15, "music");
         expect("effects", levels => levels.Any(l => l > Heard), "effects");
         expect("off", levels => levels.All(l => l < Silent), "both switches off");
-        expect("volume0", levels => levels.All(l => l < Silent), "a stored volume of 0");
+        expect("volume0", levels => levels.All(l => l < Silent), "both volumes stored at 0");
+        expect("music0", levels => levels.Any(l => l > Heard), "effects with the music's volume at 0");
     }
 
     [AudioFact]

@@ -9,7 +9,7 @@ namespace Fleecefall.Tests;
 /// </summary>
 internal sealed class DesktopRig
 {
-    public DesktopRig(GameSetup? setup = null)
+    public DesktopRig(GameSetup? setup = null, ControlBindings? bindings = null)
     {
         Game = HeadlessGame.Start(setup ?? new GameSetup(3));
         // The title, the level start and the ship's arrival: the flight controls come on screen.
@@ -18,7 +18,7 @@ internal sealed class DesktopRig
         Controls = Game.Session.Controls;
         Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
         Pointer = new PointerInput(Game.Scene, Actions);
-        Keys = new KeyboardInput(Game.Session, Actions, Pointer);
+        Keys = new KeyboardInput(Game.Session, Actions, Pointer, bindings);
     }
 
     public HeadlessGame Game { get; }

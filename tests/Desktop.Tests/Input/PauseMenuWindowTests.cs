@@ -21,6 +21,7 @@ public sealed class PauseMenuWindowTests
         session.Key("space");
         session.Key("Down");
         session.Key("Down");
+        session.WaitFor(() => session.FocusOn(c => c.Settings), "no focus was drawn on Settings, under the volume");
         session.Key("Right");
         session.WaitFor(() => session.FocusOn(c => c.Exit), "no focus was drawn on Exit");
         session.Key("Return");
