@@ -228,16 +228,17 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void A_slot_pressed_and_its_key_in_one_long_frame_bind_that_key()
+    public void A_slot_pressed_its_key_and_escape_in_one_long_frame_bind_that_key_and_keep_it()
     {
         using var rig = new ScreenRig();
         var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
 
-        // A busy machine's frame: Down to Turn right's slot, Enter on it, then J, all before the page saw any.
-        rig.Frame(r => { Press(r, KeyboardKey.Down); Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.J); });
+        // A busy machine's frame: Down to Turn right's slot, Enter on it, J, then Escape, all before the page saw any.
+        var front = rig.Frame(r => { Press(r, KeyboardKey.Down); Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.J); Press(r, KeyboardKey.Escape); });
 
         Assert.Equal("J", settings.Page.KeySlot(PlayAction.TurnRight, 0).Label);
-        Assert.Equal("", settings.Page.Message);
+        Assert.IsType<FrontScreen>(front);
+        Assert.Contains("\"KeysTurnRight\": \"J, D\"", File.ReadAllText(rig.SettingsPath));
     }
 
     [Fact]
