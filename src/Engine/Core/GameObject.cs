@@ -40,11 +40,6 @@ public sealed class GameObject
     /// <summary>How many of its behaviours hear trigger contacts; the physics world tests no pair where neither side does.</summary>
     internal int TriggerListeners { get; private set; }
 
-    /// <summary>Kept when another scene is loaded over this one.</summary>
-    public bool SurvivesSceneLoad { get; private set; }
-
-    public void KeepAcrossSceneLoads() => SurvivesSceneLoad = true;
-
     public Vector3 LocalPosition
     {
         get => localPosition;

@@ -85,7 +85,7 @@ public sealed partial class Scene
     public void Load(Action<Scene> content)
     {
         for (var i = objects.Count - 1; i >= 0; i--)
-            if (objects[i].Parent is null && !objects[i].SurvivesSceneLoad) objects[i].Destroy();
+            if (objects[i].Parent is null) objects[i].Destroy();
         var mark = pendingCreation.Count;
         buildDepth++;
         try { content(this); }

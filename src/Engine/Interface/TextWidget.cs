@@ -13,7 +13,7 @@ public sealed class TextWidget : Widget
     // Room for a prefix and any long in digits.
     private const int NumberRoom = 32;
 
-    // The text as a string, or null while it is a number written into `chars` and no one has asked for the string.
+    // The text as a string, or null while it is written into `chars` and no one has asked for the string.
     private string? text = "";
     private char[]? chars;
     private int charCount;
@@ -30,7 +30,7 @@ public sealed class TextWidget : Widget
         }
     }
 
-    /// <summary>The text as it is drawn: a number set by <see cref="SetNumber"/> is read from its buffer, with no string made.</summary>
+    /// <summary>The text as it is drawn: one set by <see cref="SetNumber"/> or <see cref="SetChars"/> is read from its buffer, with no string made.</summary>
     public ReadOnlySpan<char> Chars => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
 
     /// <summary>
@@ -42,9 +42,18 @@ public sealed class TextWidget : Widget
         Span<char> written = stackalloc char[NumberRoom];
         prefix.CopyTo(written);
         value.TryFormat(written[prefix.Length..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
-        var shown = written[..(prefix.Length + digits)];
+        SetChars(written[..(prefix.Length + digits)]);
+    }
+
+    /// <summary>
+    /// Shows these characters, copied into a buffer the widget keeps: a text put together as the game goes, such
+    /// as a level's result, makes no string. The buffer is made with room for twice the first such text, so the
+    /// same text with longer numbers fits in it.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> shown)
+    {
         if (shown.SequenceEqual(Chars)) return;
-        chars ??= new char[NumberRoom];
+        if (chars is null || chars.Length < shown.Length) chars = new char[Math.Max(NumberRoom, 2 * shown.Length)];
         shown.CopyTo(chars);
         charCount = shown.Length;
         text = null;

@@ -12,10 +12,17 @@ namespace Fleecefall;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A WaitThen routine holds nothing to release.")]
 public sealed class Ship : Behaviour
 {
-    // The wait after a lander hits the ship, made with the ship so a hit allocates nothing.
+    // The wait after a lander hits the ship and the wait before a ship comes in, made with the ship so a hit and a
+    // lost ship allocate nothing.
     private readonly WaitThen hitSequence;
+    private readonly WaitThen arrival;
+    private RoutineHandle arriving;
 
-    public Ship() => hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+    public Ship()
+    {
+        hitSequence = new WaitThen(SceneTuning.ShipHitSeconds, HitSequence);
+        arrival = new WaitThen(SceneTuning.ShipArrivalSeconds, ComeIn);
+    }
 
     internal const float TurnDeadBand = 0.45f;
     internal const float Damping = 0.99f;
@@ -79,7 +86,6 @@ public sealed class Ship : Behaviour
 
     protected override void OnCreate()
     {
-        Scene.Screen.Orientation = ScreenOrientation.LandscapeLeft;
         anim = GetComponent<Animator>()!;
         flameAnim = Flame.GetComponent<Animator>()!;
         pointsAnim = Points.GetComponent<Animator>()!;
@@ -139,11 +145,16 @@ public sealed class Ship : Behaviour
     }
 
     /// <summary>Brings the next ship in after a second.</summary>
-    internal void Arrive() => StartRoutine(DoArrival());
-
-    private IEnumerator<Wait> DoArrival()
+    internal void Arrive()
     {
-        yield return Wait.ForSeconds(SceneTuning.ShipArrivalSeconds);
+        // One arrival at a time: a new one (play again behind a game lost during the last) waits its whole wait.
+        StopRoutine(arriving);
+        arrival.Reset();
+        arriving = StartRoutine(arrival);
+    }
+
+    private void ComeIn()
+    {
         shipRenderer.Enabled = true;
         anim.SetTrigger(ShipArt.Parameters.Arrival);
         canMove = true;

@@ -17,6 +17,8 @@ public sealed partial class Director
         for (var i = 0; i < PooledSheep; i++) GetSheep(false);
         // Room for every pooled lander at once, so a wave's arrival never grows the set.
         ActiveLanders.EnsureCapacity(PooledLanders);
+        // And for every lander to come back after a lost ship, with a wave's still to come.
+        Returning.EnsureCapacity(4 * PooledLanders);
         for (var i = 0; i < KeptArrivals; i++) arrivals.Add(new WaveArrival(this, arriving));
     }
 

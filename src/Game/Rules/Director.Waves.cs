@@ -19,6 +19,17 @@ public sealed partial class Director
     private Wave? dueWave;
     private Action sendDueWave = null!;
 
+    // Room for the longest level's schedule after its pause and return, and a loss or two more during the pause.
+    private readonly List<ScheduledWave>[] returnSchedules = [new(LongestSchedule() + 4), new(LongestSchedule() + 4)];
+    private int returnTurn;
+
+    private static int LongestSchedule()
+    {
+        var longest = 0;
+        for (var level = 1; level <= LevelContent.Levels; level++) longest = Math.Max(longest, LevelContent.Schedule(level).Count);
+        return longest;
+    }
+
     /// <summary>The level's schedule: pauses, waves and the return of the landers after a lost ship.</summary>
     internal IReadOnlyList<ScheduledWave> Schedule => schedule;
 
@@ -123,11 +134,13 @@ public sealed partial class Director
     /// </summary>
     private void ScheduleReturn()
     {
-        var rebuilt = new List<ScheduledWave>(schedule.Count + 2)
-        {
-            new(null, SceneTuning.ReturnAfterLossSteps),
-            new(null, schedule.Count > CurrentWave ? StepsLeft : 0, BringsBackLanders: true),
-        };
+        // Built in one of two lists kept for it, in turn (the schedule it is built from may be the last loss's): a lost
+        // ship allocates nothing.
+        returnTurn ^= 1;
+        var rebuilt = returnSchedules[returnTurn];
+        rebuilt.Clear();
+        rebuilt.Add(new(null, SceneTuning.ReturnAfterLossSteps));
+        rebuilt.Add(new(null, schedule.Count > CurrentWave ? StepsLeft : 0, BringsBackLanders: true));
         for (var i = CurrentWave + 1; i < schedule.Count; i++) rebuilt.Add(schedule[i]);
         Follow(rebuilt, 0);
     }

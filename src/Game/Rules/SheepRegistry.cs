@@ -6,9 +6,17 @@ namespace Fleecefall;
 /// </summary>
 internal sealed class SheepRegistry(GameSession session, Action outOfSheep)
 {
-    private readonly List<Sheep> alive = new();
+    // Room for the largest flock the levels make (every level's sheep alive at the last), so a level's start never grows it.
+    private readonly List<Sheep> alive = new(LargestFlock());
 
     public int Count => alive.Count;
+
+    private static int LargestFlock()
+    {
+        var sheep = 0;
+        for (var level = 1; level <= LevelContent.Levels; level++) sheep += LevelContent.Sheep(level).Length;
+        return sheep;
+    }
 
     /// <summary>The registered sheep not shot: a shot sheep stays registered for its dying second.</summary>
     public int Living

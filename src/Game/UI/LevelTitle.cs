@@ -24,9 +24,6 @@ internal sealed class LevelTitle : Behaviour
     public TextWidget TitleText { get; private set; } = null!;
     public TextWidget GoalText { get; private set; } = null!;
 
-    // Made once per level and per flock size, so showing the title allocates nothing after the first game.
-    private readonly Dictionary<int, string> titles = new();
-    private readonly Dictionary<int, string> goals = new();
     private Rgba backingColour;
     private Rgba titleColour;
     private Rgba goalColour;
@@ -48,7 +45,8 @@ internal sealed class LevelTitle : Behaviour
 
     private void Show(int level)
     {
-        TitleText.Text = Cached(titles, level, n => "Level " + n.ToString(CultureInfo.InvariantCulture));
+        // Written into the widgets' own buffers: a level's start makes no string.
+        TitleText.SetNumber("Level ", level);
         shownAt = Scene.Clock.Time;
         sheepShown = -1;
         ShowGoal();
@@ -75,31 +73,27 @@ internal sealed class LevelTitle : Behaviour
         var sheep = session.SheepInFlock;
         if (sheep == sheepShown) return;
         sheepShown = sheep;
-        GoalText.Text = Cached(goals, sheep, Goal);
+        Span<char> written = stackalloc char[64];
+        GoalText.SetChars(Goal(sheep, written));
     }
 
-    /// <summary>The level's goal for a flock of that size.</summary>
-    public static string Goal(int sheep) => sheep switch
+    /// <summary>The level's goal for a flock of that size, written into <paramref name="room"/>.</summary>
+    public static ReadOnlySpan<char> Goal(int sheep, Span<char> room)
     {
-        0 => "Shoot down every lander",
-        1 => "Shoot every lander; save your last sheep",
-        _ => "Shoot every lander; save your " + sheep.ToString(CultureInfo.InvariantCulture) + " sheep",
-    };
+        switch (sheep)
+        {
+            case 0: return "Shoot down every lander";
+            case 1: return "Shoot every lander; save your last sheep";
+            default:
+                room.TryWrite(CultureInfo.InvariantCulture, $"Shoot every lander; save your {sheep} sheep", out var length);
+                return room[..length];
+        }
+    }
 
     private void Fade(float amount)
     {
         backing.Color = backingColour with { A = (byte)(backingColour.A * amount) };
         TitleText.Color = titleColour with { A = (byte)(titleColour.A * amount) };
         GoalText.Color = goalColour with { A = (byte)(goalColour.A * amount) };
-    }
-
-    private static string Cached(Dictionary<int, string> cache, int key, Func<int, string> make)
-    {
-        if (!cache.TryGetValue(key, out var text))
-        {
-            text = make(key);
-            cache.Add(key, text);
-        }
-        return text;
     }
 }
