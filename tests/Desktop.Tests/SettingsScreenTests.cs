@@ -267,4 +267,21 @@ public sealed class SettingsScreenTests
         Assert.Same(burst, SpriteTextures.Drawn(burst, softFlashes: false));
         Assert.Same(lander, SpriteTextures.Drawn(lander, softFlashes: true));
     }
+
+    [Fact]
+    public void The_page_s_focus_moves_with_the_keys_bound_to_climbing_and_diving_too()
+    {
+        using var rig = new ScreenRig();
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
+        var page = settings.Page;
+        for (var i = 0; i < (int)PlayAction.Dive; i++) rig.Frame(r => Press(r, KeyboardKey.Down));
+        rig.Frame(r => { Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.K); });
+        Assert.Equal("K", page.KeySlot(PlayAction.Dive, 0).Label);
+
+        rig.Frame(r => Press(r, KeyboardKey.K));
+        Assert.Same(page.KeySlot(PlayAction.Thrust, 0), settings.Focused);
+        // W, still the second key of Climb, moves up.
+        rig.Frame(r => Press(r, KeyboardKey.W));
+        Assert.Same(page.KeySlot(PlayAction.Dive, 0), settings.Focused);
+    }
 }
