@@ -111,13 +111,13 @@ public sealed class PanelKeysTests : IDisposable
             rig.Frame(Frame, r => r.Pointer = onLeaderboard);
         }
         else rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.Press(KeyboardKey.Enter); });
-        Assert.True(rig.Game.IsShown("LeaderboardPanel"), $"A {how} on Leaderboard did not open the best scores.");
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel), $"A {how} on Leaderboard did not open the best scores.");
 
         var onClose = Middle(rig.Controls.CloseLeaderboard);
         rig.Frame(Frame, r => { r.Pointer = onClose; r.PointerActive = r.PointerPressed = r.PointerDown = true; });
         rig.Frame(Frame, r => r.Pointer = onClose);
-        Assert.False(rig.Game.IsShown("LeaderboardPanel"), "A click on Close left the best scores up.");
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel), "A click on Close left the best scores up.");
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
     }
 
     public static TheoryData<string, string, string> NameRoutes => new()
