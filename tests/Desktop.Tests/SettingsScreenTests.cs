@@ -228,16 +228,17 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void A_slot_pressed_and_its_key_in_one_long_frame_bind_that_key()
+    public void A_slot_pressed_its_key_and_escape_in_one_long_frame_bind_that_key_and_keep_it()
     {
         using var rig = new ScreenRig();
         var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
 
-        // A busy machine's frame: Down to Turn right's slot, Enter on it, then J, all before the page saw any.
-        rig.Frame(r => { Press(r, KeyboardKey.Down); Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.J); });
+        // A busy machine's frame: Down to Turn right's slot, Enter on it, J, then Escape, all before the page saw any.
+        var front = rig.Frame(r => { Press(r, KeyboardKey.Down); Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.J); Press(r, KeyboardKey.Escape); });
 
         Assert.Equal("J", settings.Page.KeySlot(PlayAction.TurnRight, 0).Label);
-        Assert.Equal("", settings.Page.Message);
+        Assert.IsType<FrontScreen>(front);
+        Assert.Contains("\"KeysTurnRight\": \"J, D\"", File.ReadAllText(rig.SettingsPath));
     }
 
     [Fact]
@@ -265,5 +266,22 @@ public sealed class SettingsScreenTests
         Assert.Same(burst.Softened, SpriteTextures.Drawn(burst, softFlashes: true));
         Assert.Same(burst, SpriteTextures.Drawn(burst, softFlashes: false));
         Assert.Same(lander, SpriteTextures.Drawn(lander, softFlashes: true));
+    }
+
+    [Fact]
+    public void The_page_s_focus_moves_with_the_keys_bound_to_climbing_and_diving_too()
+    {
+        using var rig = new ScreenRig();
+        var settings = Assert.IsType<SettingsScreen>(rig.Frame(r => Press(r, KeyboardKey.O)));
+        var page = settings.Page;
+        for (var i = 0; i < (int)PlayAction.Dive; i++) rig.Frame(r => Press(r, KeyboardKey.Down));
+        rig.Frame(r => { Press(r, KeyboardKey.Enter); Press(r, KeyboardKey.K); });
+        Assert.Equal("K", page.KeySlot(PlayAction.Dive, 0).Label);
+
+        rig.Frame(r => Press(r, KeyboardKey.K));
+        Assert.Same(page.KeySlot(PlayAction.Thrust, 0), settings.Focused);
+        // W, still the second key of Climb, moves up.
+        rig.Frame(r => Press(r, KeyboardKey.W));
+        Assert.Same(page.KeySlot(PlayAction.Dive, 0), settings.Focused);
     }
 }

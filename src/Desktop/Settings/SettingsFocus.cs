@@ -27,20 +27,31 @@ internal sealed class SettingsFocus
 
     public Widget Focused { get; set; }
 
-    /// <summary>
-    /// Reads this frame's keys and pad: moves the focus, presses the control in focus, steps a slider. A press of
-    /// the control in focus ends its reading: the presses after it may be for what it opened (a slot waiting for a
-    /// key). Gives the index of the first press it did not read.
-    /// </summary>
-    public int Update(RawInput raw, Widget? hovered)
+    /// <summary>The focus follows the pointer onto a control.</summary>
+    public void Follow(RawInput raw, Widget? hovered)
     {
         if (raw.PointerActive && hovered is not null && Index(hovered) >= 0) Focused = hovered;
+    }
+
+    /// <summary>A press that leaves the page: Escape, or the pad's B or Start.</summary>
+    public static bool GoesBack(RawInput raw, DevicePress press) =>
+        press.Is(KeyboardKey.Escape) || (raw.PadAvailable && (press.Is(GamepadButton.RightFaceRight) || press.Is(GamepadButton.MiddleRight)));
+
+    /// <summary>
+    /// Reads this frame's presses from <paramref name="from"/> on, in their order: moves the focus, presses the
+    /// control in focus, steps a slider. It stops after a press of the control in focus (the presses after it may
+    /// be for what it opened: a slot waiting for a key), or at a press that leaves the page, which it leaves
+    /// unread. Gives the index of the first press it did not read.
+    /// </summary>
+    public int Read(RawInput raw, int from)
+    {
         var shift = raw.IsDown(KeyboardKey.LeftShift) || raw.IsDown(KeyboardKey.RightShift);
         var alt = raw.IsDown(KeyboardKey.LeftAlt) || raw.IsDown(KeyboardKey.RightAlt);
-        for (var i = 0; i < raw.PressCount; i++)
+        for (var i = from; i < raw.PressCount; i++)
         {
             var press = raw.PressAt(i);
             if (press.Button != GamepadButton.Unknown && !raw.PadAvailable) continue;
+            if (GoesBack(raw, press)) return i;
             if (Is(press, KeyboardKey.Up, GamepadButton.LeftFaceUp, PlayAction.Climb)) Move(0f, -1f);
             else if (Is(press, KeyboardKey.Down, GamepadButton.LeftFaceDown, PlayAction.Dive)) Move(0f, 1f);
             else if (Is(press, KeyboardKey.Left, GamepadButton.LeftFaceLeft, PlayAction.TurnLeft)) Sideways(-1, ref leftRepeat);
@@ -53,6 +64,12 @@ internal sealed class SettingsFocus
                 return i + 1;
             }
         }
+        return raw.PressCount;
+    }
+
+    /// <summary>A Left or Right held on a slider repeats its step, as a held arrow does in play.</summary>
+    public void Repeat(RawInput raw)
+    {
         if (Focused is SliderWidget slider)
         {
             var left = InputMapping.Steps(raw, KeyboardKey.Left, KeyboardKey.Null, GamepadButton.LeftFaceLeft, ref leftRepeat);
@@ -62,7 +79,6 @@ internal sealed class SettingsFocus
             right -= raw.TimesPressed(KeyboardKey.Right) + raw.TimesPressed(GamepadButton.LeftFaceRight);
             if (left > 0 || right > 0) actions.Slide(slider, Stepped(slider.Fraction, Math.Max(right, 0) - Math.Max(left, 0)));
         }
-        return raw.PressCount;
     }
 
     private bool Is(DevicePress press, KeyboardKey arrow, GamepadButton pad, PlayAction bound)

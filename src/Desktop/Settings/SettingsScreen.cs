@@ -59,22 +59,35 @@ internal sealed class SettingsScreen : IScreen
 
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
+        // The presses in the order they came: a busy machine's frame may hold a slot's Enter, its key and the Escape after.
+        var next = 0;
         if (waiting is { } slot)
         {
-            Capture(raw, slot, 0, clickKeeps: true);
-        }
-        else if (AsksToGoBack(raw))
-        {
-            backChosen = true;
+            next = Capture(raw, slot, 0, clickKeeps: true);
         }
         else
         {
             pointer.Update(letterbox, raw);
-            var unread = focus.Update(raw, pointer.Hovered);
-            actions.Update();
-            // A slot pressed this frame takes the key that came after the press, in the same frame.
-            if (waiting is { } opened) Capture(raw, opened, unread, clickKeeps: false);
+            focus.Follow(raw, pointer.Hovered);
         }
+        while (!backChosen && next < raw.PressCount)
+        {
+            if (waiting is { } opened)
+            {
+                next = Capture(raw, opened, next, clickKeeps: false);
+            }
+            else if (SettingsFocus.GoesBack(raw, raw.PressAt(next)))
+            {
+                backChosen = true;
+            }
+            else
+            {
+                next = focus.Read(raw, next);
+                actions.Update();
+            }
+        }
+        if (waiting is null && !backChosen) focus.Repeat(raw);
+        actions.Update();
         window.Follow(context.Window);
         ShowValues();
         if (!backChosen) return this;
@@ -98,9 +111,6 @@ internal sealed class SettingsScreen : IScreen
         context.Settings.Store(store);
         game.Session.PauseMenu.Save();
     }
-
-    private static bool AsksToGoBack(RawInput raw) =>
-        raw.WasPressed(KeyboardKey.Escape) || raw.WasPressed(GamepadButton.RightFaceRight) || raw.WasPressed(GamepadButton.MiddleRight);
 
     // The pause menu sets its own switches and slider to match, without a word to the game's controls: nothing
     // done on the page is play, so a recording of the game keeps none of it.
@@ -142,35 +152,36 @@ internal sealed class SettingsScreen : IScreen
     }
 
     // The first key or pad button pressed from the press given on goes to the slot; a click (but the one that
-    // pressed the slot) keeps the slot as it was.
-    private void Capture(RawInput raw, (PlayAction Action, int Slot, bool Pad) slot, int from, bool clickKeeps)
+    // pressed the slot) keeps the slot as it was. Gives the index of the press after the one it took.
+    private int Capture(RawInput raw, (PlayAction Action, int Slot, bool Pad) slot, int from, bool clickKeeps)
     {
         if (clickKeeps && raw.PointerPressed)
         {
             Done("");
-            return;
+            return raw.PressCount;
         }
         for (var i = from; i < raw.PressCount; i++)
         {
             var press = raw.PressAt(i);
-            if (press.Is(KeyboardKey.Escape) || press.Is(GamepadButton.MiddleRight))
+            if (press.Is(KeyboardKey.Escape) || (raw.PadAvailable && press.Is(GamepadButton.MiddleRight)))
             {
                 Done("");
-                return;
+                return i + 1;
             }
             if (slot.Pad && press.Button != GamepadButton.Unknown && raw.PadAvailable)
             {
                 var button = press.Is(GamepadButton.MiddleLeft) ? GamepadButton.Unknown : press.Button;
                 Done(bindings.BindButton(slot.Action, slot.Slot, button) ?? "");
-                return;
+                return i + 1;
             }
             if (!slot.Pad && press.Key != KeyboardKey.Null)
             {
                 var key = press.Is(KeyboardKey.Delete) || press.Is(KeyboardKey.Backspace) ? KeyboardKey.Null : press.Key;
                 Done(bindings.BindKey(slot.Action, slot.Slot, key) ?? "");
-                return;
+                return i + 1;
             }
         }
+        return raw.PressCount;
     }
 
     private void Done(string said)
