@@ -19,12 +19,12 @@ public sealed class LevelAndLossAllocationTests
         var allocated = new List<string>();
 
         // Level 7 is left out: its start is the first with more sheep than the pool was made with.
-        for (var frame = 0; frame < 20_000 && director.CurrentLevel < 7 && !game.IsShown("Restart"); frame++)
+        for (var frame = 0; frame < 20_000 && director.CurrentLevel < 7 && !game.IsShown(c => c.Restart); frame++)
         {
             var ships = game.Session.ShipsLeft;
-            var wasComplete = game.IsShown("Continue");
+            var wasComplete = game.IsShown(c => c.Continue);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            if (wasComplete) game.Click("Continue");
+            if (wasComplete) game.Click(c => c.Continue);
             pilot.Fly(HeadlessGame.FrameSeconds);
             game.Frame(HeadlessGame.FrameSeconds);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -32,7 +32,7 @@ public sealed class LevelAndLossAllocationTests
 
             var counted = completions > 0 && starts > 0 && losses > 0;
             if (wasComplete) starts++;
-            if (!wasComplete && game.IsShown("Continue")) completions++;
+            if (!wasComplete && game.IsShown(c => c.Continue)) completions++;
             if (game.Session.ShipsLeft < ships) losses++;
             if (counted && bytes != 0) allocated.Add($"frame {frame} (level {director.CurrentLevel}): {bytes} bytes");
         }

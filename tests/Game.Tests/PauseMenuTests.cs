@@ -169,7 +169,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(PauseMenu.DefaultMusicVolume, Float(before, "MusicVolume"));
         Assert.False(run.Game.Scene.QuitRequested);
 
-        run.Game.Click(leave);
+        run.Game.Click(leave == "Exit" ? run.Game.Controls.Exit : run.Game.Controls.Resume);
 
         var after = settings.Read();
         Assert.Equal(0, Int(after, "IsEffects"));

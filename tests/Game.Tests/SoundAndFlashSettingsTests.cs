@@ -94,9 +94,9 @@ public sealed class SoundAndFlashSettingsTests : IDisposable
         run.Director.PlaceSheep([new Vector2(gun.X + 3f, gun.Y)]);
         run.Game.Tick();
 
-        run.Game.Press("Fire");
+        run.Game.Press(c => c.Fire);
         run.RunUntil(() => flash.Flash.IsVisible, 30);
-        run.Game.Release("Fire");
+        run.Game.Release(c => c.Fire);
         var alphas = new List<int>();
         while (flash.Flash.IsVisible && alphas.Count < 1000)
         {

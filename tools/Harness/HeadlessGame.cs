@@ -108,41 +108,4 @@ public sealed class HeadlessGame
     // Side by side, a handle of the other game would silently read or drive that one.
     private GameObject Own(GameObject obj) =>
         obj.Scene == Scene ? obj : throw new InvalidOperationException($"{obj.Name} belongs to another game.");
-
-    /// <summary>Holds an on-screen control down ("Thrust", "Fire").</summary>
-    public void Press(string control) => Visible<ButtonWidget>(control).Press();
-
-    public void Release(string control) => Visible<ButtonWidget>(control).Release();
-
-    /// <summary>Taps an on-screen control: a button is clicked, a toggle switched.</summary>
-    public void Click(string control)
-    {
-        var widget = VisibleWidget(control);
-        switch (widget)
-        {
-            case ButtonWidget button: button.Click(); break;
-            case ToggleWidget toggle: toggle.Toggle(); break;
-            default: throw new InvalidOperationException($"{control} is a {widget.GetType().Name}, which cannot be clicked.");
-        }
-    }
-
-    /// <summary>Whether a control of that name is on screen now.</summary>
-    public bool IsShown(string control) => FindWidget(control, visibleOnly: true) is not null;
-
-    private T Visible<T>(string control) where T : Widget =>
-        VisibleWidget(control) as T ?? throw new InvalidOperationException($"{control} is not a {typeof(T).Name}.");
-
-    private Widget VisibleWidget(string control) =>
-        FindWidget(control, visibleOnly: true)
-        ?? throw new InvalidOperationException(FindWidget(control, visibleOnly: false) is null
-            ? $"There is no control named {control}."
-            : $"The control {control} is not on screen now.");
-
-    private Widget? FindWidget(string control, bool visibleOnly)
-    {
-        var widgets = Scene.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i].Object.Name == control && (!visibleOnly || widgets[i].IsVisible)) return widgets[i];
-        return null;
-    }
 }

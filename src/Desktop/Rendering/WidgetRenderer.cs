@@ -218,19 +218,21 @@ internal sealed unsafe class WidgetRenderer
     /// <summary>
     /// Lines of text in <paramref name="room"/> (reference coordinates) at about <paramref name="size"/>, drawn in
     /// window pixels at a whole multiple of the font's own size, so every letter keeps all its pixels: the nearest
-    /// multiple, or for a <paramref name="fitted"/> size the one below, so it still fits. Never below the font's
-    /// own size, under which letters lose strokes.
+    /// multiple (the one below where the nearest would not fit the room's width), or for a <paramref name="fitted"/>
+    /// size the one below. Never below the font's own size, under which letters lose strokes.
     /// </summary>
     private void DrawLines(CachedText text, Rectangle room, float size, bool fitted, TextAlign align, bool centreVertically, Color colour)
     {
         if (size <= 0f) return;
         var unit = MathF.Max(1, font.BaseSize);
         var wanted = size * view.Scale / unit;
-        var pixels = MathF.Max(1f, fitted ? MathF.Floor(wanted) : MathF.Round(wanted)) * unit;
+        var width = room.Width * view.Scale;
+        var nearest = MathF.Max(1f, MathF.Round(wanted)) * unit;
+        var widest = fitted ? 0f : text.WidestLine(font, nearest, Spacing(nearest));
+        var pixels = TextPixels(wanted, unit, fitted, widest, width);
         var spacing = Spacing(pixels);
         var lineHeight = pixels * LineSpacing;
         var topLeft = view.ToWindow(new Vector2(room.X, room.Y));
-        var width = room.Width * view.Scale;
         var y = topLeft.Y;
         if (centreVertically) y += (room.Height * view.Scale - (text.LineCount * lineHeight - (lineHeight - pixels))) / 2f;
         ReferenceSpace.Leave();
@@ -253,6 +255,19 @@ internal sealed unsafe class WidgetRenderer
         {
             ReferenceSpace.Enter(view);
         }
+    }
+
+    /// <summary>
+    /// The window pixels text of <paramref name="wanted"/> font multiples is drawn at: the nearest whole multiple,
+    /// or the one below for a fitted size, or where the nearest, rounded up, makes its widest line
+    /// (<paramref name="widestAtNearest"/>) overrun the room and run into what stands beside it (a key the
+    /// player bound with a long name). Never below the font's own size.
+    /// </summary>
+    internal static float TextPixels(float wanted, float unit, bool fitted, float widestAtNearest, float roomWidth)
+    {
+        var below = MathF.Max(1f, MathF.Floor(wanted)) * unit;
+        if (fitted) return below;
+        return widestAtNearest > roomWidth ? below : MathF.Max(1f, MathF.Round(wanted)) * unit;
     }
 
     /// <summary>The size a label is drawn at: about <paramref name="preferred"/>, smaller if it would not fit the width.</summary>

@@ -36,11 +36,14 @@ internal sealed class FrontPage
         Text("Tagline", "Shoot the landers down before they carry off the flock", 0, 270, 1920, 60, 40, TextAlign.Centre, Heading);
 
         Text("ControlsHeading", "Controls", 100, 380, 1180, 60, 50, TextAlign.Left, Heading);
-        Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 260, 420, 30, TextAlign.Left, Heading);
-        keyboard = Text("Keyboard", "", 370, 460, 330, 420, 30, TextAlign.Left, Body);
-        gamepad = Text("Gamepad", "", 710, 460, 300, 420, 30, TextAlign.Left, Body);
-        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1060, 460, 300, 420, 30, TextAlign.Left, Body);
-        heightHint = Text("HeightHint", "", 100, 800, 1200, 40, 30, TextAlign.Left, Heading);
+        // The columns leave room for the text drawn a third larger than asked, as it is in a window of half the
+        // reference size; the keys' column is the widest, as a key's name can be long.
+        Text("Actions", "\nTurn\nClimb, dive\nFire\nThrust\nPause\nContinue", 100, 460, 220, 420, 30, TextAlign.Left, Heading);
+        keyboard = Text("Keyboard", "", 330, 460, 390, 420, 30, TextAlign.Left, Body);
+        gamepad = Text("Gamepad", "", 730, 460, 270, 420, 30, TextAlign.Left, Body);
+        Text("Pointer", "Mouse or touch\nthe stick\nthe stick\nFIRE\nTHRUST\nII\nthe button", 1010, 460, 370, 420, 30, TextAlign.Left, Body);
+        // Short enough to stay clear of the best scores' last rows beside it in the smallest window.
+        heightHint = Text("HeightHint", "", 100, 800, 1290, 40, 30, TextAlign.Left, Heading);
         Text("FirstsHeading", "Achievements", 100, 850, 280, 40, 30, TextAlign.Left, Heading);
         Text("Firsts", LevelFirsts.Listed(firsts), 400, 850, 1500, 80, 30, TextAlign.Left, Body);
 

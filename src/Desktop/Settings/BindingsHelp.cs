@@ -27,7 +27,7 @@ internal static class BindingsHelp
 
     /// <summary>The line under the front screen's table: how the height is held, by the keys that step it.</summary>
     public static string HeightHint(ControlBindings b) =>
-        $"{First(b, PlayAction.Climb)} and {First(b, PlayAction.Dive)} step the height the ship holds; it stays when you let go.";
+        $"{First(b, PlayAction.Climb)} and {First(b, PlayAction.Dive)} step the height the ship holds.";
 
     /// <summary>The how-to-play page's two lines of keys.</summary>
     public static string KeysLine(ControlBindings b) =>

@@ -111,13 +111,13 @@ public sealed class PanelKeysTests : IDisposable
             rig.Frame(Frame, r => r.Pointer = onLeaderboard);
         }
         else rig.Frame(Frame, r => { r.Pointer = onLeaderboard; r.Press(KeyboardKey.Enter); });
-        Assert.True(rig.Game.IsShown("LeaderboardPanel"), $"A {how} on Leaderboard did not open the best scores.");
+        Assert.True(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel), $"A {how} on Leaderboard did not open the best scores.");
 
         var onClose = Middle(rig.Controls.CloseLeaderboard);
         rig.Frame(Frame, r => { r.Pointer = onClose; r.PointerActive = r.PointerPressed = r.PointerDown = true; });
         rig.Frame(Frame, r => r.Pointer = onClose);
-        Assert.False(rig.Game.IsShown("LeaderboardPanel"), "A click on Close left the best scores up.");
-        Assert.True(rig.Game.IsShown("GameOverPanel"));
+        Assert.False(rig.Game.IsShown(rig.Game.Session.ScoresBoard.LeaderboardPanel), "A click on Close left the best scores up.");
+        Assert.True(rig.Game.IsShown(rig.Game.Session.Panels.GameOverPanel));
     }
 
     public static TheoryData<string, string, string> NameRoutes => new()
@@ -161,12 +161,12 @@ public sealed class PanelKeysTests : IDisposable
 
     // The game ended, or every lander in play shot down as a shot lander ends (and, after the last level, Continue
     // pressed): the panel's object name.
-    private static string Show(DesktopRig rig, string panel)
+    private static GameObject Show(DesktopRig rig, string panel)
     {
         if (panel == "game over")
         {
             rig.Game.Session.Director.GameOver();
-            return "GameOverPanel";
+            return rig.Game.Session.Panels.GameOverPanel;
         }
         var director = rig.Game.Session.Director;
         for (var i = 0; i < 2000 && director.ActiveLanders.Count == 0; i++) rig.Frame(GameClock.StepSeconds);
@@ -176,11 +176,11 @@ public sealed class PanelKeysTests : IDisposable
             lander.Object.SetActive(false);
         }
         Assert.True(rig.Game.IsShown(c => c.Continue), "The level did not complete.");
-        if (panel != "game complete") return "LevelCompletePanel";
+        if (panel != "game complete") return rig.Game.Session.Panels.LevelCompletePanel;
         // After the last level, Continue ends the game complete.
         rig.Frame(Frame, r => r.Press(KeyboardKey.Enter));
         Assert.Equal(GameEnding.AllLevelsFinished, rig.Game.Session.Ending);
-        return "GameOverPanel";
+        return rig.Game.Session.Panels.GameOverPanel;
     }
 
     private static void WaitPastTheFireKeys(DesktopRig rig)
