@@ -241,7 +241,7 @@ public sealed partial class Physics2D
             var velocity = body.Velocity + Gravity * (body.GravityScale * seconds);
             body.Velocity = velocity;
             var move = velocity * seconds;
-            obj.Position += new Vector3(move.X, move.Y, 0f);
+            obj.MoveBy(new Vector3(move.X, move.Y, 0f));
         }
     }
 
