@@ -112,5 +112,10 @@ internal sealed class PlayerGame : IDisposable
         return ExitCodes.Success;
     }
 
-    public void Dispose() => recording.Dispose();
+    /// <summary>The game is gone (Exit, or the window closes): its tape's blocks and its sources' voices go back.</summary>
+    public void Dispose()
+    {
+        recording.Dispose();
+        context.ReleaseSoundOf(Session.Scene);
+    }
 }

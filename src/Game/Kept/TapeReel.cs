@@ -26,6 +26,9 @@ internal sealed class TapeReel : IReplayTap, IDisposable
         // Room for every block the limit lets in, so that a block taken from the pool allocates nothing.
         frames = new List<TapedFrame[]>(limit / ShortestLine / pool.FrameBlockSize + 1);
         operations = new List<TapedOperation[]>(limit / ShortestLine / pool.OperationBlockSize + 1);
+        // The first block of each kind is taken as the game starts, not in the middle of its play.
+        frames.Add(pool.TakeFrames());
+        operations.Add(pool.TakeOperations());
     }
 
     /// <summary>True once more than the limit was taped: what was kept is gone.</summary>
@@ -47,7 +50,7 @@ internal sealed class TapeReel : IReplayTap, IDisposable
         ReplayText.WriteFrame(counted, seconds, horizontal, vertical);
         if (!CheckLimit()) return;
         var at = frameCount % pool.FrameBlockSize;
-        if (at == 0) frames.Add(pool.TakeFrames());
+        if (at == 0 && frameCount > 0) frames.Add(pool.TakeFrames());
         frames[^1][at] = new TapedFrame(seconds, horizontal, vertical, operationCount);
         frameCount++;
     }
@@ -58,7 +61,7 @@ internal sealed class TapeReel : IReplayTap, IDisposable
         ReplayText.WriteOperation(counted, control, operation, value);
         if (!CheckLimit()) return;
         var at = operationCount % pool.OperationBlockSize;
-        if (at == 0) operations.Add(pool.TakeOperations());
+        if (at == 0 && operationCount > 0) operations.Add(pool.TakeOperations());
         operations[^1][at] = new TapedOperation(control, operation, value);
         operationCount++;
     }
