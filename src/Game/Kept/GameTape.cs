@@ -11,8 +11,8 @@ namespace Fleecefall;
 /// is watched. Between a game's end and Play again only that button is taped: the name entered and
 /// the table looked at are not the game's, and a game watched has no table to enter a name into.
 /// The frames are kept as values (see <see cref="TapeReel"/>) and the replay's text written from them
-/// only when a game ends; the <c>--record</c> copy is written line by line as the game goes, so a crash
-/// leaves it cut short after the last frame played. Past <see cref="KeptReplays.LargestReplay"/> of replay
+/// only when a game ends; the <c>--record</c> copy is written line by line as the game goes (through its
+/// writer's buffer), so a crash leaves the replay so far, without its end line. Past <see cref="KeptReplays.LargestReplay"/> of replay
 /// text the tape keeps nothing more (the copy goes on whole).
 /// </summary>
 public sealed class GameTape : IControlListener, IDisposable
