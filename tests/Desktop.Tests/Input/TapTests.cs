@@ -66,6 +66,24 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void A_press_while_a_tap_waits_to_be_let_go_holds_on()
+    {
+        var rig = new DesktopRig(keys: false);
+        var thrust = rig.Controls.Thrust;
+        var centre = new Vector2(thrust.X + thrust.Width / 2f, thrust.Y + thrust.Height / 2f);
+
+        // A tap that waits for a step, then the finger back down on the button before one has run.
+        rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
+        rig.Frame(StepLessFrame, r => r.Pointer = centre);
+        rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
+        for (var i = 0; i < 5; i++) rig.Frame(GameClock.StepSeconds, r => { r.Pointer = centre; r.PointerDown = true; });
+
+        // The first tap's release is not the second press's: the finger still holds the thrust.
+        Assert.True(thrust.IsHeld);
+        Assert.True(rig.Ship.IsThrusting);
+    }
+
+    [Fact]
     public void Held_fire_is_let_go_as_soon_as_the_key_comes_up_once_a_step_ran()
     {
         var rig = new DesktopRig();
