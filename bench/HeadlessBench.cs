@@ -45,6 +45,15 @@ internal static class HeadlessBench
         return ticks;
     }
 
+    /// <summary>Rounds of one scenario, seed after seed, for about <paramref name="duration"/>: what a profiler samples.</summary>
+    public static long RunFor(Scenario scenario, TimeSpan duration)
+    {
+        long ticks = 0;
+        var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        for (var seed = 1; Stopwatch.GetTimestamp() < end; seed = seed % 100 + 1) ticks += TimeRound(scenario, seed).Ticks;
+        return ticks;
+    }
+
     public static Rate Measure(Scenario scenario, int rounds)
     {
         var rates = new List<double>();

@@ -2,10 +2,14 @@ using System.Globalization;
 using Fleecefall.Bench;
 
 // Headless:  dotnet run -c Release --project bench [-- --rounds N --warm-up TICKS --allocation-ticks TICKS]
+// Profile:   dotnet run -c Release --project bench -- profile [--seconds N]   (level 4 wave 4's rounds, untimed, for a profiler)
 // Window:    xvfb-run -a dotnet run -c Release --project bench -- window --game PATH --bare PATH [--runs N]
+// Starts:    xvfb-run -a dotnet run -c Release --project bench -- starts --game PATH --other PATH [--runs N]   (two builds' launches)
 var window = args.Length > 0 && args[0] == "window";
+var profile = args.Length > 0 && args[0] == "profile";
+var starts = args.Length > 0 && args[0] == "starts";
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
-for (var i = window ? 1 : 0; i < args.Length; i += 2)
+for (var i = window || profile || starts ? 1 : 0; i < args.Length; i += 2)
 {
     if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length)
     {
@@ -24,7 +28,7 @@ int Number(string name, int fallback)
 
 try
 {
-    return window ? RunWindow() : RunHeadless();
+    return window ? RunWindow() : profile ? RunProfile() : starts ? RunStarts() : RunHeadless();
 }
 catch (ArgumentException error)
 {
@@ -62,6 +66,24 @@ int RunHeadless()
     Console.WriteLine();
     Console.WriteLine(MachineLoad.Line("after"));
     return 0;
+}
+
+int RunProfile()
+{
+    var seconds = Number("--seconds", 30);
+    Unknown();
+    var ticks = HeadlessBench.RunFor(Scenario.All[1], TimeSpan.FromSeconds(seconds));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"profile: {Scenario.All[1].Name}, {ticks} live ticks in {seconds} s"));
+    return 0;
+}
+
+int RunStarts()
+{
+    var game = Path(options, "--game");
+    var other = Path(options, "--other");
+    var runs = Number("--runs", 15);
+    Unknown();
+    return WindowBench.CompareStarts(game, other, runs, Console.Out);
 }
 
 int RunWindow()

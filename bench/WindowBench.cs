@@ -14,12 +14,40 @@ internal static class WindowBench
 {
     private const int Frames = 600;
 
+    private static string SettingsPath() => System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
+
+    private static string[] GameArgs(string settings, int frames, bool play = true, bool autopilot = false) =>
+        [.. play ? new[] { "--play" } : [], .. autopilot ? new[] { "--autopilot" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
+
+    /// <summary>Two builds of the game launched alternately: their times from launch to the first frame, on the front screen and with --play.</summary>
+    public static int CompareStarts(string game, string other, int runs, TextWriter output)
+    {
+        var loadBefore = MachineLoad.Line("before");
+        var settings = SettingsPath();
+        var (front, otherFront) = StartUps(game, GameArgs(settings, 1, play: false), other, (_, _) => GameArgs(settings, 1, play: false), runs);
+        var (play, otherPlay) = StartUps(game, GameArgs(settings, 1), other, (_, _) => GameArgs(settings, 1), runs);
+        File.Delete(settings);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} start-ups each, alternately; medians"));
+        output.WriteLine(loadBefore);
+        output.WriteLine(MachineLoad.Line("after"));
+        output.WriteLine("| launch to first frame, ms | --game | --other | game / other |");
+        output.WriteLine("|---|---|---|---|");
+        foreach (var (name, a, b) in new[] { ("the front screen", front, otherFront), ("play (--play)", play, otherPlay) })
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {Median(a):0.0} ({a.Min():0.0} to {a.Max():0.0}) | {Median(b):0.0} ({b.Min():0.0} to {b.Max():0.0}) | {Median(a) / Median(b):0.000} |"));
+        return 0;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
     public static int Run(string game, string bare, int runs, TextWriter output)
     {
         var loadBefore = MachineLoad.Line("before");
-        var settings = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fleecefall-bench-{Environment.ProcessId}.json");
-        string[] GameArgs(int frames, bool play = true, bool autopilot = false) =>
-            [.. play ? new[] { "--play" } : [], .. autopilot ? new[] { "--autopilot" } : [], "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--seed", "1", "--preferences", settings];
+        var settings = SettingsPath();
+        string[] GameArgs(int frames, bool play = true, bool autopilot = false) => WindowBench.GameArgs(settings, frames, play, autopilot);
         string[] BareArgs(int frames, int sprites) => ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--sprites", sprites.ToString(CultureInfo.InvariantCulture)];
 
         var (frontStarts, frontBare) = StartUps(game, GameArgs(1, play: false), bare, BareArgs, runs);
@@ -36,11 +64,6 @@ internal static class WindowBench
         }
         File.Delete(settings);
 
-        double Median(IEnumerable<double> values)
-        {
-            var sorted = values.Order().ToList();
-            return sorted[sorted.Count / 2];
-        }
         string Spread(IEnumerable<double> values) => string.Create(CultureInfo.InvariantCulture, $"{values.Min():0.###} to {values.Max():0.###}");
 
         var gameStart = Median(gameStarts);

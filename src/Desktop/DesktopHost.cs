@@ -36,6 +36,7 @@ internal sealed class DesktopHost
         var preparing = Task.Run(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, "Fleecefall");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");

@@ -14,12 +14,13 @@ internal sealed class ScreenRig : IDisposable
 
     /// <param name="play">Straight into play (--play), or else the front screen.</param>
     /// <param name="attractAfter">The seconds the front screen is left alone before its demo (--attract-after).</param>
-    public ScreenRig(bool play = false, float attractAfter = AttractMode.DefaultIdleSeconds)
+    /// <param name="audio">Where the window's later games play (the first one is the headless game's own); silence if null.</param>
+    public ScreenRig(bool play = false, float attractAfter = AttractMode.DefaultIdleSeconds, IAudioDevice? audio = null)
     {
         var settings = scratch.File("settings.json");
         Game = HeadlessGame.Start(seed: 3, settings);
         var options = new DesktopOptions(3, settings, 0, 0, null, null, play, scratch.File("scores.json")) { AttractAfter = attractAfter };
-        Context = new WindowContext(options, TextWriter.Null, TextWriter.Null, new SilentAudioDevice(), new SpriteTextures(), scores: null) { Window = Window };
+        Context = new WindowContext(options, TextWriter.Null, TextWriter.Null, audio ?? new SilentAudioDevice(), new SpriteTextures(), scores: null) { Window = Window };
         Player = new PlayerGame(Context, Game.Session, recorded: false);
         Screen = play ? new PlayScreen(Player, Context) : Front = new FrontScreen(Player, Context);
     }
@@ -50,7 +51,10 @@ internal sealed class ScreenRig : IDisposable
         Raw.BeginFrame();
         Raw.ReleaseAll();
         devices?.Invoke(Raw);
-        Screen = Screen.Update(Raw, Box) ?? throw new Xunit.Sdk.XunitException($"The {Screen.GetType().Name} left the window.");
+        var next = Screen.Update(Raw, Box) ?? throw new Xunit.Sdk.XunitException($"The {Screen.GetType().Name} left the window.");
+        // The pause menu's Exit: the game left behind is let go, as the window lets it go.
+        if (next.Game != Screen.Game) Screen.Game.Dispose();
+        Screen = next;
         return Screen;
     }
 

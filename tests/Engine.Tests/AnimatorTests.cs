@@ -74,6 +74,16 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_sprite_set_from_outside_gives_way_to_the_state_frame_on_the_next_frame()
+    {
+        var (_, renderer) = Lander(LanderLook());
+        scene.Run(1);
+        renderer.Sprite = S("carry1");
+        var shown = Shown(renderer, 1);
+        Assert.Equal(["fly0"], shown);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_the_animation()
     {
         var (animator, renderer) = Lander(LanderLook());

@@ -51,6 +51,21 @@ public sealed class KeptGamesTests : IDisposable
     }
 
     [Fact]
+    public void The_kept_replay_is_the_text_record_writes_as_the_game_goes()
+    {
+        var game = HeadlessGame.Start(TapedGames.LastWave(3));
+        var record = new StringWriter();
+        using var tape = new GameTape(game.Session, TapedGames.LastWave(3), record);
+        TapedGames.PlayToTheEnd(game, tape);
+        var kept = tape.LastGame!.Replay;
+        var ended = tape.Finish();
+
+        Assert.Equal(record.ToString(), kept);
+        Assert.Contains("\nop ", kept);
+        Assert.Equal(ended, HeadlessReplay.Play(ReplayText.Parse(kept.Split('\n')[..^1])));
+    }
+
+    [Fact]
     public void A_game_after_play_again_is_watched_from_its_own_start_and_ends_as_it_did()
     {
         var taped = Start(seed: 2);

@@ -1,36 +1,87 @@
+using System.Runtime.CompilerServices;
+
 namespace Fleecefall.Tests;
 
 /// <summary>
-/// Every game a player plays is taped: after the first wave the tape costs no more memory than the
-/// text it keeps, and nothing besides it a frame.
+/// Every game a player plays is taped: after the first wave a frame of taped play allocates nothing,
+/// but a block of the tape's when the last one is full, and a window's next game tapes into the blocks
+/// of the one before it.
 /// </summary>
 [Collection(nameof(SteadyPlayAllocationTests))]
 public sealed class TapedPlayAllocationTests
 {
+    private const int SteadyFrames = 1_500;
+
     [Theory]
-    [InlineData(1, HeadlessGame.FrameSeconds)]
-    [InlineData(4, 1f / 60f)]
-    public void Taped_play_allocates_only_the_tapes_own_text(int seed, float frameSeconds)
+    [InlineData(1, HeadlessGame.FrameSeconds, TapeBlocks.FramesPerBlock, TapeBlocks.OperationsPerBlock)]
+    [InlineData(4, 1f / 60f, TapeBlocks.FramesPerBlock, TapeBlocks.OperationsPerBlock)]
+    // Blocks that fill every few seconds: the frames that take one allocate that block and nothing more.
+    [InlineData(1, HeadlessGame.FrameSeconds, 256, 16)]
+    public void Taped_play_allocates_nothing_a_frame_but_a_new_block(int seed, float frameSeconds, int framesPerBlock, int operationsPerBlock)
     {
+        var blocks = new TapeBlocks(framesPerBlock, operationsPerBlock);
         var game = HeadlessGame.Start(seed: seed);
-        using var tape = new GameTape(game.Session, new GameSetup(seed));
+        using var tape = new GameTape(game.Session, new GameSetup(seed), null, blocks);
         var pilot = new Autopilot(game.Session);
+        WarmUp(tape, pilot, game, frameSeconds);
+
+        var steady = Measure(tape, pilot, game, frameSeconds, blocks);
+
+        Assert.True(steady.Frames > 1_000, $"Only {steady.Frames} frames were played before the level ended.");
+        Assert.True(steady.Worst == 0, $"A frame that took no new block allocated {steady.Worst} bytes.");
+        var mostPerBlock = Math.Max(framesPerBlock * Unsafe.SizeOf<TapedFrame>(), operationsPerBlock * Unsafe.SizeOf<TapedOperation>()) + 64;
+        Assert.InRange(steady.InBlockFrames, 0, steady.BlocksMade * (long)mostPerBlock);
+        // A block of the game's own size outlasts the stretch; the small ones fill in it.
+        Assert.Equal(framesPerBlock < TapeBlocks.FramesPerBlock, steady.BlocksMade > 0);
+    }
+
+    [Fact]
+    public void A_windows_next_game_tapes_into_the_blocks_of_the_one_before()
+    {
+        var blocks = new TapeBlocks(256, 64);
+        var first = HeadlessGame.Start(seed: 2);
+        var tape = new GameTape(first.Session, new GameSetup(2), null, blocks);
+        var pilot = new Autopilot(first.Session);
+        WarmUp(tape, pilot, first, HeadlessGame.FrameSeconds);
+        Measure(tape, pilot, first, HeadlessGame.FrameSeconds, blocks);
+        tape.Dispose();
+        var made = blocks.Made;
+
+        var next = HeadlessGame.Start(seed: 2);
+        using var nextTape = new GameTape(next.Session, new GameSetup(2), null, blocks);
+        pilot = new Autopilot(next.Session);
+        WarmUp(nextTape, pilot, next, HeadlessGame.FrameSeconds);
+        var steady = Measure(nextTape, pilot, next, HeadlessGame.FrameSeconds, blocks);
+
+        Assert.Equal(made, blocks.Made);
+        Assert.Equal((0L, 0L), (steady.Worst, steady.InBlockFrames));
+    }
+
+    private sealed record Stretch(int Frames, long Worst, long InBlockFrames, int BlocksMade);
+
+    private static void WarmUp(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds)
+    {
         while (game.Session.Director.ActiveLanders.Count == 0) Play(tape, pilot, game, frameSeconds);
         for (var i = 0; i < 20; i++) Play(tape, pilot, game, frameSeconds);
+    }
 
-        var taped = tape.Length;
-        var allocated = 0L;
-        for (var i = 0; i < 1_500 && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); i++)
+    // Frame by frame, until the level or the game ends: the most a frame that took no new block allocated, and what the others did.
+    private static Stretch Measure(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds, TapeBlocks blocks)
+    {
+        var made = blocks.Made;
+        var frames = 0;
+        var worst = 0L;
+        var inBlockFrames = 0L;
+        for (; frames < SteadyFrames && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); frames++)
         {
+            var blocksBefore = blocks.Made;
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(tape, pilot, game, frameSeconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (blocks.Made == blocksBefore) worst = Math.Max(worst, allocated);
+            else inBlockFrames += allocated;
         }
-        var text = (tape.Length - taped) * sizeof(char);
-
-        // The text's own blocks, and a little for each block's header: a line allocated a frame would be twice as much.
-        Assert.True(text > 20_000, $"Only {text} bytes were taped.");
-        Assert.InRange(allocated, 0, text + text / 8);
+        return new Stretch(frames, worst, inBlockFrames, blocks.Made - made);
     }
 
     private static void Play(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds)

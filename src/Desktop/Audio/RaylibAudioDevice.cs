@@ -5,7 +5,8 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// The machine's sound output. Each clip is loaded once; each source plays its main clip on a
-/// voice of its own, and one-shots take an idle voice of their clip's small pool.
+/// voice of its own, and one-shots take an idle voice of their clip's small pool. A game's sources keep
+/// their voices until that game is let go (<see cref="Release"/>): the window plays game after game.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -87,6 +88,29 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!voices[i].HasSound) continue;
             Raylib.StopSound(voices[i].Sound);
             voices[i].Active = false;
+        }
+    }
+
+    /// <summary>How many sources hold a voice of their own.</summary>
+    public int SourceVoices => voices.Count;
+
+    /// <summary>
+    /// Lets go of the voices of every source of <paramref name="scene"/>: its game is over and gone, and a
+    /// window that plays game after game would otherwise keep a voice for each source of each of them.
+    /// </summary>
+    public void Release(Scene scene)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            if (voice.Source.Scene != scene) continue;
+            if (voice.HasSound)
+            {
+                Raylib.StopSound(voice.Sound);
+                Raylib.UnloadSoundAlias(voice.Sound);
+            }
+            voices.RemoveAt(i);
+            sources.Remove(voice.Source);
         }
     }
 

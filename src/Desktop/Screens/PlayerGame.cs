@@ -22,7 +22,7 @@ internal sealed class PlayerGame : IDisposable
         Session = session;
         var scene = session.Scene;
         GameLogPrinting.Connect(scene.Log, context.Options.Log ? context.Output : null);
-        recording = ReplayRecording.Open(recorded ? context.Options : context.Options with { RecordPath = null }, session, context.Diagnostics);
+        recording = ReplayRecording.Open(recorded ? context.Options : context.Options with { RecordPath = null }, session, context.Diagnostics, context.TapeBlocks);
         if (!replayed)
         {
             // A game played here enters its score with its replay, and earns the achievements.
@@ -113,5 +113,10 @@ internal sealed class PlayerGame : IDisposable
         return ExitCodes.Success;
     }
 
-    public void Dispose() => recording.Dispose();
+    /// <summary>The game is gone (Exit, or the window closes): its tape's blocks and its sources' voices go back.</summary>
+    public void Dispose()
+    {
+        recording.Dispose();
+        context.ReleaseSoundOf(Session.Scene);
+    }
 }

@@ -26,8 +26,17 @@ internal sealed class WindowContext(DesktopOptions options, TextWriter output, T
     /// <summary>The achievements kept beside the scores, which the player's games earn; null where none are kept.</summary>
     public LevelFirsts? Firsts { get; } = firsts;
 
+    /// <summary>The blocks the player's games tape into, handed on from each game to the next.</summary>
+    public TapeBlocks TapeBlocks { get; } = new();
+
     /// <summary>The machine's sound output is open (after the window's first frame): what a game plays is heard.</summary>
     public bool SoundIsOpen => Audio is not AudioSwitch { Output: SilentAudioDevice };
+
+    /// <summary>A game is gone: the machine's output lets go of the voices its sources held.</summary>
+    public void ReleaseSoundOf(Scene scene)
+    {
+        if (Audio is AudioSwitch { Output: RaylibAudioDevice device }) device.Release(scene);
+    }
 
     /// <summary>A new game, with the player's settings as they are stored now.</summary>
     public static GameSession CreateSession(DesktopOptions options, IAudioDevice audio, TextWriter diagnostics)

@@ -4,10 +4,15 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// Looks for an X display before raylib does: with none, opening the window crashes the process
-/// instead of failing, so the game has to find out first and say so.
+/// instead of failing, so the game has to find out first and say so. The connection it opened is kept
+/// until the window has one of its own: an X server left with no client at all may reset itself
+/// (a bare Xvfb does), and the window would wait for that (about 15 ms of the first frame).
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    private static nint heldConnection;
+    private static delegate* unmanaged<nint, int> closeConnection;
+
     /// <summary>Null when a display can be opened, else what is missing.</summary>
     public static string? FindProblem()
     {
@@ -26,8 +31,18 @@ internal static unsafe class DisplayCheck
         // Left loaded: the window library loads it again straight after.
         var connection = ((delegate* unmanaged<sbyte*, nint>)open)(null);
         if (connection == 0) return noDisplay;
-        _ = ((delegate* unmanaged<nint, int>)close)(connection);
+        Release();
+        heldConnection = connection;
+        closeConnection = (delegate* unmanaged<nint, int>)close;
         return null;
+    }
+
+    /// <summary>Closes the connection the check opened, once the window holds its own (or none is wanted).</summary>
+    public static void Release()
+    {
+        if (heldConnection == 0) return;
+        _ = closeConnection(heldConnection);
+        heldConnection = 0;
     }
 
     // Set but empty is not the same mistake as not set at all: say which one it is.

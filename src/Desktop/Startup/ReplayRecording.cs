@@ -21,19 +21,20 @@ internal sealed class ReplayRecording : IDisposable
     /// <summary>The game as taped, for the scores board to keep with its entry.</summary>
     public GameTape Tape { get; }
 
-    public static ReplayRecording Open(DesktopOptions options, GameSession game, TextWriter diagnostics)
+    /// <param name="blocks">The window's blocks for its games' tapes, handed back when this game is disposed.</param>
+    public static ReplayRecording Open(DesktopOptions options, GameSession game, TextWriter diagnostics, TapeBlocks blocks)
     {
         var setup = new GameSetup(options.Seed, options.Level, options.Wave);
-        if (options.RecordPath is null) return new ReplayRecording(new GameTape(game, setup), null, false);
+        if (options.RecordPath is null) return new ReplayRecording(new GameTape(game, setup, null, blocks), null, false);
         try
         {
             var writer = new StreamWriter(options.RecordPath);
-            return new ReplayRecording(new GameTape(game, setup, writer), writer, false);
+            return new ReplayRecording(new GameTape(game, setup, writer, blocks), writer, false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             diagnostics.WriteLine($"fleecefall: cannot record to {options.RecordPath}: {error.Message}");
-            return new ReplayRecording(new GameTape(game, setup), null, true);
+            return new ReplayRecording(new GameTape(game, setup, null, blocks), null, true);
         }
     }
 

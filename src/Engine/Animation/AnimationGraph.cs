@@ -35,6 +35,19 @@ public sealed class AnimationGraph
             return Loop ? index % Frames.Length : Math.Min(index, Frames.Length - 1);
         }
 
+        /// <summary>
+        /// A time, a little before the next one at which the frame shown or whether the state has ended can
+        /// change, having been at <paramref name="time"/>; never past a looping state's length, where its time wraps.
+        /// </summary>
+        public float UnchangedUntil(float time)
+        {
+            if (Frames.Length == 0) return float.PositiveInfinity;
+            var next = (int)(time * FramesPerSecond + FrameTolerance) + 1;
+            if (!Loop && next > Frames.Length) return float.PositiveInfinity;
+            var until = (next - FrameTolerance) / FramesPerSecond * (1f - 1e-5f);
+            return Loop ? MathF.Min(until, Length) : until;
+        }
+
         /// <summary>Whether every frame has been shown for its full time.</summary>
         public bool HasEnded(float time) => time * FramesPerSecond + FrameTolerance >= Frames.Length;
     }

@@ -17,6 +17,12 @@ public sealed class Animator : Behaviour
     // neither changes, the transitions that did not fire last frame cannot fire now and are not looked at.
     private bool mayTransition;
     private bool endSeen;
+    // Before this state time neither the frame shown nor the state's end can change (set a little early, as
+    // float sums may round): a frame that stays below it, with no parameter changed and the sprite still the
+    // one shown, only advances the time. The loop's wrap at its length is never later than it.
+    private float unchangedUntil;
+    private Sprite? shown;
+    private GameClock? clock;
 
     public AnimationGraph? Graph
     {
@@ -61,6 +67,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCreate()
     {
+        clock = Scene.Clock;
         renderer = GetComponent<SpriteRenderer>();
         Reset();
     }
@@ -88,8 +95,9 @@ public sealed class Animator : Behaviour
         if (graph is null || state < 0) return;
         // Advancing before following a transition lets every frame show for its full time, the last one
         // included, and a state just entered shows its first frame on the frame it is entered.
+        time += (clock ??= Scene.Clock).DeltaTime;
+        if (time < unchangedUntil && !mayTransition && (renderer is null || ReferenceEquals(renderer.Sprite, shown))) return;
         var current = graph.States[state];
-        time += Scene.Clock.DeltaTime;
         // Keep a looping state's time small so frame lookup keeps its precision in a long game.
         if (current.Loop && current.Length > 0f && time >= current.Length) time %= current.Length;
         var atEnd = !current.Loop && current.HasEnded(time);
@@ -143,7 +151,10 @@ public sealed class Animator : Behaviour
         renderer ??= GetComponent<SpriteRenderer>();
         if (renderer is null || graph is null) return;
         var current = graph.States[state];
+        unchangedUntil = current.UnchangedUntil(time);
         var frame = current.FrameAt(time);
-        if (frame >= 0 && !ReferenceEquals(renderer.Sprite, current.Frames[frame])) renderer.Sprite = current.Frames[frame];
+        if (frame < 0) return;
+        shown = current.Frames[frame];
+        if (!ReferenceEquals(renderer.Sprite, shown)) renderer.Sprite = shown;
     }
 }

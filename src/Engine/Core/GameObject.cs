@@ -80,6 +80,23 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Moves the object by <paramref name="delta"/> in world units: the same sums as reading and setting
+    /// <see cref="Position"/>, with the parent's place worked out once instead of twice.
+    /// </summary>
+    internal void MoveBy(Vector3 delta)
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            localPosition += delta;
+            return;
+        }
+        parent.World(out var parentPosition, out var parentScale);
+        var position = parentPosition + parentScale * localPosition;
+        localPosition = SafeDivide(position + delta - parentPosition, parentScale);
+    }
+
     /// <summary>World position and scale together, in one walk up the hierarchy.</summary>
     // Most objects are roots or a root's children: those are worked out here, inlined into the caller, with
     // the same sums as the walk, so nothing goes through memory; deeper ones take the walk.

@@ -234,15 +234,15 @@ public sealed partial class Physics2D
     private void MoveBodies(float seconds)
     {
         for (var w = 0; w < bodiesInHierarchy.Length; w++)
-        for (var bits = bodiesInHierarchy[w]; bits != 0; bits &= bits - 1)
-        {
-            var body = bodies[(w << 6) + BitOperations.TrailingZeroCount(bits)];
-            var obj = body.Object;
-            var velocity = body.Velocity + Gravity * (body.GravityScale * seconds);
-            body.Velocity = velocity;
-            var move = velocity * seconds;
-            obj.Position += new Vector3(move.X, move.Y, 0f);
-        }
+            for (var bits = bodiesInHierarchy[w]; bits != 0; bits &= bits - 1)
+            {
+                var body = bodies[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                var obj = body.Object;
+                var velocity = body.Velocity + Gravity * (body.GravityScale * seconds);
+                body.Velocity = velocity;
+                var move = velocity * seconds;
+                obj.MoveBy(new Vector3(move.X, move.Y, 0f));
+            }
     }
 
     private void MeasureActive()
@@ -256,19 +256,19 @@ public sealed partial class Physics2D
         layersInUse = 0;
         var all = colliders;
         for (var w = 0; w < inHierarchy.Length; w++)
-        for (var bits = inHierarchy[w]; bits != 0; bits &= bits - 1)
-        {
-            var id = (w << 6) + BitOperations.TrailingZeroCount(bits);
-            var collider = all[id]!;
-            var obj = collider.Object;
-            var layer = LayerOf(collider);
-            ref var box = ref obj.TriggerListeners > 0
-                ? ref layerListening[layer]![layerListeners[layer]++]
-                : ref layerSilent[layer]![layerSilentCounts[layer]++];
-            MeasureBox(collider, obj, ref box);
-            box.Id = id;
-            layersInUse |= 1UL << layer;
-        }
+            for (var bits = inHierarchy[w]; bits != 0; bits &= bits - 1)
+            {
+                var id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                var collider = all[id]!;
+                var obj = collider.Object;
+                var layer = LayerOf(collider);
+                ref var box = ref obj.TriggerListeners > 0
+                    ? ref layerListening[layer]![layerListeners[layer]++]
+                    : ref layerSilent[layer]![layerSilentCounts[layer]++];
+                MeasureBox(collider, obj, ref box);
+                box.Id = id;
+                layersInUse |= 1UL << layer;
+            }
     }
 
     // The same sums as Measure, so a step's contacts and a query's overlaps agree to the last bit.

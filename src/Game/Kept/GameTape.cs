@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Fleecefall.Engine;
 
 namespace Fleecefall;
@@ -9,14 +10,18 @@ namespace Fleecefall;
 /// a later game's replay holds the games before it too, and says the frame it began at, from which it
 /// is watched. Between a game's end and Play again only that button is taped: the name entered and
 /// the table looked at are not the game's, and a game watched has no table to enter a name into.
-/// Past <see cref="KeptReplays.LargestReplay"/> of replay text the tape keeps nothing more.
+/// The frames are kept as values (see <see cref="TapeReel"/>) and the replay's text written from them
+/// only when a game ends; the <c>--record</c> copy is written line by line as the game goes (through its
+/// writer's buffer), so a crash leaves the replay so far, without its end line. Past <see cref="KeptReplays.LargestReplay"/> of replay
+/// text the tape keeps nothing more (the copy goes on whole).
 /// </summary>
 public sealed class GameTape : IControlListener, IDisposable
 {
     private readonly GameSession session;
     private readonly Scene scene;
+    private readonly GameSetup setup;
     private readonly ButtonWidget restart;
-    private readonly BoundedText text;
+    private readonly TapeReel reel;
     private readonly ReplayRecorder recorder;
     private long gameBegan;
     private bool over;
@@ -25,19 +30,22 @@ public sealed class GameTape : IControlListener, IDisposable
     private readonly int limit;
 
     /// <param name="copy">Where the replay is written besides, as it goes (the <c>--record</c> file), or null.</param>
-    public GameTape(GameSession session, GameSetup setup, TextWriter? copy = null)
-        : this(session, setup, copy, KeptReplays.LargestReplay)
+    /// <param name="blocks">The blocks to tape into, handed back when the tape is let go (the window's, kept for its next game); null for blocks of its own.</param>
+    public GameTape(GameSession session, GameSetup setup, TextWriter? copy = null, TapeBlocks? blocks = null)
+        : this(session, setup, copy, KeptReplays.LargestReplay, blocks)
     {
     }
 
     /// <param name="limit">The most replay text kept, in characters (smaller in a test).</param>
-    internal GameTape(GameSession session, GameSetup setup, TextWriter? copy, int limit)
+    internal GameTape(GameSession session, GameSetup setup, TextWriter? copy, int limit, TapeBlocks? blocks = null)
     {
         this.session = session;
         scene = session.Scene;
+        this.setup = setup;
         this.limit = limit;
-        text = new BoundedText(limit, copy);
-        recorder = new ReplayRecorder(session, setup, text);
+        reel = new TapeReel(blocks ?? new TapeBlocks(), limit);
+        reel.Lead(WriteHeader);
+        recorder = new ReplayRecorder(session, setup, copy ?? TextWriter.Null, reel);
         scene.Input.Listener = this;
         restart = session.Controls.Restart;
         session.GameOver += _ => endedInFrame = true;
@@ -53,8 +61,8 @@ public sealed class GameTape : IControlListener, IDisposable
     /// <summary>The game that ended last, as a whole replay that ends with it; null before one ends or once the tape is too long.</summary>
     internal TapedGame? LastGame { get; private set; }
 
-    /// <summary>The characters of replay text taped so far, in memory.</summary>
-    internal int Length => text.Length;
+    /// <summary>The characters of replay text taped so far.</summary>
+    internal int Length => reel.Length;
 
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
@@ -79,12 +87,14 @@ public sealed class GameTape : IControlListener, IDisposable
         return recorder.Finish();
     }
 
-    /// <summary>Lets the tape go; the copy is its owner's to close.</summary>
-    public void Dispose() => text.Dispose();
+    /// <summary>Hands the tape's blocks back; the copy is its owner's to close.</summary>
+    public void Dispose() => reel.Dispose();
+
+    private void WriteHeader(TextWriter writer) => ReplayText.WriteHeader(writer, GameVersion.Current, setup);
 
     private TapedGame? Take()
     {
-        if (text.Text is not { } sofar)
+        if (reel.IsOverLimit)
         {
             if (!overLimitTold)
                 scene.Diagnostics.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -93,8 +103,10 @@ public sealed class GameTape : IControlListener, IDisposable
             return null;
         }
         var outcome = GameDigest.Outcome(session);
-        var whole = new StringWriter();
-        whole.Write(sofar);
+        // Room for the end line too, so the text is made once at its length.
+        var whole = new StringWriter(new StringBuilder(reel.Length + 128), CultureInfo.InvariantCulture);
+        WriteHeader(whole);
+        reel.WriteTo(whole);
         ReplayText.WriteEnd(whole, outcome);
         return new TapedGame(whole.ToString(), gameBegan, outcome);
     }

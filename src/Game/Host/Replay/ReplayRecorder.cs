@@ -15,14 +15,17 @@ public sealed class ReplayRecorder : IControlListener
     private readonly GameSession game;
     private readonly Scene scene;
     private readonly TextWriter writer;
+    private readonly IReplayTap? tap;
     private bool inFrame;
     private bool finished;
 
-    public ReplayRecorder(GameSession game, GameSetup setup, TextWriter writer)
+    /// <param name="tap">Hears every frame and operation written, as values (the window's tape), or null.</param>
+    public ReplayRecorder(GameSession game, GameSetup setup, TextWriter writer, IReplayTap? tap = null)
     {
         this.game = game;
         scene = game.Scene;
         this.writer = writer;
+        this.tap = tap;
         ReplayText.WriteHeader(writer, GameVersion.Current, setup);
         scene.Input.Listener = this;
     }
@@ -30,7 +33,10 @@ public sealed class ReplayRecorder : IControlListener
     /// <summary>Runs one frame of the scene and records it.</summary>
     public void Frame(float seconds)
     {
-        ReplayText.WriteFrame(writer, seconds, scene.Input.GetAxis(FlightAxes.Horizontal), scene.Input.GetAxis(FlightAxes.Vertical));
+        var horizontal = scene.Input.GetAxis(FlightAxes.Horizontal);
+        var vertical = scene.Input.GetAxis(FlightAxes.Vertical);
+        ReplayText.WriteFrame(writer, seconds, horizontal, vertical);
+        tap?.Frame(seconds, horizontal, vertical);
         inFrame = true;
         try { scene.Frame(seconds); }
         finally { inFrame = false; }
@@ -42,6 +48,7 @@ public sealed class ReplayRecorder : IControlListener
         // A control with no id could not be found again in a replay: a game that gives one out without is at fault.
         var id = scene.Input.IdOf(control) ?? throw new InvalidOperationException($"The control '{control.Object.Name}' has no id to record it by.");
         ReplayText.WriteOperation(writer, id, operation, value);
+        tap?.Operation(id, operation, value);
     }
 
     /// <summary>Writes how the game ended, stops listening and returns that outcome.</summary>
