@@ -16,7 +16,6 @@ internal sealed class KeyboardInput
 {
     private readonly InputAxes input;
     private readonly GameControls controls;
-    private readonly ControlActions actions;
     private readonly TextWriter diagnostics;
     private readonly InputMapping mapping;
     private readonly HighScoreBoard board;
@@ -38,7 +37,6 @@ internal sealed class KeyboardInput
         mapping = new InputMapping(bindings);
         input = session.Scene.Input;
         controls = session.Controls;
-        this.actions = actions;
         this.pointer = pointer;
         board = session.ScoresBoard;
         ship = session.Ship;
