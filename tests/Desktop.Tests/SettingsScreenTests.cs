@@ -122,6 +122,8 @@ public sealed class SettingsScreenTests
         rig.Frame();
         var keyboard = rig.Game.Scene.Widgets.OfType<TextWidget>().Single(t => t.Object.Name == "Keyboard").Text;
         Assert.Contains("\nF, Left Ctrl\nLeft Shift\n", keyboard);
+        // The how-to-play page is made when first turned to, with the keys as they are bound by then.
+        Assert.IsType<HowToPlayScreen>(rig.Frame(r => Press(r, KeyboardKey.H)));
         var howToPlay = rig.Game.Scene.Widgets.OfType<TextWidget>().Single(t => t.Object.Name == "HowToPlayKeys").Text;
         Assert.Contains("fire F, Left Ctrl   thrust Left Shift   pause Escape, P", howToPlay);
     }

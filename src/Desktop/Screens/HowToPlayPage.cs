@@ -47,15 +47,22 @@ internal sealed class HowToPlayPage
         + "A level ends when every lander in\nplay is down; the game, when your\nlast ship or last sheep is gone.";
 
     private readonly GameObject root;
-    private readonly TextWidget keys;
+    private TextWidget? keys;
+    private ControlBindings? bindings;
     private int bindingsShown = -1;
 
-    /// <summary>The page's widgets, all shown or hidden together.</summary>
+    /// <summary>The page's widgets, all shown or hidden together; made when the page is first turned to.</summary>
     public GameObject Root => root;
 
+    /// <summary>The page's root, hidden; what it shows is made the first time it is turned to, not before the front screen's first frame.</summary>
     public HowToPlayPage(Scene scene)
     {
         root = scene.CreateObject("HowToPlay");
+        root.SetActive(false);
+    }
+
+    private void Build()
+    {
         WidgetFactory.Panel(root, 0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight, Backdrop);
 
         Text("HowToPlayTitle", "How to play", 0, 40, 1920, 120, 100, TextAlign.Centre, Title);
@@ -71,7 +78,7 @@ internal sealed class HowToPlayPage
         keys = WidgetFactory.Text(root, "HowToPlayKeys", "", 100, 866, 1720, 80, 30, TextAlign.Left, Heading);
         Text("HowToPlayPrompt", FrontPage.Prompt, 0, 950, 1920, 64, 60, TextAlign.Centre, Title);
         Text("HowToPlayBack", "H or Tab: back", 0, 1015, 1920, 40, 30, TextAlign.Centre, Heading);
-        root.SetActive(false);
+        if (bindings is not null) ShowBindings(bindings);
     }
 
     /// <summary>H, Tab or F1 (Y or Select on a gamepad): the player turns to this page, or back from it.</summary>
@@ -79,12 +86,17 @@ internal sealed class HowToPlayPage
         raw.WasPressed(KeyboardKey.H) || raw.WasPressed(KeyboardKey.Tab) || raw.WasPressed(KeyboardKey.F1)
         || raw.WasPressed(GamepadButton.RightFaceUp) || raw.WasPressed(GamepadButton.MiddleLeft);
 
-    public void Show() => root.SetActive(true);
+    public void Show()
+    {
+        if (keys is null) Build();
+        root.SetActive(true);
+    }
 
-    /// <summary>The line of keys, as the player has bound them; written again only after a change.</summary>
+    /// <summary>The line of keys, as the player has bound them; written again only after a change, or kept until the page is made.</summary>
     public void ShowBindings(ControlBindings bindings)
     {
-        if (bindingsShown == bindings.Version) return;
+        this.bindings = bindings;
+        if (keys is null || bindingsShown == bindings.Version) return;
         bindingsShown = bindings.Version;
         keys.Text = BindingsHelp.KeysLine(bindings);
     }

@@ -48,23 +48,44 @@ internal sealed class LayerEnd : Behaviour
     private void Forget() => (inside, leaving) = (0, 0);
 
     /// <summary>Finds which of the row's tiles have left the area since the last look; moves none of them.</summary>
+    public void Look() => Look(this, null);
+
+    /// <summary>
+    /// Has <paramref name="end"/> look along its row, and <paramref name="other"/> too when it is given (the same
+    /// row's other end): each tile's place along the row is worked out once for both.
+    /// </summary>
     // Middles and half widths are summed as for boxes of the same places and sizes, in the same order. The tiles
     // are the row object's children, so a tile's place along the row is the row's place and scale applied to
     // its own: the sum a tile's world position makes, with the row's worked out once.
-    public void Look()
+    public static void Look(LayerEnd end, LayerEnd? other)
     {
+        var row = end.row;
+        if (other is not null && other.row != row) throw new ArgumentException($"{other.Object.Name} does not end {end.Object.Name}'s row.", nameof(other));
         var tiles = row.Tiles;
-        if (tiles.Length > MostTiles) throw new InvalidOperationException($"{Object.Name}: a row end follows at most {MostTiles} tiles, not {tiles.Length}.");
-        var middle = Object.Position.X + AreaOffset;
-        var apart = Reach * 0.5f + row.SpriteWidth * 0.5f;
+        if (tiles.Length > MostTiles) throw new InvalidOperationException($"{end.Object.Name}: a row end follows at most {MostTiles} tiles, not {tiles.Length}.");
         var halfTile = row.SpriteWidth / 2f;
+        var (middle, apart) = end.Area(halfTile);
+        var (otherMiddle, otherApart) = other is null ? (0f, -1f) : other.Area(halfTile);
         row.Object.World(out var rowAt, out var rowScale);
         var now = 0UL;
+        var otherNow = 0UL;
         for (var i = 0; i < tiles.Length; i++)
         {
             var tile = tiles[i];
-            if (tile.ActiveInHierarchy && MathF.Abs(rowAt.X + rowScale.X * tile.LocalPosition.X + halfTile - middle) < apart) now |= 1UL << i;
+            if (!tile.ActiveInHierarchy) continue;
+            var at = rowAt.X + rowScale.X * tile.LocalPosition.X + halfTile;
+            if (MathF.Abs(at - middle) < apart) now |= 1UL << i;
+            if (MathF.Abs(at - otherMiddle) < otherApart) otherNow |= 1UL << i;
         }
+        end.Saw(now);
+        other?.Saw(otherNow);
+    }
+
+    // The area's middle along the row, and how far apart a tile's middle and it may be while the tile is inside.
+    private (float Middle, float Apart) Area(float halfTile) => (Object.Position.X + AreaOffset, Reach * 0.5f + halfTile);
+
+    private void Saw(ulong now)
+    {
         leaving = inside & ~now;
         inside = now;
     }

@@ -25,8 +25,19 @@ internal sealed class LayerEndsCarrier : Behaviour
     protected override void OnStep()
     {
         Object.Position = mainCamera.Object.Position;
-        foreach (var end in ends)
-            if (end.IsActiveAndEnabled) end.Look();
+        // A row's two ends sit side by side under the carrier: they look together, reading the row's tiles once.
+        for (var i = 0; i < ends.Count; i++)
+        {
+            var end = ends[i];
+            if (!end.IsActiveAndEnabled) continue;
+            var next = i + 1 < ends.Count ? ends[i + 1] : null;
+            if (next is not null && next.Row == end.Row && next.IsActiveAndEnabled)
+            {
+                LayerEnd.Look(end, next);
+                i++;
+            }
+            else end.Look();
+        }
         foreach (var end in ends)
             if (end.IsActiveAndEnabled) end.WrapLeavers();
     }
