@@ -75,6 +75,43 @@ public class WidgetTests
         Assert.False(fire.IsHeld);
     }
 
+    public static TheoryData<string> ButtonOperations => new() { "press", "release", "click" };
+
+    [Theory]
+    [MemberData(nameof(ButtonOperations))]
+    public void A_button_whose_handler_fails_is_reported_and_the_game_goes_on(string operation)
+    {
+        var diagnostics = new StringWriter();
+        var scene = new Scene { RethrowErrors = false, Diagnostics = diagnostics };
+        var fire = scene.CreateObject("fire").AddComponent<ButtonWidget>();
+        var heard = 0;
+        Action fail = () => throw new InvalidOperationException("boom");
+        fire.Pressed += fail;
+        fire.Released += fail;
+        fire.Clicked += fail;
+        var listener = new RecordingListener();
+        scene.Input.Listener = listener;
+
+        if (operation != "click") fire.Press();
+        if (operation == "release") fire.Release();
+        if (operation == "click") fire.Click();
+        fire.Clicked -= fail;
+        fire.Clicked += () => heard++;
+        fire.Click();
+
+        Assert.Contains($"'fire' failed in its {operation}: InvalidOperationException: boom", diagnostics.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, heard);
+        // The operation that failed is over: the next one is heard from outside the game too.
+        Assert.Equal("Click", listener.Last);
+    }
+
+    private sealed class RecordingListener : IControlListener
+    {
+        public string? Last { get; private set; }
+
+        public void Operated(Component control, string operation, float value) => Last = operation;
+    }
+
     [Theory]
     [InlineData(100f, 40f, true)] // the top left corner is inside
     [InlineData(299.9f, 99.9f, true)]

@@ -200,9 +200,9 @@ internal sealed class MenuFocus
         }
     }
 
-    private void Press(ButtonWidget? button)
+    private static void Press(ButtonWidget? button)
     {
-        if (button is { IsVisible: true }) actions.Click(button);
+        if (button is { IsVisible: true }) button.Click();
     }
 
     /// <summary>The next whole step of the track in that direction, so repeated steps land on round values.</summary>

@@ -6,7 +6,8 @@ namespace Fleecefall.Desktop;
 /// <summary>
 /// The mouse (a touch arrives as the mouse) on the interface, in reference coordinates through
 /// the letterbox. A press goes to the topmost control under the pointer, which keeps it until release.
-/// A click can be pressed and let go within one frame; it then presses and releases at once.
+/// A click can be pressed and let go within one frame; it then presses and lets go at once, and the
+/// button stays held until a step has seen the press.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -27,6 +28,7 @@ internal sealed class PointerInput
 
     public void Update(Letterbox letterbox, RawInput raw)
     {
+        LetGoWhatWaited();
         var at = letterbox.ToReference(raw.Pointer);
         // A pointer gone from the window is over nothing: no control stays lit.
         Hovered = raw.PointerOnScreen ? ControlAt(at) : null;
@@ -34,7 +36,7 @@ internal sealed class PointerInput
         if (Pressing is not null && (!Pressing.IsVisible || Pressing.Object.IsDestroyed))
         {
             // Hidden under the finger: a button or stick lets itself go as it hides.
-            if (Pressing is ButtonWidget b) actions.Release(b);
+            if (Pressing is ButtonWidget b) b.LetGo();
             if (Pressing is StickWidget s) s.Let();
             Pressing = null;
         }
@@ -57,11 +59,19 @@ internal sealed class PointerInput
         }
     }
 
+    // A tap let go before a step had seen it (a click within a frame) is let go now that one has.
+    private void LetGoWhatWaited()
+    {
+        var widgets = scene.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is ButtonWidget { ReleaseWaits: true } button && !button.Object.IsDestroyed) button.LetGoIfDue();
+    }
+
     private void Begin(Widget widget, Vector2 at)
     {
         switch (widget)
         {
-            case ButtonWidget button: actions.Press(button); break;
+            case ButtonWidget button: button.Press(); break;
             case SliderWidget slider: actions.Slide(slider, (at.X - slider.X) / MathF.Max(1f, slider.Width)); break;
             case StickWidget stick: HoldStick(stick, at); break;
         }
@@ -81,8 +91,8 @@ internal sealed class PointerInput
         switch (widget)
         {
             case ButtonWidget button:
-                actions.Release(button);
-                if (button.IsVisible && button.Contains(at.X, at.Y)) actions.Click(button);
+                button.LetGo();
+                if (button.IsVisible && button.Contains(at.X, at.Y)) button.Click();
                 break;
             case ToggleWidget toggle:
                 if (toggle.IsVisible && toggle.Contains(at.X, at.Y)) actions.Toggle(toggle);

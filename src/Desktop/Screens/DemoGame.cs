@@ -32,7 +32,7 @@ internal sealed class DemoGame : IShownGame
         Session = GameScene.Create(new GameSetup(seed), new SilentAudioDevice(), settings, diagnostics, rethrowErrors: false);
         var scene = Session.Scene;
         pilot = new Autopilot(Session);
-        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
+        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics))));
         // No one touches the demo's flight controls (a touch ends it), so they stay away, as for any pilot.
         var controls = Session.Controls;
         controls.Stick.Opacity = 0f;

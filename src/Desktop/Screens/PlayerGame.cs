@@ -9,7 +9,6 @@ internal sealed class PlayerGame : IDisposable
 {
     private readonly WindowContext context;
     private readonly ReplayRecording recording;
-    private readonly ControlActions actions;
     private readonly PointerInput pointer;
     private readonly KeyboardInput keys;
     private readonly FlightControlsFade fade;
@@ -32,7 +31,7 @@ internal sealed class PlayerGame : IDisposable
             if (context.Firsts is { } firsts) FirstsNotice.Attach(session, firsts);
         }
 
-        actions = new ControlActions(context.Diagnostics, scene.Clock);
+        var actions = new ControlActions(context.Diagnostics);
         pointer = new PointerInput(scene, actions);
         keys = new KeyboardInput(session, actions, pointer, context.Settings.Bindings);
         session.Controls.Settings.Clicked += () => SettingsChosen = true;
@@ -61,7 +60,10 @@ internal sealed class PlayerGame : IDisposable
     public bool ExitChosen => Session.Scene.QuitRequested;
 
     /// <summary>The window lost the focus: the game pauses, as the player would pause it.</summary>
-    public void PauseForLostFocus() => actions.ClickFirstVisible(Session.Controls.Pause, null);
+    public void PauseForLostFocus()
+    {
+        if (Session.Controls.Pause.IsVisible) Session.Controls.Pause.Click();
+    }
 
     /// <summary>
     /// A frame the game waits behind the front screen or the demo: it does not run, but a pointer in use brings its
@@ -84,7 +86,6 @@ internal sealed class PlayerGame : IDisposable
         fade.Update(raw, keys.WasUsed);
         pilot?.Fly(raw.Seconds);
         recording.Frame(MathF.Min(raw.Seconds, SceneTuning.LongestFrameSeconds));
-        actions.Update();
     }
 
     /// <summary>Ends the recording, if there is one, with how the game ended, and prints that; null when nothing was recorded.</summary>

@@ -29,7 +29,7 @@ internal sealed class WatchedGame : IShownGame
         Session = GameScene.Create(replay.Setup, new SilentAudioDevice(), new MemoryPreferenceStore(), diagnostics, rethrowErrors: false);
         var scene = Session.Scene;
         player = new ReplayPlayer(Session, replay);
-        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics, scene.Clock))));
+        view = new GameView(Session, textures, new WidgetRenderer(scene, new PointerInput(scene, new ControlActions(diagnostics))));
         // The pointer's controls are no one's here: the recorded game's own presses drive it.
         var controls = Session.Controls;
         controls.Stick.Opacity = controls.Thrust.Opacity = controls.Fire.Opacity = 0f;

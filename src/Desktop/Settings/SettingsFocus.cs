@@ -100,7 +100,7 @@ internal sealed class SettingsFocus
     {
         switch (Focused)
         {
-            case ButtonWidget button: actions.Click(button); break;
+            case ButtonWidget button: button.Click(); break;
             case ToggleWidget toggle: actions.Toggle(toggle); break;
         }
     }

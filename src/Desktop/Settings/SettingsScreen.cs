@@ -39,7 +39,7 @@ internal sealed class SettingsScreen : IScreen
         var menu = game.Session.PauseMenu;
         if (!menu.IsLoaded) menu.LoadPreferences();
 
-        actions = new ControlActions(context.Diagnostics, page.Scene.Clock);
+        actions = new ControlActions(context.Diagnostics);
         pointer = new PointerInput(page.Scene, actions);
         focus = new SettingsFocus(page.Controls, actions, bindings);
         renderer = new WidgetRenderer(page.Scene, pointer, () => focus.Focused);
@@ -83,11 +83,9 @@ internal sealed class SettingsScreen : IScreen
             else
             {
                 next = focus.Read(raw, next);
-                actions.Update();
             }
         }
         if (waiting is null && !backChosen) focus.Repeat(raw);
-        actions.Update();
         window.Follow(context.Window);
         ShowValues();
         if (!backChosen) return this;

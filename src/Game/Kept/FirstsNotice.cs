@@ -14,7 +14,7 @@ public sealed class FirstsNotice : Behaviour
     public override UpdatePhase Phase => UpdatePhase.Presentation;
 
     /// <summary>Long enough to read it at a glance, short enough to be gone soon after play goes on.</summary>
-    public const float Seconds = 4f;
+    internal const float Seconds = 4f;
 
     private const float FadeSeconds = 0.5f;
 
@@ -27,7 +27,7 @@ public sealed class FirstsNotice : Behaviour
     private double shownAt;
 
     /// <summary>What the notice says now; null while it shows nothing.</summary>
-    public string? Showing => Object.ActiveSelf ? text.Text : null;
+    internal string? Showing => Object.ActiveSelf ? text.Text : null;
 
     /// <summary>Adds the notice to the game, keeping what it earns in <paramref name="kept"/>.</summary>
     public static FirstsNotice Attach(GameSession session, LevelFirsts kept)

@@ -59,7 +59,7 @@ public sealed class GameTape : IControlListener, IDisposable
     }
 
     /// <summary>The game that ended last, as a whole replay that ends with it; null before one ends or once the tape is too long.</summary>
-    public TapedGame? LastGame { get; private set; }
+    internal TapedGame? LastGame { get; private set; }
 
     /// <summary>The characters of replay text taped so far.</summary>
     internal int Length => reel.Length;
@@ -113,4 +113,4 @@ public sealed class GameTape : IControlListener, IDisposable
 }
 
 /// <summary>A game as taped: its replay (from the scene's start), the frame it began at, and how it ended.</summary>
-public sealed record TapedGame(string Replay, long WatchFrom, ReplayOutcome Outcome);
+internal sealed record TapedGame(string Replay, long WatchFrom, ReplayOutcome Outcome);

@@ -3,7 +3,7 @@ namespace Fleecefall;
 /// <summary>What the screens say of a kept game: its Watch, or in a few words why it cannot be watched.</summary>
 public static class KeptGameWords
 {
-    public const string Watch = "Watch";
+    internal const string Watch = "Watch";
     public const string CannotWatch = "cannot be watched on this version";
 
     /// <summary>The word at the end of a table's row; empty for an entry that never had a replay.</summary>

@@ -15,8 +15,8 @@ namespace Fleecefall;
 /// </summary>
 public sealed class KeptReplays
 {
-    public const string Prefix = "best-game-";
-    public const string Extension = ".replay.gz";
+    internal const string Prefix = "best-game-";
+    internal const string Extension = ".replay.gz";
 
     /// <summary>
     /// The most replay text kept for one game: 8 MB is some 80 minutes of play at 60 frames a second
@@ -24,7 +24,7 @@ public sealed class KeptReplays
     /// Gzip writes a replay in about a twenty-fifth of its text, so ten kept games stay within a few MB
     /// of the player's settings folder, and a kept file can never give the game more than this to read.
     /// </summary>
-    public const int LargestReplay = 8 * 1024 * 1024;
+    internal const int LargestReplay = 8 * 1024 * 1024;
 
     private const int HashDigits = 16;
 
@@ -32,16 +32,16 @@ public sealed class KeptReplays
     private bool saveFailureReported;
     private readonly HashSet<string> damageReported = new(StringComparer.Ordinal);
 
-    public KeptReplays(string folder, TextWriter diagnostics)
+    internal KeptReplays(string folder, TextWriter diagnostics)
     {
         Folder = folder;
         this.diagnostics = diagnostics;
     }
 
-    public string Folder { get; }
+    internal string Folder { get; }
 
     /// <summary>Whether <paramref name="name"/> is a file name this store makes (no folder, no other file).</summary>
-    public static bool IsKeptName(string? name)
+    internal static bool IsKeptName(string? name)
     {
         if (name is null || name.Length != Prefix.Length + HashDigits + Extension.Length) return false;
         if (!name.StartsWith(Prefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal)) return false;
@@ -54,7 +54,7 @@ public sealed class KeptReplays
     /// Writes the replay and returns its file name, or null when it is not kept: longer than
     /// <see cref="LargestReplay"/>, or the folder cannot be written (said once per run).
     /// </summary>
-    public string? Keep(string replayText)
+    internal string? Keep(string replayText)
     {
         if (replayText.Length > LargestReplay)
         {
@@ -82,7 +82,7 @@ public sealed class KeptReplays
     }
 
     /// <summary>Whether the replay named can be watched on this build, reading no more of it than its first lines.</summary>
-    public KeptReplayState StateOf(string? name)
+    internal KeptReplayState StateOf(string? name)
     {
         if (name is null) return KeptReplayState.NotKept;
         try
@@ -128,7 +128,7 @@ public sealed class KeptReplays
     /// <paramref name="alsoKeep"/> (the text of a table kept aside as bad, for one) does not mention.
     /// Called only once a table naming the ones to keep is safely on disk.
     /// </summary>
-    public void Sweep(IEnumerable<string?> kept, string? alsoKeep = null)
+    internal void Sweep(IEnumerable<string?> kept, string? alsoKeep = null)
     {
         var keep = new HashSet<string>(StringComparer.Ordinal);
         foreach (var name in kept)
@@ -150,7 +150,7 @@ public sealed class KeptReplays
         }
     }
 
-    public string PathOf(string name) => Path.Combine(Folder, name);
+    internal string PathOf(string name) => Path.Combine(Folder, name);
 
     private StreamReader? Reader(string name)
     {

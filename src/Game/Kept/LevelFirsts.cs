@@ -5,7 +5,7 @@ using Fleecefall.Engine;
 namespace Fleecefall;
 
 /// <summary>A level completed for the first time, on the player's own date.</summary>
-public readonly record struct LevelFirst(int Level, DateOnly Date);
+internal readonly record struct LevelFirst(int Level, DateOnly Date);
 
 /// <summary>
 /// The achievements kept on the player's machine: the first time each of levels 1 to
@@ -16,7 +16,7 @@ public readonly record struct LevelFirst(int Level, DateOnly Date);
 /// </summary>
 public sealed class LevelFirsts
 {
-    public const int LastLevel = 5;
+    internal const int LastLevel = 5;
     private const string KeyPrefix = "level-";
     private const string DateFormat = "yyyy-MM-dd";
     private const string ShownDate = "d MMM yyyy";
@@ -32,7 +32,7 @@ public sealed class LevelFirsts
         this.today = today;
     }
 
-    public string Path => file.Path;
+    internal string Path => file.Path;
 
     /// <summary>Where the achievements are kept: beside the score table at <paramref name="scoresPath"/>.</summary>
     public static string PathBeside(string scoresPath) =>
@@ -49,7 +49,7 @@ public sealed class LevelFirsts
     }
 
     /// <summary>The achievements earned, by level.</summary>
-    public IReadOnlyList<LevelFirst> Earned
+    internal IReadOnlyList<LevelFirst> Earned
     {
         get
         {
@@ -60,13 +60,13 @@ public sealed class LevelFirsts
         }
     }
 
-    public bool Has(int level) => level is >= 1 and <= LastLevel && earned[level] is not null;
+    internal bool Has(int level) => level is >= 1 and <= LastLevel && earned[level] is not null;
 
     /// <summary>
     /// Marks <paramref name="level"/> completed and saves; true only the first time, for a level that
     /// has an achievement (1 to <see cref="LastLevel"/>).
     /// </summary>
-    public bool Earn(int level)
+    internal bool Earn(int level)
     {
         if (level is < 1 or > LastLevel || earned[level] is not null) return false;
         earned[level] = today();
@@ -75,7 +75,7 @@ public sealed class LevelFirsts
     }
 
     /// <summary>The achievement's words, as the game announces it and the front screen lists it.</summary>
-    public static string Words(int level) => string.Create(CultureInfo.InvariantCulture, $"Level {level} complete for the first time");
+    internal static string Words(int level) => string.Create(CultureInfo.InvariantCulture, $"Level {level} complete for the first time");
 
     /// <summary>What the front screen lists: each achievement earned with its date, three to a line, or how to earn them.</summary>
     public static string Listed(LevelFirsts? firsts)

@@ -9,10 +9,10 @@ namespace Fleecefall;
 public sealed class TapeBlocks
 {
     /// <summary>Some four and a half minutes at 60 frames a second; 256 KB a block.</summary>
-    public const int FramesPerBlock = 16 * 1024;
+    internal const int FramesPerBlock = 16 * 1024;
 
     /// <summary>Operations are few beside frames: a press and a release for a second of play at most, as a rule.</summary>
-    public const int OperationsPerBlock = 4 * 1024;
+    internal const int OperationsPerBlock = 4 * 1024;
 
     private readonly Stack<TapedFrame[]> frames = new();
     private readonly Stack<TapedOperation[]> operations = new();

@@ -37,10 +37,10 @@ public readonly record struct HighScore(string Name, long Score, string? Replay 
 /// </summary>
 public sealed class HighScoreTable
 {
-    public const int Capacity = 10;
-    public const int MaxNameLength = 12;
+    internal const int Capacity = 10;
+    internal const int MaxNameLength = 12;
     /// <summary>The name kept when the player enters none.</summary>
-    public const string NoName = "???";
+    internal const string NoName = "???";
 
     private const string NameKey = "name";
     private const string ScoreKey = "score";
@@ -56,7 +56,7 @@ public sealed class HighScoreTable
         Replays = new KeptReplays(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file.Path))!, diagnostics);
     }
 
-    public string Path => file.Path;
+    internal string Path => file.Path;
 
     /// <summary>The replays of the entries' games, in the table's folder.</summary>
     public KeptReplays Replays { get; }
@@ -75,14 +75,14 @@ public sealed class HighScoreTable
         return table;
     }
 
-    public bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
+    internal bool Qualifies(long score) => score > 0 && (entries.Count < Capacity || score > entries[^1].Score);
 
     /// <summary>
     /// Adds <paramref name="name"/> with <paramref name="score"/> if it qualifies; returns its place from
     /// 0, or -1. The replay of <paramref name="game"/> is written beside the table now, before any save
     /// names it; none is written for a table that is not saved over.
     /// </summary>
-    public int Add(string name, long score, TapedGame? game = null)
+    internal int Add(string name, long score, TapedGame? game = null)
     {
         if (!Qualifies(score)) return -1;
         var replay = game is null || file.IsSavingHeldBack ? null : Replays.Keep(game.Replay);
@@ -94,7 +94,7 @@ public sealed class HighScoreTable
     }
 
     /// <summary>Writes the table; once it is in place, the replays it no longer names are removed.</summary>
-    public void Save()
+    internal void Save()
     {
         if (!file.Write(Write)) return;
         // A table kept aside as bad may be put back by hand: the replays it names stay with it.
@@ -108,7 +108,7 @@ public sealed class HighScoreTable
     public KeptReplayState WatchStateOf(HighScore entry) => Replays.StateOf(entry.Replay);
 
     /// <summary>A name fit for the table: one line, no control characters, at most <see cref="MaxNameLength"/> letters.</summary>
-    public static string CleanName(string? name)
+    internal static string CleanName(string? name)
     {
         var clean = new System.Text.StringBuilder(MaxNameLength);
         foreach (var c in (name ?? "").Trim())

@@ -15,7 +15,7 @@ public sealed class ScreenCoverTests
     {
         var game = HeadlessGame.Start();
         build(game.Scene);
-        var pointer = new PointerInput(game.Scene, new ControlActions(TextWriter.Null, game.Scene.Clock));
+        var pointer = new PointerInput(game.Scene, new ControlActions(TextWriter.Null));
         return (game, new WidgetRenderer(game.Scene, pointer));
     }
 
@@ -37,7 +37,7 @@ public sealed class ScreenCoverTests
     {
         using var rig = new ScreenRig();
         var game = rig.Game;
-        var renderer = new WidgetRenderer(game.Scene, new PointerInput(game.Scene, new ControlActions(TextWriter.Null, game.Scene.Clock)));
+        var renderer = new WidgetRenderer(game.Scene, new PointerInput(game.Scene, new ControlActions(TextWriter.Null)));
         var backdrop = game.Scene.Widgets.First(w => w is PanelWidget && w.Object.Name == "FrontScreen");
 
         Assert.Equal(IndexOf(game, backdrop), renderer.LastCover());

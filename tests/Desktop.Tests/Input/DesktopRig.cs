@@ -9,17 +9,23 @@ namespace Fleecefall.Tests;
 /// </summary>
 internal sealed class DesktopRig
 {
-    public DesktopRig(GameSetup? setup = null, ControlBindings? bindings = null)
+    /// <param name="pointer">False for keys and pad only: no pointer is read.</param>
+    /// <param name="keys">False for the pointer only (as the demo and the settings page read it): no keys are read.</param>
+    public DesktopRig(GameSetup? setup = null, ControlBindings? bindings = null, bool pointer = true, bool keys = true)
     {
+        (readsPointer, readsKeys) = (pointer, keys);
         Game = HeadlessGame.Start(setup ?? new GameSetup(3));
         // The title, the level start and the ship's arrival: the flight controls come on screen.
         for (var i = 0; i < 300 && !(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving); i++) Game.Tick();
         Assert.True(Game.IsShown(c => c.Fire) && Game.Session.Ship.IsMoving, "The ship never came in.");
         Controls = Game.Session.Controls;
-        Actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
+        Actions = new ControlActions(TextWriter.Null);
         Pointer = new PointerInput(Game.Scene, Actions);
-        Keys = new KeyboardInput(Game.Session, Actions, Pointer, bindings);
+        Keys = new KeyboardInput(Game.Session, Actions, pointer ? Pointer : null, bindings);
     }
+
+    private readonly bool readsPointer;
+    private readonly bool readsKeys;
 
     public HeadlessGame Game { get; }
     public GameControls Controls { get; }
@@ -35,9 +41,8 @@ internal sealed class DesktopRig
         Raw.BeginFrame();
         Raw.ReleaseAll();
         devices?.Invoke(Raw);
-        Pointer.Update(Letterbox.Fit((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight), Raw);
-        Keys.Update(Raw);
+        if (readsPointer) Pointer.Update(Letterbox.Fit((int)Widget.ReferenceWidth, (int)Widget.ReferenceHeight), Raw);
+        if (readsKeys) Keys.Update(Raw);
         Game.Scene.Frame(seconds);
-        Actions.Update();
     }
 }

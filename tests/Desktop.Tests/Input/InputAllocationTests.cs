@@ -28,9 +28,6 @@ public sealed class InputAllocationTests
             detector.ClickedBetweenFrames(Vector2.Zero, moved: true, pressed: false, down: false);
             counted += GC.GetAllocatedBytesForCurrentThread() - start;
             rig.Game.Scene.Frame(1f / 60f);
-            start = GC.GetAllocatedBytesForCurrentThread();
-            rig.Actions.Update();
-            counted += GC.GetAllocatedBytesForCurrentThread() - start;
         }
         void Tap(RawInput r, KeyboardKey key) { r.Press(key); r.SetDown(key, true); }
 

@@ -83,7 +83,7 @@ public sealed class KeyboardReplayTests
         {
             Game = HeadlessGame.Start(setup);
             recorder = new ReplayRecorder(Game.Session, setup, text);
-            actions = new ControlActions(TextWriter.Null, Game.Scene.Clock);
+            actions = new ControlActions(TextWriter.Null);
             pointer = new PointerInput(Game.Scene, actions);
             keys = new KeyboardInput(Game.Session, actions, pointer);
         }
@@ -97,7 +97,6 @@ public sealed class KeyboardReplayTests
             pointer.Update(box, Raw);
             keys.Update(Raw);
             recorder.Frame(KeyboardReplayTests.Frame);
-            actions.Update();
         }
 
         /// <summary>How the recorded game ended, and how its replay did.</summary>

@@ -14,21 +14,33 @@ public sealed class TapTests
     // Shorter than a physics step (0.02 s): a frame of it runs no step.
     private const float StepLessFrame = 0.005f;
 
-    public static TheoryData<string> Fire => new() { "key", "click" };
+    public enum Tapped { Fire, Thrust }
+
+    /// <summary>Each flight control, by each device: keys with or without a pointer read, a click with or without keys read.</summary>
+    public static TheoryData<Tapped, string> Taps
+    {
+        get
+        {
+            var taps = new TheoryData<Tapped, string>();
+            foreach (var control in Enum.GetValues<Tapped>())
+                foreach (var device in new[] { "key", "key, no pointer", "click", "click, no keys" }) taps.Add(control, device);
+            return taps;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(Fire))]
-    public void Fire_tapped_between_steps_is_held_until_a_step_has_seen_it(string device)
+    [MemberData(nameof(Taps))]
+    public void A_tap_between_steps_is_held_until_a_step_has_seen_it(Tapped control, string device)
     {
-        var rig = new DesktopRig();
-        var fire = rig.Controls.Fire;
-        var centre = new Vector2(fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        var rig = new DesktopRig(pointer: device != "key, no pointer", keys: device != "click, no keys");
+        var button = control == Tapped.Fire ? rig.Controls.Fire : rig.Controls.Thrust;
+        var centre = new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f);
         var steps = rig.Game.Steps;
 
-        if (device == "key")
+        if (device.StartsWith("key", StringComparison.Ordinal))
         {
             // Down and up again before the frame: only raylib's queue of presses saw it.
-            rig.Frame(StepLessFrame, r => r.Press(KeyboardKey.Space));
+            rig.Frame(StepLessFrame, r => r.Press(control == Tapped.Fire ? KeyboardKey.Space : KeyboardKey.LeftShift));
         }
         else
         {
@@ -36,17 +48,39 @@ public sealed class TapTests
         }
         Assert.Equal(steps, rig.Game.Steps);
 
-        // Let go, and still no step: the ship must go on holding the trigger for the step to see.
+        // Let go, and still no step: the button must stay held for the step to see it.
         rig.Frame(StepLessFrame, r => r.Pointer = centre);
         Assert.Equal(steps, rig.Game.Steps);
 
         rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
         Assert.True(rig.Game.Steps > steps);
-        Assert.Single(rig.Ship.Shots, b => b.ActiveInHierarchy);
-        Assert.False(fire.IsHeld);
-        // A step has seen the tap and let it go: held on, it would fire again within a cadence.
+        if (control == Tapped.Fire) Assert.Single(rig.Ship.Shots, b => b.ActiveInHierarchy);
+        else Assert.NotEqual(0f, rig.Ship.Speed);
+        // A step has seen the tap: the devices' next reading lets it go, before anything else can run.
+        rig.Frame(StepLessFrame, r => r.Pointer = centre);
+        Assert.False(button.IsHeld);
+        Assert.False(rig.Ship.IsThrusting);
+        // Held on, fire would shoot again within a cadence.
         for (var i = 0; i < Ship.FireEverySteps + 5; i++) rig.Frame(GameClock.StepSeconds, r => r.Pointer = centre);
-        Assert.Equal(1, FireSounds(rig));
+        Assert.Equal(control == Tapped.Fire ? 1 : 0, FireSounds(rig));
+    }
+
+    [Fact]
+    public void A_press_while_a_tap_waits_to_be_let_go_holds_on()
+    {
+        var rig = new DesktopRig(keys: false);
+        var thrust = rig.Controls.Thrust;
+        var centre = new Vector2(thrust.X + thrust.Width / 2f, thrust.Y + thrust.Height / 2f);
+
+        // A tap that waits for a step, then the finger back down on the button before one has run.
+        rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
+        rig.Frame(StepLessFrame, r => r.Pointer = centre);
+        rig.Frame(StepLessFrame, r => { r.Pointer = centre; r.PointerDown = r.PointerPressed = true; });
+        for (var i = 0; i < 5; i++) rig.Frame(GameClock.StepSeconds, r => { r.Pointer = centre; r.PointerDown = true; });
+
+        // The first tap's release is not the second press's: the finger still holds the thrust.
+        Assert.True(thrust.IsHeld);
+        Assert.True(rig.Ship.IsThrusting);
     }
 
     [Fact]

@@ -21,10 +21,10 @@ namespace Fleecefall;
 /// </summary>
 public static class ReplayText
 {
-    public const string Magic = "fleecefall replay 2";
+    internal const string Magic = "fleecefall replay 2";
 
     /// <summary>The first line of a file of the first format, which named controls by their objects.</summary>
-    public const string FirstFormat = "fleecefall replay 1";
+    internal const string FirstFormat = "fleecefall replay 1";
 
     // Longer than any frame the window gives the scene.
     private const float LongestFrame = 1f;
@@ -33,7 +33,7 @@ public static class ReplayText
         [ControlOperations.Press, ControlOperations.Release, ControlOperations.Click, ControlOperations.Set,
          GameOperations.Type, GameOperations.Erase, GameOperations.CycleLetter, GameOperations.Confirm, GameOperations.CloseLeaderboard, GameOperations.Fire];
 
-    public static void WriteHeader(TextWriter writer, string version, GameSetup setup)
+    internal static void WriteHeader(TextWriter writer, string version, GameSetup setup)
     {
         writer.WriteLine(Magic);
         writer.WriteLine("game " + version);
@@ -42,7 +42,7 @@ public static class ReplayText
         writer.WriteLine("wave " + setup.Wave.ToString(CultureInfo.InvariantCulture));
     }
 
-    public static void WriteOperation(TextWriter writer, string control, string operation, float value)
+    internal static void WriteOperation(TextWriter writer, string control, string operation, float value)
     {
         writer.Write("op ");
         writer.Write(control);
@@ -57,7 +57,7 @@ public static class ReplayText
     /// it allocates nothing (an interpolated line boxes its numbers until the code is optimised), nor
     /// does an operation's.
     /// </summary>
-    public static void WriteFrame(TextWriter writer, float seconds, float horizontal, float vertical)
+    internal static void WriteFrame(TextWriter writer, float seconds, float horizontal, float vertical)
     {
         // Three floats written to round-trip take at most 15 characters each.
         Span<char> line = stackalloc char[64];
@@ -77,7 +77,7 @@ public static class ReplayText
         return at + written;
     }
 
-    public static void WriteEnd(TextWriter writer, ReplayOutcome outcome) =>
+    internal static void WriteEnd(TextWriter writer, ReplayOutcome outcome) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"end {outcome.Frames} {outcome.Steps} {outcome.Score} {outcome.Digest}"));
 
     /// <summary>
@@ -85,10 +85,10 @@ public static class ReplayText
     /// second. Its frames take at most twice its size in memory (a file of nothing but the shortest
     /// lines), nearer half of it for a recorded game. Nothing the game records for a test or a soak comes near.
     /// </summary>
-    public const long LargestFile = 64L * 1024 * 1024;
+    internal const long LargestFile = 64L * 1024 * 1024;
 
     /// <summary>No line the game writes comes near this: the game's version is the longest.</summary>
-    public const int LongestLine = 1024;
+    internal const int LongestLine = 1024;
 
     /// <summary>
     /// Reads a whole replay file; anything wrong with it is a <see cref="ReplayFormatException"/> naming the
@@ -125,7 +125,7 @@ public static class ReplayText
     private static long Megabytes(long bytes) => (bytes + 1024 * 1024 - 1) / (1024 * 1024);
 
     /// <summary>A replay from its lines, read one after the other; nothing is kept of a line but what it gives.</summary>
-    public static Replay Parse(IEnumerable<string> lines)
+    internal static Replay Parse(IEnumerable<string> lines)
     {
         using var next = lines.GetEnumerator();
         var number = 0;
