@@ -11,15 +11,10 @@ namespace Fleecefall.Tests;
 /// </summary>
 public sealed class BadPlayerFileTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("fleecefall-bad-files-");
+    private readonly ScratchFolder folder = new("fleecefall-bad-files-");
     private readonly StringWriter diagnostics = new();
 
-    public void Dispose()
-    {
-        // A row may have made the folder read-only; let it be removed.
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     private string SettingsPath => Path.Combine(folder.FullName, "settings.json");
     private string ScoresPath => Path.Combine(folder.FullName, "highscores.json");

@@ -9,14 +9,10 @@ namespace Fleecefall.Tests;
 /// </summary>
 public sealed class KeptReplaysTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("fleecefall-kept-");
+    private readonly ScratchFolder folder = new("fleecefall-kept-");
     private readonly StringWriter diagnostics = new();
 
-    public void Dispose()
-    {
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     private string TablePath => Path.Combine(folder.FullName, "highscores.json");
 
