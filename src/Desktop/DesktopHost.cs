@@ -13,33 +13,34 @@ internal sealed class DesktopHost
     private const float PausedMusicScale = 0.25f;
 
     private readonly DesktopOptions options;
-    private readonly TextWriter output;
-    private readonly TextWriter diagnostics;
     private readonly Replay? replay;
+    // The console's writers, taken on the preparing thread (see Prepare).
+    private TextWriter output = TextWriter.Null;
+    private TextWriter diagnostics = TextWriter.Null;
     private readonly AudioSwitch audio = new();
     private readonly RawInput raw = new();
     private RaylibAudioDevice? sound;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics, Replay? replay = null)
+    /// <summary>The game's lines go to standard output, warnings and refusals to standard error.</summary>
+    public DesktopHost(DesktopOptions options, Replay? replay = null)
     {
         this.options = options;
-        this.output = output;
-        this.diagnostics = diagnostics;
         this.replay = replay;
     }
 
     public int Run()
     {
-        RaylibLog.SendTo(diagnostics);
-        // The scene is plain game code: it is built on another thread while the window opens, which is most
-        // of what a bare window's start-up costs. Its sound output is switched on after the first frame.
-        var preparing = Task.Run(Prepare);
+        RaylibLog.ToStandardError();
+        // The scene is plain game code: it is built on a thread of its own while the window opens, which is most
+        // of what a bare window's start-up costs (a thread of its own, as starting the pool's would cost the main
+        // thread milliseconds before the window). Its sound output is switched on after the first frame.
+        var preparing = Task.Factory.StartNew(Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, "Fleecefall");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
-            diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
+            Console.Error.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
             return ExitCodes.Usage;
         }
         try
@@ -68,6 +69,11 @@ internal sealed class DesktopHost
 
     private Prepared Prepare()
     {
+        // Made here, not before the window: the first use of the console's writers costs milliseconds (the standard
+        // handles, the console's encoding and the globalization behind it), and nothing before the window needs them
+        // unless something has gone wrong.
+        output = Console.Out;
+        diagnostics = Console.Error;
         var session = WindowContext.CreateSession(options, audio, diagnostics);
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
