@@ -31,10 +31,9 @@ internal sealed class DesktopHost
     public int Run()
     {
         RaylibLog.ToStandardError();
-        // The scene is plain game code: it is built on a thread of its own while the window opens, which is most
-        // of what a bare window's start-up costs (a thread of its own, as starting the pool's would cost the main
-        // thread milliseconds before the window). Its sound output is switched on after the first frame.
-        var preparing = Task.Factory.StartNew(Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // The scene is plain game code: it is built on another thread while the window opens, which is most of what
+        // a bare window's start-up costs. Its sound output is switched on after the first frame.
+        var preparing = BesideThread<Prepared>.Start(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, "Fleecefall");
         DisplayCheck.Release();
@@ -48,14 +47,14 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            var prepared = preparing.GetAwaiter().GetResult();
+            var prepared = preparing.Join();
             using var textures = new SpriteTextures();
             var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts) { Settings = prepared.Settings };
             // The window as the player left it, before its first frame.
             prepared.Settings.Window.Apply(context.Window, options.Fullscreen, options.WindowSize);
             textures.SoftFlashes = prepared.SoftFlashes;
             var game = new PlayerGame(context, prepared.Session, recorded: true, replayed: replay is not null);
-            if (!game.RecordingFailed) return Loop(FirstScreen(game, context), context);
+            if (!game.RecordingFailed) return Loop(FirstScreen(game, context, prepared.Front), context);
             game.Dispose();
             return ExitCodes.Usage;
         }
@@ -65,7 +64,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes, FrontPage? Front);
 
     private Prepared Prepare()
     {
@@ -84,15 +83,19 @@ internal sealed class DesktopHost
         var settings = new DesktopSettings();
         settings.Load(store);
         var firsts = LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics);
-        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store));
+        // The front page too, when the window opens on it: its widgets and the controls' help are game code, made
+        // here rather than between the window's opening and its first frame.
+        var front = replay is null && !options.Play ? new FrontPage(session.Scene, scores, firsts) : null;
+        front?.ShowBindings(settings.Bindings);
+        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store), front);
     }
 
     /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>
-    private IScreen FirstScreen(PlayerGame game, WindowContext context)
+    private IScreen FirstScreen(PlayerGame game, WindowContext context, FrontPage? page)
     {
         if (replay is not null) return new ReplayScreen(game, replay, context);
         if (options.Play) return new PlayScreen(game, context);
-        var front = new FrontScreen(game, context);
+        var front = new FrontScreen(game, context, page);
         return options.Demo ? front.StartDemo() : front;
     }
 
