@@ -55,12 +55,14 @@ internal static class WindowBench
 
         var gameFrames = new List<Launched>();
         var bareFrames = new List<Launched>();
+        var pacedFrames = new List<Launched>();
         var frameRuns = Math.Max(3, runs / 3);
         for (var i = 0; i < frameRuns; i++)
         {
             var played = Launch(game, GameArgs(Frames, autopilot: true));
             gameFrames.Add(played);
             bareFrames.Add(Launch(bare, BareArgs(Frames, (int)MathF.Round(played.Sprites))));
+            pacedFrames.Add(Launch(bare, [.. BareArgs(Frames, (int)MathF.Round(played.Sprites)), "--paced"]));
         }
         File.Delete(settings);
 
@@ -86,6 +88,11 @@ internal static class WindowBench
             $"| launch to first frame of play (--play), ms | {gameStart:0} ({Spread(gameStarts)}) | {bareStart:0} ({Spread(bareStarts)}) | {gameStart / bareStart:0.00} |"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| main-thread CPU per frame, ms | {gameThread:0.000} ({Spread(gameFrames.Select(r => r.ThreadMs))}) | {bareThread:0.000} ({Spread(bareFrames.Select(r => r.ThreadMs))}) | {gameThread / bareThread:0.00} |"));
+        // The game paces its frames with a sleep of its own, the bare window by raylib's limiter, which spins on the
+        // clock: beside the bare window paced as the game is, the frame's own work compares like for like.
+        var pacedThread = Median(pacedFrames.Select(r => r.ThreadMs));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| main-thread CPU per frame, ms, against the bare window paced as the game is (--paced) | {gameThread:0.000} | {pacedThread:0.000} ({Spread(pacedFrames.Select(r => r.ThreadMs))}) | {gameThread / pacedThread:0.00} |"));
         var bytes = Median(gameFrames.Select(r => r.BytesPerFrame));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| managed bytes per frame (game), garbage collections | {bytes:0.0} ({Spread(gameFrames.Select(r => r.BytesPerFrame))}), {gameFrames.Max(r => r.Collections)} | | |"));

@@ -5,9 +5,13 @@ using Raylib_cs;
 
 // A bare Raylib-cs window of the game's size that draws N pixel-art sprites a frame the way the game draws
 // its own, and nothing else: the reference for the game's start-up and frame costs.
-// Usage: BareWindow [--frames N] [--sprites N]   (prints the same timing lines as the game's --timing)
+// Usage: BareWindow [--frames N] [--sprites N] [--paced]   (prints the same timing lines as the game's --timing)
+// --paced: its frames paced as the game paces its own (a sleep, and the devices polled again after it) instead
+// of by raylib's limiter, so the two frames' costs compare like for like.
 var frames = 1;
 var sprites = 0;
+var paced = args.Contains("--paced");
+args = [.. args.Where(a => a != "--paced")];
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     if (!int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < (args[i] == "--frames" ? 1 : 0))
@@ -19,7 +23,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--sprites") sprites = n;
     else
     {
-        Console.Error.WriteLine($"bare window: unknown option '{args[i]}'; usage: [--frames N] [--sprites N]");
+        Console.Error.WriteLine($"bare window: unknown option '{args[i]}'; usage: [--frames N] [--sprites N] [--paced]");
         return 2;
     }
 }
@@ -27,7 +31,8 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(960, 540, "bare window");
-Raylib.SetTargetFPS(60);
+Raylib.SetTargetFPS(paced ? 0 : 60);
+var pacer = new FramePacer(60);
 var image = Raylib.GenImageChecked(16, 16, 4, 4, Color.Orange, Color.DarkBlue);
 var texture = Raylib.LoadTextureFromImage(image);
 Raylib.UnloadImage(image);
@@ -48,6 +53,11 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     }
     Raylib.EndDrawing();
     timing.FrameShown(sprites);
+    if (paced)
+    {
+        pacer.WaitForNextFrame();
+        Raylib.PollInputEvents();
+    }
 }
 timing.Report();
 Raylib.UnloadTexture(texture);

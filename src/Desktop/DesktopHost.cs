@@ -11,6 +11,7 @@ namespace Fleecefall.Desktop;
 internal sealed class DesktopHost
 {
     private const float PausedMusicScale = 0.25f;
+    private const int FramesPerSecond = 60;
 
     private readonly DesktopOptions options;
     private readonly Replay? replay;
@@ -46,7 +47,8 @@ internal sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The frames are paced by the loop (FramePacer), not by raylib, whose wait spins on the clock.
+            Raylib.SetTargetFPS(0);
             var prepared = preparing.Join();
             using var textures = new SpriteTextures();
             var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts) { Settings = prepared.Settings };
@@ -106,19 +108,21 @@ internal sealed class DesktopHost
         var trace = options.TraceInput ? new InputTrace(output) : null;
         var frames = 0;
         var texturesLoaded = false;
+        var pacer = new FramePacer(FramesPerSecond);
+        RaylibInputReader.Read(raw);
         var wasFocused = Raylib.IsWindowFocused();
         try
         {
-            while (!Raylib.WindowShouldClose())
+            var closing = false;
+            while (!closing && !Raylib.WindowShouldClose())
             {
-                ToggleFullscreenOnRequest();
+                ToggleFullscreenOnRequest(raw);
                 context.Settings.Window.Follow(context.Window);
                 var focused = (bool)Raylib.IsWindowFocused();
                 if (wasFocused && !focused) screen.WindowLostFocus();
                 wasFocused = focused;
 
                 var letterbox = FitView(screen.Game);
-                RaylibInputReader.Read(raw);
                 trace?.Frame(raw, screen.TakesKeys);
                 var next = screen.Update(raw, letterbox);
                 if (next is null) break;
@@ -148,6 +152,7 @@ internal sealed class DesktopHost
                 }
                 frames++;
                 if (frames >= options.Frames) break;
+                closing = NextFrameInput(pacer);
             }
 
             timing?.Report();
@@ -165,6 +170,23 @@ internal sealed class DesktopHost
             screen.Game.Dispose();
             sound?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The next frame's input, read as late as it can be: what came while this frame was drawn (raylib polled the
+    /// devices as it showed the frame), then, after the wait for the next frame, what came during the wait. raylib
+    /// keeps a request to close the window only until its next poll, so a request found by the first is kept here:
+    /// true when either poll found one.
+    /// </summary>
+    private bool NextFrameInput(FramePacer pacer)
+    {
+        RaylibInputReader.Read(raw);
+        var closing = (bool)Raylib.WindowShouldClose();
+        pacer.WaitForNextFrame();
+        Raylib.PollInputEvents();
+        RaylibInputReader.Add(raw);
+        raw.Seconds = pacer.Seconds;
+        return closing;
     }
 
     /// <summary>The window as it was left (fullscreen or not, its size) is kept for the next start, if this run changed it.</summary>
@@ -225,10 +247,10 @@ internal sealed class DesktopHost
         return ExitCodes.Failure;
     }
 
-    private static void ToggleFullscreenOnRequest()
+    private static void ToggleFullscreenOnRequest(RawInput input)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        var alt = input.IsDown(KeyboardKey.LeftAlt) || input.IsDown(KeyboardKey.RightAlt);
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
 }

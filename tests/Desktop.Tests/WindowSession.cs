@@ -80,8 +80,15 @@ internal sealed class WindowSession : IDisposable
     /// <summary>How many lines the game has printed so far.</summary>
     public int Mark => game.Mark;
 
+    /// <summary>How many lines the game printed from line <paramref name="since"/> on contain <paramref name="text"/>.</summary>
+    public int Count(string text, int since) => game.Count(text, since);
+
     /// <summary>A key pressed and let go at once, as xdotool types it: both may come between two frames.</summary>
     public void Key(string key) => XdoTool.Run(display, "key", "--window", window, key);
+
+    /// <summary><paramref name="times"/> taps of a key a few milliseconds apart, as fast as a drummer's fingers: several to a frame.</summary>
+    public void Taps(string key, int times) =>
+        XdoTool.Run(display, ["key", "--window", window, "--delay", "3", .. Enumerable.Repeat(key, times)]);
 
     /// <summary>A key held down until the game says it read the press (xdotool's name for it), then let go.</summary>
     public void HoldKey(string key)

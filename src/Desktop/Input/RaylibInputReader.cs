@@ -7,6 +7,8 @@ namespace Fleecefall.Desktop;
 /// Reads raylib's devices into <see cref="RawInput"/>. Key presses come from raylib's queue, which
 /// keeps a key that went down and up again between two frames: a quick tap still counts once.
 /// The mouse has no such queue; a click made between two frames is found through raylib's gestures.
+/// raylib forgets a frame's presses each time it polls the devices, and the window polls twice a frame (once as
+/// the frame is shown, once after waiting for the next), so a frame's input is read after each poll and added up.
 /// </summary>
 internal static class RaylibInputReader
 {
@@ -19,11 +21,19 @@ internal static class RaylibInputReader
     private const int LastKey = 348;
     private const int LastPadButton = 17;
 
+    /// <summary>Starts a frame's input with what raylib's last poll found.</summary>
     public static void Read(RawInput raw)
     {
         raw.BeginFrame();
-        raw.Seconds = Raylib.GetFrameTime();
+        Add(raw);
+    }
 
+    /// <summary>
+    /// Adds what raylib's last poll found to the frame's input: its presses and characters after those read before,
+    /// a press of the pad or the pointer kept, what is held and where the pointer is as it is now.
+    /// </summary>
+    public static void Add(RawInput raw)
+    {
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) raw.Press((KeyboardKey)key);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) raw.Type(c);
         for (var key = FirstKey; key <= LastKey; key++) raw.SetDown((KeyboardKey)key, Raylib.IsKeyDown((KeyboardKey)key));
@@ -50,10 +60,10 @@ internal static class RaylibInputReader
         lastPointer = pointer;
         pressed |= QuickClicks.ClickedBetweenFrames(Raylib.GetGestureDragVector(), moved && pointer != Vector2.Zero, pressed, down);
         pointerKnown |= pointer != Vector2.Zero;
-        raw.PointerActive = moved || pressed || Raylib.GetTouchPointCount() > 0;
+        raw.PointerActive |= moved || pressed || Raylib.GetTouchPointCount() > 0;
         raw.Pointer = pointer;
         raw.PointerOnScreen = Raylib.IsCursorOnScreen();
         raw.PointerDown = down;
-        raw.PointerPressed = pressed;
+        raw.PointerPressed |= pressed;
     }
 }

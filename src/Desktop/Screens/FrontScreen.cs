@@ -40,11 +40,15 @@ internal sealed class FrontScreen : IScreen
 
     public bool TakesKeys => false;
 
+    // The art moves on by the frame's time, as the page breathes.
+    private float frameSeconds;
+
     public IScreen? Update(RawInput raw, Letterbox letterbox)
     {
         Game.WaitForPlay(raw);
         if (attract.IsDue(raw)) return attract.StartDemo(this);
         page.Breathe(raw.Seconds);
+        frameSeconds = raw.Seconds;
         if (FrontPage.AsksForSettings(raw, letterbox)) return new SettingsScreen(Game, this, context);
         ShowBindings();
         // The best games' list comes before play: with a row framed, Enter and A are its own.
@@ -79,7 +83,7 @@ internal sealed class FrontScreen : IScreen
     {
         Game.View.Draw(letterbox);
         ReferenceSpace.Enter(letterbox);
-        art.Draw(Raylib.GetFrameTime());
+        art.Draw(frameSeconds);
         ReferenceSpace.Leave();
     }
 

@@ -17,4 +17,20 @@ public sealed class QuickTapWindowTests
         session.WaitFor(session.MenuShows, "a tap of P did not bring up the pause menu");
         session.CloseAndExpectTheEnd();
     }
+
+    [Fact]
+    public void Every_tap_of_a_quick_run_is_read_whenever_in_the_frame_it_comes()
+    {
+        // The game reads the devices twice a frame (as the frame is shown, and after waiting for the next one): a
+        // tap in either part of the frame counts once. Forty taps three milliseconds apart land in both parts.
+        const int Taps = 40;
+        using var session = new WindowSession();
+        var mark = session.Mark;
+
+        session.Taps("y", Taps);
+
+        session.WaitFor(() => session.Count("input: key Y", mark) >= Taps, $"not all {Taps} taps of Y were read");
+        Assert.True(session.NeverDuring(30, () => session.Count("input: key Y", mark) > Taps), "a tap was read twice");
+        session.CloseAndExpectTheEnd();
+    }
 }
