@@ -15,11 +15,11 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly Replay? replay;
-    // The console's writers, taken on the preparing thread (see Prepare).
+    // These are made on the preparing thread (see Prepare), not before the window opens.
     private TextWriter output = TextWriter.Null;
     private TextWriter diagnostics = TextWriter.Null;
-    private readonly AudioSwitch audio = new();
-    private readonly RawInput raw = new();
+    private AudioSwitch audio = null!;
+    private RawInput raw = null!;
     private RaylibAudioDevice? sound;
 
     /// <summary>The game's lines go to standard output, warnings and refusals to standard error.</summary>
@@ -75,6 +75,8 @@ internal sealed class DesktopHost
         // unless something has gone wrong.
         output = Console.Out;
         diagnostics = Console.Error;
+        audio = new AudioSwitch();
+        raw = new RawInput();
         var session = WindowContext.CreateSession(options, audio, diagnostics);
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
