@@ -43,6 +43,12 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
             return ExitCodes.Usage;
         }
+        return InWindow(preparing);
+    }
+
+    // Apart from Run, so that what this needs is looked up only once the window is open, not before it opens.
+    private int InWindow(BesideThread<Prepared> preparing)
+    {
         try
         {
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
