@@ -46,6 +46,40 @@ public sealed class SteadyPlayAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    // What the first wave needs is made with the level: its arrival, from the moment it is due until its last
+    // lander is in, allocates nothing even in a fresh game.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_fresh_games_first_wave_arrives_without_allocating(int seed)
+    {
+        var game = HeadlessGame.Start(seed: seed);
+        var director = game.Session.Director;
+        // The level is built and its sheep placed within its first second; the first wave comes after a longer pause.
+        for (var i = 0; i < 60; i++) Frame(game);
+        Assert.Empty(director.ActiveLanders);
+
+        // Until it is due, and then as long as its landers take to come in, one a frame, and their arrival to end.
+        var allocated = 0L;
+        var frames = 0;
+        for (var after = 0; after < 2 * Director.PooledLanders; after += game.Session.Wave > 0 ? 1 : 0)
+        {
+            Assert.True(++frames < 600, "The first wave did not come in within ten seconds.");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame(game);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(director.ActiveLanders.Count > 0, "No lander came in.");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Frame(HeadlessGame game)
+    {
+        game.Frame(HeadlessGame.FrameSeconds);
+        game.ClearSounds();
+    }
+
     private static void Play(HeadlessGame game, Autopilot pilot, float frameSeconds)
     {
         pilot.Fly(frameSeconds);

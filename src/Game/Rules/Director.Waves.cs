@@ -10,10 +10,11 @@ public sealed partial class Director
     private IReadOnlyList<ScheduledWave> schedule = [];
 
     // Waves arriving now, in the order they started; and the arrivals kept to run them, enough for
-    // one wave coming in while another, cut short, has its last frame.
-    private readonly List<WaveArrival> arriving = new();
-    private readonly List<WaveArrival> arrivals = new();
+    // one wave coming in while another, cut short, has its last frame. Both lists are made at their full
+    // length, so the first wave's arrival does not grow them.
     private const int KeptArrivals = 2;
+    private readonly List<WaveArrival> arriving = new(KeptArrivals);
+    private readonly List<WaveArrival> arrivals = new(KeptArrivals);
 
     // The wave of the entry that came due in this step, for the call that sends it once the step is done.
     private Wave? dueWave;

@@ -88,6 +88,12 @@ internal sealed class WaveArrival : IEnumerator<Wait>
     {
         if (!listed) return;
         listed = false;
-        arriving.Remove(this);
+        // By reference: the list's own Remove makes the type's equality comparer the first time, mid-wave.
+        for (var i = 0; i < arriving.Count; i++)
+        {
+            if (!ReferenceEquals(arriving[i], this)) continue;
+            arriving.RemoveAt(i);
+            return;
+        }
     }
 }

@@ -35,7 +35,8 @@ public sealed class ReplayRecorder : IControlListener
     {
         var horizontal = scene.Input.GetAxis(FlightAxes.Horizontal);
         var vertical = scene.Input.GetAxis(FlightAxes.Vertical);
-        ReplayText.WriteFrame(writer, seconds, horizontal, vertical);
+        // With no file to write (the window tapes every game, most of them for no file), no line is made at all.
+        if (writer != TextWriter.Null) ReplayText.WriteFrame(writer, seconds, horizontal, vertical);
         tap?.Frame(seconds, horizontal, vertical);
         inFrame = true;
         try { scene.Frame(seconds); }
@@ -47,7 +48,7 @@ public sealed class ReplayRecorder : IControlListener
         if (inFrame || finished) return;
         // A control with no id could not be found again in a replay: a game that gives one out without is at fault.
         var id = scene.Input.IdOf(control) ?? throw new InvalidOperationException($"The control '{control.Object.Name}' has no id to record it by.");
-        ReplayText.WriteOperation(writer, id, operation, value);
+        if (writer != TextWriter.Null) ReplayText.WriteOperation(writer, id, operation, value);
         tap?.Operation(id, operation, value);
     }
 
