@@ -14,49 +14,55 @@ internal sealed class DesktopHost
     private const int FramesPerSecond = 60;
 
     private readonly DesktopOptions options;
-    private readonly TextWriter output;
-    private readonly TextWriter diagnostics;
     private readonly Replay? replay;
-    private readonly AudioSwitch audio = new();
-    private readonly RawInput raw = new();
+    // These are made on the preparing thread (see Prepare), not before the window opens.
+    private TextWriter output = TextWriter.Null;
+    private TextWriter diagnostics = TextWriter.Null;
+    private AudioSwitch audio = null!;
+    private RawInput raw = null!;
     private RaylibAudioDevice? sound;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter diagnostics, Replay? replay = null)
+    /// <summary>The game's lines go to standard output, warnings and refusals to standard error.</summary>
+    public DesktopHost(DesktopOptions options, Replay? replay = null)
     {
         this.options = options;
-        this.output = output;
-        this.diagnostics = diagnostics;
         this.replay = replay;
     }
 
     public int Run()
     {
-        RaylibLog.SendTo(diagnostics);
-        // The scene is plain game code: it is built on another thread while the window opens, which is most
-        // of what a bare window's start-up costs. Its sound output is switched on after the first frame.
-        var preparing = Task.Run(Prepare);
+        RaylibLog.ToStandardError();
+        // The scene is plain game code: it is built on another thread while the window opens, which is most of what
+        // a bare window's start-up costs. Its sound output is switched on after the first frame.
+        var preparing = BesideThread<Prepared>.Start(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, "Fleecefall");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
-            diagnostics.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
+            Console.Error.WriteLine("fleecefall: could not open a window on this display (no OpenGL?)");
             return ExitCodes.Usage;
         }
+        return InWindow(preparing);
+    }
+
+    // Apart from Run, so that what this needs is looked up only once the window is open, not before it opens.
+    private int InWindow(BesideThread<Prepared> preparing)
+    {
         try
         {
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // The frames are paced by the loop (FramePacer), not by raylib, whose wait spins on the clock.
             Raylib.SetTargetFPS(0);
-            var prepared = preparing.GetAwaiter().GetResult();
+            var prepared = preparing.Join();
             using var textures = new SpriteTextures();
             var context = new WindowContext(options, output, diagnostics, audio, textures, prepared.Scores, prepared.Firsts) { Settings = prepared.Settings };
             // The window as the player left it, before its first frame.
             prepared.Settings.Window.Apply(context.Window, options.Fullscreen, options.WindowSize);
             textures.SoftFlashes = prepared.SoftFlashes;
             var game = new PlayerGame(context, prepared.Session, recorded: true, replayed: replay is not null);
-            if (!game.RecordingFailed) return Loop(FirstScreen(game, context), context);
+            if (!game.RecordingFailed) return Loop(FirstScreen(game, context, prepared.Front), context);
             game.Dispose();
             return ExitCodes.Usage;
         }
@@ -66,10 +72,17 @@ internal sealed class DesktopHost
         }
     }
 
-    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes);
+    private sealed record Prepared(GameSession Session, HighScoreTable Scores, LevelFirsts Firsts, DesktopSettings Settings, bool SoftFlashes, FrontPage? Front);
 
     private Prepared Prepare()
     {
+        // Made here, not before the window: the first use of the console's writers costs milliseconds (the standard
+        // handles, the console's encoding and the globalization behind it), and nothing before the window needs them
+        // unless something has gone wrong.
+        output = Console.Out;
+        diagnostics = Console.Error;
+        audio = new AudioSwitch();
+        raw = new RawInput();
         var session = WindowContext.CreateSession(options, audio, diagnostics);
         // Straight into play, the scene's first frame would read and write the settings (3 ms, most of it the
         // first use of the file's writer): here they are done beside the window's opening. Behind the front
@@ -80,15 +93,19 @@ internal sealed class DesktopHost
         var settings = new DesktopSettings();
         settings.Load(store);
         var firsts = LevelFirsts.Load(LevelFirsts.PathBeside(options.HighScoresPath), diagnostics);
-        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store));
+        // The front page too, when the window opens on it: its widgets and the controls' help are game code, made
+        // here rather than between the window's opening and its first frame.
+        var front = replay is null && !options.Play ? new FrontPage(session.Scene, scores, firsts) : null;
+        front?.ShowBindings(settings.Bindings);
+        return new Prepared(session, scores, firsts, settings, PauseMenu.StoredSoftFlashes(store), front);
     }
 
     /// <summary>The screen the window opens on: the replay, play (--play), the demo (--demo) or the front screen.</summary>
-    private IScreen FirstScreen(PlayerGame game, WindowContext context)
+    private IScreen FirstScreen(PlayerGame game, WindowContext context, FrontPage? page)
     {
         if (replay is not null) return new ReplayScreen(game, replay, context);
         if (options.Play) return new PlayScreen(game, context);
-        var front = new FrontScreen(game, context);
+        var front = new FrontScreen(game, context, page);
         return options.Demo ? front.StartDemo() : front;
     }
 

@@ -32,6 +32,6 @@ internal static class Program
         }
 
         var options = replay is null ? parsed.Options : ReplayCommand.Replaying(parsed.Options, replay);
-        return new DesktopHost(options, Console.Out, Console.Error, replay).Run();
+        return new DesktopHost(options, replay).Run();
     }
 }

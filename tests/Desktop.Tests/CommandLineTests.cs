@@ -158,6 +158,54 @@ public sealed class CommandLineTests
         Assert.True(File.Exists(scratch.File("fleecefall", "settings.json")), run.ToString());
     }
 
+    // The whole numbers as the command line reads them: decimal digits, a sign only where a number may be negative,
+    // nothing around them, and nothing beyond an int's range.
+    [Theory]
+    [InlineData("--seed", "7", 7)]
+    [InlineData("--seed", "+7", 7)]
+    [InlineData("--seed", "-0", 0)]
+    [InlineData("--seed", "0042", 42)]
+    [InlineData("--seed", "2147483647", int.MaxValue)]
+    [InlineData("--seed", "-2147483648", int.MinValue)]
+    [InlineData("--seed", "2147483648", null)]
+    [InlineData("--seed", "-2147483649", null)]
+    [InlineData("--seed", "99999999999999999999", null)]
+    [InlineData("--seed", "-", null)]
+    [InlineData("--seed", "+", null)]
+    [InlineData("--seed", "--3", null)]
+    [InlineData("--seed", " 3", null)]
+    [InlineData("--seed", "3 ", null)]
+    [InlineData("--seed", "1_000", null)]
+    [InlineData("--seed", "٣", null)]
+    [InlineData("--frames", "12", 12)]
+    [InlineData("--frames", "+12", 12)]
+    public void Whole_numbers_are_read_in_decimal_digits(string option, string text, int? read)
+    {
+        var parsed = CommandLine.Parse([option, text], _ => null, DesktopSystem.Linux);
+
+        if (read is null)
+        {
+            Assert.Null(parsed.Options);
+            Assert.Contains(option, parsed.Error, StringComparison.Ordinal);
+            return;
+        }
+        Assert.Equal(read.Value, option == "--seed" ? parsed.Options?.Seed : parsed.Options?.Frames);
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("01280x0720", 1280, 720)]
+    [InlineData("+1280x720", null, null)]
+    [InlineData("1280x-720", null, null)]
+    [InlineData("1280x", null, null)]
+    [InlineData("x720", null, null)]
+    public void A_window_size_is_two_unsigned_numbers(string text, int? width, int? height)
+    {
+        var size = CommandLine.Parse(["--window", text], _ => null, DesktopSystem.Linux).Options?.WindowSize;
+
+        Assert.Equal(width is null ? null : (width.Value, height!.Value), size);
+    }
+
     private static DesktopOptions Parse(params string[] args) =>
         CommandLine.Parse(args, _ => null, DesktopSystem.Linux).Options ?? throw new Xunit.Sdk.XunitException("The arguments were refused.");
 

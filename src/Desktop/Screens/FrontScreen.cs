@@ -17,15 +17,16 @@ internal sealed class FrontScreen : IScreen
     private readonly AttractMode attract;
     private readonly HowToPlayScreen howToPlay;
 
-    public FrontScreen(PlayerGame game, WindowContext context)
+    /// <param name="page">The front page, when it was made already in this game's scene (beside the window's opening).</param>
+    public FrontScreen(PlayerGame game, WindowContext context, FrontPage? page = null)
     {
         Game = game;
         this.context = context;
         var scene = game.Session.Scene;
-        page = new FrontPage(scene, context.Scores, context.Firsts);
+        this.page = page ?? new FrontPage(scene, context.Scores, context.Firsts);
         howToPlayPage = new HowToPlayPage(scene);
         art = new FrontScreenArt(context.Textures);
-        attract = new AttractMode(context, page.Games);
+        attract = new AttractMode(context, this.page.Games);
         howToPlay = new HowToPlayScreen(this, howToPlayPage, attract, context.Textures);
         ShowBindings();
     }

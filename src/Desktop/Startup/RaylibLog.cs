@@ -7,15 +7,13 @@ namespace Fleecefall.Desktop;
 
 /// <summary>
 /// Keeps raylib's own messages to warnings and sends them to standard error, so that standard
-/// output carries only the game's log.
+/// output carries only the game's log. The console's writer is taken only when a message comes:
+/// making it costs milliseconds that the window's opening need not wait for.
 /// </summary>
 internal static unsafe partial class RaylibLog
 {
-    private static TextWriter diagnostics = Console.Error;
-
-    public static void SendTo(TextWriter writer)
+    public static void ToStandardError()
     {
-        diagnostics = writer;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The message arrives as printf format and va_list; formatting it here is only sound where
         // a va_list is passed as a pointer, as on x86-64 Linux. Elsewhere raylib prints it itself.
@@ -38,7 +36,7 @@ internal static unsafe partial class RaylibLog
         var buffer = stackalloc byte[size];
         var length = Format(buffer, size, format, args);
         var text = length < 0 ? "" : Encoding.UTF8.GetString(buffer, Math.Min(length, size - 1));
-        diagnostics.WriteLine($"fleecefall: raylib: {text}");
+        Console.Error.WriteLine($"fleecefall: raylib: {text}");
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
