@@ -12,21 +12,17 @@ public sealed class LevelAndLossAllocationTests
     [InlineData(3)]
     public void Completions_starts_and_lost_ships_after_the_first_of_each_allocate_nothing(int seed)
     {
-        // The same game played twice allocates at the same frames if the game allocates; the runtime's own
-        // work on a busy machine (a method compiled again, say) falls on one run's frames, not on both.
-        var first = AllocatingFrames(seed);
-        var second = AllocatingFrames(seed);
-
-        Assert.Empty(first.Intersect(second));
+        Assert.Empty(FramesAllocating.InBothPlays(() => AllocatingFrames(seed)));
     }
 
-    private static List<string> AllocatingFrames(int seed)
+    // Each frame after the first completion, start and loss, by number, with what it allocated.
+    private static Dictionary<int, long> AllocatingFrames(int seed)
     {
         var game = HeadlessGame.Start(new GameSetup(seed, Level: 4));
         var pilot = new Autopilot(game.Session);
         var director = game.Session.Director;
         int completions = 0, starts = 0, losses = 0;
-        var allocated = new List<string>();
+        var allocated = new Dictionary<int, long>();
 
         // Level 7 is left out: its start is the first with more sheep than the pool was made with.
         for (var frame = 0; frame < 20_000 && director.CurrentLevel < 7 && !game.IsShown(c => c.Restart); frame++)
@@ -44,7 +40,7 @@ public sealed class LevelAndLossAllocationTests
             if (wasComplete) starts++;
             if (!wasComplete && game.IsShown(c => c.Continue)) completions++;
             if (game.Session.ShipsLeft < ships) losses++;
-            if (counted && bytes != 0) allocated.Add($"frame {frame} (level {director.CurrentLevel}): {bytes} bytes");
+            if (counted) allocated[frame] = bytes;
         }
 
         Assert.True(completions >= 2 && starts >= 2 && losses >= 2, $"The game saw {completions} completions, {starts} starts and {losses} lost ships.");

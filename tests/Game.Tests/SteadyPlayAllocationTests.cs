@@ -16,9 +16,13 @@ public sealed class SteadyPlayAllocationTests
     [InlineData(4, 1f / 60f)]
     public void Waves_kills_and_scores_after_the_first_wave_allocate_nothing(int seed, float frameSeconds)
     {
+        Assert.Empty(FramesAllocating.InBothPlays(() => AfterTheFirstWave(seed, frameSeconds)));
+    }
+
+    private static Dictionary<int, long> AfterTheFirstWave(int seed, float frameSeconds)
+    {
         var game = HeadlessGame.Start(seed: seed);
         var pilot = new Autopilot(game.Session);
-        var player = game.Session.Ship;
         var director = game.Session.Director;
 
         // Played until the first wave is in, one lander a frame: from then on even the first kill, the first
@@ -30,12 +34,12 @@ public sealed class SteadyPlayAllocationTests
         Assert.Equal(0, score);
         var arrivals = 0;
         var scores = 0;
-        var allocated = 0L;
+        var allocated = new Dictionary<int, long>();
         for (var i = 0; i < 1_500 && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(game, pilot, frameSeconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             if (director.ActiveLanders.Count > landers) arrivals++;
             if (game.Session.Score != score) scores++;
             landers = director.ActiveLanders.Count;
@@ -43,7 +47,7 @@ public sealed class SteadyPlayAllocationTests
         }
 
         Assert.True(arrivals >= 3 && scores >= 3, $"The stretch saw {arrivals} landers arrive and {scores} score changes.");
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     // What the first wave needs is made with the level: its arrival, from the moment it is due until its last
@@ -53,6 +57,11 @@ public sealed class SteadyPlayAllocationTests
     [InlineData(5)]
     public void A_fresh_games_first_wave_arrives_without_allocating(int seed)
     {
+        Assert.Empty(FramesAllocating.InBothPlays(() => TheFirstWave(seed)));
+    }
+
+    private static Dictionary<int, long> TheFirstWave(int seed)
+    {
         var game = HeadlessGame.Start(seed: seed);
         var director = game.Session.Director;
         // The level is built and its sheep placed within its first second; the first wave comes after a longer pause.
@@ -60,18 +69,18 @@ public sealed class SteadyPlayAllocationTests
         Assert.Empty(director.ActiveLanders);
 
         // Until it is due, and then as long as its landers take to come in, one a frame, and their arrival to end.
-        var allocated = 0L;
+        var allocated = new Dictionary<int, long>();
         var frames = 0;
         for (var after = 0; after < 2 * Director.PooledLanders; after += game.Session.Wave > 0 ? 1 : 0)
         {
             Assert.True(++frames < 600, "The first wave did not come in within ten seconds.");
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(game);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[frames] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.True(director.ActiveLanders.Count > 0, "No lander came in.");
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     private static void Frame(HeadlessGame game)

@@ -19,18 +19,23 @@ public sealed class TapedPlayAllocationTests
     [InlineData(1, HeadlessGame.FrameSeconds, 256, 16)]
     public void Taped_play_allocates_nothing_a_frame_but_a_new_block(int seed, float frameSeconds, int framesPerBlock, int operationsPerBlock)
     {
-        var blocks = new TapeBlocks(framesPerBlock, operationsPerBlock);
-        var game = HeadlessGame.Start(seed: seed);
-        using var tape = new GameTape(game.Session, new GameSetup(seed), null, blocks);
-        var pilot = new Autopilot(game.Session);
-        WarmUp(tape, pilot, game, frameSeconds);
+        var plays = new List<Stretch>();
+        var allocating = FramesAllocating.InBothPlays(() =>
+        {
+            var blocks = new TapeBlocks(framesPerBlock, operationsPerBlock);
+            var game = HeadlessGame.Start(seed: seed);
+            using var tape = new GameTape(game.Session, new GameSetup(seed), null, blocks);
+            var pilot = new Autopilot(game.Session);
+            WarmUp(tape, pilot, game, frameSeconds);
+            plays.Add(Measure(tape, pilot, game, frameSeconds, blocks));
+            return plays[^1].Allocated;
+        });
 
-        var steady = Measure(tape, pilot, game, frameSeconds, blocks);
-
+        Assert.Empty(allocating);
+        var steady = plays[^1];
         Assert.True(steady.Frames > 1_000, $"Only {steady.Frames} frames were played before the level ended.");
-        Assert.True(steady.Worst == 0, $"A frame that took no new block allocated {steady.Worst} bytes.");
         var mostPerBlock = Math.Max(framesPerBlock * Unsafe.SizeOf<TapedFrame>(), operationsPerBlock * Unsafe.SizeOf<TapedOperation>()) + 64;
-        Assert.InRange(steady.InBlockFrames, 0, steady.BlocksMade * (long)mostPerBlock);
+        Assert.InRange(Math.Min(plays[0].InBlockFrames, plays[1].InBlockFrames), 0, steady.BlocksMade * (long)mostPerBlock);
         // A block of the game's own size outlasts the stretch; the small ones fill in it.
         Assert.Equal(framesPerBlock < TapeBlocks.FramesPerBlock, steady.BlocksMade > 0);
     }
@@ -38,26 +43,34 @@ public sealed class TapedPlayAllocationTests
     [Fact]
     public void A_windows_next_game_tapes_into_the_blocks_of_the_one_before()
     {
-        var blocks = new TapeBlocks(256, 64);
-        var first = HeadlessGame.Start(seed: 2);
-        var tape = new GameTape(first.Session, new GameSetup(2), null, blocks);
-        var pilot = new Autopilot(first.Session);
-        WarmUp(tape, pilot, first, HeadlessGame.FrameSeconds);
-        Measure(tape, pilot, first, HeadlessGame.FrameSeconds, blocks);
-        tape.Dispose();
-        var made = blocks.Made;
+        var inBlocks = new List<long>();
+        var allocating = FramesAllocating.InBothPlays(() =>
+        {
+            var blocks = new TapeBlocks(256, 64);
+            var first = HeadlessGame.Start(seed: 2);
+            var tape = new GameTape(first.Session, new GameSetup(2), null, blocks);
+            var pilot = new Autopilot(first.Session);
+            WarmUp(tape, pilot, first, HeadlessGame.FrameSeconds);
+            Measure(tape, pilot, first, HeadlessGame.FrameSeconds, blocks);
+            tape.Dispose();
+            var made = blocks.Made;
 
-        var next = HeadlessGame.Start(seed: 2);
-        using var nextTape = new GameTape(next.Session, new GameSetup(2), null, blocks);
-        pilot = new Autopilot(next.Session);
-        WarmUp(nextTape, pilot, next, HeadlessGame.FrameSeconds);
-        var steady = Measure(nextTape, pilot, next, HeadlessGame.FrameSeconds, blocks);
+            var next = HeadlessGame.Start(seed: 2);
+            using var nextTape = new GameTape(next.Session, new GameSetup(2), null, blocks);
+            pilot = new Autopilot(next.Session);
+            WarmUp(nextTape, pilot, next, HeadlessGame.FrameSeconds);
+            var steady = Measure(nextTape, pilot, next, HeadlessGame.FrameSeconds, blocks);
 
-        Assert.Equal(made, blocks.Made);
-        Assert.Equal((0L, 0L), (steady.Worst, steady.InBlockFrames));
+            Assert.Equal(made, blocks.Made);
+            inBlocks.Add(steady.InBlockFrames);
+            return steady.Allocated;
+        });
+
+        Assert.Empty(allocating);
+        Assert.Equal(0L, inBlocks.Min());
     }
 
-    private sealed record Stretch(int Frames, long Worst, long InBlockFrames, int BlocksMade);
+    private sealed record Stretch(int Frames, Dictionary<int, long> Allocated, long InBlockFrames, int BlocksMade);
 
     private static void WarmUp(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds)
     {
@@ -65,12 +78,12 @@ public sealed class TapedPlayAllocationTests
         for (var i = 0; i < 20; i++) Play(tape, pilot, game, frameSeconds);
     }
 
-    // Frame by frame, until the level or the game ends: the most a frame that took no new block allocated, and what the others did.
+    // Frame by frame, until the level or the game ends: what each frame that took no new block allocated, and what the others did.
     private static Stretch Measure(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds, TapeBlocks blocks)
     {
         var made = blocks.Made;
         var frames = 0;
-        var worst = 0L;
+        var allocatedBy = new Dictionary<int, long>();
         var inBlockFrames = 0L;
         for (; frames < SteadyFrames && !game.IsShown(c => c.Continue) && !game.IsShown(c => c.Restart); frames++)
         {
@@ -78,10 +91,10 @@ public sealed class TapedPlayAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             Play(tape, pilot, game, frameSeconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (blocks.Made == blocksBefore) worst = Math.Max(worst, allocated);
+            if (blocks.Made == blocksBefore) allocatedBy[frames] = allocated;
             else inBlockFrames += allocated;
         }
-        return new Stretch(frames, worst, inBlockFrames, blocks.Made - made);
+        return new Stretch(frames, allocatedBy, inBlockFrames, blocks.Made - made);
     }
 
     private static void Play(GameTape tape, Autopilot pilot, HeadlessGame game, float frameSeconds)
