@@ -58,11 +58,17 @@ public sealed class GamePanels : Behaviour
     {
         Hud.SetActive(false);
         LevelCompletePanel.SetActive(true);
-        // Written into the widget's own buffer: a level's completion makes no string. The bonus is written as an int,
-        // as the other numbers are: written as the long it is, it cost 24 bytes in the tests' unoptimised build.
-        Span<char> text = stackalloc char[128];
-        text.TryWrite(CultureInfo.InvariantCulture, $"Level {result.Level} Complete\nSheep Bonus\n{result.Sheep} x {result.PointsPerSheep}\n{result.Sheep * result.PointsPerSheep}", out var written);
-        LevelCompleteText.SetChars(text[..written]);
+        // Written into the widget's own buffer: a level's completion makes no string.
+        var text = new SpanText(stackalloc char[128]);
+        text.Add("Level ");
+        text.Add(result.Level);
+        text.Add(" Complete\nSheep Bonus\n");
+        text.Add(result.Sheep);
+        text.Add(" x ");
+        text.Add(result.PointsPerSheep);
+        text.Add("\n");
+        text.Add(result.Sheep * result.PointsPerSheep);
+        LevelCompleteText.SetChars(text.Written);
     }
 
     private void GameOver(GameEnding ending) => ShowGameOver(ending == GameEnding.OutOfSheep ? OutOfSheepMessage : NoShipsLeftMessage);

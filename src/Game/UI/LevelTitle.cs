@@ -85,8 +85,11 @@ internal sealed class LevelTitle : Behaviour
             case 0: return "Shoot down every lander";
             case 1: return "Shoot every lander; save your last sheep";
             default:
-                room.TryWrite(CultureInfo.InvariantCulture, $"Shoot every lander; save your {sheep} sheep", out var length);
-                return room[..length];
+                var goal = new SpanText(room);
+                goal.Add("Shoot every lander; save your ");
+                goal.Add(sheep);
+                goal.Add(" sheep");
+                return goal.Written;
         }
     }
 
