@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Fleecefall.Desktop;
 
@@ -11,7 +10,7 @@ namespace Fleecefall.Desktop;
 /// next frame's wait shorter and the rate holds; a frame that runs more than a period late starts the count afresh
 /// instead of rushing the frames after it.
 /// </summary>
-internal sealed partial class FramePacer
+internal sealed class FramePacer
 {
     private readonly long period;
     private readonly Func<long> clock;
@@ -51,27 +50,10 @@ internal sealed partial class FramePacer
 
     private static void SleepFor(long ticks)
     {
-        var nanoseconds = ticks * (1_000_000_000.0 / Stopwatch.Frequency);
-        if (OperatingSystem.IsLinux())
-        {
-            var time = new TimeSpec { Seconds = (long)(nanoseconds / 1e9), Nanoseconds = (long)(nanoseconds % 1e9) };
-            // Woken early by a signal, it returns, and the caller sleeps again for what is left.
-            clock_nanosleep(MonotonicClock, 0, in time, IntPtr.Zero);
-            return;
-        }
+        var seconds = ticks / (double)Stopwatch.Frequency;
+        // Woken early by a signal, it returns, and the caller sleeps again for what is left.
+        if (OperatingSystem.IsLinux()) LinuxClocks.Sleep(seconds);
         // Whole milliseconds elsewhere: the deadlines keep the rate, a frame's wait at most a millisecond out.
-        Thread.Sleep(Math.Max(1, (int)(nanoseconds / 1e6)));
+        else Thread.Sleep(Math.Max(1, (int)(seconds * 1000)));
     }
-
-    private const int MonotonicClock = 1; // CLOCK_MONOTONIC, the clock Stopwatch reads on Linux
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_nanosleep")]
-    private static partial int clock_nanosleep(int clock, int flags, in TimeSpec request, IntPtr remaining);
 }

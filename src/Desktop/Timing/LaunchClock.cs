@@ -11,7 +11,6 @@ namespace Fleecefall.Desktop;
 /// </summary>
 internal static partial class LaunchClock
 {
-    private const int BootClock = 7;      // CLOCK_BOOTTIME
     private const int TicksPerSecond = 2; // _SC_CLK_TCK
 
     public static TimeSpan SinceLaunch()
@@ -27,8 +26,9 @@ internal static partial class LaunchClock
         {
             var ticks = StartTicks(File.ReadAllText("/proc/self/stat"));
             var perSecond = sysconf(TicksPerSecond);
-            if (ticks is null || perSecond <= 0 || clock_gettime(BootClock, out var now) != 0) return null;
-            return TimeSpan.FromSeconds(now.Seconds + now.Nanoseconds * 1e-9 - ticks.Value / (double)perSecond);
+            var now = LinuxClocks.Read(LinuxClocks.SinceBoot);
+            if (ticks is null || perSecond <= 0 || double.IsNaN(now)) return null;
+            return TimeSpan.FromSeconds(now - ticks.Value / (double)perSecond);
         }
         catch (IOException)
         {
@@ -48,16 +48,6 @@ internal static partial class LaunchClock
         // Fields from the third (the state) on; the start time is the 22nd.
         return fields.Length > 19 && long.TryParse(fields[19], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) ? ticks : null;
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
 
     [LibraryImport("libc", EntryPoint = "sysconf")]
     private static partial long sysconf(int name);
