@@ -188,7 +188,7 @@ internal sealed class DesktopHost
     /// </summary>
     private bool NextFrameInput(FramePacer pacer)
     {
-        RaylibInputReader.Read(raw);
+        RaylibInputReader.StartWithPresses(raw);
         var closing = (bool)Raylib.WindowShouldClose();
         pacer.WaitForNextFrame();
         Raylib.PollInputEvents();

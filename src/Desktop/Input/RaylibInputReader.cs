@@ -29,14 +29,29 @@ internal static class RaylibInputReader
     }
 
     /// <summary>
+    /// Starts a frame's input with what raylib's last poll found that its next poll would forget: the presses, the
+    /// characters, the pad's and the pointer's. Which keys are held is left to <see cref="Add"/> after that poll.
+    /// </summary>
+    public static void StartWithPresses(RawInput raw)
+    {
+        raw.BeginFrame();
+        AddPresses(raw);
+    }
+
+    /// <summary>
     /// Adds what raylib's last poll found to the frame's input: its presses and characters after those read before,
     /// a press of the pad or the pointer kept, what is held and where the pointer is as it is now.
     /// </summary>
     public static void Add(RawInput raw)
     {
+        AddPresses(raw);
+        for (var key = FirstKey; key <= LastKey; key++) raw.SetDown((KeyboardKey)key, Raylib.IsKeyDown((KeyboardKey)key));
+    }
+
+    private static void AddPresses(RawInput raw)
+    {
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) raw.Press((KeyboardKey)key);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) raw.Type(c);
-        for (var key = FirstKey; key <= LastKey; key++) raw.SetDown((KeyboardKey)key, Raylib.IsKeyDown((KeyboardKey)key));
 
         raw.PadAvailable = Raylib.IsGamepadAvailable(Pad);
         if (raw.PadAvailable)

@@ -33,4 +33,17 @@ public sealed class QuickTapWindowTests
         Assert.True(session.NeverDuring(30, () => session.Count("input: key Y", mark) > Taps), "a tap was read twice");
         session.CloseAndExpectTheEnd();
     }
+
+    [Fact]
+    public void A_key_held_down_is_read_as_held_until_it_is_let_go()
+    {
+        // Which keys are held is read once a frame, after the wait for it: a key held over frames shows as held there.
+        using var session = new WindowSession();
+        var mark = session.Mark;
+
+        session.HoldKey("shift");
+
+        session.WaitFor(() => session.Count("input: let go of key LeftShift", mark) == 1, "Shift held and let go was never read as held");
+        session.CloseAndExpectTheEnd();
+    }
 }
